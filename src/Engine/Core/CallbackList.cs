@@ -1,0 +1,99 @@
+namespace ConveyorHeist.Engine.Core;
+
+/// <summary>
+/// Components sorted by run order, then creation sequence. Safe to change while it is being walked:
+/// additions wait until the walk ends, removals leave a hole that is compacted afterwards.
+/// </summary>
+internal sealed class CallbackList
+{
+    private readonly List<Component?> _items = new();
+    private readonly List<Component> _pendingAdd = new();
+    private readonly HashSet<Component> _members = new(ReferenceEqualityComparer.Instance);
+    private int _walking;
+    private bool _holes;
+
+    public int Count => _members.Count;
+
+    public void Add(Component c)
+    {
+        if (!_members.Add(c)) return;
+        if (_walking > 0) _pendingAdd.Add(c);
+        else Insert(c);
+    }
+
+    public void Remove(Component c)
+    {
+        if (!_members.Remove(c)) return;
+        var pending = _pendingAdd.IndexOf(c);
+        if (pending >= 0) { _pendingAdd.RemoveAt(pending); return; }
+        var i = IndexOf(c);
+        if (i < 0) return;
+        if (_walking > 0) { _items[i] = null; _holes = true; }
+        else _items.RemoveAt(i);
+    }
+
+    /// <summary>Calls <paramref name="call"/> on each member present when the walk began and still present when reached.</summary>
+    public void ForEach(Action<Component> call)
+    {
+        _walking++;
+        try
+        {
+            var count = _items.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var c = _items[i];
+                if (c != null) call(c);
+            }
+        }
+        finally
+        {
+            _walking--;
+            if (_walking == 0) Settle();
+        }
+    }
+
+    private void Settle()
+    {
+        if (_holes) { _items.RemoveAll(static c => c == null); _holes = false; }
+        if (_pendingAdd.Count > 0)
+        {
+            foreach (var c in _pendingAdd) Insert(c);
+            _pendingAdd.Clear();
+        }
+    }
+
+    private void Insert(Component c)
+    {
+        int lo = 0, hi = _items.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (Compare(_items[mid]!, c) < 0) lo = mid + 1; else hi = mid;
+        }
+        _items.Insert(lo, c);
+    }
+
+    private int IndexOf(Component c)
+    {
+        // Holes only exist during a walk, and removal during a walk uses a linear scan below.
+        if (!_holes)
+        {
+            int lo = 0, hi = _items.Count - 1;
+            while (lo <= hi)
+            {
+                var mid = (lo + hi) >> 1;
+                var cmp = Compare(_items[mid]!, c);
+                if (cmp == 0) return ReferenceEquals(_items[mid], c) ? mid : _items.IndexOf(c);
+                if (cmp < 0) lo = mid + 1; else hi = mid - 1;
+            }
+            return -1;
+        }
+        return _items.IndexOf(c);
+    }
+
+    internal static int Compare(Component a, Component b)
+    {
+        var o = a.TypeInfo.Order.CompareTo(b.TypeInfo.Order);
+        return o != 0 ? o : a.Sequence.CompareTo(b.Sequence);
+    }
+}

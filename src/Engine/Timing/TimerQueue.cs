@@ -1,0 +1,105 @@
+using System.Reflection;
+using ConveyorHeist.Engine.Core;
+
+namespace ConveyorHeist.Engine.Timing;
+
+/// <summary>
+/// Delayed and repeating calls: named calls on a component (scaled time) and plain delayed actions (scaled or real time).
+/// Due calls run after the frame's routines. A call whose owner was destroyed is dropped.
+/// </summary>
+public sealed class TimerQueue
+{
+    private sealed class Entry
+    {
+        public Component? Owner;
+        public string? Method;
+        public Action Action = null!;
+        public float DueAt;
+        public float Rate;
+        public bool Realtime;
+        public bool Cancelled;
+    }
+
+    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
+    private readonly World _world;
+    private readonly List<Entry> _entries = new();
+    private readonly List<Entry> _added = new();
+    private bool _walking;
+
+    internal TimerQueue(World world) => _world = world;
+
+    public int Count => _entries.Count + _added.Count;
+
+    /// <summary>Runs <paramref name="action"/> once after <paramref name="seconds"/>; with an owner, only while it is not destroyed.</summary>
+    public void After(float seconds, bool realtime, Action action, Component? owner = null) =>
+        Add(new Entry { Owner = owner, Action = action, DueAt = Clock(realtime) + Math.Max(0f, seconds), Rate = -1f, Realtime = realtime });
+
+    internal void Invoke(Component owner, string method, float delay, float rate)
+    {
+        var mi = Find(owner.GetType(), method);
+        if (mi == null)
+        {
+            Log.Error($"Invoke: '{owner.GetType().Name}' has no parameterless method '{method}' (on '{owner.GameObject.Name}').");
+            return;
+        }
+        var action = (Action)Delegate.CreateDelegate(typeof(Action), owner, mi);
+        Add(new Entry { Owner = owner, Method = method, Action = action, DueAt = _world.Time.FrameTime + Math.Max(0f, delay), Rate = rate });
+    }
+
+    internal void Cancel(Component owner, string? method)
+    {
+        foreach (var e in _entries) if (Matches(e, owner, method)) e.Cancelled = true;
+        foreach (var e in _added) if (Matches(e, owner, method)) e.Cancelled = true;
+    }
+
+    internal bool IsInvoking(Component owner, string? method)
+    {
+        foreach (var e in _entries) if (!e.Cancelled && Matches(e, owner, method)) return true;
+        foreach (var e in _added) if (!e.Cancelled && Matches(e, owner, method)) return true;
+        return false;
+    }
+
+    internal void Run()
+    {
+        _walking = true;
+        try
+        {
+            for (var i = 0; i < _entries.Count; i++)
+            {
+                var e = _entries[i];
+                if (e.Cancelled) continue;
+                if (e.Owner != null && e.Owner.IsDestroyed) { e.Cancelled = true; continue; }
+                if (Clock(e.Realtime) < e.DueAt) continue;
+                if (e.Rate > 0f) e.DueAt += e.Rate; else e.Cancelled = true;
+                try { e.Action(); }
+                catch (Exception ex) { Log.Exception(e.Owner?.GameObject.Name ?? "delayed call", ex); }
+            }
+        }
+        finally { _walking = false; }
+        _entries.RemoveAll(static e => e.Cancelled);
+        if (_added.Count > 0) { _entries.AddRange(_added); _added.Clear(); }
+    }
+
+    private void Add(Entry e)
+    {
+        if (_walking) _added.Add(e); else _entries.Add(e);
+    }
+
+    private float Clock(bool realtime) => realtime ? _world.Time.UnscaledTime : _world.Time.FrameTime;
+
+    private static bool Matches(Entry e, Component owner, string? method) =>
+        e.Owner == owner && e.Method != null && (method == null || e.Method == method);
+
+    private static MethodInfo? Find(Type type, string name)
+    {
+        lock (Methods)
+        {
+            if (Methods.TryGetValue((type, name), out var mi)) return mi;
+            mi = null;
+            for (var t = type; t != null && mi == null; t = t.BaseType)
+                mi = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            Methods[(type, name)] = mi;
+            return mi;
+        }
+    }
+}
