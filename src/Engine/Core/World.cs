@@ -56,6 +56,9 @@ public sealed class World : IDisposable
     public Rng Random { get; }
     public IClock Clock { get; set; }
     public MainThreadDispatcher Dispatcher { get; } = new();
+
+    /// <summary>This frame's device input, filled by the host before <see cref="Step"/>; its edges clear after the frame.</summary>
+    public Input.RawInput RawInput { get; } = new();
     public Scene PersistentScene { get; }
     internal Cloner Cloner { get; }
 
@@ -133,6 +136,7 @@ public sealed class World : IDisposable
         FlushDestroys();
         foreach (var s in _systems) Safe(s, static x => x.EndOfFrame());
         if (Prefs.IsDirty) Prefs.Flush();
+        RawInput.EndFrame();
     }
 
     /// <summary>Number of fixed steps the next frame of <paramref name="dt"/> would run (for tools).</summary>
