@@ -225,8 +225,9 @@ public class ParticleSystem : Component, IRenderRegistered
         }
 
         _emitCarry += RateOverTime * (to - from);
-        var n = (int)_emitCarry;
-        _emitCarry -= n;
+        // The small allowance keeps 10/s over 0.5 s of float frames from coming out as 4.
+        var n = (int)(_emitCarry + 1e-4f);
+        _emitCarry = MathF.Max(0f, _emitCarry - n);
         for (var i = 0; i < n; i++) Spawn();
 
         _time += dt;
