@@ -1,4 +1,6 @@
+using ConveyorHeist.Engine.Audio;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Raylib.Audio;
 using ConveyorHeist.Engine.Raylib.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -36,6 +38,8 @@ public sealed class WindowHost(World world, WindowOptions options)
         }
         var exit = 0;
         world.QuitRequested += OnQuitRequested;
+        var audio = RaylibAudioBackend.TryStart();
+        if (audio != null) UseAudio(audio);
         try
         {
             FitToMonitor();
@@ -65,9 +69,22 @@ public sealed class WindowHost(World world, WindowOptions options)
         finally
         {
             world.QuitRequested -= OnQuitRequested;
+            if (audio != null)
+            {
+                UseAudio(SilentAudioBackend.Instance);
+                audio.Shutdown();
+            }
             RL.CloseWindow();
         }
         return exit;
+    }
+
+    /// <summary>Sends this world's sounds (and those of worlds made later) to <paramref name="backend"/>.</summary>
+    private void UseAudio(IAudioBackend backend)
+    {
+        AudioSystem.DefaultBackend = backend;
+        var system = world.GetSystem<AudioSystem>();
+        if (system != null) system.Backend = backend;
     }
 
     private void OnQuitRequested() => _quitRequested = true;
