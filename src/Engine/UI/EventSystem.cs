@@ -247,6 +247,8 @@ public sealed class EventSystem : EngineSystem
         p.EligibleForClick = true;
         p.Dragging = false;
         p.UseDragThreshold = true;
+        // A press starts a new gesture: movement before it is no drag.
+        p.Delta = Vector2.Zero;
         p.PressPosition = p.Position;
         p.PressTime = World.Time.UnscaledTime;
         p.RawPointerPress = hit;
