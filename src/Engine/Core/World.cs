@@ -402,7 +402,7 @@ public sealed class World : IDisposable
     {
         foreach (var go in _objects)
         {
-            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            if (go.IsDestroyed || go.IsTemplate || (!includeInactive && !go.ActiveInHierarchy)) continue;
             foreach (var c in go.ComponentList)
                 if (c is T t && !c.IsDestroyed) return t;
         }
@@ -422,7 +422,7 @@ public sealed class World : IDisposable
         results.Clear();
         foreach (var go in _objects)
         {
-            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            if (go.IsDestroyed || go.IsTemplate || (!includeInactive && !go.ActiveInHierarchy)) continue;
             foreach (var c in go.ComponentList)
                 if (c is T t && !c.IsDestroyed) results.Add(t);
         }
