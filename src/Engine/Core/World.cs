@@ -119,9 +119,10 @@ public sealed class World : IDisposable
             {
                 _fixed.ForEach(static c => { if (c.Started) Call(c, static x => x.FixedUpdate()); });
                 foreach (var s in _systems) SafeFixed(s, fdt);
+                // Routines resumed by the fixed step still see the fixed clock and delta.
+                Routines.RunFixed();
             }
             finally { Time.InFixedStep = false; }
-            Routines.RunFixed();
         }
         if (steps == TimeState.MaxFixedStepsPerFrame) Time.FixedAccumulator = Math.Min(Time.FixedAccumulator, fdt);
         RunStarts();
