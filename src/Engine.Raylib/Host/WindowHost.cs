@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Raylib.Rendering;
 using Raylib_cs;
@@ -35,7 +36,11 @@ public sealed class WindowHost(World world, WindowOptions options)
             return 1;
         }
         var exit = 0;
+        var quitSent = false;
         world.QuitRequested += OnQuitRequested;
+        // Ctrl+C in the terminal and a polite kill close the game like the window's close button, so the save is written.
+        Console.CancelKeyPress += OnCancelKey;
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         try
         {
             FitToMonitor();
@@ -60,17 +65,39 @@ public sealed class WindowHost(World world, WindowOptions options)
                 RL.EndDrawing();
                 if (last) break;
             }
+            quitSent = true;
             world.NotifyApplicationQuit();
         }
         finally
         {
             world.QuitRequested -= OnQuitRequested;
+            Console.CancelKeyPress -= OnCancelKey;
+            if (!quitSent) SaveAfterFailure();
             RL.CloseWindow();
         }
         return exit;
     }
 
     private void OnQuitRequested() => _quitRequested = true;
+
+    private void OnCancelKey(object? sender, ConsoleCancelEventArgs e)
+    {
+        e.Cancel = true;
+        _quitRequested = true;
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _quitRequested = true;
+    }
+
+    /// <summary>The loop died on an exception: keep what the player had, if the store can still write.</summary>
+    private void SaveAfterFailure()
+    {
+        try { world.Prefs.Flush(); }
+        catch (Exception e) { Log.Exception("saving after a failure", e); }
+    }
 
     /// <summary>Portrait, 85 % of the monitor's height, centred on it.</summary>
     private void FitToMonitor()
