@@ -24,9 +24,26 @@ public sealed class WindowHost(World world, WindowOptions options)
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>Runs until the window closes; 0 on success, 1 when a requested screenshot could not be written.</summary>
+    /// <summary>
+    /// Why no window can open here, or null when one can. raylib crashes the process when asked for a window without
+    /// a display, so this is checked first.
+    /// </summary>
+    public static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        return "no display to open the window on (DISPLAY is not set): run with --headless, or under xvfb-run";
+    }
+
+    /// <summary>Runs until the window closes; 0 on success, 1 when no window could open or a requested screenshot could not be written.</summary>
     public int Run()
     {
+        if (DisplayProblem() is { } problem)
+        {
+            Log.Error($"The window cannot open: {problem}.");
+            return 1;
+        }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(ReferenceWidth / 2, ReferenceHeight / 2, options.Title);
