@@ -3,6 +3,8 @@ using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Rendering;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
+using Mesh = Raylib_cs.Mesh;
+using Material = Raylib_cs.Material;
 using RL = Raylib_cs.Raylib;
 using EngineCamera = ConveyorHeist.Engine.Rendering.Camera;
 
