@@ -72,6 +72,22 @@ public sealed class KytWorld : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// Starts scene 0 without the start-up app-open ad (so nothing full-screen covers the tests; an app-open ad is
+    /// still loaded and held) and steps until the ads facade has started. The rating prompt counts as reached unless told.
+    /// </summary>
+    public KytWorld StartAds(bool rateShowed = true)
+    {
+        KytPrefs.User_RateShowed = rateShowed;
+        KytPrefs.show_open_ads = false;
+        StartScene0();
+        Assert.True(RunUntil(() => AdsAdapter.Instance is { Started: true }, 3f));
+        FacadeStartedAt = Now;
+        return this;
+    }
+
+    public float FacadeStartedAt { get; private set; }
+
     /// <summary>The UI hub answers for the game scene from now on.</summary>
     public KytWorld WithHub()
     {
