@@ -153,10 +153,7 @@ public sealed class AdsAdapter : Component
         ReadSettings();
         open_ads_manager ??= GetComponent<OpenAdsManager>();
         open_ads_manager?.Init();
-        var child = new GameObject("adapter", Transform);
-        var network = child.AddComponent<KytMediation_Network_Adapter>();
-        adapter = network;
-        network.Setup(true);
+        // Listen before the adapter starts, so no report of its first loads is missed.
         EventAds.OnLoadSuccessInter += HandleLoadSuccessInter;
         EventAds.OnShowSuccessInter += HandleShowSuccessInter;
         EventAds.OnHideInter += RunCallback;
@@ -165,6 +162,10 @@ public sealed class AdsAdapter : Component
         EventAds.OnShowSuccessReward += HandleShowSuccessReward;
         EventAds.OnCompleteReward += HandleCompleteReward;
         EventAds.OnShowFailReward += HandleShowFailReward;
+        var child = new GameObject("adapter", Transform);
+        var network = child.AddComponent<KytMediation_Network_Adapter>();
+        adapter = network;
+        network.Setup(true);
         PlatformServices.AppState.AppStateChanged += OnAppStateChanged;
         _started = true;
     }

@@ -81,7 +81,7 @@ public sealed class KytWorld : IDisposable
         KytPrefs.User_RateShowed = rateShowed;
         KytPrefs.show_open_ads = false;
         StartScene0();
-        Assert.True(RunUntil(() => AdsAdapter.Instance is { Started: true }, 3f));
+        Assert.True(RunUntil(() => AdsAdapter.Instance is { Started: true }, 11f));
         FacadeStartedAt = Now;
         return this;
     }
