@@ -1,3 +1,4 @@
+using ConveyorHeist.Platform.Analytics;
 using ConveyorHeist.Game.KytMediationSDK;
 using ConveyorHeist.Platform.Ads;
 using Where = ConveyorHeist.Game.KytMediationSDK.AdsAdapter.where;
@@ -146,7 +147,7 @@ public class InterstitialRulesTests
         Assert.Equal(25, w.AnalyticsCount("ads_inters_displayed"));
         var p = w.Analytics.Events.First(e => e.Name == "ads_inters_displayed").Parameters;
         Assert.Equal("inter_shop_popup", p[0].StringValue);
-        Assert.Equal(Platform.Analytics.AnalyticsParameterKind.Long, p[1].Kind);
+        Assert.Equal(AnalyticsParameterKind.Long, p[1].Kind);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using ConveyorHeist.Platform.Consent;
 using ConveyorHeist.Engine.Prefs;
 using ConveyorHeist.Game.KytMediationSDK;
 
@@ -232,13 +233,13 @@ public class LoadingTimelineTests
     public void A_consent_form_on_screen_holds_the_ticks()
     {
         using var w = new KytWorld();
-        w.Consent.StatusAfterUpdate = Platform.Consent.ConsentStatus.Required;
+        w.Consent.StatusAfterUpdate = ConsentStatus.Required;
         w.StartScene0();
         w.Run(5f);
         Assert.True(w.Consent.FormShowing);
         Assert.Equal(0, w.Loader!.Ticks);
         Assert.False(InitGame.InitAds);
-        w.Consent.Dismiss(Platform.Consent.ConsentChoice.Granted);
+        w.Consent.Dismiss(ConsentChoice.Granted);
         w.Run(1.1f);
         Assert.Equal(1, w.Loader.Ticks);
     }

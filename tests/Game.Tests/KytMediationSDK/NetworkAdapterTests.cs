@@ -1,3 +1,4 @@
+using ConveyorHeist.Platform.Analytics;
 using ConveyorHeist.Game.KytMediationSDK;
 using ConveyorHeist.Platform.Ads;
 using Where = ConveyorHeist.Game.KytMediationSDK.AdsAdapter.where;
@@ -116,7 +117,7 @@ public class NetworkAdapterTests
     public void Revenue_of_zero_is_reported_a_negative_one_is_not_and_attribution_does_not_wait_for_analytics()
     {
         using var w = new KytWorld();
-        w.Analytics.Dependencies = Platform.Analytics.DependencyStatus.UnavailableUpdating;
+        w.Analytics.Dependencies = DependencyStatus.UnavailableUpdating;
         w.StartAds();
         Assert.False(RemoteServices.initialized);
         var before = w.Attribution.Revenues.Count;
