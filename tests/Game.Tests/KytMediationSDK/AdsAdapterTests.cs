@@ -2,6 +2,7 @@ using ConveyorHeist.Platform.Analytics;
 using ConveyorHeist.Game.KytMediationSDK;
 using ConveyorHeist.Platform.Ads;
 using Where = ConveyorHeist.Game.KytMediationSDK.AdsAdapter.where;
+using ConveyorHeist.Game.Data;
 
 namespace ConveyorHeist.Game.Tests.KytMediationSDK;
 
@@ -25,8 +26,8 @@ public class InterstitialRulesTests
     public void The_interstitial_gate(Gate gate, int earlierOpens, float playSeconds, int expectedShows)
     {
         using var w = new KytWorld();
-        KytPrefs.count_open_app = earlierOpens;
-        if (gate == Gate.AdsOffAtStart) KytPrefs.hien_qc = false;
+        PrefData.count_open_app = earlierOpens;
+        if (gate == Gate.AdsOffAtStart) PrefData.hien_qc = false;
         if (gate == Gate.RatePopupShowing) KytGameHooks.RatePopupShowing = static () => true;
         w.StartAds(rateShowed: gate != Gate.RateNotShown);
         Assert.Equal(ads_status.loaded, AdsAdapter.inter_status);
@@ -143,7 +144,7 @@ public class InterstitialRulesTests
         w.Step();
         var times = w.Attribution.Events.Where(e => e.Name.EndsWith("_times")).Select(e => e.Name).ToArray();
         Assert.Equal(Enumerable.Range(1, 20).Select(n => $"af_inters_displayed_{n}_times"), times);
-        Assert.Equal(25, KytPrefs.count_inter);
+        Assert.Equal(25, PrefData.count_inter);
         Assert.Equal(25, w.AnalyticsCount("ads_inters_displayed"));
         var p = w.Analytics.Events.First(e => e.Name == "ads_inters_displayed").Parameters;
         Assert.Equal("inter_shop_popup", p[0].StringValue);
@@ -154,7 +155,7 @@ public class InterstitialRulesTests
     public void The_count_carries_over_launches()
     {
         using var w = new KytWorld();
-        KytPrefs.count_inter = 19;
+        PrefData.count_inter = 19;
         w.StartAds();
         EventAds.RaiseShowSuccessInter(Where.inter_shop_popup, null);
         EventAds.RaiseShowSuccessInter(Where.inter_shop_popup, null);
@@ -166,7 +167,7 @@ public class InterstitialRulesTests
     public void Highly_engaged_players_get_a_follow_up_one_second_after_a_late_ad_break()
     {
         using var w = new KytWorld();
-        KytPrefs.ads_break_interval = 3600;
+        PrefData.ads_break_interval = 3600;
         w.StartAds();
         w.Run(300f - w.Now);
         AdsAdapter.ShowInterstitialAdsBreak(0, Where.inter_ads_break);
@@ -216,7 +217,7 @@ public class RewardedRulesTests
     public void Ads_off_shows_the_toast_and_answers_with_neither_callback()
     {
         using var w = new KytWorld().StartAds();
-        KytPrefs.hien_qc = false;
+        PrefData.hien_qc = false;
         var calls = 0;
         AdsAdapter.ShowRewardedVideo(0, () => calls++, () => calls++, Where.reward_item_in_map);
         Assert.Equal(0, calls);
@@ -275,7 +276,7 @@ public class RewardedRulesTests
     {
         using var w = new KytWorld().StartAds();
         w.Run(31f);
-        KytPrefs.hien_qc = false;
+        PrefData.hien_qc = false;
         AdsAdapter.ShowRewardedVideo(0, null, null, Where.reward_lock_base);
         Assert.Empty(w.Mediation.Rewarded.ShowRequests);
         AdsAdapter.ShowInterstitial(0, Where.inter_setting_popup, false, false);
@@ -348,8 +349,8 @@ public class ResumeAdTests
         switch (blocker)
         {
             case Blocker.RenamePopup: w.Hub.IsRenamePopupShowing = true; break;
-            case Blocker.ResumeAdsOff: KytPrefs.resume_ads = false; break;
-            case Blocker.AdsOff: KytPrefs.hien_qc = false; break;
+            case Blocker.ResumeAdsOff: PrefData.resume_ads = false; break;
+            case Blocker.AdsOff: PrefData.hien_qc = false; break;
         }
         ComeBack(w);
         Assert.Equal(0, Shows(w));

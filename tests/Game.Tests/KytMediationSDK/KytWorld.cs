@@ -7,6 +7,7 @@ using ConveyorHeist.Platform.Ads;
 using ConveyorHeist.Platform.Fakes;
 using ConveyorHeist.Platform.Network;
 using ConveyorHeist.Platform.Services;
+using ConveyorHeist.Game.Data;
 
 namespace ConveyorHeist.Game.Tests.KytMediationSDK;
 
@@ -35,6 +36,10 @@ public sealed class KytWorld : IDisposable
     {
         ResetAll();
         World = new World(new MemoryPreferenceStore());
+        // The data hub's cached values outlive a world; start each case from a fresh launch.
+        DataController.UserRateShowed = false;
+        DataController.UserRebirth = 0;
+        World.Prefs.DeleteAll();
         PlatformServices.Mediation = Mediation;
         PlatformServices.AppOpenAds = AppOpen;
         PlatformServices.Consent = Consent;
@@ -78,8 +83,8 @@ public sealed class KytWorld : IDisposable
     /// </summary>
     public KytWorld StartAds(bool rateShowed = true)
     {
-        KytPrefs.User_RateShowed = rateShowed;
-        KytPrefs.show_open_ads = false;
+        DataController.UserRateShowed = rateShowed;
+        PrefData.show_open_ads = false;
         StartScene0();
         Assert.True(RunUntil(() => AdsAdapter.Instance is { Started: true }, 11f));
         FacadeStartedAt = Now;

@@ -2,6 +2,7 @@ using ConveyorHeist.Platform.Analytics;
 using ConveyorHeist.Game.KytMediationSDK;
 using ConveyorHeist.Platform.Ads;
 using Where = ConveyorHeist.Game.KytMediationSDK.AdsAdapter.where;
+using ConveyorHeist.Game.Data;
 
 namespace ConveyorHeist.Game.Tests.KytMediationSDK;
 
@@ -52,7 +53,7 @@ public class NetworkAdapterTests
         w.Mediation.Interstitial.Close();
         Assert.Equal(["reward"], log);
         w.Step();
-        Assert.Equal(1, KytPrefs.count_inter);
+        Assert.Equal(1, PrefData.count_inter);
     }
 
     [Fact]
@@ -91,7 +92,7 @@ public class NetworkAdapterTests
     public void Banner_width(int option, bool tablet, float screenWidth, float expected)
     {
         using var w = new KytWorld();
-        KytPrefs.banner_size_option = option;
+        PrefData.banner_size_option = option;
         KytGameHooks.IsTabletDevice = () => tablet;
         KytGameHooks.ScreenWidthPixels = () => screenWidth;
         w.StartAds();
@@ -106,7 +107,7 @@ public class NetworkAdapterTests
     public void With_ads_off_no_banner_is_created_and_the_loader_hides_it()
     {
         using var w = new KytWorld();
-        KytPrefs.hien_qc = false;
+        PrefData.hien_qc = false;
         w.StartScene0();
         w.Run(14f);
         Assert.NotNull(AdsAdapter.Instance!.adapter);

@@ -7,6 +7,7 @@ using ConveyorHeist.Game.Tests.Platform;
 using ConveyorHeist.Platform.Ads;
 using ConveyorHeist.Platform.Consent;
 using ConveyorHeist.Platform.Services;
+using ConveyorHeist.Game.Data;
 
 namespace ConveyorHeist.Game.Tests.KytMediationSDK;
 
@@ -45,7 +46,7 @@ public class StartupRunTests
             Assert.True(File.Exists(folder.File(LocalConsent.StateFileName)));
             Assert.Equal(1f, world.Time.TimeScale);
             Assert.Equal(ads_status.showing, AdsAdapter.banner_status);
-            Assert.Equal(1, KytPrefs.count_open_app);
+            Assert.Equal(1, PrefData.count_open_app);
 
             var rewards = 0;
             AdsAdapter.ShowRewardedVideo(0, () => rewards++, null, AdsAdapter.where.reward_teleport_home);

@@ -1,5 +1,6 @@
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Prefs;
+using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.KytMediationSDK;
 using ConveyorHeist.Platform.Analytics;
 
@@ -58,7 +59,7 @@ public class TrackingEventTests
     {
         using var w = new KytWorld();
         Initialise(w);
-        Prefs.SetInt("user_rebirth", 3);
+        DataController.UserRebirth = 3;
         TrackingEvent.LogRebirthPlayer();
         var e = Assert.Single(w.Analytics.Events);
         Assert.Equal("player_rebirth_3", e.Name);
