@@ -5,8 +5,6 @@ using Raylib_cs;
 using Material = Raylib_cs.Material;
 using Mesh = Raylib_cs.Mesh;
 using Color = Raylib_cs.Color;
-using Mesh = Raylib_cs.Mesh;
-using Material = Raylib_cs.Material;
 using RL = Raylib_cs.Raylib;
 using EngineCamera = ConveyorHeist.Engine.Rendering.Camera;
 
