@@ -86,7 +86,7 @@ public class HitTestTests
         var canvas = f.Canvas();
         var back = UiFactory.CreateImage(canvas.Transform, "Back", Color.White, size: new Vector2(400, 400));
         var front = UiFactory.CreateImage(back.Transform, "Front", Color.White, size: new Vector2(100, 100));
-        var list = new List<Core.GameObject>();
+        var list = new List<Engine.Core.GameObject>();
         f.Layout();
         f.Events.RaycastAll(Middle, list);
         Assert.Equal(new[] { front.GameObject, back.GameObject }, list);

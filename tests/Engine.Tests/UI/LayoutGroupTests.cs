@@ -110,7 +110,7 @@ public class LayoutGroupTests
     {
         using var f = new UiFixture();
         var canvas = f.Canvas();
-        var scroll = UiFactory.CreateScrollView(canvas.Transform, "List", Rendering.Color.Gray, spacing: 10, padding: Padding.All(0));
+        var scroll = UiFactory.CreateScrollView(canvas.Transform, "List", Engine.Rendering.Color.Gray, spacing: 10, padding: Padding.All(0));
         var content = scroll.Content!;
         for (var i = 0; i < 3; i++) UiFactory.CreateRect(content.Transform, "Row" + i, new Vector2(0, 100));
         f.Layout();
@@ -144,9 +144,9 @@ public class LayoutGroupTests
     {
         using var f = new UiFixture();
         var canvas = f.Canvas();
-        var list = UiFactory.CreateScrollView(canvas.Transform, "List", Rendering.Color.Gray);
+        var list = UiFactory.CreateScrollView(canvas.Transform, "List", Engine.Rendering.Color.Gray);
         var label = UiFactory.CreateLabel(canvas.Transform, "Money", "$0");
-        for (var i = 0; i < 20; i++) UiFactory.CreateButton(list.Content!.Transform, "B" + i, "Item " + i, Rendering.Color.Blue);
+        for (var i = 0; i < 20; i++) UiFactory.CreateButton(list.Content!.Transform, "B" + i, "Item " + i, Engine.Rendering.Color.Blue);
         f.Step(3);
         var passes = canvas.LayoutPassCount;
         f.Step(10);
@@ -156,7 +156,7 @@ public class LayoutGroupTests
         label.Text = "$250";
         f.Step();
         Assert.Equal(passes, canvas.LayoutPassCount);
-        UiFactory.CreateButton(list.Content!.Transform, "New", "New", Rendering.Color.Blue);
+        UiFactory.CreateButton(list.Content!.Transform, "New", "New", Engine.Rendering.Color.Blue);
         f.Step(3);
         Assert.Equal(passes + 1, canvas.LayoutPassCount);
     }

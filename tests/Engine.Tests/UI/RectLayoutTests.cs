@@ -53,7 +53,7 @@ public class RectLayoutTests
     {
         using var f = new UiFixture();
         var canvas = f.Canvas();
-        var img = UiFactory.CreateImage(canvas.Transform, "Bar", Rendering.Color.White, size: new Vector2(200, 20));
+        var img = UiFactory.CreateImage(canvas.Transform, "Bar", Engine.Rendering.Color.White, size: new Vector2(200, 20));
         img.RectTransform.LocalScale = new Vector3(2, 1, 1);
         f.Layout();
         UiFixture.AssertRect(new Rect(160, 630, 400, 20), img.RectTransform.ScreenRect);
@@ -72,7 +72,7 @@ public class RectLayoutTests
     {
         using var f = new UiFixture();
         var canvas = f.Canvas();
-        var img = UiFactory.CreateImage(canvas.Transform, "Popup", Rendering.Color.White, size: new Vector2(300, 300));
+        var img = UiFactory.CreateImage(canvas.Transform, "Popup", Engine.Rendering.Color.White, size: new Vector2(300, 300));
         img.RectTransform.LocalScale = Vector3.Zero;
         f.Layout();
         Assert.Null(f.Events.Raycast(new Vector2(360, 640)));
