@@ -1,6 +1,7 @@
 using System.Numerics;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Rendering;
+using ConveyorHeist.Engine.Tweening;
 using ConveyorHeist.Engine.UI;
 
 namespace ConveyorHeist.Engine.Tests.UI;
@@ -52,6 +53,25 @@ public class CanvasLifetimeTests
         popup.GameObject.SetActive(false);
         f.Tap(new Vector2(360, 640));
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Popup_fades_slides_and_fills_tween_on_real_time_while_paused()
+    {
+        using var f = new UiFixture();
+        var canvas = f.Canvas();
+        var panel = UiFactory.CreatePanel(canvas.Transform, "Popup", Color.White);
+        var group = panel.GameObject.AddComponent<CanvasGroup>();
+        var bar = UiFactory.CreateFill(panel.Transform, "Bar", Color.Green, FillMethod.Horizontal, 0);
+        group.Alpha = 0;
+        f.World.Time.Pause("no internet");
+        group.FadeTo(1, 0.5f).SetUnscaled();
+        panel.RectTransform.AnchorPosTo(new Vector2(0, 200), 0.5f).SetUnscaled();
+        bar.FillTo(0.75f, 0.5f).SetUnscaled();
+        f.Step(40);
+        Assert.Equal(1, group.Alpha, 3);
+        Assert.Equal(new Vector2(0, 200), panel.RectTransform.AnchoredPosition);
+        Assert.Equal(0.75f, bar.FillAmount, 3);
     }
 
     [Fact]
