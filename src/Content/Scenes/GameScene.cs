@@ -10,7 +10,7 @@ public static class GameScene
 {
     public static void Build(Scene scene)
     {
-        Data.DataHubBuilder.Build();
+        Data.GameServicesBuilder.Build();
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent(new Camera { FieldOfView = 60f });
