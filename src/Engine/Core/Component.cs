@@ -79,6 +79,18 @@ public abstract class Component : EngineObject
     protected internal virtual void OnApplicationFocus(bool focused) { }
     protected internal virtual void OnApplicationQuit() { }
 
+    /// <summary>
+    /// A trigger collider on this object (or on the rigid body this object carries) started overlapping
+    /// <paramref name="other"/>. Told once per pair, after the physics step, to enabled components of active objects.
+    /// </summary>
+    protected internal virtual void OnTriggerEnter(Physics.Collider other) { }
+
+    /// <summary>
+    /// The overlap with <paramref name="other"/> ended: moved apart, teleported out, or either collider was disabled,
+    /// deactivated or destroyed (told at once in that case). Every enter is matched by exactly one exit.
+    /// </summary>
+    protected internal virtual void OnTriggerExit(Physics.Collider other) { }
+
     /// <summary>Called on a clone right after its fields were copied and re-pointed, before it wakes. Reset run-time state here.</summary>
     protected internal virtual void OnCloned() { }
 
