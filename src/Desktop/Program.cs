@@ -1,3 +1,4 @@
+using ConveyorHeist.Content.Data;
 using ConveyorHeist.Content.Scenes;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Hosting;
@@ -48,6 +49,17 @@ public static class Program
         }
         Application.DataPath = dataDir;
         Application.IsHeadless = options.Headless;
+
+        // Broken shipped data stops the start here, with the file, entry and rule, rather than mid-scene.
+        try
+        {
+            GameDataLoader.Load();
+        }
+        catch (ContentException e)
+        {
+            errors.WriteLine($"conveyor-heist: {e.Message}");
+            return 1;
+        }
 
         var seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount & int.MaxValue);
         using var world = CreateWorld(dataDir, seed);

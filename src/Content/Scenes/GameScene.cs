@@ -10,6 +10,8 @@ public static class GameScene
 {
     public static void Build(Scene scene)
     {
+        Data.DataHubBuilder.Build();
+
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent(new Camera { FieldOfView = 60f });
         camera.Transform.Position = new Vector3(0f, 9f, -12f);
