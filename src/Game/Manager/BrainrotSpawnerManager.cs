@@ -66,7 +66,7 @@ public class BrainrotSpawnerManager : Component
     /// <summary>Queues a batch of <see cref="maxSpawned"/> ids; the first batch fills the belt, later ones restart the issuing.</summary>
     public void Brainrot_GenerateQueue()
     {
-        var data = DataController.Instance?.brainrotData;
+        var data = Catalogue;
         for (var i = 0; i < maxSpawned; i++)
         {
             var rarity = Brainrot_RarityProcessing();
@@ -185,6 +185,8 @@ public class BrainrotSpawnerManager : Component
         brainrot.MovingConveyor(end, start);
     }
 
+    private static SO_Data.SO_BrainrotData? Catalogue => DataController.HasInstance ? DataController.Instance.brainrotData : null;
+
     private Vector3 StartPosition => (startPos ?? Transform).Position;
     private Vector3 EndPosition => (endPos ?? Transform).Position;
 
@@ -249,7 +251,7 @@ public class BrainrotSpawnerManager : Component
     /// <summary>The next brainrot to be issued becomes one of <paramref name="rarity"/>.</summary>
     public void Inject(Brainrot_Rarity rarity)
     {
-        var id = DrawId(DataController.Instance?.brainrotData, rarity);
+        var id = DrawId(Catalogue, rarity);
         if (_brainrotQueue.Count > 0) _brainrotQueue[0] = id;
         else _brainrotQueue.Add(id);
     }

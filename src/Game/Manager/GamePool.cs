@@ -34,11 +34,12 @@ public class GamePool : ObjectPool
 
     public override void InitAllPools()
     {
-        var data = DataController.Instance;
-        var count = data?.brainrotData?.Count ?? 0;
+        var count = DataController.HasInstance ? DataController.Instance.brainrotData.Count : 0;
         for (var i = 0; i < count; i++)
         {
-            var pool = new ComponentPool<BaseBrainrot>(data!.Data_GetBrainrot(i));
+            var template = DataController.Instance.Data_GetBrainrot<BaseBrainrot>(i)
+                ?? throw new InvalidOperationException($"Brainrot {i} has no body template.");
+            var pool = new ComponentPool<BaseBrainrot>(template);
             brainrotPools.Add(pool);
             AddPool(pool);
         }

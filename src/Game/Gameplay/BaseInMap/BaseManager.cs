@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Rendering;
+using ConveyorHeist.Engine.Physics;
 using ConveyorHeist.Engine.Services;
+using ConveyorHeist.Engine.Text;
 using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.Gameplay.Brainrot;
@@ -98,6 +100,8 @@ public class BaseManager : Component
 
     public bool IsBuilt => _built;
 
+    private static int CatalogueSize => DataController.HasInstance ? DataController.Instance.brainrotData.Count : 0;
+
     protected override void Awake()
     {
         _stolenHandler = OnBrainrotStolen;
@@ -105,7 +109,7 @@ public class BaseManager : Component
         _successHandler = OnBrainrotStolenSuccess;
         AssignRecordIndices();
         foreach (var pad in triggerLockedBox)
-            if (pad != null) pad.onEnter += OnLockPadEnter;
+            if (pad != null) pad.onEnter += LockPadEntered;
     }
 
     protected override void OnEnable()
@@ -155,7 +159,7 @@ public class BaseManager : Component
             }
         }
 
-        var catalogueSize = DataController.Instance?.brainrotData?.Count ?? 0;
+        var catalogueSize = CatalogueSize;
         _brainRotCount = 0;
         for (var index = 0; index < baseSlots.Count; index++)
         {
@@ -190,7 +194,7 @@ public class BaseManager : Component
 
         // The drawn count can never exceed the plates the base has.
         _brainRotCount = Math.Min(drawnCount, baseSlots.Count);
-        var catalogueSize = DataController.Instance?.brainrotData?.Count ?? 0;
+        var catalogueSize = CatalogueSize;
         for (var index = 0; index < baseSlots.Count; index++)
         {
             if (index >= _brainRotCount)
@@ -240,9 +244,8 @@ public class BaseManager : Component
         Listen(brainrot);
         if (IsPlayer)
         {
-            DataController.Instance?.AddBrainRotOwned(brainrot.id, (int)brainrot._brainrotMutation);
+            if (DataController.HasInstance) DataController.Instance.AddBrainRotOwned(brainrot.id, (int)brainrot._brainrotMutation);
             GameHooks.UpdateCollection?.Invoke(brainrot.id, brainrot._brainrotMutation);
-            AudioManager.Instance?.PlayCongratsSound();
             WriteRecord(slot);
         }
     }
@@ -417,6 +420,8 @@ public class BaseManager : Component
         }
     }
 
+    private void LockPadEntered(Collider other) => OnLockPadEnter(other.GameObject);
+
     /// <summary>The player stepped on a lock pad of this base: lock it, or say that it is locked already.</summary>
     public void OnLockPadEnter(GameObject other)
     {
@@ -426,7 +431,6 @@ public class BaseManager : Component
             GameHooks.Notify?.Invoke(Consts.Notify_BaseLocked, 0);
             return;
         }
-        AudioManager.Instance?.PlayLockedDoor();
         TurnOnDoor(DataController.UserLockTime, false);
     }
 
@@ -451,7 +455,7 @@ public class BaseManager : Component
         if (string.IsNullOrWhiteSpace(name)) return "";
         var trimmed = name.Trim();
         if (trimmed.Length > 16) trimmed = trimmed[..16].TrimEnd();
-        return trimmed.Replace('<', '\u2039').Replace('>', '\u203A');
+        return RichText.Escape(trimmed);
     }
 
     public static string MultiplierText(float multiplier) => multiplier.ToString(CultureInfo.InvariantCulture);

@@ -1,4 +1,5 @@
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Physics;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Data;
@@ -20,9 +21,6 @@ public class BaseSlot : Component
 
     /// <summary>The stats display above the plate; the brainrot on the slot faces it.</summary>
     public GameObject? statGroup;
-
-    /// <summary>The earnings label is rewritten only while this reports the display visible.</summary>
-    public OnVisibleCallBack? onVisibleCallBack;
 
     /// <summary>The slot's index in its base's list.</summary>
     public int slotID;
@@ -60,7 +58,7 @@ public class BaseSlot : Component
         // The excess over one second is dropped, as the earning rhythm has always been.
         _timer = 0f;
         _moneyEarned += (long)(DataController.UserBonusMoney * _profit);
-        if (onVisibleCallBack == null || !onVisibleCallBack.isInvisible) ShowEarned();
+        ShowEarned();
     }
 
     private void ShowEarned()
@@ -103,9 +101,8 @@ public class BaseSlot : Component
     }
 
     /// <summary>Takes an arriving brainrot. Uncollected earnings stay on the slot.</summary>
-    public void AttachBrainrot(BaseBrainrot brainrot, BaseManager baseManager)
+    public void AttachBrainrot(BaseBrainrot brainrot)
     {
-        _baseManager = baseManager;
         _timer = 0f;
         isEmpty = false;
         isUpdating = true;
@@ -172,7 +169,6 @@ public class BaseSlot : Component
     public void Player_CollectMoney()
     {
         if (isEmpty) return;
-        AudioManager.Instance?.PlayCollectCash();
         GameHooks.CollectMoney?.Invoke(_moneyEarned + _offlineMoneyEarned);
         _moneyEarned = 0;
         _shownEarned = 0;
@@ -183,6 +179,10 @@ public class BaseSlot : Component
             _offlineMoneyEarned = 0;
         }
     }
+
+    protected override void OnTriggerEnter(Collider other) => OnPlateEnter(other.GameObject);
+
+    protected override void OnTriggerExit(Collider other) => OnPlateExit(other.GameObject);
 
     /// <summary>Something entered the plate's trigger: the player collects when the slot has earned.</summary>
     public virtual void OnPlateEnter(GameObject other)

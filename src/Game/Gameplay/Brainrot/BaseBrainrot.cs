@@ -427,7 +427,6 @@ public class BaseBrainrot : BaseInteract
                 result = InteractResult.Done;
                 if (baseManager.IsPlayer)
                 {
-                    AudioManager.Instance?.PlayerSellBrainRot();
                     var amount = Utils.BrainRotPrice(price, _brainrotMutation);
                     DataController.UserMoney += amount;
                     GameHooks.DisplayMoney?.Invoke(amount, true);
