@@ -119,9 +119,10 @@ public sealed class World : IDisposable
             {
                 _fixed.ForEach(static c => { if (c.Started) Call(c, static x => x.FixedUpdate()); });
                 foreach (var s in _systems) SafeFixed(s, fdt);
+                // Routines resumed by the fixed step still see the fixed clock and delta.
+                Routines.RunFixed();
             }
             finally { Time.InFixedStep = false; }
-            Routines.RunFixed();
         }
         if (steps == TimeState.MaxFixedStepsPerFrame) Time.FixedAccumulator = Math.Min(Time.FixedAccumulator, fdt);
         RunStarts();
@@ -402,7 +403,7 @@ public sealed class World : IDisposable
     {
         foreach (var go in _objects)
         {
-            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            if (go.IsDestroyed || go.IsTemplate || (!includeInactive && !go.ActiveInHierarchy)) continue;
             foreach (var c in go.ComponentList)
                 if (c is T t && !c.IsDestroyed) return t;
         }
@@ -412,13 +413,20 @@ public sealed class World : IDisposable
     public List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
+        FindObjectsOfType(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>Clears <paramref name="results"/> and fills it with every component of type <typeparamref name="T"/> in scene order; allocates nothing once the list has grown.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive) where T : class
+    {
+        results.Clear();
         foreach (var go in _objects)
         {
-            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            if (go.IsDestroyed || go.IsTemplate || (!includeInactive && !go.ActiveInHierarchy)) continue;
             foreach (var c in go.ComponentList)
-                if (c is T t && !c.IsDestroyed) list.Add(t);
+                if (c is T t && !c.IsDestroyed) results.Add(t);
         }
-        return list;
     }
 
     public GameObject? FindWithTag(string tag)

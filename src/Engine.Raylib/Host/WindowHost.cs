@@ -1,0 +1,133 @@
+using System.Runtime.InteropServices;
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Raylib.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using EngineCamera = ConveyorHeist.Engine.Rendering.Camera;
+
+namespace ConveyorHeist.Engine.Raylib.Host;
+
+/// <summary>
+/// Runs a world in a desktop window: each frame reads input into <see cref="World.RawInput"/>, passes focus changes on
+/// as application notices, steps the world with the frame's time and draws it. Closing the window (or the game asking
+/// to quit) sends the quit notice, which also saves the preference store.
+/// </summary>
+public sealed class WindowHost(World world, WindowOptions options)
+{
+    /// <summary>Portrait reference the window's shape follows.</summary>
+    public const int ReferenceWidth = 720, ReferenceHeight = 1280;
+
+    private readonly InputReader _input = new();
+    private readonly ApplicationStateWatcher _appState = new();
+    private bool _quitRequested;
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>
+    /// Why no window can open here, or null when one can. raylib crashes the process when asked for a window without
+    /// a display, so this is checked first.
+    /// </summary>
+    public static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        return "no display to open the window on (DISPLAY is not set): run with --headless, or under xvfb-run";
+    }
+
+    /// <summary>Runs until the window closes; 0 on success, 1 when no window could open or a requested screenshot could not be written.</summary>
+    public int Run()
+    {
+        if (DisplayProblem() is { } problem)
+        {
+            Log.Error($"The window cannot open: {problem}.");
+            return 1;
+        }
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(ReferenceWidth / 2, ReferenceHeight / 2, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (is a display available?).");
+            return 1;
+        }
+        var exit = 0;
+        var quitSent = false;
+        world.QuitRequested += OnQuitRequested;
+        // Ctrl+C in the terminal and a polite kill close the game like the window's close button, so the save is written.
+        Console.CancelKeyPress += OnCancelKey;
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        try
+        {
+            FitToMonitor();
+            RL.SetExitKey(KeyboardKey.Null);
+            var targetFps = world.TargetFrameRate;
+            RL.SetTargetFPS(targetFps);
+            using var fonts = FontLibrary.Load(options.FontPath);
+            using var renderer = new SceneRenderer(fonts);
+            while (!_quitRequested && !RL.WindowShouldClose())
+            {
+                if (world.TargetFrameRate != targetFps) RL.SetTargetFPS(targetFps = world.TargetFrameRate);
+                EngineCamera.Aspect = RL.GetScreenWidth() / (float)Math.Max(1, RL.GetScreenHeight());
+                _input.Read(world.RawInput);
+                _appState.Update(world, RL.IsWindowFocused(), RL.IsWindowMinimized());
+                world.Step(options.FixedFrameTime ?? RL.GetFrameTime());
+
+                RL.BeginDrawing();
+                renderer.Draw(world, RL.GetScreenWidth(), RL.GetScreenHeight());
+                FrameCount++;
+                var last = options.Frames > 0 && FrameCount >= options.Frames;
+                if (last && options.ScreenshotPath != null && !ScreenCapture.SavePng(options.ScreenshotPath)) exit = 1;
+                RL.EndDrawing();
+                if (last) break;
+            }
+            quitSent = true;
+            world.NotifyApplicationQuit();
+        }
+        finally
+        {
+            world.QuitRequested -= OnQuitRequested;
+            Console.CancelKeyPress -= OnCancelKey;
+            if (!quitSent) SaveAfterFailure();
+            RL.CloseWindow();
+        }
+        return exit;
+    }
+
+    private void OnQuitRequested() => _quitRequested = true;
+
+    private void OnCancelKey(object? sender, ConsoleCancelEventArgs e)
+    {
+        e.Cancel = true;
+        _quitRequested = true;
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _quitRequested = true;
+    }
+
+    /// <summary>The loop died on an exception: keep what the player had, if the store can still write.</summary>
+    private void SaveAfterFailure()
+    {
+        try { world.Prefs.Flush(); }
+        catch (Exception e) { Log.Exception("saving after a failure", e); }
+    }
+
+    /// <summary>Portrait, 85 % of the monitor's height, centred on it.</summary>
+    private void FitToMonitor()
+    {
+        var monitor = RL.GetCurrentMonitor();
+        var monitorHeight = RL.GetMonitorHeight(monitor);
+        var monitorWidth = RL.GetMonitorWidth(monitor);
+        if (monitorHeight <= 0 || monitorWidth <= 0) return;
+        var height = (int)MathF.Round(monitorHeight * options.MonitorHeightShare);
+        var width = (int)MathF.Round(height * ReferenceWidth / (float)ReferenceHeight);
+        if (width > monitorWidth) { width = monitorWidth; height = (int)MathF.Round(width * ReferenceHeight / (float)ReferenceWidth); }
+        RL.SetWindowSize(width, height);
+        var origin = RL.GetMonitorPosition(monitor);
+        RL.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
+    }
+}

@@ -1,0 +1,63 @@
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Game.Common;
+
+namespace ConveyorHeist.Game.SO_Data;
+
+/// <summary>
+/// The brainrot catalogue. The index of an entry in <see cref="brainrots"/> is the brainrot id used everywhere
+/// (pools, slot records, collection, sounds, icons, rebirth requirements); entries are grouped by rarity, ascending.
+/// Loaded from content/data and never changed at run time.
+/// </summary>
+public sealed class SO_BrainrotData
+{
+    public const string AssetName = "Brainrot_Data";
+
+    /// <summary>One catalogue record: the kind's name and rarity, its stats, the art seed and what the scene builder made from it.</summary>
+    public sealed class Brainrot
+    {
+        /// <summary>Equal to the entry's index in the catalogue.</summary>
+        public int id;
+        public string brainrotName = "";
+        public Brainrot_Rarity brainrotRarity;
+
+        /// <summary>Catalogue price.</summary>
+        public int price;
+
+        /// <summary>Catalogue income per second; below 536,870,912 so the largest mutation multiplier stays in 32 bits.</summary>
+        public int profitMoney;
+
+        /// <summary>Walking and conveyor speed in units per second.</summary>
+        public float baseSpeed = 1.5f;
+
+        /// <summary>Seed the art kit builds this kind's body, palette and voice from.</summary>
+        public int artSeed;
+
+        /// <summary>One icon per <see cref="Brainrot_Mutation"/> in member order; filled by the scene builder.</summary>
+        public object?[] brainrotIcon = new object?[5];
+
+        /// <summary>The body template the pool clones (carries the brainrot component); filled by the scene builder.</summary>
+        public GameObject? baseBrainrot;
+    }
+
+    public List<Brainrot> brainrots = new();
+
+    /// <summary>Per rarity in member order: ids x up to but not including y.</summary>
+    public (int x, int y)[] rarityRange = new (int, int)[7];
+
+    public int Count => brainrots.Count;
+
+    public bool IsValidId(int id) => id >= 0 && id < brainrots.Count;
+
+    /// <summary>Rebuilds <see cref="rarityRange"/> from the grouped list (an absent rarity gets an empty range where it would sit).</summary>
+    public void RebuildRarityRanges()
+    {
+        var start = 0;
+        for (var r = 0; r < rarityRange.Length; r++)
+        {
+            var end = start;
+            while (end < brainrots.Count && (int)brainrots[end].brainrotRarity == r) end++;
+            rarityRange[r] = (start, end);
+            start = end;
+        }
+    }
+}

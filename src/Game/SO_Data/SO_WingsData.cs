@@ -1,0 +1,29 @@
+using System.Numerics;
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Rendering;
+
+namespace ConveyorHeist.Game.SO_Data;
+
+/// <summary>Wings worn with a player skin.</summary>
+public sealed class SO_WingsData
+{
+    public const string AssetName = "Wings_Data";
+
+    /// <summary>Name skins refer to the wings by.</summary>
+    public string m_name = "";
+
+    /// <summary>Seed the art kit builds the wing shape from.</summary>
+    public int m_artSeed;
+    public Color m_color = Color.White;
+    public Color m_particleColor = Color.White;
+
+    /// <summary>Wing mesh; filled by the scene builder.</summary>
+    public object? m_mesh;
+    public List<object> m_materials = new();
+
+    /// <summary>Effect object shown with the wings, or none; filled by the scene builder.</summary>
+    public GameObject? m_particle;
+
+    /// <summary>Scale applied to the wings.</summary>
+    public Vector3 m_overrideScale = Vector3.One;
+}

@@ -1,0 +1,10 @@
+namespace ConveyorHeist.Platform.Ads;
+
+public enum AdFormat
+{
+    Interstitial,
+    Rewarded,
+    Banner,
+    MRec,
+    AppOpen,
+}

@@ -1,0 +1,7 @@
+namespace ConveyorHeist.Platform.Ads;
+
+public enum AppState
+{
+    Background,
+    Foreground,
+}

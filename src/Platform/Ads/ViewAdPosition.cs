@@ -1,0 +1,8 @@
+namespace ConveyorHeist.Platform.Ads;
+
+public enum ViewAdPosition
+{
+    BottomCenter,
+    TopCenter,
+    Centered,
+}

@@ -1,0 +1,8 @@
+namespace ConveyorHeist.Platform.Analytics;
+
+public enum AnalyticsParameterKind
+{
+    Long,
+    Double,
+    String,
+}

@@ -1,0 +1,10 @@
+namespace ConveyorHeist.Platform.Analytics;
+
+public enum DependencyStatus
+{
+    Available,
+    UnavailableDisabled,
+    UnavailableMissing,
+    UnavailableUpdating,
+    UnavailableOther,
+}

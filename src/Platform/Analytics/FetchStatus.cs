@@ -1,0 +1,9 @@
+namespace ConveyorHeist.Platform.Analytics;
+
+public enum FetchStatus
+{
+    NoFetchYet,
+    Pending,
+    Success,
+    Failure,
+}

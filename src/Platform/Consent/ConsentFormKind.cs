@@ -1,0 +1,7 @@
+namespace ConveyorHeist.Platform.Consent;
+
+public enum ConsentFormKind
+{
+    Consent,
+    PrivacyOptions,
+}

@@ -1,0 +1,3 @@
+namespace ConveyorHeist.Platform.Consent;
+
+public sealed record ConsentRequestParameters(bool TagForUnderAgeOfConsent);

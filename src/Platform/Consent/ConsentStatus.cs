@@ -1,0 +1,9 @@
+namespace ConveyorHeist.Platform.Consent;
+
+public enum ConsentStatus
+{
+    Unknown,
+    Required,
+    NotRequired,
+    Obtained,
+}

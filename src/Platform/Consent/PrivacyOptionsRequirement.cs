@@ -1,0 +1,8 @@
+namespace ConveyorHeist.Platform.Consent;
+
+public enum PrivacyOptionsRequirement
+{
+    Unknown,
+    Required,
+    NotRequired,
+}

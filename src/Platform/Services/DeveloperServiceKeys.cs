@@ -1,0 +1,28 @@
+using ConveyorHeist.Engine;
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Input;
+using ConveyorHeist.Platform.Analytics;
+using ConveyorHeist.Platform.Network;
+
+namespace ConveyorHeist.Platform.Services;
+
+/// <summary>
+/// Developer keys for the simulated services: <see cref="ToggleNetworkKey"/> switches the simulated network,
+/// <see cref="RealtimeConfigKey"/> re-reads the remote-configuration file as a realtime update.
+/// </summary>
+public sealed class DeveloperServiceKeys : Component
+{
+    public const Key ToggleNetworkKey = Key.F8;
+    public const Key RealtimeConfigKey = Key.F9;
+
+    protected override void Update()
+    {
+        var input = World.RawInput;
+        if (input.WasKeyPressed(ToggleNetworkKey) && PlatformServices.Network is SimulatedNetwork net) net.Toggle();
+        if (input.WasKeyPressed(RealtimeConfigKey))
+        {
+            if (PlatformServices.Analytics.RemoteConfig is LocalRemoteConfig rc) rc.TriggerRealtimeUpdate();
+            else Log.Info("The remote configuration in use has no realtime trigger.");
+        }
+    }
+}
