@@ -178,7 +178,7 @@ public sealed class InitGame : Component
         LoadComplete = true;
         loadingCanvas?.SetActive(false);
         yield return new WaitUntil(static () => AdsAdapter.Instance?.adapter != null);
-        AdsAdapter.Instance!.adapter!.InitializeBannerAds();
+        AdsAdapter.Instance?.adapter?.InitializeBannerAds();
         yield return Yielder.Get(2f);
         if (PrefData.hien_qc) AdsAdapter.ShowBanner();
         else AdsAdapter.Instance?.adapter?.HideBanner();

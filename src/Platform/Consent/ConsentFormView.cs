@@ -1,5 +1,7 @@
 using System.Numerics;
+using ConveyorHeist.Engine;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Input;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Platform.Services;
@@ -8,7 +10,8 @@ namespace ConveyorHeist.Platform.Consent;
 
 /// <summary>
 /// The in-game consent form: a modal panel over everything but ads, shown while the consent service has a form open,
-/// with the player's two answers. UI input runs on real time, so it answers while the game is paused.
+/// with the player's two answers (Enter and Escape work them too). UI input runs on real time, so it answers while the
+/// game is paused.
 /// </summary>
 public sealed class ConsentFormView : Component
 {
@@ -45,9 +48,11 @@ public sealed class ConsentFormView : Component
         _accept = UiFactory.CreateButton(panel.Transform, "Accept", "Accept", new Color(0.2f, 0.72f, 0.38f), new Vector2(560, 96), 38);
         _accept.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(560, 96));
         _accept.OnClick += () => _shown?.Accept();
+        UiFactory.AddShortcut(_accept, Key.Enter);
         _decline = UiFactory.CreateButton(panel.Transform, "Decline", "Decline", new Color(0.55f, 0.57f, 0.64f), new Vector2(560, 84), 32);
         _decline.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(560, 84));
         _decline.OnClick += () => _shown?.Decline();
+        UiFactory.AddShortcut(_decline, Key.Escape);
         _screen.SetActive(false);
     }
 
@@ -58,6 +63,7 @@ public sealed class ConsentFormView : Component
         _shown = form;
         _screen.SetActive(form != null);
         if (form == null) return;
+        Log.Info("Consent form on screen: Accept (Enter) or Decline (Escape).");
         _title.Text = form.Kind == ConsentFormKind.Consent ? ConsentFormModel.Title : "Privacy options";
         _body.Text = form.Kind == ConsentFormKind.Consent
             ? ConsentFormModel.Body
