@@ -19,8 +19,15 @@ public sealed class WindowSmokeTests : IDisposable
         Skip.If(GameProcess.WhyNoWindow() is not null, GameProcess.WhyNoWindow());
 
         var shot = Path.Combine(_dir, "shots", "frame.png");
+        var data = Path.Combine(_dir, "data");
+        // No one answers the consent form or closes the start-up ad here: let the stand-ins do it, so the loader
+        // hands over to the game scene within the frames the test runs (0.1 s each).
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "consent.json"), "{ \"autoAnswerInWindow\": true, \"autoAnswerDelaySeconds\": 0.2 }");
+        File.WriteAllText(Path.Combine(data, "app-open-ads.json"), "{ \"autoWatch\": true }");
+        File.WriteAllText(Path.Combine(data, "ads.json"), "{ \"autoWatch\": true }");
         var (exit, log) = GameProcess.Run(_dir, "-screen 0 1280x1024x24",
-            "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(_dir, "data"));
+            "--screenshot", shot, "--frames", "150", "--frame-time", "0.1", "--data-dir", data);
         Assert.True(exit == 0, log);
         Assert.True(File.Exists(shot), "No screenshot was written.\n" + log);
 
