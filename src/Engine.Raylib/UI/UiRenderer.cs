@@ -62,8 +62,8 @@ public sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (_clips.Count > 0) RL.EndScissorMode();
         Rlgl.SetTexture(0);
+        // raylib draws 2D with culling on and depth testing off; leave it so.
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
     }
 
     private void DrawNode(RectTransform rt, float alpha)
