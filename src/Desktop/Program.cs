@@ -1,8 +1,10 @@
+using ConveyorHeist.Content.Data;
 using ConveyorHeist.Content.Scenes;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Prefs;
 using ConveyorHeist.Engine.Raylib.Host;
+using ConveyorHeist.Engine.Raylib.UI;
 
 namespace ConveyorHeist.Desktop;
 
@@ -34,6 +36,11 @@ public static class Program
             output.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (!options.Headless && WindowHost.DisplayProblem() is { } problem)
+        {
+            errors.WriteLine($"conveyor-heist: {problem}.");
+            return 1;
+        }
 
         string dataDir;
         try
@@ -49,14 +56,27 @@ public static class Program
         Application.DataPath = dataDir;
         Application.IsHeadless = options.Headless;
 
+        // Broken shipped data stops the start here, with the file, entry and rule, rather than mid-scene.
+        try
+        {
+            GameDataLoader.Load();
+        }
+        catch (ContentException e)
+        {
+            errors.WriteLine($"conveyor-heist: {e.Message}");
+            return 1;
+        }
+
         var seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount & int.MaxValue);
-        using var world = CreateWorld(dataDir, seed);
+        using var world = options.UiSample ? UiSampleScreen.CreateWorld() : CreateWorld(dataDir, seed);
         return options.Headless ? RunHeadless(world, options, seed, output) : RunWindow(world, options);
     }
 
     /// <summary>A world on the save in <paramref name="dataDir"/> with the game's scenes registered and the loader scene loaded.</summary>
     public static World CreateWorld(string dataDir, int seed)
     {
+        // The service stand-ins keep their settings and logs beside the save.
+        Application.DataPath = dataDir;
         var world = new World(new FilePreferenceStore(Path.Combine(dataDir, PrefsFileName)), seed);
         GameScenes.Register(world.Scenes);
         world.Scenes.LoadScene(GameScenes.LoaderIndex);
@@ -81,6 +101,7 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             Frames = frames,
             FixedFrameTime = options.FrameTime,
+            WindowSize = options.WindowSize,
         });
         return host.Run();
     }

@@ -16,17 +16,18 @@ public sealed class ArtScreenshotTests : IDisposable
     [SkippableFact]
     public void Art_scene_renders_its_characters_mutations_label_and_effects()
     {
-        var skip = WindowProcess.SkipReason();
-        Skip.If(skip != null, skip);
+        Skip.If(GameProcess.WhyNoWindow() is not null, GameProcess.WhyNoWindow());
 
         var shot = Path.Combine(_dir, "art.png");
         var dll = typeof(ArtTestProgram).Assembly.Location;
-        var (exit, log) = WindowProcess.Run(dll, [ArtTestProgram.Flag, shot], _dir);
+        var (exit, log) = GameProcess.RunProgram(dll, _dir, "-screen 0 1280x1024x24", ArtTestProgram.Flag, shot);
         Assert.True(exit == 0, log);
         Assert.True(File.Exists(shot), "No screenshot was written.\n" + log);
 
         var png = PngImage.Read(shot);
-        WindowProcess.AssertNotBlank(png);
+        var counts = GameProcess.ColourCounts(png);
+        Assert.True(counts.Count >= 16, $"Only {counts.Count} colours in the screenshot.");
+        Assert.True(counts.Values.Max() < counts.Values.Sum() * 0.9, "One colour covers most of the screenshot.");
         // Gold body, diamond body and the red of the label's colour tag each cover a visible patch.
         Assert.True(Count(png, (r, g, b) => r > 200 && g > 170 && b < 90) > 300, "no gold brainrot in the picture");
         Assert.True(Count(png, (r, g, b) => b > 200 && g > 200 && r < 190) > 300, "no diamond brainrot in the picture");

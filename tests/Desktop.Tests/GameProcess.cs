@@ -2,16 +2,13 @@ using System.Diagnostics;
 
 namespace ConveyorHeist.Desktop.Tests;
 
-/// <summary>
-/// Runs a .NET program that opens a window as a separate process, under a virtual X server when no display is set,
-/// and checks what it saved. Shared by the window tests.
-/// </summary>
-public static class WindowProcess
+/// <summary>Runs the built game as a separate process, under a virtual X server when no display is set.</summary>
+internal static class GameProcess
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
 
-    /// <summary>Why window tests cannot run here, or null when they can.</summary>
-    public static string? SkipReason()
+    /// <summary>Why the window cannot be shown here, or null when it can (a display, or xvfb-run to make one).</summary>
+    public static string? WhyNoWindow()
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         return string.IsNullOrEmpty(display) && FindOnPath("xvfb-run") == null
@@ -19,40 +16,41 @@ public static class WindowProcess
             : null;
     }
 
-    /// <summary>Runs <c>dotnet <paramref name="dll"/> <paramref name="args"/></c> in <paramref name="workDir"/>; returns the exit code and its output.</summary>
-    public static (int ExitCode, string Log) Run(string dll, IReadOnlyList<string> args, string workDir)
+    /// <summary>Runs conveyor-heist with <paramref name="gameArgs"/>; returns the exit code and a log of its output.</summary>
+    public static (int ExitCode, string Log) Run(string workingDirectory, string xvfbScreen, params string[] gameArgs) =>
+        RunProgram(Path.Combine(AppContext.BaseDirectory, "conveyor-heist.dll"), workingDirectory, xvfbScreen, gameArgs);
+
+    /// <summary>Runs the .NET program <paramref name="dll"/> (the game, or this test assembly's own scene program).</summary>
+    public static (int ExitCode, string Log) RunProgram(string dll, string workingDirectory, string xvfbScreen, params string[] args)
     {
-        Assert.True(File.Exists(dll), $"The program's build output is missing: {dll}");
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var exe = dll;
+        Assert.True(File.Exists(exe), $"The program's build output is missing: {exe}");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        string[] command = [dotnet, dll, .. args];
-        var psi = string.IsNullOrEmpty(display)
-            ? new ProcessStartInfo(FindOnPath("xvfb-run")!, ["-a", "-s", "-screen 0 1280x1024x24", .. command])
+        string[] command = [dotnet, exe, .. args];
+        var psi = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? new ProcessStartInfo(FindOnPath("xvfb-run")!, ["-a", "-s", xvfbScreen, .. command])
             : new ProcessStartInfo(command[0], command[1..]);
         psi.RedirectStandardOutput = psi.RedirectStandardError = true;
-        psi.WorkingDirectory = workDir;
+        psi.WorkingDirectory = workingDirectory;
         using var process = Process.Start(psi)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(true);
-            Assert.Fail($"The program did not exit within {Timeout.TotalSeconds} s.");
+            Assert.Fail($"'{Path.GetFileName(exe)}' did not exit within {Timeout.TotalSeconds} s.");
         }
         return (process.ExitCode, $"exit {process.ExitCode}\nstdout:\n{stdout.Result}\nstderr:\n{stderr.Result}");
     }
 
-    /// <summary>Fails unless the picture has some variety: at least 16 colours and no colour over 90 % of it.</summary>
-    public static void AssertNotBlank(PngImage png)
+    /// <summary>Counts the colours of every second pixel of a screenshot.</summary>
+    public static Dictionary<uint, int> ColourCounts(PngImage png)
     {
         var counts = new Dictionary<uint, int>();
         for (var y = 0; y < png.Height; y += 2)
             for (var x = 0; x < png.Width; x += 2)
                 counts[png.Rgb(x, y)] = counts.GetValueOrDefault(png.Rgb(x, y)) + 1;
-        var total = counts.Values.Sum();
-        var commonest = counts.Values.Max();
-        Assert.True(counts.Count >= 16, $"Only {counts.Count} colours in the screenshot.");
-        Assert.True(commonest < total * 0.9, $"One colour covers {100.0 * commonest / total:F0}% of the screenshot.");
+        return counts;
     }
 
     private static string? FindOnPath(string name)
