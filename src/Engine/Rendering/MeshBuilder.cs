@@ -92,31 +92,22 @@ public static class MeshBuilder
 
     public static Mesh Cone(int segments = 20, string name = "Cone") => Cylinder(segments, 0f, 0.5f, name);
 
-    /// <summary>
-    /// A pill: radius 0.5 around Y, from y = -0.5 to 0.5, with flattened round ends a quarter of the height each,
-    /// so it fits the unit cube like the other primitives (scale it tall for a body).
-    /// </summary>
+    /// <summary>A pill standing on Y: radius 0.25, height 1 (round ends included), the usual 1:2 body proportions.</summary>
     public static Mesh Capsule(int segments = 20, int capRings = 6, string name = "Capsule")
     {
-        const float r = 0.5f, capH = 0.25f, half = 0.25f;
+        const float r = 0.25f, half = 0.25f;
         var list = new List<ProfilePoint>();
         for (var i = 0; i <= capRings; i++)
         {
             var a = MathF.PI / 2f * i / capRings;
-            list.Add(Ellipse(r * MathF.Sin(a), half + capH * MathF.Cos(a), MathF.Sin(a) / r, MathF.Cos(a) / capH));
+            list.Add(new ProfilePoint(r * MathF.Sin(a), half + r * MathF.Cos(a), MathF.Sin(a), MathF.Cos(a)));
         }
         for (var i = 0; i <= capRings; i++)
         {
             var a = MathF.PI / 2f + MathF.PI / 2f * i / capRings;
-            list.Add(Ellipse(r * MathF.Sin(a), -half + capH * MathF.Cos(a), MathF.Sin(a) / r, MathF.Cos(a) / capH));
+            list.Add(new ProfilePoint(r * MathF.Sin(a), -half + r * MathF.Cos(a), MathF.Sin(a), MathF.Cos(a)));
         }
         return Lathe(list.ToArray(), segments, name);
-
-        static ProfilePoint Ellipse(float radius, float y, float gr, float gy)
-        {
-            var l = MathF.Sqrt(gr * gr + gy * gy);
-            return new ProfilePoint(radius, y, gr / l, gy / l);
-        }
     }
 
     /// <summary>A flat ring in the XZ plane facing up, outer radius 0.5, inner radius <paramref name="innerRadius"/>.</summary>

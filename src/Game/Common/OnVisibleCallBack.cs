@@ -1,4 +1,5 @@
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Rendering;
 
 namespace ConveyorHeist.Game.Common;
 
@@ -16,6 +17,25 @@ public class OnVisibleCallBack : Component
 
     /// <summary>True from a notice that no camera sees the renderer until the next notice that one does.</summary>
     public bool isInvisible;
+
+    /// <summary>The renderer whose notices drive the relay: the one on this object unless set.</summary>
+    public MeshRenderer? target;
+
+    protected override void Awake() => target ??= GetComponent<MeshRenderer>();
+
+    protected override void OnEnable()
+    {
+        if (target == null) return;
+        target.BecameVisible += OnBecameVisible;
+        target.BecameInvisible += OnBecameInvisible;
+    }
+
+    protected override void OnDisable()
+    {
+        if (target == null) return;
+        target.BecameVisible -= OnBecameVisible;
+        target.BecameInvisible -= OnBecameInvisible;
+    }
 
     /// <summary>The renderer became visible (told by the renderer's visibility notice).</summary>
     public void OnBecameVisible()

@@ -6,6 +6,8 @@ using ConveyorHeist.Engine.Timing;
 using ConveyorHeist.Platform.Ads;
 using ConveyorHeist.Platform.Analytics;
 using ConveyorHeist.Platform.Services;
+using ConveyorHeist.Game.Common;
+using ConveyorHeist.Game.Data;
 
 namespace ConveyorHeist.Game.KytMediationSDK;
 
@@ -153,10 +155,7 @@ public sealed class AdsAdapter : Component
         ReadSettings();
         open_ads_manager ??= GetComponent<OpenAdsManager>();
         open_ads_manager?.Init();
-        var child = new GameObject("adapter", Transform);
-        var network = child.AddComponent<KytMediation_Network_Adapter>();
-        adapter = network;
-        network.Setup(true);
+        // Listen before the adapter starts, so no report of its first loads is missed.
         EventAds.OnLoadSuccessInter += HandleLoadSuccessInter;
         EventAds.OnShowSuccessInter += HandleShowSuccessInter;
         EventAds.OnHideInter += RunCallback;
@@ -165,22 +164,26 @@ public sealed class AdsAdapter : Component
         EventAds.OnShowSuccessReward += HandleShowSuccessReward;
         EventAds.OnCompleteReward += HandleCompleteReward;
         EventAds.OnShowFailReward += HandleShowFailReward;
+        var child = new GameObject("adapter", Transform);
+        var network = child.AddComponent<KytMediation_Network_Adapter>();
+        adapter = network;
+        network.Setup(true);
         PlatformServices.AppState.AppStateChanged += OnAppStateChanged;
         _started = true;
     }
 
     private void ReadSettings()
     {
-        hien_qc = KytPrefs.hien_qc;
-        on_off_ads_break = KytPrefs.on_off_ads_break;
-        _noInterDuration = KytPrefs.count_open_app >= 2 ? KytPrefs.no_inter_duration_2nd_open : KytPrefs.no_inter_duration_1st_open;
-        inter_interval = KytPrefs.ads_interval;
-        inter_break_interval = KytPrefs.ads_break_interval;
-        _userHighlyEngagementOnOff = KytPrefs.user_highly_engagement_on_off;
-        _userHighlyEngagementTime = KytPrefs.user_highly_engagement_time * 60;
-        _userHighlyEngagementInterAdBreakCapping = KytPrefs.user_highly_engagement_inter_adbreak_capping;
-        interHighlyDelay = KytPrefs.delay_call * 0.001f;
-        _countInter = _cacheInter = KytPrefs.count_inter;
+        hien_qc = PrefData.hien_qc;
+        on_off_ads_break = PrefData.on_off_ads_break;
+        _noInterDuration = PrefData.count_open_app >= 2 ? PrefData.no_inter_duration_2nd_open : PrefData.no_inter_duration_1st_open;
+        inter_interval = PrefData.ads_interval;
+        inter_break_interval = PrefData.ads_break_interval;
+        _userHighlyEngagementOnOff = PrefData.user_highly_engagement_on_off;
+        _userHighlyEngagementTime = PrefData.user_highly_engagement_time * 60;
+        _userHighlyEngagementInterAdBreakCapping = PrefData.user_highly_engagement_inter_adbreak_capping;
+        interHighlyDelay = PrefData.delay_call * 0.001f;
+        _countInter = _cacheInter = PrefData.count_inter;
         _lastTimeShowInter2 = _userHighlyEngagementTime;
     }
 
@@ -193,13 +196,13 @@ public sealed class AdsAdapter : Component
         if (_noInterTimer < _noInterDuration) _noInterTimer += dt;
         if (_countInter != _cacheInter)
         {
-            KytPrefs.count_inter = _countInter;
+            PrefData.count_inter = _countInter;
             _cacheInter = _countInter;
         }
         if (canShowInterHighly && Now > _lastTimeShowInter2 + interHighlyDelay)
         {
             canShowInterHighly = false;
-            ShowInterstitial(KytPrefs.UserRebirth, where.inter_ads_break, immediately: true, needAdsBreak: true);
+            ShowInterstitial(DataController.UserRebirth, where.inter_ads_break, immediately: true, needAdsBreak: true);
         }
         if (resumeApp && !StepResume(dt)) return;
         if (!on_off_ads_break) return;
@@ -209,7 +212,7 @@ public sealed class AdsAdapter : Component
         _adsBreakTimer += AdsBreakStep;
         var hub = KytGameHooks.UiHub();
         if (_adsBreakTimer >= inter_break_interval && hub != null && hub.AllPopupHidden())
-            ShowInterstitialAdsBreak(KytPrefs.UserRebirth, where.inter_ads_break);
+            ShowInterstitialAdsBreak(DataController.UserRebirth, where.inter_ads_break);
     }
 
     /// <summary>Times the 1 s after a return to the app; false ends this frame's work.</summary>
@@ -222,7 +225,7 @@ public sealed class AdsAdapter : Component
         }
         resumeApp = false;
         _appStateTimer = 0f;
-        if (!InitGame.LoadComplete || !KytPrefs.resume_ads) return false;
+        if (!InitGame.LoadComplete || !PrefData.resume_ads) return false;
         if (BackAppNotAdsResume)
         {
             BackAppNotAdsResume = false;
@@ -238,7 +241,7 @@ public sealed class AdsAdapter : Component
     // ---- interstitials
 
     private bool PassConditionInter() =>
-        KytPrefs.User_RateShowed && !KytGameHooks.RatePopupShowing() && hien_qc && _noInterTimer >= _noInterDuration;
+        DataController.UserRateShowed && !KytGameHooks.RatePopupShowing() && hien_qc && _noInterTimer >= _noInterDuration;
 
     /// <summary>An interstitial or the ad-break overlay is on screen: nothing else full-screen may start.</summary>
     private static bool FullScreenBusy() =>
@@ -321,7 +324,7 @@ public sealed class AdsAdapter : Component
 
     private void RequestRewarded(int level, Action? onRwComplete, Action? onRwFail, where where)
     {
-        if (!KytPrefs.hien_qc)
+        if (!PrefData.hien_qc)
         {
             InitGame.Notify(NoAdsText);
             return;
@@ -346,7 +349,7 @@ public sealed class AdsAdapter : Component
 
     private void ShowHeldAppOpenAd()
     {
-        if (!KytPrefs.hien_qc || inter_status == ads_status.showing || reward_status == ads_status.showing) return;
+        if (!PrefData.hien_qc || inter_status == ads_status.showing || reward_status == ads_status.showing) return;
         if (open_ads_manager is { IsAdsOpenAvailable: true } m) m.ShowAppOpenAd();
     }
 
@@ -362,14 +365,14 @@ public sealed class AdsAdapter : Component
     public static void ShowBanner()
     {
         var a = Instance?.adapter;
-        if (a != null && KytPrefs.hien_qc && mrec_status != ads_status.showing) a.ShowBanner();
+        if (a != null && PrefData.hien_qc && mrec_status != ads_status.showing) a.ShowBanner();
     }
 
     public static void HideBanner() => Instance?.adapter?.HideBanner();
 
     public static void ShowMrec()
     {
-        if (KytPrefs.hien_qc && !KytGameHooks.RatePopupShowing() && !InitGame.AdBreakShow()) Instance?.adapter?.ShowMRect();
+        if (PrefData.hien_qc && !KytGameHooks.RatePopupShowing() && !InitGame.AdBreakShow()) Instance?.adapter?.ShowMRect();
     }
 
     public static void ShowMRect() => Instance?.adapter?.ShowMRect();
@@ -388,7 +391,7 @@ public sealed class AdsAdapter : Component
     {
         Run(callback);
         TrackingEvent.LogAnalytics(ads_where.ads_inters_displayed.ToString(),
-            new AnalyticsParameter(TrackingEvent.Placement, where.ToString()), TrackingEvent.RebirthParameter());
+            new AnalyticsParameter(Consts.placement, where.ToString()), TrackingEvent.RebirthParameter());
         TrackingEvent.LogAttribution("af_inters_displayed", PlacementOnly(where));
         _countInter++;
         if (_countInter <= TimesEventLimit)
@@ -400,8 +403,8 @@ public sealed class AdsAdapter : Component
     private void HandleShowSuccessReward(where where, AdInfo ad)
     {
         TrackingEvent.LogAnalytics(ads_where.ads_reward_show_success.ToString(),
-            new AnalyticsParameter(TrackingEvent.Placement, where.ToString()),
-            new AnalyticsParameter(TrackingEvent.Rebirth, LevelText(KytPrefs.UserRebirth)));
+            new AnalyticsParameter(Consts.placement, where.ToString()),
+            new AnalyticsParameter(Consts.Rebirth, LevelText(DataController.UserRebirth)));
         TrackingEvent.LogAttribution("af_rewarded_ad_displayed", PlacementOnly(where));
     }
 
@@ -423,14 +426,14 @@ public sealed class AdsAdapter : Component
 
     private static void SendEligible(where where) => TrackingEvent.LogAttribution("af_inters_ad_eligible", RebirthAndPlacement(where));
 
-    private static Dictionary<string, string> RebirthOnly() => new() { [TrackingEvent.Rebirth] = LevelText(KytPrefs.UserRebirth) };
+    private static Dictionary<string, string> RebirthOnly() => new() { [Consts.Rebirth] = LevelText(DataController.UserRebirth) };
 
-    private static Dictionary<string, string> PlacementOnly(where where) => new() { [TrackingEvent.Placement] = where.ToString() };
+    private static Dictionary<string, string> PlacementOnly(where where) => new() { [Consts.placement] = where.ToString() };
 
     private static Dictionary<string, string> RebirthAndPlacement(where where) => new()
     {
-        [TrackingEvent.Rebirth] = LevelText(KytPrefs.UserRebirth),
-        [TrackingEvent.Placement] = where.ToString(),
+        [Consts.Rebirth] = LevelText(DataController.UserRebirth),
+        [Consts.placement] = where.ToString(),
     };
 
     internal static string LevelText(int level) => level.ToString(CultureInfo.InvariantCulture);

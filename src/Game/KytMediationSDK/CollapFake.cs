@@ -1,6 +1,7 @@
 using System.Collections;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Timing;
+using ConveyorHeist.Game.MovikUtils;
 
 namespace ConveyorHeist.Game.KytMediationSDK;
 
@@ -12,8 +13,6 @@ public sealed class CollapFake : Component
 {
     public const float MrecHeightDp = 250f;
     public const float AutoHideSeconds = 5f;
-
-    private static readonly WaitForSeconds AutoHideWait = new(AutoHideSeconds);
 
     /// <summary>The canvas scaler's width-or-height match and its reference height.</summary>
     public float scalerMatch = 0.5f;
@@ -60,7 +59,7 @@ public sealed class CollapFake : Component
 
     private IEnumerator AutoHide()
     {
-        yield return AutoHideWait;
+        yield return Yielder.Get(AutoHideSeconds);
         _autoHide = null;
         Hide(true);
     }

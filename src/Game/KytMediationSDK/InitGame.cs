@@ -6,6 +6,8 @@ using ConveyorHeist.Engine.Scenes;
 using ConveyorHeist.Engine.Timing;
 using ConveyorHeist.Platform.Analytics;
 using ConveyorHeist.Platform.Services;
+using ConveyorHeist.Game.Data;
+using ConveyorHeist.Game.MovikUtils;
 
 namespace ConveyorHeist.Game.KytMediationSDK;
 
@@ -36,8 +38,6 @@ public sealed class InitGame : Component
 
     /// <summary>A fetched configuration was activated and copied, or the fetched set held no "hien_qc".</summary>
     public static bool config_loaded { get; private set; }
-
-    private static readonly WaitForSeconds OneSecond = new(1f);
 
     // Set in the scene.
     public GameObject? loadingCanvas;
@@ -76,7 +76,7 @@ public sealed class InitGame : Component
             return;
         }
         // Counted by the surviving loader only, so a duplicate never adds a second open.
-        KytPrefs.count_open_app += 1;
+        PrefData.count_open_app += 1;
         Instance = this;
         DontDestroyOnLoad(GameObject);
         Application.TargetFrameRate = 60;
@@ -145,7 +145,7 @@ public sealed class InitGame : Component
         }
         foreach (var key in RemoteConfigKeys.Stored) key.CopyFrom(rc);
         if (RemoteConfigKeys.ReadBool(rc, RemoteConfigKeys.on_off_adbreak_popup) is { } popup) on_off_adbreak_popup = popup;
-        if (isForceRemoteConfig) KytPrefs.hien_qc = true;
+        if (isForceRemoteConfig) PrefData.hien_qc = true;
     }
 
     // ---- loading
@@ -160,7 +160,7 @@ public sealed class InitGame : Component
         var seenConfig = false;
         while (Ticks < TickLimit)
         {
-            yield return OneSecond;
+            yield return Yielder.Get(1f);
             Ticks++;
             if (!config_loaded) continue;
             if (!seenConfig)
@@ -178,22 +178,22 @@ public sealed class InitGame : Component
         InitAds = true;
         StopCoroutine(_barRoutine);
         StartCoroutine(Animate(v => processFill = v, processFill, 1f, 1f, 0f, false));
-        yield return OneSecond;
+        yield return Yielder.Get(1f);
         LoadComplete = true;
         loadingCanvas?.SetActive(false);
         yield return new WaitUntil(static () => AdsAdapter.Instance?.adapter != null);
         AdsAdapter.Instance!.adapter!.InitializeBannerAds();
-        yield return new WaitForSeconds(2f);
-        if (KytPrefs.hien_qc) AdsAdapter.ShowBanner();
+        yield return Yielder.Get(2f);
+        if (PrefData.hien_qc) AdsAdapter.ShowBanner();
         else AdsAdapter.Instance?.adapter?.HideBanner();
     }
 
     /// <summary>The start-up app-open rule: on, first-open rule, an ad held, consent over, permission granted.</summary>
     private static bool StartupAppOpenAllowed()
     {
-        var opens = KytPrefs.count_open_app;
-        return KytPrefs.show_open_ads
-               && ((opens == 1 && KytPrefs.show_open_ads_first_open) || opens >= 2)
+        var opens = PrefData.count_open_app;
+        return PrefData.show_open_ads
+               && ((opens == 1 && PrefData.show_open_ads_first_open) || opens >= 2)
                && AdsAdapter.Instance?.open_ads_manager is { IsAdsOpenAvailable: true }
                && CMPManager.Initialized
                && KytGameHooks.NotificationPermission();
@@ -209,7 +209,7 @@ public sealed class InitGame : Component
         }
         var op = scenes.LoadSceneAsync(GameSceneIndex);
         op.AllowSceneActivation = false;
-        yield return OneSecond;
+        yield return Yielder.Get(1f);
         while (true)
         {
             if (op.Progress >= 0.9f && LoadComplete) op.AllowSceneActivation = true;

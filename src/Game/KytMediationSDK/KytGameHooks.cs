@@ -1,4 +1,5 @@
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Game.MovikUtils;
 
 namespace ConveyorHeist.Game.KytMediationSDK;
 
@@ -6,7 +7,7 @@ namespace ConveyorHeist.Game.KytMediationSDK;
 /// What the ads and start-up code needs from the rest of the game, as hooks the owners register when they wake
 /// (the UI hub, the rating prompt, the player, the reminder notifications, the audio service, the device).
 /// The defaults are what holds while the owner is absent: no hub, no rating popup, no player to pay,
-/// permission granted (the desktop stand-in grants it), a desktop monitor counted as a tablet.
+/// permission granted (the desktop stand-in grants it).
 /// </summary>
 public static class KytGameHooks
 {
@@ -25,7 +26,7 @@ public static class KytGameHooks
     /// <summary>Pauses or resumes every sound.</summary>
     public static Action<bool> SetAudioPaused { get; set; } = static _ => { };
 
-    public static Func<bool> IsTabletDevice { get; set; } = static () => true;
+    public static Func<bool> IsTabletDevice { get; set; } = static () => Utils.IsTabletDevice();
     public static Func<float> ScreenWidthPixels { get; set; } = static () => World.Current.RawInput.ScreenSize.X;
     public static Func<float> ScreenHeightPixels { get; set; } = static () => World.Current.RawInput.ScreenSize.Y;
     public static Func<float> ScreenDpi { get; set; } = static () => 96f;
@@ -37,7 +38,7 @@ public static class KytGameHooks
         CollectMoney = static _ => { };
         NotificationPermission = static () => true;
         SetAudioPaused = static _ => { };
-        IsTabletDevice = static () => true;
+        IsTabletDevice = static () => Utils.IsTabletDevice();
         ScreenWidthPixels = static () => World.Current.RawInput.ScreenSize.X;
         ScreenHeightPixels = static () => World.Current.RawInput.ScreenSize.Y;
         ScreenDpi = static () => 96f;

@@ -3,6 +3,7 @@ using ConveyorHeist.Platform.Ads;
 using ConveyorHeist.Platform.Analytics;
 using ConveyorHeist.Platform.Attribution;
 using ConveyorHeist.Platform.Services;
+using ConveyorHeist.Game.Data;
 
 namespace ConveyorHeist.Game.KytMediationSDK;
 
@@ -246,11 +247,11 @@ public sealed class KytMediation_Network_Adapter : KytMediation_Adapter
         banner.Clicked -= OnViewClicked;
         banner.Loaded += OnBannerLoaded;
         banner.Clicked += OnViewClicked;
-        if (!KytPrefs.hien_qc) return;
+        if (!PrefData.hien_qc) return;
         var unit = _units.BannerUnitId;
         banner.Create(unit, ViewAdPosition.BottomCenter);
         banner.SetExtraParameter(unit, AdaptiveBannerKey, "true");
-        banner.SetWidth(unit, BannerWidth(KytPrefs.banner_size_option, KytGameHooks.IsTabletDevice(), KytGameHooks.ScreenWidthPixels()));
+        banner.SetWidth(unit, BannerWidth(PrefData.banner_size_option, KytGameHooks.IsTabletDevice(), KytGameHooks.ScreenWidthPixels()));
         banner.SetBackgroundColor(unit, Color.Black);
         banner.Hide(unit);
     }

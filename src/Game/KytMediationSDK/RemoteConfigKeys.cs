@@ -1,5 +1,6 @@
 using ConveyorHeist.Engine;
 using ConveyorHeist.Platform.Analytics;
+using ConveyorHeist.Game.Data;
 
 namespace ConveyorHeist.Game.KytMediationSDK;
 
@@ -54,23 +55,23 @@ internal static class RemoteConfigKeys
     /// <summary>Copy order; <c>show_open_ads_resume</c> is stored though nothing reads it.</summary>
     public static readonly Key[] Stored =
     [
-        Key.Bool(hien_qc, static v => KytPrefs.hien_qc = v),
-        Key.Int("ads_interval", 0, 3600, static v => KytPrefs.ads_interval = v),
-        Key.Bool("resume_ads", static v => KytPrefs.resume_ads = v),
-        Key.Bool("on_off_ads_break", static v => KytPrefs.on_off_ads_break = v),
-        Key.Int("ads_break_interval", 10, 3600, static v => KytPrefs.ads_break_interval = v),
-        Key.Bool("rating_popup", static v => KytPrefs.rating_popup = v),
-        Key.Bool("show_open_ads", static v => KytPrefs.show_open_ads = v),
-        Key.Bool("show_open_ads_first_open", static v => KytPrefs.show_open_ads_first_open = v),
-        Key.Bool("show_open_ads_resume", static v => KytPrefs.show_open_ads_resume = v),
-        Key.Int("banner_size_option", 0, 10, static v => KytPrefs.banner_size_option = v),
-        Key.Bool("on_off_bonus_inter", static v => KytPrefs.on_off_bonus_inter = v),
-        Key.Int("delay_call", 0, 600_000, static v => KytPrefs.delay_call = v),
-        Key.Int("no_inter_duration_1st_open", 0, 3600, static v => KytPrefs.no_inter_duration_1st_open = v),
-        Key.Int("no_inter_duration_2nd_open", 0, 3600, static v => KytPrefs.no_inter_duration_2nd_open = v),
-        Key.Int("user_highly_engagement_inter_adbreak_capping", 0, 86_400, static v => KytPrefs.user_highly_engagement_inter_adbreak_capping = v),
-        Key.Bool("user_highly_engagement_on_off", static v => KytPrefs.user_highly_engagement_on_off = v),
-        Key.Int("user_highly_engagement_time", 0, 1440, static v => KytPrefs.user_highly_engagement_time = v),
+        Key.Bool(hien_qc, static v => PrefData.hien_qc = v),
+        Key.Int("ads_interval", 0, 3600, static v => PrefData.ads_interval = v),
+        Key.Bool("resume_ads", static v => PrefData.resume_ads = v),
+        Key.Bool("on_off_ads_break", static v => PrefData.on_off_ads_break = v),
+        Key.Int("ads_break_interval", 10, 3600, static v => PrefData.ads_break_interval = v),
+        Key.Bool("rating_popup", static v => PrefData.rating_popup = v),
+        Key.Bool("show_open_ads", static v => PrefData.show_open_ads = v),
+        Key.Bool("show_open_ads_first_open", static v => PrefData.show_open_ads_first_open = v),
+        Key.Bool("show_open_ads_resume", static v => PrefData.show_open_ads_resume = v),
+        Key.Int("banner_size_option", 0, 10, static v => PrefData.banner_size_option = v),
+        Key.Bool("on_off_bonus_inter", static v => PrefData.on_off_bonus_inter = v),
+        Key.Int("delay_call", 0, 600_000, static v => PrefData.delay_call = v),
+        Key.Int("no_inter_duration_1st_open", 0, 3600, static v => PrefData.no_inter_duration_1st_open = v),
+        Key.Int("no_inter_duration_2nd_open", 0, 3600, static v => PrefData.no_inter_duration_2nd_open = v),
+        Key.Int("user_highly_engagement_inter_adbreak_capping", 0, 86_400, static v => PrefData.user_highly_engagement_inter_adbreak_capping = v),
+        Key.Bool("user_highly_engagement_on_off", static v => PrefData.user_highly_engagement_on_off = v),
+        Key.Int("user_highly_engagement_time", 0, 1440, static v => PrefData.user_highly_engagement_time = v),
     ];
 
     /// <summary>A present, readable boolean, or null (with a log line when present but unreadable).</summary>

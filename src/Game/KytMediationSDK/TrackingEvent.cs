@@ -1,6 +1,8 @@
 using ConveyorHeist.Engine;
 using ConveyorHeist.Platform.Analytics;
 using ConveyorHeist.Platform.Services;
+using ConveyorHeist.Game.Common;
+using ConveyorHeist.Game.Data;
 
 namespace ConveyorHeist.Game.KytMediationSDK;
 
@@ -11,10 +13,6 @@ namespace ConveyorHeist.Game.KytMediationSDK;
 /// </summary>
 public static class TrackingEvent
 {
-    /// <summary>Parameter names shared by every raiser.</summary>
-    public const string Rebirth = "Rebirth";
-    public const string Placement = "placement";
-
     private static readonly Dictionary<string, string> EmptyMap = new();
 
     /// <summary>Sends an analytics event; no parameters (null or empty) sends the bare event.</summary>
@@ -47,8 +45,8 @@ public static class TrackingEvent
     }
 
     /// <summary>"player_rebirth_{n}" with the current rebirth count, no parameters.</summary>
-    public static void LogRebirthPlayer() => LogAnalytics($"player_rebirth_{KytPrefs.UserRebirth}");
+    public static void LogRebirthPlayer() => LogAnalytics($"player_rebirth_{DataController.UserRebirth}");
 
     /// <summary>The "Rebirth" parameter as an integer, with the current rebirth count.</summary>
-    public static AnalyticsParameter RebirthParameter() => new(Rebirth, (long)KytPrefs.UserRebirth);
+    public static AnalyticsParameter RebirthParameter() => new(Consts.Rebirth, (long)DataController.UserRebirth);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ConveyorHeist.Engine.Animation;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Game.Tests.Support;
 
 namespace ConveyorHeist.Engine.Tests.Animation;
 
@@ -152,22 +153,13 @@ public class AnimatorTests : IDisposable
     [Fact]
     public void Unknown_names_warn_once_and_change_nothing()
     {
-        var warnings = new List<string>();
-        var old = Log.Sink;
-        Log.Sink = (level, msg) => { if (level == LogLevel.Warning) warnings.Add(msg); };
-        try
-        {
-            _animator.CrossFadeInFixedTime("Fly", 0.1f);
-            _animator.CrossFadeInFixedTime("Fly", 0.1f);
-            _animator.SetFloat("Altitude", 3f);
-            _animator.SetLayerWeight(7, 1f);
-            Assert.Equal("Move", _animator.GetCurrentStateName());
-            Assert.Equal(3, warnings.Count);
-        }
-        finally
-        {
-            Log.Sink = old;
-        }
+        using var log = new LogCapture();
+        _animator.CrossFadeInFixedTime("Fly", 0.1f);
+        _animator.CrossFadeInFixedTime("Fly", 0.1f);
+        _animator.SetFloat("Altitude", 3f);
+        _animator.SetLayerWeight(7, 1f);
+        Assert.Equal("Move", _animator.GetCurrentStateName());
+        Assert.Equal(3, log.Lines.Count(l => l.Level == LogLevel.Warning));
     }
 
     [Fact]

@@ -145,6 +145,17 @@ public sealed class SceneModelTests : IDisposable
     }
 
     [Fact]
+    public void An_unset_rotation_counts_as_no_rotation()
+    {
+        var go = new GameObject();
+        var child = new GameObject("child", go.Transform);
+        child.Transform.LocalPosition = Vector3.UnitZ;
+        go.Transform.Rotation = default;
+        Assert.Equal(Quaternion.Identity, go.Transform.Rotation);
+        Assert.Equal(Vector3.UnitZ, child.Transform.Position);
+    }
+
+    [Fact]
     public void Euler_angles_read_back_what_was_set()
     {
         var go = new GameObject();

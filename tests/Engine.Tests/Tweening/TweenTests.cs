@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Game.Tests.Support;
 using ConveyorHeist.Engine.Tweening;
 
 namespace ConveyorHeist.Engine.Tests.Tweening;
@@ -205,24 +206,14 @@ public class TweenTests : IDisposable
     [Fact]
     public void A_throwing_callback_ends_only_its_own_tween()
     {
-        var errors = new List<string>();
-        var oldSink = Log.Sink;
-        Log.Sink = (level, msg) => { if (level == LogLevel.Error) errors.Add(msg); };
-        try
-        {
-            var healthy = 0f;
-            var bad = Tweens.Float(0f, 1f, 1f, _ => throw new InvalidOperationException("boom"));
-            Tweens.Float(0f, 1f, 0.5f, v => healthy = v);
-            Steps(6);
-            Assert.False(bad.IsActive);
-            Assert.Equal(1f, healthy);
-            Assert.Single(errors);
-            Assert.Contains("boom", errors[0]);
-        }
-        finally
-        {
-            Log.Sink = oldSink;
-        }
+        using var log = new LogCapture();
+        var healthy = 0f;
+        var bad = Tweens.Float(0f, 1f, 1f, _ => throw new InvalidOperationException("boom"));
+        Tweens.Float(0f, 1f, 0.5f, v => healthy = v);
+        Steps(6);
+        Assert.False(bad.IsActive);
+        Assert.Equal(1f, healthy);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("boom"));
     }
 
     private sealed class Host : Component { }

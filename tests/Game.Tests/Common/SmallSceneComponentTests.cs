@@ -77,6 +77,25 @@ public sealed class SmallSceneComponentTests : IDisposable
     }
 
     [Fact]
+    public void The_relay_follows_its_renderers_visibility_notices()
+    {
+        _camera.Transform.Position = Vector3.Zero;
+        _camera.Transform.LookAt(new Vector3(0f, 0f, 10f));
+        var go = new GameObject("slot label");
+        go.Transform.Position = new Vector3(0f, 0f, 10f);
+        go.AddComponent<MeshRenderer>();
+        var relay = go.AddComponent<OnVisibleCallBack>();
+        _w.Frames(2);
+        Assert.False(relay.isInvisible);
+        go.Transform.Position = new Vector3(0f, 0f, -10f);
+        _w.Frames(2);
+        Assert.True(relay.isInvisible);
+        go.Transform.Position = new Vector3(0f, 0f, 10f);
+        _w.Frames(2);
+        Assert.False(relay.isInvisible);
+    }
+
+    [Fact]
     public void A_camera_straight_above_a_locked_sign_leaves_it_as_it_was()
     {
         var (look, _) = Sign(new Vector3(2f, 0f, 2f), lockY: true);

@@ -7,6 +7,7 @@ using ConveyorHeist.Platform.Ads;
 using ConveyorHeist.Platform.Fakes;
 using ConveyorHeist.Platform.Network;
 using ConveyorHeist.Platform.Services;
+using ConveyorHeist.Game.Data;
 
 namespace ConveyorHeist.Game.Tests.KytMediationSDK;
 
@@ -35,6 +36,10 @@ public sealed class KytWorld : IDisposable
     {
         ResetAll();
         World = new World(new MemoryPreferenceStore());
+        // The data hub's cached values outlive a world; start each case from a fresh launch.
+        DataController.UserRateShowed = false;
+        DataController.UserRebirth = 0;
+        World.Prefs.DeleteAll();
         PlatformServices.Mediation = Mediation;
         PlatformServices.AppOpenAds = AppOpen;
         PlatformServices.Consent = Consent;
@@ -71,6 +76,22 @@ public sealed class KytWorld : IDisposable
         World.Scenes.LoadScene(0);
         return this;
     }
+
+    /// <summary>
+    /// Starts scene 0 without the start-up app-open ad (so nothing full-screen covers the tests; an app-open ad is
+    /// still loaded and held) and steps until the ads facade has started. The rating prompt counts as reached unless told.
+    /// </summary>
+    public KytWorld StartAds(bool rateShowed = true)
+    {
+        DataController.UserRateShowed = rateShowed;
+        PrefData.show_open_ads = false;
+        StartScene0();
+        Assert.True(RunUntil(() => AdsAdapter.Instance is { Started: true }, 11f));
+        FacadeStartedAt = Now;
+        return this;
+    }
+
+    public float FacadeStartedAt { get; private set; }
 
     /// <summary>The UI hub answers for the game scene from now on.</summary>
     public KytWorld WithHub()

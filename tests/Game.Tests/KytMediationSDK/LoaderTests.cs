@@ -1,5 +1,7 @@
+using ConveyorHeist.Platform.Consent;
 using ConveyorHeist.Engine.Prefs;
 using ConveyorHeist.Game.KytMediationSDK;
+using ConveyorHeist.Game.Data;
 
 namespace ConveyorHeist.Game.Tests.KytMediationSDK;
 
@@ -22,8 +24,8 @@ public class CheckConfigTests
         using var w = LoadWith(new() { ["ads_interval"] = 5, ["resume_ads"] = false });
         Assert.False(Prefs.HasKey("ads_interval"));
         Assert.False(Prefs.HasKey("resume_ads"));
-        Assert.Equal(25, KytPrefs.ads_interval);
-        Assert.True(KytPrefs.resume_ads);
+        Assert.Equal(25, PrefData.ads_interval);
+        Assert.True(PrefData.resume_ads);
     }
 
     [Fact]
@@ -41,14 +43,14 @@ public class CheckConfigTests
         using var w = LoadWith(server);
         Assert.Equal(1, Prefs.GetInt("hien_qc", -1));
         Assert.Equal(0, Prefs.GetInt("resume_ads", -1));
-        Assert.Equal(40, KytPrefs.ads_interval);
-        Assert.Equal(90, KytPrefs.ads_break_interval);
-        Assert.Equal(2, KytPrefs.banner_size_option);
-        Assert.Equal(2500, KytPrefs.delay_call);
-        Assert.Equal(45, KytPrefs.no_inter_duration_1st_open);
-        Assert.Equal(15, KytPrefs.no_inter_duration_2nd_open);
-        Assert.Equal(120, KytPrefs.user_highly_engagement_inter_adbreak_capping);
-        Assert.Equal(7, KytPrefs.user_highly_engagement_time);
+        Assert.Equal(40, PrefData.ads_interval);
+        Assert.Equal(90, PrefData.ads_break_interval);
+        Assert.Equal(2, PrefData.banner_size_option);
+        Assert.Equal(2500, PrefData.delay_call);
+        Assert.Equal(45, PrefData.no_inter_duration_1st_open);
+        Assert.Equal(15, PrefData.no_inter_duration_2nd_open);
+        Assert.Equal(120, PrefData.user_highly_engagement_inter_adbreak_capping);
+        Assert.Equal(7, PrefData.user_highly_engagement_time);
         foreach (var key in new[] { "on_off_ads_break", "rating_popup", "show_open_ads", "show_open_ads_first_open", "show_open_ads_resume", "on_off_bonus_inter", "user_highly_engagement_on_off" })
             Assert.Equal(0, Prefs.GetInt(key, -1));
         Assert.True(w.Loader!.on_off_adbreak_popup);
@@ -59,12 +61,12 @@ public class CheckConfigTests
     public void A_partial_set_copies_only_what_it_holds_and_stored_values_survive()
     {
         using var w = LoadWith(new() { ["hien_qc"] = true, ["resume_ads"] = false },
-            before: () => { KytPrefs.ads_interval = 40; KytPrefs.no_inter_duration_1st_open = 12; });
-        Assert.False(KytPrefs.resume_ads);
-        Assert.Equal(40, KytPrefs.ads_interval);
-        Assert.Equal(12, KytPrefs.no_inter_duration_1st_open);
-        Assert.Equal(45, KytPrefs.ads_break_interval);
-        Assert.True(KytPrefs.user_highly_engagement_on_off);
+            before: () => { PrefData.ads_interval = 40; PrefData.no_inter_duration_1st_open = 12; });
+        Assert.False(PrefData.resume_ads);
+        Assert.Equal(40, PrefData.ads_interval);
+        Assert.Equal(12, PrefData.no_inter_duration_1st_open);
+        Assert.Equal(45, PrefData.ads_break_interval);
+        Assert.True(PrefData.user_highly_engagement_on_off);
     }
 
     [Theory]
@@ -84,16 +86,16 @@ public class CheckConfigTests
     [Fact]
     public void A_mistyped_boolean_keeps_the_stored_value_and_the_rest_is_copied()
     {
-        using var w = LoadWith(new() { ["hien_qc"] = "yes", ["ads_interval"] = "30" }, before: () => KytPrefs.hien_qc = false);
-        Assert.False(KytPrefs.hien_qc);
-        Assert.Equal(30, KytPrefs.ads_interval);
+        using var w = LoadWith(new() { ["hien_qc"] = "yes", ["ads_interval"] = "30" }, before: () => PrefData.hien_qc = false);
+        Assert.False(PrefData.hien_qc);
+        Assert.Equal(30, PrefData.ads_interval);
     }
 
     [Fact]
     public void The_force_flag_stores_hien_qc_on_after_the_copy()
     {
         using var w = LoadWith(new() { ["hien_qc"] = false }, force: true);
-        Assert.True(KytPrefs.hien_qc);
+        Assert.True(PrefData.hien_qc);
     }
 
     [Fact]
@@ -104,12 +106,12 @@ public class CheckConfigTests
         w.Analytics.Config.Server["ads_interval"] = 50;
         w.Analytics.Config.PushUpdate();
         w.Step();
-        Assert.Equal(50, KytPrefs.ads_interval);
+        Assert.Equal(50, PrefData.ads_interval);
 
         w.Analytics.Config.Server["ads_interval"] = 70;
         w.Analytics.Config.PushUpdateError("listener closed");
         w.Step();
-        Assert.Equal(50, KytPrefs.ads_interval);
+        Assert.Equal(50, PrefData.ads_interval);
         Assert.Contains(w.Logs, l => l.Contains("Error occurred while listening: listener closed"));
     }
 
@@ -123,7 +125,7 @@ public class CheckConfigTests
         w.Run(12f);
         Assert.False(InitGame.config_loaded);
         Assert.Equal(1, w.Analytics.Config.FetchCount);
-        Assert.True(KytPrefs.hien_qc);
+        Assert.True(PrefData.hien_qc);
         Assert.True(InitGame.InitAds);
     }
 
@@ -213,11 +215,11 @@ public class LoadingTimelineTests
     public void The_start_up_app_open_rule(Failing failing, int earlierOpens, int expectedShows)
     {
         using var w = new KytWorld();
-        KytPrefs.count_open_app = earlierOpens;
+        PrefData.count_open_app = earlierOpens;
         switch (failing)
         {
-            case Failing.ShowOpenAdsOff: KytPrefs.show_open_ads = false; break;
-            case Failing.FirstOpenOff: KytPrefs.show_open_ads_first_open = false; break;
+            case Failing.ShowOpenAdsOff: PrefData.show_open_ads = false; break;
+            case Failing.FirstOpenOff: PrefData.show_open_ads_first_open = false; break;
             case Failing.Permission: KytGameHooks.NotificationPermission = static () => false; break;
             case Failing.NoAd: w.AppOpen.Fill = false; break;
         }
@@ -225,20 +227,20 @@ public class LoadingTimelineTests
         var (_, completeAt) = RunLoader(w);
         Assert.Equal(expectedShows, w.AppOpen.Ads.Sum(a => a.ShowCalls));
         Assert.InRange(completeAt, expectedShows == 1 ? 3f : 10f, expectedShows == 1 ? 3.1f : 10.1f);
-        Assert.Equal(earlierOpens + 1, KytPrefs.count_open_app);
+        Assert.Equal(earlierOpens + 1, PrefData.count_open_app);
     }
 
     [Fact]
     public void A_consent_form_on_screen_holds_the_ticks()
     {
         using var w = new KytWorld();
-        w.Consent.StatusAfterUpdate = Platform.Consent.ConsentStatus.Required;
+        w.Consent.StatusAfterUpdate = ConsentStatus.Required;
         w.StartScene0();
         w.Run(5f);
         Assert.True(w.Consent.FormShowing);
         Assert.Equal(0, w.Loader!.Ticks);
         Assert.False(InitGame.InitAds);
-        w.Consent.Dismiss(Platform.Consent.ConsentChoice.Granted);
+        w.Consent.Dismiss(ConsentChoice.Granted);
         w.Run(1.1f);
         Assert.Equal(1, w.Loader.Ticks);
     }
@@ -299,5 +301,19 @@ public class AdBreakAndToastTests
         Assert.All(w.Loader.notifies, n => Assert.False(n.ActiveSelf));
         InitGame.Notify("five");
         Assert.Equal("five", w.Loader.txtNotifies[0]);
+    }
+}
+
+public class RemoteConfigKeyTableTests
+{
+    [Fact]
+    public void The_copy_covers_every_remote_preference_key_in_order_with_its_kind()
+    {
+        Assert.Equal(PrefData.RemoteConfigKeys.Select(k => (k.Key, k.IsBool)), RemoteConfigKeys.Stored.Select(k => (k.Name, k.IsBool)));
+        foreach (var k in PrefData.RemoteConfigKeys.Where(k => !k.IsBool))
+        {
+            var copy = RemoteConfigKeys.Stored.Single(s => s.Name == k.Key);
+            Assert.InRange(k.Default, copy.Min, copy.Max);
+        }
     }
 }
