@@ -74,6 +74,8 @@ public static class Program
     /// <summary>A world on the save in <paramref name="dataDir"/> with the game's scenes registered and the loader scene loaded.</summary>
     public static World CreateWorld(string dataDir, int seed)
     {
+        // The service stand-ins keep their settings and logs beside the save.
+        Application.DataPath = dataDir;
         var world = new World(new FilePreferenceStore(Path.Combine(dataDir, PrefsFileName)), seed);
         GameScenes.Register(world.Scenes);
         world.Scenes.LoadScene(GameScenes.LoaderIndex);

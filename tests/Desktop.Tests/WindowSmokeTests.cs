@@ -27,8 +27,15 @@ public sealed class WindowSmokeTests : IDisposable
         var exe = Path.Combine(AppContext.BaseDirectory, "conveyor-heist.dll");
         Assert.True(File.Exists(exe), $"The game's build output is missing: {exe}");
         var shot = Path.Combine(_dir, "shots", "frame.png");
+        var data = Path.Combine(_dir, "data");
+        // No one answers the consent form or closes the start-up ad here: let the stand-ins do it, so the loader
+        // hands over to the game scene within the frames the test runs (0.1 s each).
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "consent.json"), "{ \"autoAnswerInWindow\": true, \"autoAnswerDelaySeconds\": 0.2 }");
+        File.WriteAllText(Path.Combine(data, "app-open-ads.json"), "{ \"autoWatch\": true }");
+        File.WriteAllText(Path.Combine(data, "ads.json"), "{ \"autoWatch\": true }");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        string[] gameArgs = [dotnet, exe, "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(_dir, "data")];
+        string[] gameArgs = [dotnet, exe, "--screenshot", shot, "--frames", "150", "--frame-time", "0.1", "--data-dir", data];
 
         var psi = string.IsNullOrEmpty(display)
             ? new ProcessStartInfo(xvfbRun!, ["-a", "-s", "-screen 0 1280x1024x24", .. gameArgs])

@@ -5,14 +5,14 @@ using ConveyorHeist.Engine.Scenes;
 
 namespace ConveyorHeist.Content.Scenes;
 
-/// <summary>Scene 1: the data hub with the shipped data, the brainrot body templates, and the map with its bases and conveyor.</summary>
+/// <summary>Scene 1: the data hub with the shipped data, the sound and effect services, the brainrot body templates, and the map with its bases and conveyor.</summary>
 public static class GameScene
 {
     public static void Build(Scene scene)
     {
         var data = GameDataLoader.Load();
         BrainrotTemplates.BuildAll(data.Brainrots);
-        DataHubBuilder.Build(data);
+        GameServicesBuilder.Build(data);
         GameMapBuilder.Build(scene);
         GameMapBuilder.AddOverviewCamera();
     }

@@ -25,6 +25,8 @@ public sealed class CMPManager : Component
     private bool _continue;
     private bool _holding;
 
+    protected override void Awake() => KytLaunch.Ensure(World);
+
     protected override void Start()
     {
         StartCoroutine(PauseGame());

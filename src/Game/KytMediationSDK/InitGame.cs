@@ -70,6 +70,7 @@ public sealed class InitGame : Component
 
     protected override void Awake()
     {
+        KytLaunch.Ensure(World);
         if (Instance != null && Instance != this && !Instance.IsDestroyed)
         {
             Destroy(GameObject);
