@@ -4,6 +4,7 @@ using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Prefs;
 using ConveyorHeist.Engine.Raylib.Host;
+using ConveyorHeist.Engine.Raylib.UI;
 
 namespace ConveyorHeist.Desktop;
 
@@ -67,7 +68,7 @@ public static class Program
         }
 
         var seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount & int.MaxValue);
-        using var world = CreateWorld(dataDir, seed);
+        using var world = options.UiSample ? UiSampleScreen.CreateWorld() : CreateWorld(dataDir, seed);
         return options.Headless ? RunHeadless(world, options, seed, output) : RunWindow(world, options);
     }
 
@@ -100,6 +101,7 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             Frames = frames,
             FixedFrameTime = options.FrameTime,
+            WindowSize = options.WindowSize,
         });
         return host.Run();
     }

@@ -65,6 +65,19 @@ public class LabelTests
     }
 
     [Fact]
+    public void A_size_tag_makes_its_line_taller_and_its_characters_wider()
+    {
+        using var f = new UiFixture();
+        var l = Make(f, "aa\n<size=200%>aa</size>", 300, 200);
+        var lines = l.Layout.Lines;
+        Assert.Equal(24, lines[0].Height, 2);
+        Assert.Equal(48, lines[1].Height, 2);
+        Assert.Equal(24, lines[1].Top, 2);
+        Assert.Equal(2 * lines[0].Width, lines[1].Width, 2);
+        Assert.Equal(72, l.PreferredHeight, 2);
+    }
+
+    [Fact]
     public void Truncated_labels_drop_lines_that_do_not_fit()
     {
         using var f = new UiFixture();

@@ -1,0 +1,53 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using EngineTexture = ConveyorHeist.Engine.Rendering.Texture;
+
+namespace ConveyorHeist.Engine.Raylib.Rendering;
+
+/// <summary>
+/// GPU copies of engine textures (icons, images built in code), uploaded on first use and refreshed when a texture's
+/// version changes. For the UI drawer and the scene renderer; needs the window.
+/// </summary>
+public sealed unsafe class TextureCache : IDisposable
+{
+    private readonly Dictionary<int, (Texture2D Texture, int Version)> _textures = new();
+
+    public Texture2D Get(EngineTexture texture)
+    {
+        if (_textures.TryGetValue(texture.Id, out var entry))
+        {
+            if (entry.Version == texture.Version) return entry.Texture;
+            fixed (byte* p = texture.Pixels) RL.UpdateTexture(entry.Texture, p);
+            _textures[texture.Id] = (entry.Texture, texture.Version);
+            return entry.Texture;
+        }
+        Texture2D gpu;
+        fixed (byte* p = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = RL.LoadTextureFromImage(image);
+        }
+        RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        _textures[texture.Id] = (gpu, texture.Version);
+        return gpu;
+    }
+
+    /// <summary>Frees the GPU copy of a texture that will not be drawn again.</summary>
+    public void Release(EngineTexture texture)
+    {
+        if (_textures.Remove(texture.Id, out var entry)) RL.UnloadTexture(entry.Texture);
+    }
+
+    public void Dispose()
+    {
+        foreach (var (t, _) in _textures.Values) RL.UnloadTexture(t);
+        _textures.Clear();
+    }
+}
