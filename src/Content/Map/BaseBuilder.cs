@@ -1,0 +1,186 @@
+using System.Numerics;
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Rendering;
+using ConveyorHeist.Game.Gameplay.BaseInMap;
+using ConveyorHeist.Game.MovikUtils;
+using static ConveyorHeist.Content.Map.MapShapes;
+
+namespace ConveyorHeist.Content.Map;
+
+/// <summary>
+/// Authors one base. Local frame: +Z points out through the entrance toward the conveyor, the floor top is at y 0.3.
+/// Eight ground plates in two rows along the side walls, a second floor over the back with four more, a truss up to it
+/// (hidden until the floor opens) behind a barrier, the lock pad and console at the back, laser doors across the
+/// entrance with status lights on its pillars, the name, multiplier and countdown signs above it.
+/// </summary>
+public static class BaseBuilder
+{
+    public const float Width = 14f;
+    public const float Depth = 16f;
+    public const float FloorTop = 0.3f;
+    public const float WallHeight = 3f;
+    public const float EntranceWidth = 5f;
+    public const float UpperFloorTop = 4.3f;
+    public const int GroundSlots = 8;
+    public const int UpperSlots = 4;
+
+    /// <summary>Builds a base under <paramref name="parent"/> at <paramref name="position"/>, its entrance turned by <paramref name="yawDegrees"/>.</summary>
+    public static BaseManager Build(Transform parent, string name, Vector3 position, float yawDegrees, BaseLook look, string nameSign)
+    {
+        var root = new GameObject(name, parent);
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalEulerAngles = new Vector3(0f, yawDegrees, 0f);
+        var t = root.Transform;
+        var manager = root.AddComponent<BaseManager>();
+
+        BuildShell(t, look);
+
+        for (var i = 0; i < GroundSlots; i++)
+        {
+            var left = i < GroundSlots / 2;
+            var row = left ? i : i - GroundSlots / 2;
+            var x = left ? -4.6f : 4.6f;
+            var z = 5.2f - row * 2.9f;
+            var inward = left ? Vector3.UnitX : -Vector3.UnitX;
+            manager.baseSlots.Add(BuildSlot(t, $"Slot_{i}", new Vector3(x, FloorTop, z), inward, look));
+        }
+
+        BuildUpperFloor(t, manager, look);
+        BuildLock(t, manager, look);
+        BuildSigns(t, manager, look, nameSign);
+
+        manager.baseCollectPos = Anchor(t, "ArrivalPoint", new Vector3(0f, FloorTop, 6.2f)).Transform;
+        manager.confettiParticles = [BuildConfetti(t)];
+        var detector = Anchor(t, "InsideBase", new Vector3(0f, 3f, 0f));
+        detector.Transform.LocalScale = new Vector3(Width, 6f, Depth);
+        manager.m_baseInfoTrigger = detector.AddComponent<BaseInfoTrigger>();
+        return manager;
+    }
+
+    private static void BuildShell(Transform t, BaseLook look)
+    {
+        Box(t, "Floor", new Vector3(0f, FloorTop / 2f, 0f), new Vector3(Width, FloorTop, Depth), look.Floor);
+        Box(t, "Aisle", new Vector3(0f, FloorTop + 0.01f, 0.5f), new Vector3(3.6f, 0.02f, Depth - 2f), look.FloorStripe);
+        var wallY = FloorTop + WallHeight / 2f;
+        Box(t, "WallBack", new Vector3(0f, wallY, -Depth / 2f + 0.2f), new Vector3(Width, WallHeight, 0.4f), look.Wall);
+        Box(t, "WallLeft", new Vector3(-Width / 2f + 0.2f, wallY, 0f), new Vector3(0.4f, WallHeight, Depth), look.Wall);
+        Box(t, "WallRight", new Vector3(Width / 2f - 0.2f, wallY, 0f), new Vector3(0.4f, WallHeight, Depth), look.Wall);
+        var segment = (Width - EntranceWidth) / 2f;
+        var segmentX = EntranceWidth / 2f + segment / 2f;
+        Box(t, "WallFrontLeft", new Vector3(-segmentX, wallY, Depth / 2f - 0.2f), new Vector3(segment, WallHeight, 0.4f), look.Wall);
+        Box(t, "WallFrontRight", new Vector3(segmentX, wallY, Depth / 2f - 0.2f), new Vector3(segment, WallHeight, 0.4f), look.Wall);
+        // A coloured band along the top of every wall makes the owner's colour read from far away.
+        var bandY = FloorTop + WallHeight + 0.15f;
+        Box(t, "BandBack", new Vector3(0f, bandY, -Depth / 2f + 0.2f), new Vector3(Width, 0.3f, 0.5f), look.Accent);
+        Box(t, "BandLeft", new Vector3(-Width / 2f + 0.2f, bandY, 0f), new Vector3(0.5f, 0.3f, Depth), look.Accent);
+        Box(t, "BandRight", new Vector3(Width / 2f - 0.2f, bandY, 0f), new Vector3(0.5f, 0.3f, Depth), look.Accent);
+        Box(t, "BandFrontLeft", new Vector3(-segmentX, bandY, Depth / 2f - 0.2f), new Vector3(segment, 0.3f, 0.5f), look.Accent);
+        Box(t, "BandFrontRight", new Vector3(segmentX, bandY, Depth / 2f - 0.2f), new Vector3(segment, 0.3f, 0.5f), look.Accent);
+        Box(t, "Lintel", new Vector3(0f, FloorTop + WallHeight + 0.15f, Depth / 2f - 0.2f), new Vector3(EntranceWidth, 0.3f, 0.5f), look.Accent);
+    }
+
+    /// <summary>A plate with its pedestal, and beside it, toward the aisle, the stats display with the earnings labels.</summary>
+    private static BaseSlot BuildSlot(Transform parent, string name, Vector3 position, Vector3 inward, BaseLook look)
+    {
+        var root = Anchor(parent, name, position);
+        var slot = root.AddComponent<BaseSlot>();
+        var plate = Shape(root.Transform, "Plate", PrimitiveKind.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(2.4f, 0.2f, 2.4f), look.Plate);
+        Shape(root.Transform, "PlateRim", PrimitiveKind.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(2.7f, 0.1f, 2.7f), look.Accent);
+        slot.Plate = plate.Transform;
+        slot.pedestal = Anchor(root.Transform, "Pedestal", new Vector3(0f, 0.2f, 0f)).Transform;
+
+        var stats = Anchor(root.Transform, "Stats", inward * 1.85f);
+        Box(stats.Transform, "CollectPad", new Vector3(0f, 0.06f, 0f), new Vector3(inward.X != 0 ? 0.9f : 1.6f, 0.12f, inward.X != 0 ? 1.6f : 0.9f), new Color(0.2f, 0.95f, 0.35f));
+        slot.earnMoneyText = Label(stats.Transform, "Earned", new Vector3(0f, 0.75f, 0f), "$0", new Color(0.4f, 1f, 0.4f), 0.42f);
+        slot.offlineProfitText = Label(stats.Transform, "Offline", new Vector3(0f, 1.2f, 0f), "", Color.White, 0.26f);
+        slot.offlineProfitText.GameObject.SetActive(false);
+        slot.statGroup = stats;
+        stats.SetActive(false);
+        return slot;
+    }
+
+    private static void BuildUpperFloor(Transform t, BaseManager manager, BaseLook look)
+    {
+        const float front = -1.6f;
+        var back = -Depth / 2f + 0.4f;
+        var centreZ = (front + back) / 2f;
+        Box(t, "UpperFloor", new Vector3(0f, UpperFloorTop - 0.15f, centreZ), new Vector3(Width - 0.8f, 0.3f, front - back), look.Floor);
+        foreach (var x in new[] { -Width / 2f + 0.7f, Width / 2f - 0.7f })
+            Box(t, "UpperPillar", new Vector3(x, (FloorTop + UpperFloorTop) / 2f, front + 0.3f), new Vector3(0.4f, UpperFloorTop - FloorTop, 0.4f), look.Wall);
+        Box(t, "UpperRailLeft", new Vector3(-3.9f, UpperFloorTop + 0.45f, front), new Vector3(5.4f, 0.12f, 0.12f), look.Accent);
+        Box(t, "UpperRailRight", new Vector3(3.9f, UpperFloorTop + 0.45f, front), new Vector3(5.4f, 0.12f, 0.12f), look.Accent);
+
+        var upper = new List<BaseSlot>();
+        for (var i = 0; i < UpperSlots; i++)
+        {
+            var x = -4.8f + i * 3.2f;
+            upper.Add(BuildSlot(t, $"UpperSlot_{i}", new Vector3(x, UpperFloorTop, -5.6f), Vector3.UnitZ, look));
+        }
+        manager._baseSlots2nd = upper.ToArray();
+
+        // The way up: a truss at the front edge, shown once the floor opens; until then a barrier closes the gap.
+        var truss = Anchor(t, "Truss", new Vector3(0f, FloorTop, front + 0.35f));
+        foreach (var x in new[] { -0.55f, 0.55f })
+            Box(truss.Transform, "TrussRail", new Vector3(x, (UpperFloorTop - FloorTop) / 2f + 0.4f, 0f), new Vector3(0.12f, UpperFloorTop - FloorTop + 0.8f, 0.12f), new Color(0.85f, 0.85f, 0.9f));
+        for (var y = 0.4f; y < UpperFloorTop - FloorTop + 0.5f; y += 0.5f)
+            Box(truss.Transform, "TrussRung", new Vector3(0f, y, 0f), new Vector3(1.1f, 0.08f, 0.08f), new Color(0.85f, 0.85f, 0.9f));
+        truss.SetActive(false);
+        manager.floor2Nd = [truss];
+
+        var blocker = Anchor(t, "Blocker", new Vector3(0f, UpperFloorTop, front));
+        for (var i = 0; i < 4; i++)
+            Box(blocker.Transform, "Stripe", new Vector3(-0.9f + i * 0.6f, 0.5f, 0f), new Vector3(0.6f, 1f, 0.15f), i % 2 == 0 ? new Color(0.95f, 0.15f, 0.1f) : Color.White);
+        manager.blocker = blocker;
+    }
+
+    private static void BuildLock(Transform t, BaseManager manager, BaseLook look)
+    {
+        var doorZ = Depth / 2f - 0.2f;
+        var door = Box(t, "LaserDoor", new Vector3(0f, FloorTop + 1.3f, doorZ), new Vector3(EntranceWidth, 2.6f, 0.1f), new Color(1f, 0.1f, 0.1f, 0.3f));
+        door.Tag = "LazeDoor";
+        door.SetActive(false);
+        var beams = Anchor(t, "LaserBeams", new Vector3(0f, FloorTop, doorZ));
+        for (var i = 0; i < 5; i++)
+            Box(beams.Transform, "Beam", new Vector3(0f, 0.4f + i * 0.5f, 0f), new Vector3(EntranceWidth, 0.07f, 0.07f), new Color(1f, 0.15f, 0.1f));
+        beams.SetActive(false);
+        manager.lockedCollider = [door];
+        manager.lockedDisplay = [beams];
+
+        var lights = new List<MeshRenderer>();
+        foreach (var x in new[] { -EntranceWidth / 2f - 0.3f, EntranceWidth / 2f + 0.3f })
+        {
+            Box(t, "LightPost", new Vector3(x, FloorTop + WallHeight + 0.5f, doorZ), new Vector3(0.2f, 0.7f, 0.2f), look.Wall);
+            var lamp = Shape(t, "StatusLight", PrimitiveKind.Sphere, new Vector3(x, FloorTop + WallHeight + 1f, doorZ), new Vector3(0.55f), new Color(0f, 1f, 0f, 0.9f));
+            lights.Add(lamp.GetComponent<MeshRenderer>()!);
+        }
+        manager.lockedParticle = lights.ToArray();
+
+        var console = Anchor(t, "LockConsole", new Vector3(0f, FloorTop, -Depth / 2f + 1.1f));
+        Box(console.Transform, "Desk", new Vector3(0f, 0.55f, 0f), new Vector3(1.6f, 1.1f, 0.8f), new Color(0.25f, 0.27f, 0.32f));
+        Box(console.Transform, "Screen", new Vector3(0f, 1.45f, -0.1f), new Vector3(1.3f, 0.8f, 0.1f), new Color(0.15f, 0.75f, 1f));
+        manager.m_computer = console.Transform;
+
+        var pad = Shape(t, "LockPad", PrimitiveKind.Cylinder, new Vector3(0f, FloorTop + 0.05f, -Depth / 2f + 3f), new Vector3(2f, 0.1f, 2f), new Color(1f, 0.75f, 0.1f));
+        Label(pad.Transform, "LockPadLabel", new Vector3(0f, 6f, 0f), "LOCK", new Color(1f, 0.85f, 0.2f), 0.35f);
+        manager.triggerLockedBox = [pad.AddComponent<TriggerBox>()];
+    }
+
+    private static void BuildSigns(Transform t, BaseManager manager, BaseLook look, string nameSign)
+    {
+        var signZ = Depth / 2f + 0.1f;
+        var board = Box(t, "SignBoard", new Vector3(0f, FloorTop + WallHeight + 1.6f, signZ - 0.3f), new Vector3(7.5f, 1.9f, 0.2f), look.Sign);
+        Box(board.Transform, "SignTrim", new Vector3(0f, -0.55f, 0.1f), new Vector3(1.02f, 0.08f, 0.6f), look.Accent);
+        manager.baseNameText = Label(t, "NameSign", new Vector3(0f, FloorTop + WallHeight + 2.05f, signZ), nameSign, look.NameText, 0.62f);
+        manager.bonusText = Label(t, "BonusSign", new Vector3(0f, FloorTop + WallHeight + 1.25f, signZ), "CASH MULTI x1", new Color(0.45f, 1f, 0.45f), 0.42f);
+        var outside = Label(t, "CountdownSign", new Vector3(0f, FloorTop + 2.95f, signZ + 0.4f), "", new Color(1f, 0.3f, 0.25f), 0.55f);
+        var inside = Label(t, "CountdownConsole", new Vector3(0f, FloorTop + 2.4f, -Depth / 2f + 1.1f), "", new Color(1f, 0.3f, 0.25f), 0.4f);
+        manager.lockedTimerText = [outside, inside];
+    }
+
+    private static GameObject BuildConfetti(Transform t)
+    {
+        var confetti = Anchor(t, "Confetti", new Vector3(0f, FloorTop + 3f, 1f));
+        confetti.SetActive(false);
+        return confetti;
+    }
+}

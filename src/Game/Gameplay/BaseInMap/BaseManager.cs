@@ -1,0 +1,570 @@
+using System.Globalization;
+using System.Numerics;
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Rendering;
+using ConveyorHeist.Engine.Physics;
+using ConveyorHeist.Engine.Services;
+using ConveyorHeist.Engine.Text;
+using ConveyorHeist.Game.Common;
+using ConveyorHeist.Game.Data;
+using ConveyorHeist.Game.Gameplay.Brainrot;
+using ConveyorHeist.Game.Manager;
+using ConveyorHeist.Game.MovikUtils;
+
+namespace ConveyorHeist.Game.Gameplay.BaseInMap;
+
+/// <summary>
+/// A character's base: its slots, the lock with laser doors and countdown, the arrival point, the three signs and the
+/// bookkeeping of its brainrots that thieves are carrying away. Built once by its owner after the pool is ready.
+/// The player's base writes its slot records itself whenever a slot fills or empties, keyed by each plate's stable
+/// <see cref="BaseSlot.recordIndex"/>.
+/// </summary>
+public class BaseManager : Component
+{
+    private const string CountdownTick = nameof(LockedCountDown);
+    public const string BonusMoneyText = "BONUS MONEY x{0}";
+
+    // ---- set per base by the map
+    public List<BaseSlot> baseSlots = new();
+    public Transform? baseCollectPos;
+    public GameObject[] floor2Nd = [];
+    public GameObject? blocker;
+    public TriggerBox[] triggerLockedBox = [];
+
+    /// <summary>The laser door objects; active only while the base is locked.</summary>
+    public GameObject[] lockedCollider = [];
+    /// <summary>Played when a brainrot takes a slot.</summary>
+    public GameObject[] confettiParticles = [];
+    public BaseSlot[] _baseSlots2nd = [];
+
+    /// <summary>The reward slots in reward order (the player's base); their records follow the ground floor's.</summary>
+    public BaseSlot[] rewardSlot = [];
+    public Label3D[] lockedTimerText = [];
+    public Label3D? bonusText;
+    public Label3D? baseNameText;
+
+    /// <summary>Door visuals, paired by index with <see cref="lockedCollider"/>.</summary>
+    public GameObject[] lockedDisplay = [];
+
+    /// <summary>Status lights: red while locked, green while open.</summary>
+    public MeshRenderer[] lockedParticle = [];
+    public Transform? m_computer;
+    public BaseInfoTrigger? m_baseInfoTrigger;
+
+    // ---- run time
+    public List<BaseBrainrot> movingBrainRot = new();
+
+    /// <summary>This base's own brainrots that thieves are carrying away now (alerted thefts).</summary>
+    public List<BaseBrainrot> m_stolenBrainrots = new();
+
+    /// <summary>Brainrots this base's owner is stealing: each holds a slot here until it is delivered or dropped.</summary>
+    public List<BaseBrainrot> m_theftReservations = new();
+    public int _brainRotCount;
+    public int _lockedTimer;
+    public int m_rebirth;
+    public string m_name = "";
+    public bool IsPlayer;
+    public List<BaseSlot> m_slotCached = new();
+
+    [NonCloned] private bool _built;
+    [NonCloned] private Action<BaseBrainrot>? _stolenHandler;
+    [NonCloned] private Action<BaseBrainrot>? _returnHandler;
+    [NonCloned] private Action<BaseBrainrot>? _successHandler;
+
+    /// <summary>A brainrot took slot index (raised before the slot receives it).</summary>
+    public event Action<int, BaseBrainrot>? onBrainrotBuy;
+
+    /// <summary>A sale emptied slot index.</summary>
+    public event Action<int>? onBrainrotSold;
+
+    /// <summary>This base's owner starts carrying a brainrot away (the owner's theft carrier takes it in hand).</summary>
+    public event Action<BaseBrainrot>? OnStealingBrainrot;
+
+    /// <summary>A theft by this base's owner was called off from outside; the owner's carrier lets the brainrot go.</summary>
+    public event Action<BaseBrainrot>? OnStealingCancelled;
+
+    /// <summary>The carried-away list changed: its first entry, or null when it emptied.</summary>
+    public event Action<BaseBrainrot?>? OnBrainrotStolenAction;
+
+    /// <summary>The base locked (true) or opened (false).</summary>
+    public event Action<BaseManager, bool>? OnBaseClosed;
+
+    public int Rebirth => m_rebirth;
+    public List<BaseSlot> BaseSlots => baseSlots;
+    public int BrainrotCount => _brainRotCount;
+    public bool IsEmpty => _brainRotCount == 0;
+    public int RemainingTimer => _lockedTimer;
+
+    /// <summary>More than one second of lock left; a base with one second left counts as open.</summary>
+    public bool IsLocked => _lockedTimer > 1;
+
+    public bool IsBuilt => _built;
+
+    private static int CatalogueSize => DataController.HasInstance ? DataController.Instance.brainrotData.Count : 0;
+
+    protected override void Awake()
+    {
+        _stolenHandler = OnBrainrotStolen;
+        _returnHandler = OnBrainrotReturn;
+        _successHandler = OnBrainrotStolenSuccess;
+        AssignRecordIndices();
+        foreach (var pad in triggerLockedBox)
+            if (pad != null) pad.onEnter += LockPadEntered;
+    }
+
+    protected override void OnEnable()
+    {
+        // A base switched off and on again keeps counting down from where it froze.
+        if (_lockedTimer > 0 && !IsInvoking(CountdownTick)) InvokeRepeating(CountdownTick, 1f, 1f);
+    }
+
+    protected override void OnDisable() => CancelInvoke(CountdownTick);
+
+    // Ground floor, then reward slots in reward order, then the second floor: a plate keeps its record whatever
+    // order the plates opened in during play.
+    private void AssignRecordIndices()
+    {
+        var next = 0;
+        foreach (var slot in baseSlots) slot.recordIndex = next++;
+        foreach (var slot in rewardSlot) slot.recordIndex = next++;
+        foreach (var slot in _baseSlots2nd) slot.recordIndex = next++;
+    }
+
+    // ---- building
+
+    /// <summary>Builds the base once: the player's from its stored records, a bot's at random. Later calls do nothing.</summary>
+    public void InitBrainrotBase(bool isPlayer)
+    {
+        if (_built) return;
+        _built = true;
+        if (isPlayer) BuildPlayerBase();
+        else BuildBotBase();
+    }
+
+    private void BuildPlayerBase()
+    {
+        IsPlayer = true;
+        ChangeBaseName(PrefData.User_Name);
+        if (bonusText != null) bonusText.Text = Consts.Bonus_Text.Replace("{0}", MultiplierText(DataController.UserBonusMoney));
+
+        var rebirth = DataController.UserRebirth;
+        if (rebirth >= 2)
+        {
+            ToggleFloor2nd();
+            blocker?.SetActive(false);
+            for (var i = 0; i < _baseSlots2nd.Length; i++)
+            {
+                if (i <= rebirth - 2) AddSlot(_baseSlots2nd[i]);
+                else _baseSlots2nd[i].GameObject.SetActive(false);
+            }
+        }
+
+        var catalogueSize = CatalogueSize;
+        _brainRotCount = 0;
+        for (var index = 0; index < baseSlots.Count; index++)
+        {
+            var slot = baseSlots[index];
+            PrefData.UserGetBrainrotBase(slot.recordIndex, out var id, out var mutation);
+            if (id >= catalogueSize || !Enum.IsDefined(mutation))
+            {
+                if (id != -1) PrefData.UserSetBrainrotBase(slot.recordIndex, -1, -1);
+                id = -1;
+                mutation = Brainrot_Mutation.Default;
+            }
+            SetUpSlot(slot, index, id, mutation);
+        }
+    }
+
+    private void BuildBotBase()
+    {
+        var drawnCount = GameRandom.Range(0, 8);
+        m_name = Consts.BaseName();
+        if (baseNameText != null) baseNameText.Text = m_name + " 'S BASE";
+
+        var r = GameRandom.Range(1, DataController.UserRebirth + 2);
+        if (bonusText != null) bonusText.Text = Consts.Bonus_Text.Replace("{0}", r.ToString(CultureInfo.InvariantCulture));
+        if (r >= 3)
+        {
+            ToggleFloor2nd();
+            blocker?.SetActive(false);
+            foreach (var slot in _baseSlots2nd) AddSlot(slot);
+        }
+        m_rebirth = r;
+        TurnOnDoor(GameRandom.Range(0, r * 10 + 60), false);
+
+        // The drawn count can never exceed the plates the base has.
+        _brainRotCount = Math.Min(drawnCount, baseSlots.Count);
+        var catalogueSize = CatalogueSize;
+        for (var index = 0; index < baseSlots.Count; index++)
+        {
+            if (index >= _brainRotCount)
+            {
+                SetUpSlot(baseSlots[index], index, -1, Brainrot_Mutation.Default);
+                continue;
+            }
+            var a = GameRandom.Range(0, 8);
+            var id = GameRandom.Range(0, Math.Min(Math.Min(r + a + 13, 29), catalogueSize));
+            SetUpSlot(baseSlots[index], index, id, Brainrot_Mutation.Default);
+        }
+    }
+
+    private void SetUpSlot(BaseSlot slot, int index, int id, Brainrot_Mutation mutation)
+    {
+        slot.Init(index, id, mutation, this);
+        if (slot.isEmpty) return;
+        if (IsPlayer) _brainRotCount++;
+        Listen(slot._brainrot!);
+    }
+
+    private void AddSlot(BaseSlot slot)
+    {
+        if (!baseSlots.Contains(slot)) baseSlots.Add(slot);
+    }
+
+    /// <summary>Binds the inside-base detector to the owner's body, so the owner is never reported as a visitor.</summary>
+    public void InitBaseInfoTrigger(GameObject owningActor)
+    {
+        if (m_baseInfoTrigger == null) return;
+        m_baseInfoTrigger.m_owningActor = owningActor;
+        m_baseInfoTrigger.m_owningBase = this;
+    }
+
+    // ---- slots
+
+    /// <summary>Puts an arriving brainrot on the first empty slot; nothing happens when there is none.</summary>
+    public void AttachBrainrot(BaseBrainrot brainrot)
+    {
+        var index = FirstEmptySlot();
+        if (index < 0) return;
+        var slot = baseSlots[index];
+        RemoveMovingBrainRot(brainrot);
+        _brainRotCount++;
+        onBrainrotBuy?.Invoke(index, brainrot);
+        slot.AttachBrainrot(brainrot);
+        Listen(brainrot);
+        if (IsPlayer)
+        {
+            if (DataController.HasInstance) DataController.Instance.AddBrainRotOwned(brainrot.id, (int)brainrot._brainrotMutation);
+            GameHooks.UpdateCollection?.Invoke(brainrot.id, brainrot._brainrotMutation);
+            WriteRecord(slot);
+        }
+    }
+
+    private int FirstEmptySlot()
+    {
+        for (var i = 0; i < baseSlots.Count; i++)
+            if (baseSlots[i].isEmpty) return i;
+        return -1;
+    }
+
+    public bool HasEmptySlot() => FirstEmptySlot() >= 0;
+
+    public void AddMovingBaseBrainRot(BaseBrainrot brainrot)
+    {
+        if (!movingBrainRot.Contains(brainrot)) movingBrainRot.Add(brainrot);
+    }
+
+    public void RemoveMovingBrainRot(BaseBrainrot brainrot) => movingBrainRot.Remove(brainrot);
+
+    /// <summary>Every slot is taken or promised: occupied, walking here, or held for a theft under way.</summary>
+    public bool CheckBaseFull() => _brainRotCount + movingBrainRot.Count + m_theftReservations.Count >= baseSlots.Count;
+
+    /// <summary>Holds a slot for a brainrot this base's owner starts to carry away.</summary>
+    public void ReserveTheftSlot(BaseBrainrot brainrot)
+    {
+        if (!m_theftReservations.Contains(brainrot)) m_theftReservations.Add(brainrot);
+    }
+
+    public void ReleaseTheftSlot(BaseBrainrot brainrot) => m_theftReservations.Remove(brainrot);
+
+    /// <summary>Tells this base's owner to let go of a brainrot whose theft was called off.</summary>
+    public void CancelStealing(BaseBrainrot brainrot)
+    {
+        ReleaseTheftSlot(brainrot);
+        OnStealingCancelled?.Invoke(brainrot);
+    }
+
+    /// <summary>A sale: the slot empties, then <see cref="onBrainrotSold"/>.</summary>
+    public void SellBrainrot(int index)
+    {
+        RemoveBrainrot(index);
+        onBrainrotSold?.Invoke(index);
+    }
+
+    /// <summary>Empties an occupied slot without an event (sale or completed theft); the base stops listening to its brainrot.</summary>
+    public void RemoveBrainrot(int index)
+    {
+        if (index < 0 || index >= baseSlots.Count) return;
+        var slot = baseSlots[index];
+        if (slot.isEmpty) return;
+        _brainRotCount--;
+        slot.SellBrainrot();
+        if (slot._brainrot != null) StopListening(slot._brainrot);
+        if (IsPlayer) WriteRecord(slot);
+    }
+
+    public void BrainrotTaken(int index, bool isTaken)
+    {
+        if (index < 0 || index >= baseSlots.Count) return;
+        baseSlots[index].SetBrainrotAvailable(!isTaken);
+    }
+
+    public void RetakeBrainrot(BaseBrainrot brainrot)
+    {
+        var index = brainrot.SlotId();
+        if (index < 0 || index >= baseSlots.Count) return;
+        baseSlots[index].ConnectBrainrotToPlate(brainrot);
+    }
+
+    public void TakeBrainrot(BaseBrainrot brainrot) => OnStealingBrainrot?.Invoke(brainrot);
+
+    /// <summary>A reward slot joins the base: appended and set up empty.</summary>
+    public void UnlockSlot(BaseSlot slot)
+    {
+        if (baseSlots.Contains(slot)) return;
+        baseSlots.Add(slot);
+        slot.Init(baseSlots.Count - 1, -1, Brainrot_Mutation.Default, this);
+    }
+
+    public bool CheckBrainRotID(int id)
+    {
+        foreach (var slot in baseSlots)
+            if (!slot.isEmpty && slot.GetBrainRotID() == id) return true;
+        return false;
+    }
+
+    /// <summary>What the free-money offer pays: 5 % of the catalogue prices standing in the base.</summary>
+    public long GetValueBase()
+    {
+        double sum = 0;
+        foreach (var slot in baseSlots)
+            if (!slot.isEmpty) sum += slot.GetBrainRotPrice();
+        return (long)(sum * 0.05);
+    }
+
+    /// <summary>A random occupied slot, or null for an empty base.</summary>
+    public BaseSlot? GetAttachedSlot()
+    {
+        m_slotCached.Clear();
+        foreach (var slot in baseSlots)
+            if (!slot.isEmpty) m_slotCached.Add(slot);
+        return m_slotCached.Count == 0 ? null : m_slotCached[GameRandom.Range(0, m_slotCached.Count)];
+    }
+
+    public Vector3 GetBaseCollectPos() => (baseCollectPos ?? Transform).Position;
+    public Transform GetBaseCollectTrans() => baseCollectPos ?? Transform;
+    public Transform GetBaseLock() => m_computer ?? Transform;
+
+    // ---- records (player's base)
+
+    private void WriteRecord(BaseSlot slot)
+    {
+        if (slot.isEmpty || slot._brainrot == null) PrefData.UserSetBrainrotBase(slot.recordIndex, -1, -1);
+        else PrefData.UserSetBrainrotBase(slot.recordIndex, slot._brainrot.id, (int)slot._brainrot._brainrotMutation);
+    }
+
+    // ---- lock
+
+    /// <summary>Locks an open base for <paramref name="time"/> seconds; a locked base gains the time only when <paramref name="immediately"/>.</summary>
+    public void TurnOnDoor(int time, bool immediately)
+    {
+        if (_lockedTimer <= 0)
+        {
+            _lockedTimer = time;
+            for (var i = 0; i < lockedCollider.Length; i++)
+            {
+                lockedCollider[i]?.SetActive(true);
+                if (i < lockedDisplay.Length) lockedDisplay[i]?.SetActive(true);
+            }
+            OnBaseClosed?.Invoke(this, true);
+            ChangeColorParticle(true);
+            CancelInvoke(CountdownTick);
+            InvokeRepeating(CountdownTick, 0f, 1f);
+        }
+        else if (immediately)
+        {
+            _lockedTimer += time;
+        }
+    }
+
+    /// <summary>Locks for the bot lock time of this base's level.</summary>
+    public void TurnOnDoor() => TurnOnDoor(m_rebirth * 10 + 60, false);
+
+    /// <summary>One second of the lock: shows the time left, then counts down; opens on the tick that shows 1.</summary>
+    public void LockedCountDown()
+    {
+        var shown = _lockedTimer;
+        var text = NumberText(shown);
+        foreach (var label in lockedTimerText) if (label != null) label.Text = text;
+        _lockedTimer--;
+        if (shown <= 1) UnlockDoor();
+    }
+
+    public void UnlockDoor()
+    {
+        OnBaseClosed?.Invoke(this, false);
+        _lockedTimer = 0;
+        ChangeColorParticle(false);
+        for (var i = 0; i < lockedCollider.Length; i++) lockedCollider[i]?.SetActive(false);
+        foreach (var display in lockedDisplay) display?.SetActive(false);
+        CancelInvoke(CountdownTick);
+    }
+
+    public void ChangeColorParticle(bool isLocked)
+    {
+        foreach (var light in lockedParticle)
+        {
+            if (light == null) continue;
+            var a = light.Color.A;
+            light.Color = isLocked ? new Color(1f, 0f, 0f, a) : new Color(0f, 1f, 0f, a);
+        }
+    }
+
+    private void LockPadEntered(Collider other) => OnLockPadEnter(other.GameObject);
+
+    /// <summary>The player stepped on a lock pad of this base: lock it, or say that it is locked already.</summary>
+    public void OnLockPadEnter(GameObject other)
+    {
+        if (!other.CompareTag(BaseSlot.PlayerTag)) return;
+        if (_lockedTimer > 0)
+        {
+            GameHooks.Notify?.Invoke(Consts.Notify_BaseLocked, 0);
+            return;
+        }
+        TurnOnDoor(DataController.UserLockTime, false);
+    }
+
+    // ---- signs and floors
+
+    public void ToggleFloor2nd()
+    {
+        foreach (var part in floor2Nd) part?.SetActive(true);
+    }
+
+    /// <summary>Shows the owner's name on the sign; an empty name leaves the sign as it is.</summary>
+    public void ChangeBaseName(string? nameOwner)
+    {
+        var name = CleanName(nameOwner);
+        if (name.Length == 0 || baseNameText == null) return;
+        baseNameText.Text = name.ToUpperInvariant() + "'s BASE";
+    }
+
+    /// <summary>A typed name: trimmed, at most 16 characters, with rich-text tags shown as typed.</summary>
+    public static string CleanName(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) return "";
+        var trimmed = name.Trim();
+        if (trimmed.Length > 16) trimmed = trimmed[..16].TrimEnd();
+        return RichText.Escape(trimmed);
+    }
+
+    public static string MultiplierText(float multiplier) => multiplier.ToString(CultureInfo.InvariantCulture);
+
+    // ---- rebirth
+
+    /// <summary>
+    /// The rebirth clear (after the rebirth count was raised): running thefts of this base's brainrots are called off
+    /// first, then every slot empties and its brainrot goes back to the pool, and newly earned second-floor slots open.
+    /// </summary>
+    public void ClearBase()
+    {
+        if (bonusText != null) bonusText.Text = BonusMoneyText.Replace("{0}", MultiplierText(DataController.UserBonusMoney));
+
+        foreach (var slot in baseSlots)
+            if (!slot.isEmpty && !slot.isUpdating && slot._brainrot != null && slot._brainrot.CheckBrainrotState(Brainrot_State.Steal))
+                slot._brainrot.CancelSteal();
+
+        _brainRotCount = 0;
+        foreach (var slot in baseSlots)
+        {
+            if (!slot.isEmpty && slot._brainrot != null) StopListening(slot._brainrot);
+            slot.Clear();
+        }
+
+        var rebirth = DataController.UserRebirth;
+        if (rebirth >= 2)
+        {
+            ToggleFloor2nd();
+            blocker?.SetActive(false);
+            for (var i = 0; i < _baseSlots2nd.Length; i++)
+            {
+                var slot = _baseSlots2nd[i];
+                if (i > rebirth - 2)
+                {
+                    slot.GameObject.SetActive(false);
+                    continue;
+                }
+                if (baseSlots.Contains(slot)) continue;
+                baseSlots.Add(slot);
+                slot.Init(baseSlots.Count - 1, -1, Brainrot_Mutation.Default, this);
+            }
+        }
+        if (IsPlayer)
+            foreach (var slot in baseSlots) WriteRecord(slot);
+    }
+
+    // ---- theft bookkeeping (this base's side)
+
+    private void Listen(BaseBrainrot brainrot)
+    {
+        brainrot.OnBrainrotStolen -= _stolenHandler;
+        brainrot.OnBrainrotStolen += _stolenHandler;
+    }
+
+    private void StopListening(BaseBrainrot brainrot)
+    {
+        brainrot.OnBrainrotStolen -= _stolenHandler;
+        brainrot.OnBrainrotReturn -= _returnHandler;
+        brainrot.OnBrainrotStolenSuccess -= _successHandler;
+    }
+
+    /// <summary>The owner was alerted that one of its brainrots is being carried away.</summary>
+    public void OnBrainrotStolen(BaseBrainrot brainrot)
+    {
+        if (brainrot._baseOwner != this) return;
+        brainrot.OnBrainrotReturn -= _returnHandler;
+        brainrot.OnBrainrotReturn += _returnHandler;
+        brainrot.OnBrainrotStolenSuccess -= _successHandler;
+        brainrot.OnBrainrotStolenSuccess += _successHandler;
+        SetBrainrot(brainrot, true);
+        if (IsPlayer) GameHooks.WarningBrainRotStolen?.Invoke();
+    }
+
+    /// <summary>Adds to or removes from the carried-away list, raising <see cref="OnBrainrotStolenAction"/> as the first entry changes.</summary>
+    public void SetBrainrot(BaseBrainrot brainrot, bool isAdded)
+    {
+        if (isAdded)
+        {
+            if (m_stolenBrainrots.Contains(brainrot)) return;
+            m_stolenBrainrots.Add(brainrot);
+            if (m_stolenBrainrots.Count == 1) OnBrainrotStolenAction?.Invoke(brainrot);
+            return;
+        }
+        if (!m_stolenBrainrots.Remove(brainrot)) return;
+        OnBrainrotStolenAction?.Invoke(m_stolenBrainrots.Count > 0 ? m_stolenBrainrots[0] : null);
+    }
+
+    public void OnBrainrotReturn(BaseBrainrot brainrot)
+    {
+        brainrot.OnBrainrotReturn -= _returnHandler;
+        brainrot.OnBrainrotStolenSuccess -= _successHandler;
+        SetBrainrot(brainrot, false);
+    }
+
+    public void OnBrainrotStolenSuccess(BaseBrainrot brainrot)
+    {
+        OnBrainrotReturn(brainrot);
+        brainrot.OnBrainrotStolen -= _stolenHandler;
+    }
+
+    // ---- texts
+
+    private static readonly string?[] NumberTexts = new string?[1024];
+
+    // Countdown labels change every second; the texts of common values are made once.
+    private static string NumberText(int value)
+    {
+        if ((uint)value >= (uint)NumberTexts.Length) return value.ToString(CultureInfo.InvariantCulture);
+        return NumberTexts[value] ??= value.ToString(CultureInfo.InvariantCulture);
+    }
+}

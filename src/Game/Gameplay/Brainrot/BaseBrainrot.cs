@@ -1,0 +1,530 @@
+using System.Numerics;
+using ConveyorHeist.Engine;
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Rendering;
+using ConveyorHeist.Engine.Services;
+using ConveyorHeist.Game.Common;
+using ConveyorHeist.Game.Data;
+using ConveyorHeist.Game.Gameplay.Base;
+using ConveyorHeist.Game.Gameplay.BaseInMap;
+using ConveyorHeist.Game.Manager;
+using ConveyorHeist.Game.MovikUtils;
+
+namespace ConveyorHeist.Game.Gameplay.Brainrot;
+
+/// <summary>
+/// One brainrot on the map: riding the conveyor, walking to the base that bought it, standing on a slot, or carried by a
+/// thief. Handed out by <see cref="GamePool"/> and given back only by entering <see cref="Brainrot_State.ReturnPool"/>;
+/// going back clears its owner, slot, thief and every event subscription, so a reissued brainrot starts clean.
+/// </summary>
+public class BaseBrainrot : BaseInteract
+{
+    private static readonly Vector3 LabelScaleConveyor = Vector3.One;
+    private static readonly Vector3 LabelScaleBase = new(0.8f, 0.8f, 0.8f);
+    private static readonly Color DiamondColor = new(0f, 1f, 1f, 1f);
+    private static readonly Color GoldSparkleColor = new(1f, 235f / 255f, 4f / 255f, 1f);
+    private static readonly Color BloodColor = new(1f, 0f, 0f, 1f);
+
+    // ---- template values (set per kind from the catalogue)
+    public string brainRotName = "";
+    public float baseSpeed = 1.5f;
+    public Brainrot_Rarity brainrotRarity;
+    public int price;
+    public int profitMoney;
+    public int id;
+
+    // ---- run-time state
+    public Brainrot_State _brainrotState = Brainrot_State.ReturnPool;
+    public long _priceMutation;
+    public int _slot = -1;
+    public Brainrot_Mutation _brainrotMutation = Brainrot_Mutation.Default;
+    public BaseManager? _baseOwner;
+    public BaseManager? _stealingOwner;
+
+    // ---- template parts
+    public Label3D? mutationText;
+    public Label3D? nameText;
+    public Label3D? rarityText;
+    public Label3D? profitText;
+    public Label3D? priceText;
+
+    /// <summary>The group of labels above the body; its scale follows the state.</summary>
+    public Transform? statsBrainrot;
+
+    /// <summary>[0] mutation sparkle (Gold, Diamond, Blood), [1] rainbow sparkle.</summary>
+    public GameObject?[] particle = new GameObject?[2];
+
+    /// <summary>The body's parts; mutations tint them.</summary>
+    public MeshRenderer[] brainRotRenderer = [];
+
+    /// <summary>The authored body colours, captured at the first change of mutation (the look's "row 0, material set 0").</summary>
+    [NonCloned] private Color[]? _bodyColors;
+    [NonCloned] private bool _rainbowMaterial;
+    [NonCloned] private int _uvRow;
+    [NonCloned] private string?[]? _priceTexts;
+    [NonCloned] private string?[]? _profitTexts;
+
+    // ---- the walk (a linear move at baseSpeed in scaled game time)
+    [NonCloned] private bool _moving;
+    [NonCloned] private Vector3 _moveTarget;
+    [NonCloned] private Action? _onMoveComplete;
+    [NonCloned] private Action? _arriveAtBase;
+    [NonCloned] private Action? _arriveAtBeltEnd;
+
+    /// <summary>Being-stolen alert (the owner base and the bots' conditions listen).</summary>
+    public event Action<BaseBrainrot>? OnBrainrotStolen;
+
+    /// <summary>The theft was interrupted; the brainrot is back on its plate.</summary>
+    public event Action<BaseBrainrot>? OnBrainrotReturn;
+
+    /// <summary>The theft succeeded; raised while the brainrot still belongs to the old base.</summary>
+    public event Action<BaseBrainrot>? OnBrainrotStolenSuccess;
+
+    /// <summary>It left the reach of interaction (back to the pool, or carried away).</summary>
+    public event Action<BaseBrainrot>? OnBrainrotCheckList;
+
+    public Brainrot_State BrainrotState => _brainrotState;
+    public int Price => price;
+    public bool IsMoving => _moving;
+
+    protected override void Awake()
+    {
+        _arriveAtBase = ArriveAtBase;
+        _arriveAtBeltEnd = ArriveAtBeltEnd;
+    }
+
+    protected override void Update()
+    {
+        if (!_moving) return;
+        var pos = Transform.Position;
+        var step = baseSpeed * World.Time.DeltaTime;
+        var delta = _moveTarget - pos;
+        var distSq = delta.LengthSquared();
+        if (distSq > step * step)
+        {
+            Transform.Position = pos + delta * (step / MathF.Sqrt(distSq));
+            return;
+        }
+        Transform.Position = _moveTarget;
+        _moving = false;
+        var done = _onMoveComplete;
+        _onMoveComplete = null;
+        done?.Invoke();
+    }
+
+    protected override void OnDisable() => StopMove();
+
+    // ---- states
+
+    public bool CheckBrainrotState(Brainrot_State state) => _brainrotState == state;
+
+    /// <summary>Stores the state and runs its entry effects. Entering the pool twice does nothing the second time.</summary>
+    public void ChangeBrainrotState(Brainrot_State state)
+    {
+        if (state == Brainrot_State.ReturnPool && _brainrotState == Brainrot_State.ReturnPool) return;
+        _brainrotState = state;
+        switch (state)
+        {
+            case Brainrot_State.ReturnPool:
+                BrainrotSpawnerManager.Instance?.RemoveBrainrotSpawned(this);
+                GamePool.Instance?.ReturnBaseBrainrot(this);
+                OnBrainrotCheckList?.Invoke(this);
+                ForgetUse();
+                break;
+            case Brainrot_State.MovingInConveyor:
+                if (statsBrainrot != null) statsBrainrot.LocalScale = LabelScaleConveyor;
+                break;
+            case Brainrot_State.InBase:
+                if (statsBrainrot != null) statsBrainrot.LocalScale = LabelScaleBase;
+                break;
+            case Brainrot_State.Steal:
+                OnBrainrotCheckList?.Invoke(this);
+                break;
+        }
+    }
+
+    /// <summary>A brainrot back in the pool keeps nothing of its last use: no owner, slot, thief or listeners.</summary>
+    private void ForgetUse()
+    {
+        _baseOwner = null;
+        _stealingOwner = null;
+        _slot = -1;
+        OnBrainrotStolen = null;
+        OnBrainrotReturn = null;
+        OnBrainrotStolenSuccess = null;
+        OnBrainrotCheckList = null;
+        StopMove();
+    }
+
+    // ---- mutation
+
+    public void Init(Brainrot_Mutation mutation) => ChangeMutation(mutation);
+
+    /// <summary>Sets the mutation: price, income, labels and, when it changes, the looks.</summary>
+    public void ChangeMutation(Brainrot_Mutation m)
+    {
+        if (m == _brainrotMutation)
+        {
+            RefreshPrices();
+            return;
+        }
+
+        _bodyColors ??= CaptureBodyColors();
+        if (m == Brainrot_Mutation.RainBow) _rainbowMaterial = true;
+        else if (_brainrotMutation == Brainrot_Mutation.RainBow) _rainbowMaterial = false;
+
+        _brainrotMutation = m;
+        RefreshPrices();
+
+        var sparkle = particle.Length > 0 ? particle[0] : null;
+        var rainbowSparkle = particle.Length > 1 ? particle[1] : null;
+        if (m != Brainrot_Mutation.Default)
+        {
+            if (mutationText != null)
+            {
+                mutationText.GameObject.SetActive(true);
+                mutationText.Text = m.ToString();
+            }
+            // A pooled body may carry the other sparkle from its last use; only this mutation's one stays on.
+            if (m == Brainrot_Mutation.RainBow)
+            {
+                rainbowSparkle?.SetActive(true);
+                sparkle?.SetActive(false);
+            }
+            else
+            {
+                var color = m switch
+                {
+                    Brainrot_Mutation.Diamond => DiamondColor,
+                    Brainrot_Mutation.Gold => GoldSparkleColor,
+                    _ => BloodColor,
+                };
+                if (sparkle != null)
+                {
+                    foreach (var r in sparkle.GetComponentsInChildren<MeshRenderer>(true)) r.Color = color.WithAlpha(r.Color.A);
+                    sparkle.SetActive(true);
+                }
+                rainbowSparkle?.SetActive(false);
+            }
+        }
+        else
+        {
+            mutationText?.GameObject.SetActive(false);
+            sparkle?.SetActive(false);
+            rainbowSparkle?.SetActive(false);
+        }
+
+        switch (m)
+        {
+            case Brainrot_Mutation.Gold:
+                SetMutationLabelColor(Consts.Gold_Text_Color);
+                _uvRow = 1;
+                break;
+            case Brainrot_Mutation.Diamond:
+                SetMutationLabelColor(DiamondColor);
+                _uvRow = 2;
+                break;
+            case Brainrot_Mutation.RainBow:
+                SetMutationLabelColor(Consts.RainBow_Text_Color);
+                _uvRow = 0;
+                break;
+            case Brainrot_Mutation.Blood:
+                SetMutationLabelColor(BloodColor);
+                _uvRow = 0;
+                break;
+            default:
+                _uvRow = 0;
+                break;
+        }
+        ApplyBodyLook();
+    }
+
+    private void SetMutationLabelColor(Color c)
+    {
+        if (mutationText != null) mutationText.Color = c;
+    }
+
+    private void RefreshPrices()
+    {
+        _priceMutation = Utils.BrainRotPrice(price, _brainrotMutation);
+        var index = (int)_brainrotMutation;
+        if (priceText != null) priceText.Text = CachedText(ref _priceTexts, index, _priceMutation, TypeTextDisplayBrainRot.Price);
+        if (profitText != null) profitText.Text = CachedText(ref _profitTexts, index, GetBrainRotProfit(), TypeTextDisplayBrainRot.Profit);
+    }
+
+    // Prices and incomes depend only on the kind and the mutation, so each text is formatted once per body.
+    private static string CachedText(ref string?[]? cache, int index, long value, TypeTextDisplayBrainRot kind)
+    {
+        if ((uint)index >= 5u) return kind == TypeTextDisplayBrainRot.Price ? Utils.FormatPriceText(value, kind) : Utils.FormatPriceText((int)value, kind);
+        cache ??= new string?[5];
+        return cache[index] ??= kind == TypeTextDisplayBrainRot.Price ? Utils.FormatPriceText(value, kind) : Utils.FormatPriceText((int)value, kind);
+    }
+
+    private Color[] CaptureBodyColors()
+    {
+        var colors = new Color[brainRotRenderer.Length];
+        for (var i = 0; i < colors.Length; i++) colors[i] = brainRotRenderer[i].Color;
+        return colors;
+    }
+
+    // The body has no texture rows or material sets; a row and the rainbow set are shown as tints of the authored colours.
+    private void ApplyBodyLook()
+    {
+        if (_bodyColors == null) return;
+        for (var i = 0; i < brainRotRenderer.Length && i < _bodyColors.Length; i++)
+        {
+            var c = _bodyColors[i];
+            if (_rainbowMaterial)
+                c = Color.FromHsv((float)i / Math.Max(1, brainRotRenderer.Length), 0.75f, 1f, c.A);
+            else if (_uvRow == 1)
+                c = Color.Lerp(c, GoldSparkleColor.WithAlpha(c.A), 0.65f);
+            else if (_uvRow == 2)
+                c = Color.Lerp(c, new Color(0.55f, 0.95f, 1f, c.A), 0.65f);
+            brainRotRenderer[i].Color = c;
+        }
+    }
+
+    /// <summary>Income per second: the catalogue profit with the mutation's multiplier applied once.</summary>
+    public int GetBrainRotProfit() => Utils.BrainRotProfit(profitMoney, _brainrotMutation);
+
+    public long GetBrainRotMutationPrice() => _priceMutation;
+    public int GetBrainrotID() => id;
+    public Brainrot_Mutation GetBrainrotMutation() => _brainrotMutation;
+    public int SlotId() => _slot;
+    public BaseManager? GetOwnedBase() => _baseOwner;
+    public void SetSlotBase(int slot) => _slot = slot;
+    public void SetOwnedBase(BaseManager? baseManager) => _baseOwner = baseManager;
+
+    // ---- moves
+
+    /// <summary>Rides the belt from <paramref name="start"/> to <paramref name="end"/>, then goes back to the pool.</summary>
+    public void MovingConveyor(Vector3 end, Vector3 start)
+    {
+        ChangeBrainrotState(Brainrot_State.MovingInConveyor);
+        StopMove();
+        Transform.Position = start;
+        LookAt(end, true);
+        StartMove(end, _arriveAtBeltEnd);
+    }
+
+    /// <summary>Walks in a straight line to <paramref name="end"/> (from <paramref name="start"/> when given) and then calls <paramref name="onComplete"/>.</summary>
+    public void Moving(Vector3 end, Action? onComplete, Vector3? start = null)
+    {
+        StopMove();
+        if (start.HasValue) Transform.Position = start.Value;
+        StartMove(end, onComplete);
+    }
+
+    private void StartMove(Vector3 end, Action? onComplete)
+    {
+        _moveTarget = end;
+        _onMoveComplete = onComplete;
+        _moving = true;
+    }
+
+    public void StopMove()
+    {
+        _moving = false;
+        _onMoveComplete = null;
+    }
+
+    private void ArriveAtBeltEnd() => ChangeBrainrotState(Brainrot_State.ReturnPool);
+
+    private void ArriveAtBase() => _baseOwner?.AttachBrainrot(this);
+
+    /// <summary>Turns toward <paramref name="position"/>; with <paramref name="isFreezeY"/> only about the vertical axis.</summary>
+    public void LookAt(Vector3 position, bool isFreezeY)
+    {
+        if (isFreezeY) position.Y = Transform.Position.Y;
+        Transform.LookAt(position);
+    }
+
+    /// <summary>Hangs the player's waypoint marker above this brainrot.</summary>
+    public void WayPointSet(Transform waypoint)
+    {
+        waypoint.SetParent(Transform, false);
+        waypoint.LocalPosition = new Vector3(0f, 1.3f, 0f);
+    }
+
+    /// <summary>Walks to the owner base's arrival point and takes a slot there on arrival.</summary>
+    public void Buy()
+    {
+        ChangeBrainrotState(Brainrot_State.MovingToBase);
+        if (_baseOwner == null) return;
+        var target = _baseOwner.GetBaseCollectPos();
+        LookAt(target, true);
+        _baseOwner.AddMovingBaseBrainRot(this);
+        Moving(target, _arriveAtBase);
+    }
+
+    public void Sell()
+    {
+        _baseOwner?.SellBrainrot(_slot);
+        ChangeBrainrotState(Brainrot_State.ReturnPool);
+    }
+
+    // ---- interaction
+
+    /// <summary>Sets up the interact button for a character whose own base is <paramref name="baseManager"/>.</summary>
+    public void InitInteract(BaseManager? baseManager)
+    {
+        Log.Debug($"{brainRotName} interact state {_brainrotState}");
+        if (_brainrotState == Brainrot_State.None)
+        {
+            GameHooks.SetButtonInteractState?.Invoke(false);
+            return;
+        }
+        GameHooks.SetButtonInteractState?.Invoke(true);
+        switch (_brainrotState)
+        {
+            case Brainrot_State.MovingInConveyor:
+            case Brainrot_State.MovingToBase:
+                GameHooks.InitButtonInteract?.Invoke(ButtonInteractType.Buy, _priceMutation, false);
+                break;
+            case Brainrot_State.InBase when _baseOwner == baseManager:
+                GameHooks.InitButtonInteract?.Invoke(ButtonInteractType.Sell, _priceMutation, false);
+                break;
+            case Brainrot_State.InBase:
+                GameHooks.InitButtonInteract?.Invoke(ButtonInteractType.Steal, 0, brainrotRarity >= Brainrot_Rarity.Elite);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Buy (on the belt or walking), sell (standing in <paramref name="baseManager"/>) or start to steal (standing in
+    /// another base). Refusals come back as <see cref="InteractResult.FullSlot"/>, <see cref="InteractResult.NoMoney"/>
+    /// or <see cref="InteractResult.None"/>.
+    /// </summary>
+    public override void Interact(BaseManager baseManager, out InteractResult result, bool isAds)
+    {
+        result = InteractResult.None;
+        switch (_brainrotState)
+        {
+            case Brainrot_State.MovingInConveyor:
+            case Brainrot_State.MovingToBase:
+                if (baseManager.CheckBaseFull())
+                {
+                    result = InteractResult.FullSlot;
+                    return;
+                }
+                if (baseManager.IsPlayer)
+                {
+                    if (DataController.UserMoney < _priceMutation)
+                    {
+                        result = InteractResult.NoMoney;
+                        return;
+                    }
+                    DataController.UserMoney -= _priceMutation;
+                    GameHooks.DisplayMoney?.Invoke(_priceMutation, false);
+                }
+                _baseOwner?.RemoveMovingBrainRot(this);
+                _baseOwner = baseManager;
+                result = InteractResult.BuyDone;
+                Buy();
+                break;
+
+            case Brainrot_State.InBase when _baseOwner == baseManager:
+                result = InteractResult.Done;
+                if (baseManager.IsPlayer)
+                {
+                    var amount = Utils.BrainRotPrice(price, _brainrotMutation);
+                    DataController.UserMoney += amount;
+                    GameHooks.DisplayMoney?.Invoke(amount, true);
+                }
+                Sell();
+                break;
+
+            case Brainrot_State.InBase:
+                if (baseManager.CheckBaseFull())
+                {
+                    result = InteractResult.FullSlot;
+                    return;
+                }
+                result = InteractResult.Done;
+                StartSteal(baseManager, isAds);
+                break;
+        }
+    }
+
+    /// <summary>A free purchase (lucky prize); nothing happens when the base is full.</summary>
+    public void ForceBuy(BaseManager baseManager)
+    {
+        if (baseManager.CheckBaseFull()) return;
+        _baseOwner?.RemoveMovingBrainRot(this);
+        _baseOwner = baseManager;
+        Buy();
+    }
+
+    // ---- theft
+
+    /// <summary>Chance bands of the owner being alerted after an ad: the catalogue price picks the threshold.</summary>
+    public static float AlertThreshold(int catalogPrice) => catalogPrice < 500_000 ? 2f : catalogPrice < 1_000_000 ? 0.7f : 0.6f;
+
+    /// <summary>
+    /// Starts the theft by the character whose base is <paramref name="baseManager"/>. Without an ad the owner is always
+    /// alerted; after one, only when a roll passes the price band. A slot of the thief's base is held for the delivery.
+    /// </summary>
+    public void StartSteal(BaseManager baseManager, bool isAds)
+    {
+        ChangeBrainrotState(Brainrot_State.Steal);
+        var alerted = true;
+        if (isAds)
+        {
+            var r = GameRandom.Value;
+            var t = AlertThreshold(price);
+            Log.Debug($"steal alert roll {r} threshold {t}");
+            alerted = r > t;
+        }
+        if (alerted) OnBrainrotStolen?.Invoke(this);
+        _stealingOwner = baseManager;
+        _baseOwner?.BrainrotTaken(_slot, true);
+        baseManager.ReserveTheftSlot(this);
+        baseManager.TakeBrainrot(this);
+    }
+
+    /// <summary>The thief was hit or sent home: back on its own plate, earning again. Only a running theft is interrupted.</summary>
+    public void InterruptSteal()
+    {
+        if (_brainrotState != Brainrot_State.Steal) return;
+        _stealingOwner?.ReleaseTheftSlot(this);
+        ChangeBrainrotState(Brainrot_State.InBase);
+        OnBrainrotReturn?.Invoke(this);
+        if (_baseOwner != null)
+        {
+            _baseOwner.BrainrotTaken(_slot, false);
+            _baseOwner.RetakeBrainrot(this);
+        }
+    }
+
+    /// <summary>
+    /// Delivered to the thief's base: it leaves its old base and takes the thief's first empty slot. When the thief's base
+    /// has no free slot after all, the brainrot goes back to its owner's plate instead of being left in the thief's hands.
+    /// </summary>
+    public void DoneSteal()
+    {
+        var thief = _stealingOwner;
+        if (_brainrotState != Brainrot_State.Steal || thief == null) return;
+        thief.ReleaseTheftSlot(this);
+        if (!thief.HasEmptySlot())
+        {
+            InterruptSteal();
+            return;
+        }
+        OnBrainrotStolenSuccess?.Invoke(this);
+        _baseOwner?.RemoveBrainrot(_slot);
+        thief.AttachBrainrot(this);
+        _baseOwner = thief;
+        _stealingOwner = null;
+    }
+
+    /// <summary>
+    /// Ends a running theft from outside (the owner's base is being cleared): the thief's base tells its carrier to let
+    /// go, and the brainrot goes back on its plate.
+    /// </summary>
+    public void CancelSteal()
+    {
+        if (_brainrotState != Brainrot_State.Steal) return;
+        _stealingOwner?.CancelStealing(this);
+        InterruptSteal();
+    }
+}

@@ -1,0 +1,59 @@
+using ConveyorHeist.Game.Data;
+using ConveyorHeist.Game.Gameplay.Brainrot;
+using ConveyorHeist.Game.MovikUtils;
+
+namespace ConveyorHeist.Game.Manager;
+
+/// <summary>
+/// One pool of brainrot bodies per catalogue kind (list index = catalogue id). The player's base, the bots' bases and the
+/// conveyor wait for <see cref="poolInit"/> before they take anything from it.
+/// </summary>
+public class GamePool : ObjectPool
+{
+    public static GamePool? Instance;
+
+    /// <summary>True once every kind has its pool; stays true for the rest of the scene.</summary>
+    public static bool poolInit;
+
+    public List<ComponentPool<BaseBrainrot>> brainrotPools = new();
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        // A later scene's bases must wait for that scene's own pool.
+        if (Instance != this) return;
+        Instance = null;
+        poolInit = false;
+    }
+
+    public override void InitAllPools()
+    {
+        var count = DataController.HasInstance ? DataController.Instance.brainrotData.Count : 0;
+        for (var i = 0; i < count; i++)
+        {
+            var template = DataController.Instance.Data_GetBrainrot<BaseBrainrot>(i)
+                ?? throw new InvalidOperationException($"Brainrot {i} has no body template.");
+            var pool = new ComponentPool<BaseBrainrot>(template);
+            brainrotPools.Add(pool);
+            AddPool(pool);
+        }
+        base.InitAllPools();
+        poolInit = true;
+    }
+
+    /// <summary>A free body of that kind, inactive; null for an id outside the catalogue.</summary>
+    public BaseBrainrot? GetBaseBrainrot(int id)
+    {
+        if ((uint)id >= (uint)brainrotPools.Count) return null;
+        return Get(brainrotPools[id]);
+    }
+
+    /// <summary>Deactivates the body and queues it as free; only its entry into the pool state calls this.</summary>
+    public void ReturnBaseBrainrot(BaseBrainrot brainrot) => Return(brainrot);
+}

@@ -1,0 +1,111 @@
+using ConveyorHeist.Content.Data;
+using ConveyorHeist.Content.Map;
+using ConveyorHeist.Content.Templates;
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Prefs;
+using ConveyorHeist.Game.Common;
+using ConveyorHeist.Game.Data;
+using ConveyorHeist.Game.Gameplay.BaseInMap;
+using ConveyorHeist.Game.Gameplay.Brainrot;
+using ConveyorHeist.Game.Manager;
+using ConveyorHeist.Game.Tests.Support;
+
+namespace ConveyorHeist.Game.Tests.Gameplay;
+
+/// <summary>
+/// The game scene headless, built from the shipped data, the brainrot templates and the real map: the data hub, the
+/// pool, the conveyor and the eight bases. The store can be filled before the scene is built (records, money, last time).
+/// </summary>
+public sealed class MapScene : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public MapScene(Action<IPreferenceStore>? beforeBuild = null, bool buildBases = true, int seed = 1)
+    {
+        GamePool.poolInit = false;
+        GamePool.Instance = null;
+        BrainrotSpawnerManager.Instance = null;
+        GameHooks.Reset();
+        Consts.ResetBaseNames();
+
+        Test = new TestWorld(seed: seed);
+        beforeBuild?.Invoke(Test.Store);
+        Data = GameDataLoader.Load();
+        BrainrotTemplates.BuildAll(Data.Brainrots);
+        GameMap? map = null;
+        World.Scenes.Register(1, "Game", scene =>
+        {
+            DataHubBuilder.Build(Data);
+            map = GameMapBuilder.Build(scene, buildBases);
+        });
+        World.Scenes.LoadScene(1);
+        Map = map!;
+        Player = new GameObject("PlayerBody") { Tag = BaseSlot.PlayerTag };
+        Bot = new GameObject("BotBody") { Tag = "Untagged" };
+        Step();
+    }
+
+    public TestWorld Test { get; }
+    public World World => Test.World;
+    public IPreferenceStore Store => Test.Store;
+    public GameDataSet Data { get; }
+    public GameMap Map { get; }
+    public BaseManager PlayerBase => Map.PlayerBase;
+    public BrainrotSpawnerManager Conveyor => Map.Conveyor;
+
+    /// <summary>An object tagged as the human player, for plates and pads to react to.</summary>
+    public GameObject Player { get; }
+
+    /// <summary>An object that is not the player.</summary>
+    public GameObject Bot { get; }
+
+    public void Step(int frames = 1, float frame = Frame)
+    {
+        for (var i = 0; i < frames; i++) World.Step(frame);
+    }
+
+    public void Seconds(float seconds, float frame = Frame) => Step((int)MathF.Ceiling(seconds / frame - 1e-3f), frame);
+
+    public bool RunUntil(Func<bool> condition, float maxSeconds, float frame = Frame)
+    {
+        for (var t = 0f; t < maxSeconds; t += frame)
+        {
+            if (condition()) return true;
+            World.Step(frame);
+        }
+        return condition();
+    }
+
+    /// <summary>A body of kind <paramref name="id"/> straight from the pool, not yet placed anywhere.</summary>
+    public BaseBrainrot FromPool(int id, Brainrot_Mutation mutation = Brainrot_Mutation.Default)
+    {
+        var brainrot = Map.Pool.GetBaseBrainrot(id)!;
+        brainrot.ChangeMutation(mutation);
+        return brainrot;
+    }
+
+    /// <summary>Puts a fresh body of kind <paramref name="id"/> on the first empty slot of <paramref name="baseManager"/>.</summary>
+    public BaseBrainrot Place(BaseManager baseManager, int id, Brainrot_Mutation mutation = Brainrot_Mutation.Default)
+    {
+        var brainrot = FromPool(id, mutation);
+        brainrot.GameObject.SetActive(true);
+        brainrot._baseOwner = baseManager;
+        baseManager.AttachBrainrot(brainrot);
+        return brainrot;
+    }
+
+    /// <summary>The first brainrot riding the belt.</summary>
+    public BaseBrainrot OnBelt() => Conveyor.GetSpawnedBrainrot().First(b => b.CheckBrainrotState(Brainrot_State.MovingInConveyor));
+
+    public static string Record(IPreferenceStore store, int index) => store.GetString(PrefData.SlotKey(index), "");
+
+    public void Dispose()
+    {
+        GameHooks.Reset();
+        GamePool.poolInit = false;
+        GamePool.Instance = null;
+        BrainrotSpawnerManager.Instance = null;
+        PrefData.BrainrotCatalogueSize = -1;
+        Test.Dispose();
+    }
+}
