@@ -3,7 +3,9 @@ using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Data;
+using ConveyorHeist.Game.Gameplay.Characters;
 using ConveyorHeist.Game.KytMediationSDK;
+using ConveyorHeist.Game.Manager;
 using ConveyorHeist.Game.MovikUtils;
 
 namespace ConveyorHeist.Game.UI;
@@ -11,7 +13,8 @@ namespace ConveyorHeist.Game.UI;
 /// <summary>
 /// The HUD: the money total with its own toast ring for gains (green) and spending (red), the buttons that open the
 /// setting, collection, rebirth, store and inventory popups, the bonus-attack action button and the teleport-home
-/// button (wired by the player). Money shown anywhere in the game goes through <see cref="DisplayMoney"/>; the total
+/// button, which is up while the player stands in a foreign base that locked after the player entered it and asks for a
+/// rewarded ad that takes the player home. Money shown anywhere in the game goes through <see cref="DisplayMoney"/>; the total
 /// changes only there and in the start step.
 /// </summary>
 public class UIGamePlay : Component
@@ -38,7 +41,16 @@ public class UIGamePlay : Component
     /// <summary>Copy of the remote switch, read once at start.</summary>
     [NonCloned] public bool on_off_bonus_inter;
 
+    [NonCloned] private bool _teleportSeen;
+
     public ButtonEffectLogic? ButtonTeleportHome => buttonTeleportHome;
+
+    protected override void Awake() => GameHooks.DisplayMoney = DisplayMoney;
+
+    protected override void OnDestroy()
+    {
+        if (GameHooks.DisplayMoney?.Target == this) GameHooks.DisplayMoney = null;
+    }
 
     protected override void Start()
     {
@@ -49,7 +61,16 @@ public class UIGamePlay : Component
         Wire(buttonShop, static hub => hub.storePopup);
         Wire(buttonInventory, static hub => hub.inventoryPopup);
         if (buttonAction != null) buttonAction.OnClick += OnAction;
+        if (buttonTeleportHome != null) buttonTeleportHome.OnClick += OnTeleportHome;
         on_off_bonus_inter = PrefData.on_off_bonus_inter;
+    }
+
+    protected override void Update()
+    {
+        var visible = Player.Instance is { IsDestroyed: false } player && player.TeleportButtonVisible;
+        if (visible == _teleportSeen) return;
+        _teleportSeen = visible;
+        SetTeleportButton(visible);
     }
 
     /// <summary>Shows the stored total (callers store the new money first) and the amount, unsigned, in green or red.</summary>
@@ -74,6 +95,8 @@ public class UIGamePlay : Component
         if (!on_off_bonus_inter) return;
         AdsAdapter.ShowInterstitial(DataController.UserRebirth, AdsAdapter.where.inter_bonus_attack, false, true);
     }
+
+    private static void OnTeleportHome() => Player.Instance?.TeleportHomeWithAd();
 
     // A popup that is not in the scene yet leaves its button without effect.
     private static void Wire(ButtonEffectLogic? button, Func<UIController, BasePopup?> popup)

@@ -1,6 +1,7 @@
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Engine.UI;
+using ConveyorHeist.Game.Manager;
 
 namespace ConveyorHeist.Game.UI;
 
@@ -20,11 +21,16 @@ public class UINotify : Component
 
     [NonCloned] public int _index;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        GameHooks.Notify = Notify;
+    }
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        if (GameHooks.Notify?.Target == this) GameHooks.Notify = null;
     }
 
     /// <summary>White for colour index 0, red for any other.</summary>
