@@ -31,6 +31,12 @@ public class ButtonEffectLogic : Button
     /// <summary>Rest scale, set in the wake-up step.</summary>
     public Vector3 initScale = Vector3.One;
 
+    // Handle of this button's own press tweens, so stopping them leaves other tweens of the transform running.
+    [NonCloned] private object? _pressId;
+    [NonCloned] private bool _held;
+
+    private object PressId => _pressId ??= new object();
+
     protected override void Awake() => initScale = Vector3.One;
 
     public override void OnPointerDown(PointerEventData eventData)
@@ -76,27 +82,29 @@ public class ButtonEffectLogic : Button
     private void EffectDown()
     {
         if (!hasEffect) return;
-        Transform.KillTweens();
+        _held = true;
+        Tweens.Kill(PressId);
         Transform.LocalScale = initScale;
-        Transform.ScaleTo(initScale * PressScale, PressSeconds).SetEase(Ease.Linear).SetUnscaled();
+        Transform.ScaleTo(initScale * PressScale, PressSeconds).SetEase(Ease.Linear).SetUnscaled().SetId(PressId);
     }
 
     private void EffectUp()
     {
         if (!hasEffect) return;
-        Transform.KillTweens();
+        _held = false;
+        Tweens.Kill(PressId);
         Transform.LocalScale = initScale * PressScale;
-        Transform.ScaleTo(initScale, PressSeconds).SetEase(Ease.Linear).SetUnscaled();
+        Transform.ScaleTo(initScale, PressSeconds).SetEase(Ease.Linear).SetUnscaled().SetId(PressId);
     }
 
-    // The press scales this button's own transform in both modes, so that is the one stopped and put back at rest;
-    // a button switched off mid-press would otherwise come back swollen.
     private void StopEffect()
     {
-        if (applyEffectType == ApplyEffectType.Child && renderTransform != null && !renderTransform.GameObject.IsDestroyed)
-            renderTransform.KillTweens();
-        if (!hasEffect) return;
-        Transform.KillTweens();
-        Transform.LocalScale = initScale;
+        if (applyEffectType == ApplyEffectType.Parent) Transform.KillTweens();
+        else if (renderTransform != null && !renderTransform.GameObject.IsDestroyed) renderTransform.KillTweens();
+        // The press scales this button's own transform in both modes: a button switched off mid-press would otherwise
+        // come back swollen. Other tweens of the transform (a popup growing its close button) are left alone.
+        var pressing = Tweens.Kill(PressId) > 0 || _held;
+        _held = false;
+        if (pressing && hasEffect) Transform.LocalScale = initScale;
     }
 }
