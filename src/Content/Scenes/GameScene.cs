@@ -1,11 +1,12 @@
 using ConveyorHeist.Content.Data;
 using ConveyorHeist.Content.Map;
 using ConveyorHeist.Content.Templates;
+using ConveyorHeist.Content.UI;
 using ConveyorHeist.Engine.Scenes;
 
 namespace ConveyorHeist.Content.Scenes;
 
-/// <summary>Scene 1: the data hub with the shipped data, the sound and effect services, the brainrot body templates, and the map with its bases and conveyor.</summary>
+/// <summary>Scene 1: the data hub with the shipped data, the sound and effect services, the brainrot body templates, the map with its bases and conveyor, and the HUD.</summary>
 public static class GameScene
 {
     public static void Build(Scene scene)
@@ -15,5 +16,6 @@ public static class GameScene
         GameServicesBuilder.Build(data);
         GameMapBuilder.Build(scene);
         GameMapBuilder.AddOverviewCamera();
+        HudBuilder.Build();
     }
 }

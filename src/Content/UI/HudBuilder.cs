@@ -95,16 +95,12 @@ public static class HudBuilder
         pill.RaycastTarget = false;
         pill.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(340, 92));
         Outline(pill.Transform, 40);
-        var coin = UiFactory.CreateImage(pill.Transform, "Coin", new Color(1f, 0.8f, 0.15f), HudIcons.Coin);
-        coin.RaycastTarget = false;
+        var coin = Picture(pill.Transform, "Coin", new Color(1f, 0.8f, 0.15f), HudIcons.Coin);
         coin.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(-20, 0), new Vector2(104, 104), new Vector2(0, 0.5f));
         var dollar = UiFactory.CreateLabel(coin.Transform, "Sign", "$", 58, new Color(0.55f, 0.36f, 0.02f), outline: 0);
         dollar.RectTransform.Stretch();
-        hud.moneyText = UiFactory.CreateLabel(pill.Transform, "Money Text", "$0", 52, outline: 3);
+        hud.moneyText = FitLabel(pill.Transform, "Money Text", "$0", 52, 30, 3);
         hud.moneyText.RectTransform.Stretch(92, 4, 18, 4);
-        hud.moneyText.BestFit = true;
-        hud.moneyText.MaxFontSize = 52;
-        hud.moneyText.MinFontSize = 30;
 
         hud.notifies = new GameObject[MoneyToastSlots];
         hud.txtNotifies = new Label[MoneyToastSlots];
@@ -185,15 +181,9 @@ public static class HudBuilder
         holder.Place(new Vector2(0.5f, 0), new Vector2(0, 562), new Vector2(300, 100));
         var button = FaceButton(holder.Transform, "Unlock Door Button", DoorColor, new Vector2(300, 100), 30);
         button.RectTransform.Stretch();
-        var icon = UiFactory.CreateImage(button.Transform, "Icon", Color.White, HudIcons.Padlock);
-        icon.RaycastTarget = false;
-        icon.PreserveAspect = true;
-        icon.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(70, 70));
-        var label = UiFactory.CreateLabel(button.Transform, "Label", "UNLOCK", 42, outline: 3);
-        label.RectTransform.Stretch(92, 6, 14, 6);
-        label.BestFit = true;
-        label.MaxFontSize = 42;
-        label.MinFontSize = 24;
+        Picture(button.Transform, "Icon", Color.White, HudIcons.Padlock)
+            .RectTransform.Place(new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(70, 70));
+        FitLabel(button.Transform, "Label", "UNLOCK", 42, 24, 3).RectTransform.Stretch(92, 6, 14, 6);
         AdBadge(button.Transform);
         button.GameObject.SetActive(false);
         var door = holder.GameObject.AddComponent<ButtonUnlockDoor>();
@@ -213,11 +203,8 @@ public static class HudBuilder
             var banner = UiFactory.CreatePanel(rect.Transform, $"Notice {i}", PanelColor, 24, new Vector2(440, 84));
             banner.RaycastTarget = false;
             banner.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -282 - 92 * i), new Vector2(440, 84));
-            var text = UiFactory.CreateLabel(banner.Transform, "Text", "", 30, outline: 2);
+            var text = FitLabel(banner.Transform, "Text", "", 30, 20, 2);
             text.RectTransform.Stretch(16, 6, 16, 6);
-            text.BestFit = true;
-            text.MaxFontSize = 30;
-            text.MinFontSize = 20;
             PopIn(banner.GameObject);
             banner.GameObject.SetActive(false);
             notify.notifies[i] = banner.GameObject;
@@ -261,10 +248,7 @@ public static class HudBuilder
     private static void Icon(Transform button, Sprite sprite, float inset)
     {
         var size = button.GameObject.GetComponent<RectTransform>()!.SizeDelta;
-        var icon = UiFactory.CreateImage(button, "Icon", Color.White, sprite);
-        icon.RaycastTarget = false;
-        icon.PreserveAspect = true;
-        icon.RectTransform.Stretch(size.X * inset, size.Y * inset, size.X * inset, size.Y * inset);
+        Picture(button, "Icon", Color.White, sprite).RectTransform.Stretch(size.X * inset, size.Y * inset, size.X * inset, size.Y * inset);
     }
 
     private static void Caption(Transform button, string text, bool inside)
@@ -282,12 +266,29 @@ public static class HudBuilder
         badge.RaycastTarget = false;
         badge.RectTransform.Place(new Vector2(1, 1), new Vector2(14, 14), new Vector2(84, 40), new Vector2(1, 1));
         Outline(badge.Transform, 20);
-        var play = UiFactory.CreateImage(badge.Transform, "Play", UiFactory.DarkText, HudIcons.Play);
-        play.RaycastTarget = false;
-        play.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(28, 28));
+        Picture(badge.Transform, "Play", UiFactory.DarkText, HudIcons.Play).RectTransform.Place(new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(28, 28));
         var label = UiFactory.CreateLabel(badge.Transform, "Label", "AD", 28, UiFactory.DarkText, outline: 0);
         label.RectTransform.Stretch(36, 0, 8, 0);
         return badge.GameObject;
+    }
+
+    /// <summary>A picture that keeps its aspect and lets presses through.</summary>
+    private static Image Picture(Transform parent, string name, Color color, Sprite sprite)
+    {
+        var image = UiFactory.CreateImage(parent, name, color, sprite);
+        image.RaycastTarget = false;
+        image.PreserveAspect = true;
+        return image;
+    }
+
+    /// <summary>A label that shrinks from <paramref name="size"/> down to <paramref name="min"/> to fit its rectangle.</summary>
+    private static Label FitLabel(Transform parent, string name, string text, float size, float min, float outline)
+    {
+        var label = UiFactory.CreateLabel(parent, name, text, size, outline: outline);
+        label.BestFit = true;
+        label.MaxFontSize = size;
+        label.MinFontSize = min;
+        return label;
     }
 
     private static void Outline(Transform face, int radius)

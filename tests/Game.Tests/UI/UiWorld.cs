@@ -44,16 +44,16 @@ public sealed class UiWorld : IDisposable
     /// <summary>Steps whole frames of real time adding up to <paramref name="seconds"/>.</summary>
     public void Seconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
 
-    public Vector2 Centre(Component c)
+    public static Vector2 Centre(World world, Component c)
     {
-        World.RequireSystem<EventSystem>().UpdateLayouts();
+        world.RequireSystem<EventSystem>().UpdateLayouts();
         return c.GameObject.GetComponent<RectTransform>()!.ScreenCenter;
     }
 
     public void Press(Component c)
     {
         var raw = World.RawInput;
-        raw.PointerPosition = Centre(c);
+        raw.PointerPosition = Centre(World, c);
         raw.PointerDown = true;
         raw.PointerPressedThisFrame = true;
         Step();
@@ -67,15 +67,17 @@ public sealed class UiWorld : IDisposable
         Step();
     }
 
-    /// <summary>A press and its release on the control's centre inside one frame.</summary>
-    public void Tap(Component c)
+    public void Tap(Component c) => Tap(World, c);
+
+    /// <summary>A press and its release on the control's centre inside one frame of <paramref name="world"/>.</summary>
+    public static void Tap(World world, Component c)
     {
-        var raw = World.RawInput;
-        raw.PointerPosition = Centre(c);
+        var raw = world.RawInput;
+        raw.PointerPosition = Centre(world, c);
         raw.PointerDown = false;
         raw.PointerPressedThisFrame = true;
         raw.PointerReleasedThisFrame = true;
-        Step();
+        world.Step(Frame);
     }
 
     public void Dispose()
