@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Raylib.Rendering;
+using ConveyorHeist.Engine.Raylib.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using EngineCamera = ConveyorHeist.Engine.Rendering.Camera;
@@ -66,6 +67,7 @@ public sealed class WindowHost(World world, WindowOptions options)
             RL.SetTargetFPS(targetFps);
             using var fonts = FontLibrary.Load(options.FontPath);
             using var renderer = new SceneRenderer(fonts);
+            using var ui = new UiRenderer(options.FontPath);
             while (!_quitRequested && !RL.WindowShouldClose())
             {
                 if (world.TargetFrameRate != targetFps) RL.SetTargetFPS(targetFps = world.TargetFrameRate);
@@ -76,6 +78,7 @@ public sealed class WindowHost(World world, WindowOptions options)
 
                 RL.BeginDrawing();
                 renderer.Draw(world, RL.GetScreenWidth(), RL.GetScreenHeight());
+                ui.Draw(world);
                 FrameCount++;
                 var last = options.Frames > 0 && FrameCount >= options.Frames;
                 if (last && options.ScreenshotPath != null && !ScreenCapture.SavePng(options.ScreenshotPath)) exit = 1;
@@ -116,9 +119,14 @@ public sealed class WindowHost(World world, WindowOptions options)
         catch (Exception e) { Log.Exception("saving after a failure", e); }
     }
 
-    /// <summary>Portrait, 85 % of the monitor's height, centred on it.</summary>
+    /// <summary>Portrait, 85 % of the monitor's height, centred on it (or the size the options ask for).</summary>
     private void FitToMonitor()
     {
+        if (options.WindowSize is { } asked)
+        {
+            RL.SetWindowSize(asked.Width, asked.Height);
+            return;
+        }
         var monitor = RL.GetCurrentMonitor();
         var monitorHeight = RL.GetMonitorHeight(monitor);
         var monitorWidth = RL.GetMonitorWidth(monitor);

@@ -24,10 +24,9 @@ public sealed class World : IDisposable
     private readonly List<Component> _batchWake = new();
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<EngineSystem> _systems = new();
-
-    // What the frame phases walk: replaced, never changed, when a system is added, so a system added from inside a
-    // phase (the first tween of a button press starts the tween manager) takes part from the next phase on.
-    private EngineSystem[] _systemPhase = [];
+    // The phases walk this copy, so a system added by another system's step (the first canvas built by a tween
+    // callback, say) joins from the next phase instead of breaking the walk.
+    private EngineSystem[] _running = Array.Empty<EngineSystem>();
     private int _batchDepth;
     private int _nextId;
     private long _nextSequence;
@@ -88,7 +87,7 @@ public sealed class World : IDisposable
         system.World = this;
         _systems.Add(system);
         _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-        _systemPhase = _systems.ToArray();
+        _running = _systems.ToArray();
         return system;
     }
 
@@ -107,7 +106,7 @@ public sealed class World : IDisposable
     {
         MakeCurrent();
         Time.BeginFrame(realDeltaSeconds);
-        foreach (var s in _systemPhase) Safe(s, static x => x.EarlyUpdate());
+        foreach (var s in _running) Safe(s, static x => x.EarlyUpdate());
         Scenes.Tick();
         Dispatcher.Pump();
         RunStarts();
@@ -123,7 +122,7 @@ public sealed class World : IDisposable
             try
             {
                 _fixed.ForEach(static c => { if (c.Started) Call(c, static x => x.FixedUpdate()); });
-                foreach (var s in _systemPhase) SafeFixed(s, fdt);
+                foreach (var s in _running) SafeFixed(s, fdt);
                 // Routines resumed by the fixed step still see the fixed clock and delta.
                 Routines.RunFixed();
             }
@@ -133,14 +132,14 @@ public sealed class World : IDisposable
         RunStarts();
 
         _update.ForEach(static c => { if (c.Started) Call(c, static x => x.Update()); });
-        foreach (var s in _systemPhase) Safe(s, static x => x.Update());
+        foreach (var s in _running) Safe(s, static x => x.Update());
         Routines.RunFrame();
         Timers.Run();
         _late.ForEach(static c => { if (c.Started) Call(c, static x => x.LateUpdate()); });
-        foreach (var s in _systemPhase) Safe(s, static x => x.LateUpdate());
+        foreach (var s in _running) Safe(s, static x => x.LateUpdate());
         Routines.RunEndOfFrame();
         FlushDestroys();
-        foreach (var s in _systemPhase) Safe(s, static x => x.EndOfFrame());
+        foreach (var s in _running) Safe(s, static x => x.EndOfFrame());
         if (Prefs.IsDirty) Prefs.Flush();
         RawInput.EndFrame();
     }
@@ -500,7 +499,7 @@ public sealed class World : IDisposable
 
     public void Dispose()
     {
-        foreach (var s in _systemPhase) Safe(s, static x => x.Shutdown());
+        foreach (var s in _running) Safe(s, static x => x.Shutdown());
         if (_current == this) _current = null;
     }
 }

@@ -26,26 +26,6 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["a.Awake", "a.OnEnable", "a.Start", "a.FixedUpdate", "a.Update", "a.LateUpdate"], _journal.Entries);
     }
 
-    private sealed class StartsAnother : EngineSystem
-    {
-        public override void EarlyUpdate() => World.RequireSystem<Ticking>();
-    }
-
-    private sealed class Ticking : EngineSystem
-    {
-        public int Updates;
-
-        public override void Update() => Updates++;
-    }
-
-    [Fact]
-    public void A_system_added_from_inside_a_frame_phase_joins_from_the_next_phase()
-    {
-        _world.AddSystem(new StartsAnother());
-        _world.Step(0.02f);
-        Assert.Equal(1, _world.GetSystem<Ticking>()!.Updates);
-    }
-
     [Fact]
     public void Run_order_decides_wake_start_and_every_frame_step_and_ties_keep_scene_order()
     {

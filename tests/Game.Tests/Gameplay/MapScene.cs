@@ -20,7 +20,7 @@ public sealed class MapScene : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public MapScene(Action<IPreferenceStore>? beforeBuild = null, bool buildBases = true, int seed = 1)
+    public MapScene(Action<IPreferenceStore>? beforeBuild = null, bool buildBases = true, int seed = 1, IPreferenceStore? store = null)
     {
         GamePool.poolInit = false;
         GamePool.Instance = null;
@@ -28,7 +28,7 @@ public sealed class MapScene : IDisposable
         GameHooks.Reset();
         Consts.ResetBaseNames();
 
-        Test = new TestWorld(seed: seed);
+        Test = new TestWorld(store, seed);
         beforeBuild?.Invoke(Test.Store);
         Data = GameDataLoader.Load();
         BrainrotTemplates.BuildAll(Data.Brainrots);

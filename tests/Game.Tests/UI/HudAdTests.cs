@@ -7,6 +7,7 @@ using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.Gameplay.BaseInMap;
 using ConveyorHeist.Game.Gameplay.Brainrot;
+using ConveyorHeist.Game.KytMediationSDK;
 using ConveyorHeist.Game.Manager;
 using ConveyorHeist.Game.ReactionSystem;
 using ConveyorHeist.Game.Tests.KytMediationSDK;
@@ -17,7 +18,7 @@ namespace ConveyorHeist.Game.Tests.UI;
 
 /// <summary>
 /// The interact button's rewarded steal end to end: the start-up scene brings up the ads facade on fake services, then
-/// the game scene is loaded with the real map, a player on its base and the HUD.
+/// the game scene is loaded again with the real map, a player on its base and the HUD.
 /// </summary>
 public sealed class HudAdTests : IDisposable
 {
@@ -29,6 +30,8 @@ public sealed class HudAdTests : IDisposable
     public HudAdTests()
     {
         _k = new KytWorld().StartAds();
+        // The loading screen covers everything until the start-up scene is done with it.
+        Assert.True(_k.RunUntil(() => InitGame.LoadComplete && _k.GameSceneActive, 20f));
         GamePool.poolInit = false;
         GamePool.Instance = null;
         BrainrotSpawnerManager.Instance = null;
@@ -136,6 +139,6 @@ public sealed class HudAdTests : IDisposable
         _k.Step(2);
 
         Assert.True(elite.CheckBrainrotState(Brainrot_State.InBase));
-        Assert.Contains(Consts.noti_reward_ads_failed, _k.Loader!.txtNotifies);
+        Assert.Contains(Consts.noti_reward_ads_failed, _k.Loader!.txtNotifies.Select(l => l.Text));
     }
 }

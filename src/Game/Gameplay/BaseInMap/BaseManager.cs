@@ -441,21 +441,20 @@ public class BaseManager : Component
         foreach (var part in floor2Nd) part?.SetActive(true);
     }
 
-    /// <summary>Shows the owner's name on the sign; an empty name leaves the sign as it is.</summary>
+    /// <summary>Shows the owner's name on the sign, exactly as typed; an empty name leaves the sign as it is.</summary>
     public void ChangeBaseName(string? nameOwner)
     {
         var name = CleanName(nameOwner);
         if (name.Length == 0 || baseNameText == null) return;
-        baseNameText.Text = name.ToUpperInvariant() + "'s BASE";
+        baseNameText.Text = RichText.Escape(name.ToUpperInvariant()) + "'s BASE";
     }
 
-    /// <summary>A typed name: trimmed, at most 16 characters, with rich-text tags shown as typed.</summary>
+    /// <summary>A typed name trimmed to at most 16 characters.</summary>
     public static string CleanName(string? name)
     {
         if (string.IsNullOrWhiteSpace(name)) return "";
         var trimmed = name.Trim();
-        if (trimmed.Length > 16) trimmed = trimmed[..16].TrimEnd();
-        return RichText.Escape(trimmed);
+        return trimmed.Length > 16 ? trimmed[..16].TrimEnd() : trimmed;
     }
 
     public static string MultiplierText(float multiplier) => multiplier.ToString(CultureInfo.InvariantCulture);

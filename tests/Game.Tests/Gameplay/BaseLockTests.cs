@@ -1,0 +1,114 @@
+using ConveyorHeist.Game.Common;
+using ConveyorHeist.Game.Data;
+using ConveyorHeist.Game.Gameplay.BaseInMap;
+using ConveyorHeist.Game.Manager;
+
+namespace ConveyorHeist.Game.Tests.Gameplay;
+
+public sealed class BaseLockTests
+{
+    private static bool DoorsOn(BaseManager b) => b.lockedCollider.All(d => d.ActiveSelf) && b.lockedDisplay.All(d => d.ActiveSelf);
+    private static bool DoorsOff(BaseManager b) => b.lockedCollider.All(d => !d.ActiveSelf) && b.lockedDisplay.All(d => !d.ActiveSelf);
+
+    [Fact]
+    public void A_lock_counts_down_on_the_signs_and_opens_on_the_tick_that_shows_one()
+    {
+        using var s = new MapScene();
+        var b = s.PlayerBase;
+        var closed = new List<bool>();
+        b.OnBaseClosed += (who, isClosed) => { Assert.Same(b, who); closed.Add(isClosed); };
+        var shown = new List<string>();
+        var start = s.World.Time.FrameTime;
+
+        b.TurnOnDoor(5, false);
+        Assert.Equal([true], closed);
+        Assert.True(DoorsOn(b));
+        Assert.All(b.lockedParticle, light => Assert.Equal((1f, 0f), (light.Color.R, light.Color.G)));
+        var openedAt = -1f;
+        while (openedAt < 0f && s.World.Time.FrameTime - start < 10f)
+        {
+            s.Step();
+            if (shown.Count == 0 || shown[^1] != b.lockedTimerText[0].Text) shown.Add(b.lockedTimerText[0].Text);
+            Assert.Equal(b.lockedTimerText[0].Text, b.lockedTimerText[1].Text);
+            if (b.RemainingTimer <= 0) openedAt = s.World.Time.FrameTime - start;
+        }
+
+        Assert.Equal(["5", "4", "3", "2", "1"], shown);
+        Assert.InRange(openedAt, 4f - 0.05f, 4f + 0.05f);
+        Assert.Equal([true, false], closed);
+        Assert.True(DoorsOff(b));
+        Assert.All(b.lockedParticle, light => Assert.Equal((0f, 1f), (light.Color.R, light.Color.G)));
+    }
+
+    [Fact]
+    public void A_lock_of_zero_seconds_opens_on_its_first_tick()
+    {
+        using var s = new MapScene();
+        var b = s.PlayerBase;
+        var closed = new List<bool>();
+        b.OnBaseClosed += (_, isClosed) => closed.Add(isClosed);
+        b.TurnOnDoor(0, false);
+        Assert.True(DoorsOn(b));
+        s.Step();
+        Assert.Equal("0", b.lockedTimerText[0].Text);
+        Assert.Equal([true, false], closed);
+        Assert.True(DoorsOff(b));
+    }
+
+    [Fact]
+    public void A_second_lock_extends_a_locked_base_only_when_asked_to_add_time()
+    {
+        using var s = new MapScene();
+        var b = s.PlayerBase;
+        b.TurnOnDoor(41, false);
+        s.Step();
+        Assert.Equal(40, b.RemainingTimer);
+        b.TurnOnDoor(600, false);
+        Assert.Equal(40, b.RemainingTimer);
+        b.TurnOnDoor(600, true);
+        Assert.Equal(640, b.RemainingTimer);
+        s.Seconds(1.01f);
+        Assert.Equal(639, b.RemainingTimer);
+    }
+
+    [Fact]
+    public void With_one_second_left_a_base_counts_as_open_while_its_doors_still_stand()
+    {
+        using var s = new MapScene();
+        var b = s.PlayerBase;
+        b.TurnOnDoor(3, false);
+        s.Step();
+        Assert.True(b.IsLocked);
+        s.Seconds(1.01f);
+        Assert.Equal(1, b.RemainingTimer);
+        Assert.False(b.IsLocked);
+        Assert.True(DoorsOn(b));
+    }
+
+    [Fact]
+    public void The_lock_pad_locks_for_the_players_lock_time_and_a_locked_base_only_says_so()
+    {
+        using var s = new MapScene();
+        var b = s.PlayerBase;
+        var toasts = new List<(string, int)>();
+        GameHooks.Notify = (text, colour) => toasts.Add((text, colour));
+        b.OnLockPadEnter(s.Bot);
+        Assert.Equal(0, b.RemainingTimer);
+
+        b.OnLockPadEnter(s.Player);
+        Assert.Equal(DataController.UserLockTime, b.RemainingTimer);
+        Assert.Empty(toasts);
+        s.Step();
+        var left = b.RemainingTimer;
+        b.OnLockPadEnter(s.Player);
+        Assert.Equal(left, b.RemainingTimer);
+        Assert.Equal([(Consts.Notify_BaseLocked, 0)], toasts);
+    }
+
+    [Fact]
+    public void The_laser_doors_are_tagged_for_the_players_reach()
+    {
+        using var s = new MapScene();
+        Assert.All(s.Map.Bases, b => Assert.All(b.lockedCollider, door => Assert.Equal("LazeDoor", door.Tag)));
+    }
+}
