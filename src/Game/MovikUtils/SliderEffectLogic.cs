@@ -101,8 +101,7 @@ public class SliderEffectLogic : UIBehaviour, IPointerDownHandler, IPointerUpHan
     private void FadeLabel(float alpha)
     {
         if (sliderText == null) return;
-        var label = sliderText;
-        Tweens.Kill(label);
-        Tweens.To(() => label.Alpha, a => label.Alpha = a, alpha, LabelFadeSeconds).SetTarget(label).SetUnscaled();
+        Tweens.Kill(sliderText);
+        sliderText.FadeTo(alpha, LabelFadeSeconds).SetUnscaled();
     }
 }

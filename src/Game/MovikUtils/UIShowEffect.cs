@@ -154,8 +154,7 @@ public class UIShowEffect : UIBehaviour
         }
     }
 
-    private static Tween MoveTween(RectTransform rect, Vector2 end, float seconds) =>
-        Tweens.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, end, seconds).SetTarget(rect);
+    private static Tween MoveTween(RectTransform rect, Vector2 end, float seconds) => rect.AnchorPosTo(end, seconds);
 
     private Tween Timing(Tween tween) => tween.SetUnscaled(setUpdate);
 

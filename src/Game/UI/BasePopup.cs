@@ -52,7 +52,7 @@ public class BasePopup : Component
             var group = main;
             Tweens.Kill(group);
             group.Alpha = 0f;
-            Tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, FadeSeconds).SetTarget(group);
+            group.FadeTo(1f, FadeSeconds);
         }
         if (closeEffect) ButtonCloseEffect();
     }
@@ -90,7 +90,7 @@ public class BasePopup : Component
         var show = _showCount;
         var group = main;
         Tweens.Kill(group);
-        Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, FadeSeconds).SetTarget(group).OnComplete(() =>
+        group.FadeTo(0f, FadeSeconds).OnComplete(() =>
         {
             if (show != _showCount) return;
             _hiding = false;
