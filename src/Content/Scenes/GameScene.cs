@@ -2,6 +2,7 @@ using ConveyorHeist.Content.Characters;
 using ConveyorHeist.Content.Data;
 using ConveyorHeist.Content.Map;
 using ConveyorHeist.Content.Templates;
+using ConveyorHeist.Content.UI;
 using ConveyorHeist.Engine.Scenes;
 
 namespace ConveyorHeist.Content.Scenes;
@@ -9,7 +10,7 @@ namespace ConveyorHeist.Content.Scenes;
 /// <summary>
 /// Scene 1: the data hub with the shipped data, the sound and effect services, the brainrot body templates, the map
 /// with its bases and conveyor, and the characters: the player with its camera and controls, and a bot at each other
-/// base. Each character builds its own base once the pool is ready.
+/// base, and the HUD. Each character builds its own base once the pool is ready.
 /// </summary>
 public static class GameScene
 {
@@ -20,5 +21,6 @@ public static class GameScene
         GameServicesBuilder.Build(data);
         var map = GameMapBuilder.Build(scene, startBasesWithoutOwners: false);
         CharactersBuilder.Build(map, data.Skins);
+        HudBuilder.Build();
     }
 }
