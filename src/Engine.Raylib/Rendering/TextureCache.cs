@@ -6,9 +6,10 @@ namespace ConveyorHeist.Engine.Raylib.Rendering;
 
 /// <summary>
 /// GPU copies of engine textures (icons, images built in code), uploaded on first use and refreshed when a texture's
-/// version changes. For the UI drawer and the scene renderer; needs the window.
+/// version changes. For the UI drawer and the scene renderer; needs the window. A mipmapped cache (the UI's) keeps
+/// sprites smooth when drawn far smaller than their pixels and clamps their edges so sliced borders do not bleed.
 /// </summary>
-public sealed unsafe class TextureCache : IDisposable
+public sealed unsafe class TextureCache(bool mipmapped = false) : IDisposable
 {
     private readonly Dictionary<int, (Texture2D Texture, int Version)> _textures = new();
 
@@ -17,6 +18,13 @@ public sealed unsafe class TextureCache : IDisposable
         if (_textures.TryGetValue(texture.Id, out var entry))
         {
             if (entry.Version == texture.Version) return entry.Texture;
+            if (mipmapped)
+            {
+                // Mipmaps cannot be updated in place: upload the new pixels afresh.
+                RL.UnloadTexture(entry.Texture);
+                _textures.Remove(texture.Id);
+                return Get(texture);
+            }
             fixed (byte* p = texture.Pixels) RL.UpdateTexture(entry.Texture, p);
             _textures[texture.Id] = (entry.Texture, texture.Version);
             return entry.Texture;
@@ -34,7 +42,16 @@ public sealed unsafe class TextureCache : IDisposable
             };
             gpu = RL.LoadTextureFromImage(image);
         }
-        RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        if (mipmapped)
+        {
+            RL.GenTextureMipmaps(ref gpu);
+            RL.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            RL.SetTextureWrap(gpu, TextureWrap.Clamp);
+        }
+        else
+        {
+            RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        }
         _textures[texture.Id] = (gpu, texture.Version);
         return gpu;
     }

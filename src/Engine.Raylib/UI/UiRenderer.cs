@@ -29,7 +29,7 @@ public sealed class UiRenderer : IDisposable
 
     private readonly UiFont _regular;
     private readonly UiFont _bold;
-    private readonly UiTextureCache _textures = new();
+    private readonly TextureCache _textures = new(mipmapped: true);
     private readonly UiMesh _mesh = new();
     private readonly List<GlyphStyle> _glyphs = new();
     private readonly Stack<Rect> _clips = new();
@@ -62,8 +62,8 @@ public sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (_clips.Count > 0) RL.EndScissorMode();
         Rlgl.SetTexture(0);
+        // raylib draws 2D with culling on and depth testing off; leave it so.
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
     }
 
     private void DrawNode(RectTransform rt, float alpha)
@@ -117,7 +117,7 @@ public sealed class UiRenderer : IDisposable
         if (a <= 0.002f) return;
         img.BuildMesh(_mesh, rt.Rect);
         if (_mesh.IndexCount == 0) return;
-        var texture = img.Sprite != null ? _textures.Get(img.Sprite.Texture) : Rlgl.GetTextureIdDefault();
+        var texture = img.Sprite != null ? _textures.Get(img.Sprite.Texture).Id : Rlgl.GetTextureIdDefault();
         var m = rt.LocalToScreenMatrix;
         var vertices = _mesh.Vertices;
         var indices = _mesh.Indices;

@@ -13,7 +13,7 @@ namespace ConveyorHeist.Engine.UI;
 /// (<see cref="ScreenRect"/>, <see cref="ScreenToLocal"/>) are those of the last canvas layout pass and exist only for
 /// active objects under an active canvas.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, Tweening.IAnchoredPositionTarget
 {
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);

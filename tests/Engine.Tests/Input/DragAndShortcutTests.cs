@@ -67,7 +67,7 @@ public class DragAndShortcutTests
         f.KeyDown(Key.E);
         f.Step(3);
         Assert.Equal(new[] { "down" }, log);
-        Assert.Equal(SelectionState.Normal, interact.CurrentState);
+        Assert.Equal(SelectionState.Pressed, interact.CurrentState);
         Assert.True(interact.IsPressed);
         f.KeyUp(Key.E);
         f.Step();
