@@ -57,12 +57,11 @@ public class BaseBrainrot : BaseInteract
     /// <summary>The body's parts; mutations tint them.</summary>
     public MeshRenderer[] brainRotRenderer = [];
 
-    /// <summary>The authored body colours, captured at the first change of mutation (the look's "row 0, material set 0").</summary>
+    /// <summary>The authored body colours (the look's "row 0, material set 0"), captured when the body wakes.</summary>
     [NonCloned] private Color[]? _bodyColors;
     [NonCloned] private bool _rainbowMaterial;
     [NonCloned] private int _uvRow;
-    [NonCloned] private string?[]? _priceTexts;
-    [NonCloned] private string?[]? _profitTexts;
+    [NonCloned] private List<MeshRenderer>? _sparkleRenderers;
 
     // ---- the walk (a linear move at baseSpeed in scaled game time)
     [NonCloned] private bool _moving;
@@ -91,6 +90,10 @@ public class BaseBrainrot : BaseInteract
     {
         _arriveAtBase = ArriveAtBase;
         _arriveAtBeltEnd = ArriveAtBeltEnd;
+        // Made once per body, so a reissued body changes its looks without allocating.
+        _bodyColors = CaptureBodyColors();
+        var sparkle = particle.Length > 0 ? particle[0] : null;
+        _sparkleRenderers = sparkle?.GetComponentsInChildren<MeshRenderer>(true) ?? new List<MeshRenderer>();
     }
 
     protected override void Update()
@@ -169,7 +172,6 @@ public class BaseBrainrot : BaseInteract
             return;
         }
 
-        _bodyColors ??= CaptureBodyColors();
         if (m == Brainrot_Mutation.RainBow) _rainbowMaterial = true;
         else if (_brainrotMutation == Brainrot_Mutation.RainBow) _rainbowMaterial = false;
 
@@ -183,7 +185,7 @@ public class BaseBrainrot : BaseInteract
             if (mutationText != null)
             {
                 mutationText.GameObject.SetActive(true);
-                mutationText.Text = m.ToString();
+                mutationText.Text = MutationName(m);
             }
             // A pooled body may carry the other sparkle from its last use; only this mutation's one stays on.
             if (m == Brainrot_Mutation.RainBow)
@@ -201,7 +203,7 @@ public class BaseBrainrot : BaseInteract
                 };
                 if (sparkle != null)
                 {
-                    foreach (var r in sparkle.GetComponentsInChildren<MeshRenderer>(true)) r.Color = color.WithAlpha(r.Color.A);
+                    foreach (var r in _sparkleRenderers!) r.Color = color.WithAlpha(r.Color.A);
                     sparkle.SetActive(true);
                 }
                 rainbowSparkle?.SetActive(false);
@@ -239,6 +241,10 @@ public class BaseBrainrot : BaseInteract
         ApplyBodyLook();
     }
 
+    private static readonly string[] MutationNames = Enum.GetNames<Brainrot_Mutation>();
+
+    private static string MutationName(Brainrot_Mutation m) => (uint)m < (uint)MutationNames.Length ? MutationNames[(int)m] : m.ToString();
+
     private void SetMutationLabelColor(Color c)
     {
         if (mutationText != null) mutationText.Color = c;
@@ -247,17 +253,24 @@ public class BaseBrainrot : BaseInteract
     private void RefreshPrices()
     {
         _priceMutation = Utils.BrainRotPrice(price, _brainrotMutation);
-        var index = (int)_brainrotMutation;
-        if (priceText != null) priceText.Text = CachedText(ref _priceTexts, index, _priceMutation, TypeTextDisplayBrainRot.Price);
-        if (profitText != null) profitText.Text = CachedText(ref _profitTexts, index, GetBrainRotProfit(), TypeTextDisplayBrainRot.Profit);
+        if (priceText != null) priceText.Text = PriceText(_priceMutation);
+        if (profitText != null) profitText.Text = ProfitText(GetBrainRotProfit());
     }
 
-    // Prices and incomes depend only on the kind and the mutation, so each text is formatted once per body.
-    private static string CachedText(ref string?[]? cache, int index, long value, TypeTextDisplayBrainRot kind)
+    // A price or income text depends only on its value, and the catalogue has few: each is formatted once per run.
+    private static readonly Dictionary<long, string> PriceTexts = new();
+    private static readonly Dictionary<int, string> ProfitTexts = new();
+
+    private static string PriceText(long value)
     {
-        if ((uint)index >= 5u) return kind == TypeTextDisplayBrainRot.Price ? Utils.FormatPriceText(value, kind) : Utils.FormatPriceText((int)value, kind);
-        cache ??= new string?[5];
-        return cache[index] ??= kind == TypeTextDisplayBrainRot.Price ? Utils.FormatPriceText(value, kind) : Utils.FormatPriceText((int)value, kind);
+        if (!PriceTexts.TryGetValue(value, out var text)) PriceTexts[value] = text = Utils.FormatPriceText(value, TypeTextDisplayBrainRot.Price);
+        return text;
+    }
+
+    private static string ProfitText(int value)
+    {
+        if (!ProfitTexts.TryGetValue(value, out var text)) ProfitTexts[value] = text = Utils.FormatPriceText(value, TypeTextDisplayBrainRot.Profit);
+        return text;
     }
 
     private Color[] CaptureBodyColors()
