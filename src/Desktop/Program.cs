@@ -35,6 +35,11 @@ public static class Program
             output.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (!options.Headless && WindowHost.DisplayProblem() is { } problem)
+        {
+            errors.WriteLine($"conveyor-heist: {problem}.");
+            return 1;
+        }
 
         string dataDir;
         try

@@ -80,6 +80,26 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_display_the_window_run_says_so_instead_of_crashing()
+    {
+        var saved = (Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+        try
+        {
+            var (code, _, errors) = Run(["--frames", "5", "--data-dir", _dir]);
+            Assert.Equal(1, code);
+            Assert.Contains("--headless", errors);
+            Assert.Contains("xvfb-run", errors);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", saved.Item1);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", saved.Item2);
+        }
+    }
+
+    [Fact]
     public void Loader_hands_over_to_the_game_scene_and_the_save_lands_in_the_data_folder()
     {
         using var world = Program.CreateWorld(_dir, 0);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Raylib.Rendering;
 using Raylib_cs;
@@ -23,9 +24,26 @@ public sealed class WindowHost(World world, WindowOptions options)
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>Runs until the window closes; 0 on success, 1 when a requested screenshot could not be written.</summary>
+    /// <summary>
+    /// Why no window can open here, or null when one can. raylib crashes the process when asked for a window without
+    /// a display, so this is checked first.
+    /// </summary>
+    public static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        return "no display to open the window on (DISPLAY is not set): run with --headless, or under xvfb-run";
+    }
+
+    /// <summary>Runs until the window closes; 0 on success, 1 when no window could open or a requested screenshot could not be written.</summary>
     public int Run()
     {
+        if (DisplayProblem() is { } problem)
+        {
+            Log.Error($"The window cannot open: {problem}.");
+            return 1;
+        }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(ReferenceWidth / 2, ReferenceHeight / 2, options.Title);
@@ -35,7 +53,11 @@ public sealed class WindowHost(World world, WindowOptions options)
             return 1;
         }
         var exit = 0;
+        var quitSent = false;
         world.QuitRequested += OnQuitRequested;
+        // Ctrl+C in the terminal and a polite kill close the game like the window's close button, so the save is written.
+        Console.CancelKeyPress += OnCancelKey;
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         try
         {
             FitToMonitor();
@@ -60,17 +82,39 @@ public sealed class WindowHost(World world, WindowOptions options)
                 RL.EndDrawing();
                 if (last) break;
             }
+            quitSent = true;
             world.NotifyApplicationQuit();
         }
         finally
         {
             world.QuitRequested -= OnQuitRequested;
+            Console.CancelKeyPress -= OnCancelKey;
+            if (!quitSent) SaveAfterFailure();
             RL.CloseWindow();
         }
         return exit;
     }
 
     private void OnQuitRequested() => _quitRequested = true;
+
+    private void OnCancelKey(object? sender, ConsoleCancelEventArgs e)
+    {
+        e.Cancel = true;
+        _quitRequested = true;
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _quitRequested = true;
+    }
+
+    /// <summary>The loop died on an exception: keep what the player had, if the store can still write.</summary>
+    private void SaveAfterFailure()
+    {
+        try { world.Prefs.Flush(); }
+        catch (Exception e) { Log.Exception("saving after a failure", e); }
+    }
 
     /// <summary>Portrait, 85 % of the monitor's height, centred on it.</summary>
     private void FitToMonitor()

@@ -2,6 +2,8 @@ using System.Numerics;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Rendering;
 using Raylib_cs;
+using Material = Raylib_cs.Material;
+using Mesh = Raylib_cs.Mesh;
 using Color = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
 using EngineCamera = ConveyorHeist.Engine.Rendering.Camera;

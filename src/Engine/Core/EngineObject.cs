@@ -52,13 +52,9 @@ public abstract class EngineObject
     public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : EngineObject =>
         original.World.Cloner.Clone(original, parent, worldPositionStays);
 
-    public static T Instantiate<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) where T : EngineObject
-    {
-        var clone = original.World.Cloner.Clone(original, parent, false);
-        var t = clone switch { GameObject g => g.Transform, Component c => c.Transform, _ => null };
-        if (t != null) t.SetPositionAndRotation(position, rotation);
-        return clone;
-    }
+    /// <summary>Clones and places the copy at a world pose before it wakes.</summary>
+    public static T Instantiate<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) where T : EngineObject =>
+        original.World.Cloner.Clone(original, parent, false, position, rotation);
 
     /// <summary>First component of type <typeparamref name="T"/> in scene order.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => World.Current.FindObjectOfType<T>(includeInactive);

@@ -102,10 +102,11 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Self first, then children depth first in sibling order; like <see cref="GetComponentInChildren{T}"/>, nothing when this object is inactive in the hierarchy.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        CollectInChildren(list, includeInactive);
+        if (includeInactive || ActiveInHierarchy || IsTemplate) CollectInChildren(list, includeInactive);
         return list;
     }
 

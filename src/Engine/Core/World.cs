@@ -121,9 +121,10 @@ public sealed class World : IDisposable
             {
                 _fixed.ForEach(static c => { if (c.Started) Call(c, static x => x.FixedUpdate()); });
                 foreach (var s in _systems) SafeFixed(s, fdt);
+                // Routines resumed by the fixed step still see the fixed clock and delta.
+                Routines.RunFixed();
             }
             finally { Time.InFixedStep = false; }
-            Routines.RunFixed();
         }
         if (steps == TimeState.MaxFixedStepsPerFrame) Time.FixedAccumulator = Math.Min(Time.FixedAccumulator, fdt);
         RunStarts();
@@ -416,7 +417,7 @@ public sealed class World : IDisposable
     {
         foreach (var go in _objects)
         {
-            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            if (go.IsDestroyed || go.IsTemplate || (!includeInactive && !go.ActiveInHierarchy)) continue;
             foreach (var c in go.ComponentList)
                 if (c is T t && !c.IsDestroyed) return t;
         }
@@ -436,7 +437,7 @@ public sealed class World : IDisposable
         results.Clear();
         foreach (var go in _objects)
         {
-            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            if (go.IsDestroyed || go.IsTemplate || (!includeInactive && !go.ActiveInHierarchy)) continue;
             foreach (var c in go.ComponentList)
                 if (c is T t && !c.IsDestroyed) results.Add(t);
         }

@@ -13,6 +13,8 @@ public enum Key
 /// <summary>
 /// What the devices reported for one frame, filled by the window backend (or a test) before the world steps.
 /// Pointer 0 is the mouse's left button standing in for one finger; a press and release inside one frame are both kept.
+/// Real fingers go in <see cref="Touches"/> where the platform reports them (a backend that also turns the first finger
+/// into mouse input should leave the mouse fields alone while touches are reported).
 /// Screen coordinates are pixels from the window's top-left corner.
 /// </summary>
 public sealed class RawInput
@@ -34,6 +36,15 @@ public sealed class RawInput
     /// <summary>Characters typed this frame, in order.</summary>
     public List<char> TypedText { get; } = new();
 
+    /// <summary>Fingers down (or lifted) this frame, listed again by the host every frame; empty without a touch screen.</summary>
+    public List<TouchPoint> Touches { get; } = new();
+
+    /// <summary>A shift key is held (text selection with the arrow keys).</summary>
+    public bool Shift => KeysDown.Contains(Key.LeftShift) || KeysDown.Contains(Key.RightShift);
+
+    /// <summary>A control key is held (select all, copy shortcuts).</summary>
+    public bool Control => KeysDown.Contains(Key.LeftControl) || KeysDown.Contains(Key.RightControl);
+
     public bool IsKeyDown(Key k) => KeysDown.Contains(k);
     public bool WasKeyPressed(Key k) => KeysPressed.Contains(k);
 
@@ -44,5 +55,6 @@ public sealed class RawInput
         WheelDelta = 0;
         KeysPressed.Clear();
         TypedText.Clear();
+        Touches.Clear();
     }
 }

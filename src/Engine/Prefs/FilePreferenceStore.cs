@@ -15,7 +15,12 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         public Dictionary<string, PrefValue> Values { get; set; } = new();
     }
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+    // NaN and infinities are written by name: a stray NaN from game maths must not make every later save throw.
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
     private bool _mainIsGood;
     private bool _writeFailureLogged;
 

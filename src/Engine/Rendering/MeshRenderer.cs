@@ -3,12 +3,123 @@ using ConveyorHeist.Engine.Core;
 namespace ConveyorHeist.Engine.Rendering;
 
 /// <summary>
-/// Draws a primitive shape with the object's transform (unit size scaled by the transform) in a colour.
-/// Inert without a window; the backend draws every enabled renderer on an active object.
+/// Draws a primitive shape (or a <see cref="Mesh"/> built in code) with the object's transform: unit size scaled by the
+/// transform, in <see cref="Color"/> through its materials. Inert without a window; the backend draws every enabled
+/// renderer on an active object. The renderer's colour multiplies the material's "_BaseColor" and the property block's.
+/// <see cref="IsVisible"/> and the two notices follow what the enabled cameras see, updated at the end of each frame.
 /// </summary>
-public class MeshRenderer : Component
+public class MeshRenderer : Component, IRenderRegistered
 {
+    private Material[] _materials = [Material.Default];
+    private MaterialPropertyBlock? _block;
+
     public PrimitiveKind Shape { get; set; } = PrimitiveKind.Box;
     public Color Color { get; set; } = Color.White;
     public bool CastShadow { get; set; } = true;
+
+    /// <summary>Geometry built in code; null draws <see cref="Shape"/>.</summary>
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>The geometry drawn: <see cref="Mesh"/> or the shape's shared mesh.</summary>
+    public Mesh DrawnMesh => Mesh ?? PrimitiveMeshes.Get(Shape);
+
+    /// <summary>The first material (the one a single-part renderer uses).</summary>
+    public Material Material
+    {
+        get => _materials[0];
+        set => _materials = [value ?? Material.Default];
+    }
+
+    /// <summary>The material set; assigning swaps the whole set at once. A primitive draws with the first entry.</summary>
+    public Material[] Materials
+    {
+        get => _materials;
+        set => _materials = value is { Length: > 0 } ? (Material[])value.Clone() : [Material.Default];
+    }
+
+    /// <summary>True while some enabled camera sees the renderer's bounds (updated once per frame).</summary>
+    public bool IsVisible { get; internal set; }
+
+    /// <summary>Raised when the renderer starts being seen by any camera.</summary>
+    public event Action? BecameVisible;
+
+    /// <summary>Raised when no camera sees the renderer any more (also when it is disabled while seen).</summary>
+    public event Action? BecameInvisible;
+
+    /// <summary>Copies <paramref name="block"/>'s values as this renderer's overrides; null removes them.</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? block)
+    {
+        if (block == null) { _block?.Clear(); return; }
+        (_block ??= new MaterialPropertyBlock()).CopyFrom(block);
+    }
+
+    /// <summary>Fills <paramref name="into"/> with this renderer's overrides.</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock into)
+    {
+        if (_block == null) into.Clear(); else into.CopyFrom(_block);
+    }
+
+    /// <summary>The overrides themselves, or null when none were set. Read-only use (the backend).</summary>
+    public MaterialPropertyBlock? PropertyBlock => _block is { IsEmpty: false } ? _block : null;
+
+    /// <summary>Sets one override without a separate block.</summary>
+    public void SetFloat(string name, float value) => (_block ??= new MaterialPropertyBlock()).SetFloat(name, value);
+
+    public void SetColor(string name, Color value) => (_block ??= new MaterialPropertyBlock()).SetColor(name, value);
+
+    /// <summary>The property as drawn: the block's override, else the material's, else <paramref name="fallback"/>.</summary>
+    public float GetFloat(string name, float fallback = 0f)
+    {
+        if (_block != null && _block.TryGetFloat(name, out var v)) return v;
+        return Material.TryGetFloat(name, out v) ? v : fallback;
+    }
+
+    public Color GetColor(string name, Color fallback)
+    {
+        if (_block != null && _block.TryGetColor(name, out var c)) return c;
+        return Material.TryGetColor(name, out c) ? c : fallback;
+    }
+
+    /// <summary>The colour drawn before light: renderer colour × "_BaseColor" (block, else material).</summary>
+    public Color EffectiveColor => Color * GetColor(ShaderProperty.BaseColor, Color.White);
+
+    /// <summary>World-space box around the drawn geometry.</summary>
+    public Bounds WorldBounds => DrawnMesh.Bounds.Transform(Transform.LocalToWorld);
+
+    int IRenderRegistered.RegistrySlot { get; set; } = -1;
+
+    protected internal override void OnEnable() => World.RequireSystem<RenderRegistry>().Add(this);
+
+    protected internal override void OnDisable()
+    {
+        World.GetSystem<RenderRegistry>()?.Remove(this);
+        SetVisible(false);
+    }
+
+    protected internal override void OnCloned()
+    {
+        // The copied field still points at the template's block; a clone owns its own overrides.
+        if (_block != null)
+        {
+            var own = new MaterialPropertyBlock();
+            own.CopyFrom(_block);
+            _block = own;
+        }
+        IsVisible = false;
+    }
+
+    internal void SetVisible(bool visible)
+    {
+        if (IsVisible == visible) return;
+        IsVisible = visible;
+        try
+        {
+            if (visible) BecameVisible?.Invoke();
+            else BecameInvisible?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(ToString(), e);
+        }
+    }
 }

@@ -8,7 +8,10 @@ public sealed class Coroutine : YieldInstruction
 {
     internal readonly Stack<IEnumerator> Stack = new();
     internal object? Waiting;
-    internal float WakeAt;
+    internal double WakeAt;
+
+    /// <summary>Frame of the last step, so a wait for the next frame never ends in the frame it began.</summary>
+    internal int LastStepFrame = -1;
     internal bool WaitsForFixed;
     internal bool WaitsForEndOfFrame;
 

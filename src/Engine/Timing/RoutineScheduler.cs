@@ -66,6 +66,8 @@ public sealed class RoutineScheduler
                 var co = _running[i];
                 if (co.IsFinished) continue;
                 if (phase == Phase.Fixed ? !co.WaitsForFixed : phase == Phase.EndOfFrame ? !co.WaitsForEndOfFrame : co.WaitsForFixed || co.WaitsForEndOfFrame) continue;
+                // Started or stepped earlier in this frame (from a per-frame step, say): its frame waits begin next frame.
+                if (phase == Phase.Frame && co.LastStepFrame == _world.Time.FrameCount) continue;
                 if (!Ready(co)) continue;
                 Advance(co);
             }
@@ -89,9 +91,9 @@ public sealed class RoutineScheduler
             case null:
                 return true;
             case WaitForSeconds:
-                return _world.Time.FrameTime >= co.WakeAt;
+                return _world.Time.FrameTimeExact + TimeState.DueTolerance >= co.WakeAt;
             case WaitForSecondsRealtime:
-                return _world.Time.UnscaledTime >= co.WakeAt;
+                return _world.Time.UnscaledTimeExact + TimeState.DueTolerance >= co.WakeAt;
             case CustomYieldInstruction custom:
                 try { return !custom.KeepWaiting; }
                 catch (Exception e) { Fail(co, e); return false; }
@@ -104,6 +106,7 @@ public sealed class RoutineScheduler
 
     private void Advance(Coroutine co)
     {
+        co.LastStepFrame = _world.Time.FrameCount;
         co.Waiting = null;
         co.WaitsForFixed = co.WaitsForEndOfFrame = false;
         while (co.Stack.Count > 0)
@@ -123,11 +126,11 @@ public sealed class RoutineScheduler
                     continue;
                 case WaitForSeconds w:
                     co.Waiting = w;
-                    co.WakeAt = _world.Time.FrameTime + w.Seconds;
+                    co.WakeAt = _world.Time.FrameTimeExact + w.Seconds;
                     return;
                 case WaitForSecondsRealtime r:
                     co.Waiting = r;
-                    co.WakeAt = _world.Time.UnscaledTime + r.Seconds;
+                    co.WakeAt = _world.Time.UnscaledTimeExact + r.Seconds;
                     return;
                 case WaitForFixedUpdate:
                     co.WaitsForFixed = true;

@@ -12,6 +12,7 @@ public sealed class TimeState
     public const float DefaultFixedDeltaTime = 0.02f;
     public const float MaxDeltaTime = 0.1f;
     public const int MaxFixedStepsPerFrame = 5;
+    public const float MaxTimeScale = 100f;
 
     /// <summary>Scaled seconds of this frame, or the fixed delta while a fixed step runs.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
@@ -24,9 +25,19 @@ public sealed class TimeState
     /// <summary>Scaled seconds since the world started (advanced per frame; inside a fixed step, the fixed clock).</summary>
     public float Time => InFixedStep ? FixedTime : FrameTime;
 
-    public float FrameTime { get; private set; }
-    public float FixedTime { get; private set; }
-    public float UnscaledTime { get; private set; }
+    public float FrameTime => (float)_frameTime;
+    public float FixedTime => (float)_fixedTime;
+    public float UnscaledTime => (float)_unscaledTime;
+
+    // Clocks add up in double so a game left running for days still advances by whole frames; waits compare against
+    // these with a small tolerance, so 5 frames of 0.02 s end a 0.1 s wait even though the float sum falls short.
+    private double _frameTime, _fixedTime, _unscaledTime;
+
+    /// <summary>How far short of a due time a clock may be and still count as there (float frame times never sum exactly).</summary>
+    internal const double DueTolerance = 1e-5;
+
+    internal double FrameTimeExact => _frameTime;
+    internal double UnscaledTimeExact => _unscaledTime;
     public float RealtimeSinceStartup => UnscaledTime;
     public int FrameCount { get; private set; }
     public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
@@ -36,7 +47,8 @@ public sealed class TimeState
     public float BaseTimeScale
     {
         get => _baseScale;
-        set => _baseScale = Math.Max(0f, value);
+        // A NaN scale would poison every clock for good; it is ignored.
+        set { if (!float.IsNaN(value)) _baseScale = Math.Clamp(value, 0f, MaxTimeScale); }
     }
 
     /// <summary>Effective time scale. Setting it changes <see cref="BaseTimeScale"/>; held pause reasons still win.</summary>
@@ -61,14 +73,14 @@ public sealed class TimeState
 
     internal void BeginFrame(float realDelta)
     {
-        var clamped = Math.Clamp(realDelta, 0f, MaxDeltaTime);
+        var clamped = float.IsFinite(realDelta) ? Math.Clamp(realDelta, 0f, MaxDeltaTime) : 0f;
         UnscaledDeltaTime = clamped;
-        UnscaledTime += clamped;
+        _unscaledTime += clamped;
         FrameDeltaTime = clamped * TimeScale;
-        FrameTime += FrameDeltaTime;
+        _frameTime += FrameDeltaTime;
         FixedAccumulator += FrameDeltaTime;
         FrameCount++;
     }
 
-    internal void AdvanceFixed() => FixedTime += FixedDeltaTime;
+    internal void AdvanceFixed() => _fixedTime += FixedDeltaTime;
 }

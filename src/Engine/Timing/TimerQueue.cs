@@ -14,7 +14,7 @@ public sealed class TimerQueue
         public Component? Owner;
         public string? Method;
         public Action Action = null!;
-        public float DueAt;
+        public double DueAt;
         public float Rate;
         public bool Realtime;
         public bool Cancelled;
@@ -43,7 +43,7 @@ public sealed class TimerQueue
             return;
         }
         var action = (Action)Delegate.CreateDelegate(typeof(Action), owner, mi);
-        Add(new Entry { Owner = owner, Method = method, Action = action, DueAt = _world.Time.FrameTime + Math.Max(0f, delay), Rate = rate });
+        Add(new Entry { Owner = owner, Method = method, Action = action, DueAt = _world.Time.FrameTimeExact + Math.Max(0f, delay), Rate = rate });
     }
 
     internal void Cancel(Component owner, string? method)
@@ -69,7 +69,7 @@ public sealed class TimerQueue
                 var e = _entries[i];
                 if (e.Cancelled) continue;
                 if (e.Owner != null && e.Owner.IsDestroyed) { e.Cancelled = true; continue; }
-                if (Clock(e.Realtime) < e.DueAt) continue;
+                if (Clock(e.Realtime) + TimeState.DueTolerance < e.DueAt) continue;
                 if (e.Rate > 0f) e.DueAt += e.Rate; else e.Cancelled = true;
                 try { e.Action(); }
                 catch (Exception ex) { Log.Exception(e.Owner?.GameObject.Name ?? "delayed call", ex); }
@@ -85,7 +85,7 @@ public sealed class TimerQueue
         if (_walking) _added.Add(e); else _entries.Add(e);
     }
 
-    private float Clock(bool realtime) => realtime ? _world.Time.UnscaledTime : _world.Time.FrameTime;
+    private double Clock(bool realtime) => realtime ? _world.Time.UnscaledTimeExact : _world.Time.FrameTimeExact;
 
     private static bool Matches(Entry e, Component owner, string? method) =>
         e.Owner == owner && e.Method != null && (method == null || e.Method == method);

@@ -11,6 +11,7 @@ public sealed class FakeConsent(bool instant = true) : IConsentService
     public enum UpdateAnswer { Success, Error, Never }
 
     private Action<ConsentError?>? _formDismissed;
+    private Action<ConsentError?>? _pendingUpdate;
 
     public ServiceScheduler Scheduler { get; } = new(instant);
     public UpdateAnswer Update { get; set; } = UpdateAnswer.Success;
@@ -31,7 +32,26 @@ public sealed class FakeConsent(bool instant = true) : IConsentService
     {
         UpdateRequests++;
         LastParameters = parameters;
-        if (Update == UpdateAnswer.Never) return;
+        if (Update == UpdateAnswer.Never)
+        {
+            _pendingUpdate = onUpdated;
+            return;
+        }
+        Answer(onUpdated);
+    }
+
+    /// <summary>Answers an update that was told never to answer, now (as a late reply).</summary>
+    public void AnswerLate(UpdateAnswer answer)
+    {
+        var cb = _pendingUpdate;
+        if (cb == null) return;
+        _pendingUpdate = null;
+        Update = answer;
+        Answer(cb);
+    }
+
+    private void Answer(Action<ConsentError?> onUpdated)
+    {
         Scheduler.Post(() =>
         {
             if (Update == UpdateAnswer.Error)

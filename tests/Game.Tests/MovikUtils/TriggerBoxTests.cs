@@ -12,7 +12,7 @@ public sealed class TriggerBoxTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private sealed class Volume : Collider;
+    private static Collider NewVolume(GameObject go) => go.AddComponent<BoxCollider>();
 
     // The physics layer tells components through these callbacks; call them as it would.
     private static void Tell(Component c, string callback, Collider other) =>
@@ -22,7 +22,7 @@ public sealed class TriggerBoxTests : IDisposable
     public void Notices_reach_the_delegates_set_at_the_time_and_nothing_before()
     {
         var box = new GameObject("pad").AddComponent<TriggerBox>();
-        var other = new GameObject("runner").AddComponent<Volume>();
+        var other = NewVolume(new GameObject("runner"));
         var seen = new List<string>();
 
         Tell(box, "OnTriggerEnter", other);

@@ -1,0 +1,382 @@
+using System.Numerics;
+using ConveyorHeist.Engine.Core;
+
+namespace ConveyorHeist.Engine.Animation;
+
+/// <summary>
+/// Runs an <see cref="AnimatorController"/> on the bones below its object: parameters, one state per layer with timed
+/// cross-fades, transitions, and layer weights (layer 0 is the whole body; each higher layer blends over the result by
+/// its weight, only on the bones of its mask). Stepped by the world's <see cref="AnimatorSystem"/> after the per-frame
+/// step, on scaled time unless <see cref="UseUnscaledTime"/>. Disabling the component freezes the pose where it is.
+/// Asking for a parameter, state or layer the controller lacks logs one warning and does nothing.
+/// </summary>
+public class Animator : Component
+{
+    private AnimatorController? _controller;
+    [NonCloned] private Runtime? _rt;
+
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            if (ReferenceEquals(_controller, value)) return;
+            _controller = value;
+            _rt = null;
+        }
+    }
+
+    /// <summary>Playback speed of every layer.</summary>
+    public float Speed { get; set; } = 1f;
+
+    public bool UseUnscaledTime { get; set; }
+
+    public int LayerCount => Rt?.Layers.Length ?? 0;
+
+    // ---- parameters
+
+    public void SetFloat(string name, float value) => Set(name, value, AnimatorParameterType.Float);
+    public void SetInt(string name, int value) => Set(name, value, AnimatorParameterType.Int);
+    public void SetBool(string name, bool value) => Set(name, value ? 1f : 0f, AnimatorParameterType.Bool);
+    public void SetTrigger(string name) => Set(name, 1f, AnimatorParameterType.Trigger);
+    public void ResetTrigger(string name) => Set(name, 0f, AnimatorParameterType.Trigger);
+
+    public float GetFloat(string name) => Get(name);
+    public int GetInt(string name) => (int)MathF.Round(Get(name));
+    public bool GetBool(string name) => Get(name) != 0f;
+
+    public bool HasParameter(string name) => _controller?.Parameters.ContainsKey(name) ?? false;
+
+    // ---- layers
+
+    public int GetLayerIndex(string layerName)
+    {
+        var rt = Rt;
+        if (rt == null) return -1;
+        for (var i = 0; i < rt.Layers.Length; i++) if (rt.Layers[i].Def.Name == layerName) return i;
+        return -1;
+    }
+
+    public float GetLayerWeight(int layer) => LayerAt(layer)?.Weight ?? 0f;
+
+    public void SetLayerWeight(int layer, float weight)
+    {
+        var l = LayerAt(layer);
+        if (l != null) l.Weight = Math.Clamp(weight, 0f, 1f);
+    }
+
+    // ---- states
+
+    public string? GetCurrentStateName(int layer = 0) => LayerAt(layer)?.Current?.Name;
+
+    public bool IsInState(string state, int layer = 0) => GetCurrentStateName(layer) == state;
+
+    /// <summary>Normalized time of the current state (1 = one cycle done; loops keep counting).</summary>
+    public float GetNormalizedTime(int layer = 0) => LayerAt(layer)?.Time ?? 0f;
+
+    public bool IsInTransition(int layer = 0) => LayerAt(layer)?.Previous != null;
+
+    /// <summary>How far the running cross-fade is, 0..1 (0 when none runs).</summary>
+    public float GetTransitionProgress(int layer = 0)
+    {
+        var l = LayerAt(layer);
+        return l?.Previous == null ? 0f : l.FadeProgress;
+    }
+
+    public bool HasState(string state, int layer = -1) => FindState(state, layer, out _, out _, false);
+
+    /// <summary>Switches to <paramref name="state"/> at once (no blend). Layer -1: the first layer that has the state.</summary>
+    public void Play(string state, int layer = -1, float normalizedTime = 0f)
+    {
+        if (!FindState(state, layer, out var l, out var s, true)) return;
+        l.Previous = null;
+        l.Current = s;
+        l.Time = normalizedTime;
+    }
+
+    /// <summary>Cross-fades to <paramref name="state"/> over <paramref name="seconds"/> of animator time; to the current state it restarts it.</summary>
+    public void CrossFadeInFixedTime(string state, float seconds, int layer = -1, float normalizedTimeOffset = 0f)
+    {
+        if (!FindState(state, layer, out var l, out var s, true)) return;
+        l.StartFade(s, seconds, normalizedTimeOffset);
+    }
+
+    /// <summary>Cross-fade whose length is a fraction of the target state's cycle.</summary>
+    public void CrossFade(string state, float normalizedDuration, int layer = -1)
+    {
+        if (!FindState(state, layer, out var l, out var s, true)) return;
+        var length = s.Motion?.GetLength(this) ?? 1f;
+        l.StartFade(s, normalizedDuration * length, 0f);
+    }
+
+    // ---- stepping
+
+    /// <summary>Advances the animator by <paramref name="dt"/> seconds and poses the bones (the system calls this; tests may).</summary>
+    public void Step(float dt)
+    {
+        var rt = Rt;
+        if (rt == null) return;
+        if (!rt.Bound) Bind(rt);
+        dt *= Speed;
+        foreach (var l in rt.Layers)
+        {
+            Advance(l, dt);
+            if (l.Previous == null) TryTransitions(l);
+            SampleLayer(l);
+        }
+        Compose(rt);
+        ApplyPose(rt, rt.Final);
+    }
+
+    /// <summary>Poses the bones with <paramref name="clip"/> at <paramref name="seconds"/>, outside the state machine (a locked preview pose).</summary>
+    public void SampleClip(AnimationClip clip, float seconds)
+    {
+        var rt = Rt;
+        if (rt == null) return;
+        if (!rt.Bound) Bind(rt);
+        clip.SampleAt(seconds, rt.Final);
+        ApplyPose(rt, rt.Final);
+    }
+
+    /// <summary>Finds the bones again after parts of the rig were replaced; new bones take their current pose as rest.</summary>
+    public void Rebind()
+    {
+        if (_rt != null) _rt.Bound = false;
+    }
+
+    protected internal override void OnEnable() => World.RequireSystem<AnimatorSystem>().Add(this);
+    protected internal override void OnDisable() => World.GetSystem<AnimatorSystem>()?.Remove(this);
+
+    // ---- internals
+
+    private sealed class LayerRuntime(AnimatorLayer def, Skeleton sk)
+    {
+        public readonly AnimatorLayer Def = def;
+        public readonly Pose Pose = new(sk), PrevPose = new(sk), Scratch = new(sk);
+        public readonly bool[] InMask = new bool[sk.Count];
+        public float Weight;
+        public AnimatorState? Current;
+        public float Time;
+        public AnimatorState? Previous;
+        public float PrevTime;
+        public float FadeElapsed;
+        public float FadeDuration;
+
+        public float FadeProgress => FadeDuration <= 0f ? 1f : Math.Clamp(FadeElapsed / FadeDuration, 0f, 1f);
+
+        public void StartFade(AnimatorState to, float seconds, float offset)
+        {
+            if (seconds <= 0f || Current == null)
+            {
+                Previous = null;
+                Current = to;
+                Time = offset;
+                return;
+            }
+            Previous = Current;
+            PrevTime = Time;
+            Current = to;
+            Time = offset;
+            FadeElapsed = 0f;
+            FadeDuration = seconds;
+        }
+    }
+
+    private sealed class Runtime(AnimatorController c)
+    {
+        public readonly Dictionary<string, float> Values = new(StringComparer.Ordinal);
+        public LayerRuntime[] Layers = [];
+        public readonly Pose Final = new(c.Skeleton);
+        public readonly Transform?[] Bones = new Transform?[c.Skeleton.Count];
+        public readonly Quaternion[] BindRotation = new Quaternion[c.Skeleton.Count];
+        public readonly Vector3[] BindPosition = new Vector3[c.Skeleton.Count];
+        public readonly HashSet<string> Warned = new(StringComparer.Ordinal);
+        public bool Bound;
+    }
+
+    private Runtime? Rt
+    {
+        get
+        {
+            if (_rt != null || _controller == null) return _rt;
+            var c = _controller;
+            var rt = new Runtime(c);
+            foreach (var (name, p) in c.Parameters) rt.Values[name] = p.Default;
+            rt.Layers = new LayerRuntime[c.Layers.Count];
+            for (var i = 0; i < c.Layers.Count; i++)
+            {
+                var def = c.Layers[i];
+                var l = new LayerRuntime(def, c.Skeleton)
+                {
+                    Weight = i == 0 ? 1f : def.DefaultWeight,
+                    Current = def.Find(def.DefaultState),
+                };
+                for (var b = 0; b < c.Skeleton.Count; b++)
+                    l.InMask[b] = def.Mask == null || def.Mask.Contains(c.Skeleton.Bones[b]);
+                rt.Layers[i] = l;
+            }
+            return _rt = rt;
+        }
+    }
+
+    private LayerRuntime? LayerAt(int layer)
+    {
+        var rt = Rt;
+        if (rt == null) return null;
+        if ((uint)layer < (uint)rt.Layers.Length) return rt.Layers[layer];
+        Warn(rt, $"layer {layer}");
+        return null;
+    }
+
+    private bool FindState(string state, int layer, out LayerRuntime l, out AnimatorState s, bool warn)
+    {
+        l = null!;
+        s = null!;
+        var rt = Rt;
+        if (rt == null) return false;
+        for (var i = 0; i < rt.Layers.Length; i++)
+        {
+            if (layer >= 0 && i != layer) continue;
+            var found = rt.Layers[i].Def.Find(state);
+            if (found == null) continue;
+            l = rt.Layers[i];
+            s = found;
+            return true;
+        }
+        if (warn) Warn(rt, $"state '{state}'" + (layer >= 0 ? $" on layer {layer}" : ""));
+        return false;
+    }
+
+    private void Set(string name, float value, AnimatorParameterType type)
+    {
+        var rt = Rt;
+        if (rt == null) return;
+        if (!_controller!.Parameters.TryGetValue(name, out var p)) { Warn(rt, $"parameter '{name}'"); return; }
+        rt.Values[name] = p.Type == AnimatorParameterType.Int ? MathF.Round(value) : value;
+    }
+
+    private float Get(string name) => Rt?.Values.GetValueOrDefault(name) ?? 0f;
+
+    private void Warn(Runtime rt, string what)
+    {
+        if (rt.Warned.Add(what))
+            Log.Warn($"Animator on '{GameObject.Name}' ({_controller?.Name}): no {what}.");
+    }
+
+    private void Advance(LayerRuntime l, float dt)
+    {
+        if (l.Current != null) l.Time += dt * StateSpeed(l.Current) / Length(l.Current);
+        if (l.Previous == null) return;
+        l.PrevTime += dt * StateSpeed(l.Previous) / Length(l.Previous);
+        l.FadeElapsed += dt;
+        if (l.FadeElapsed >= l.FadeDuration - 1e-5f) l.Previous = null;
+    }
+
+    private float StateSpeed(AnimatorState s) => s.Speed * (s.SpeedParameter != null ? Get(s.SpeedParameter) : 1f);
+
+    private float Length(AnimatorState s) => Math.Max(1e-3f, s.Motion?.GetLength(this) ?? 1f);
+
+    private void TryTransitions(LayerRuntime l)
+    {
+        foreach (var t in l.Def.AnyStateTransitions)
+        {
+            if (l.Current?.Name == t.To && !t.CanTransitionToSelf) continue;
+            if (Take(l, t)) return;
+        }
+        if (l.Current == null) return;
+        foreach (var t in l.Current.Transitions)
+        {
+            if (t.ExitTime is { } exit && l.Time < exit) continue;
+            if (Take(l, t)) return;
+        }
+    }
+
+    private bool Take(LayerRuntime l, AnimatorTransition t)
+    {
+        var values = _rt!.Values;
+        foreach (var c in t.Conditions)
+        {
+            var v = values.GetValueOrDefault(c.Parameter);
+            var ok = c.Mode switch
+            {
+                AnimatorConditionMode.If => v != 0f,
+                AnimatorConditionMode.IfNot => v == 0f,
+                AnimatorConditionMode.Greater => v > c.Threshold,
+                AnimatorConditionMode.Less => v < c.Threshold,
+                AnimatorConditionMode.Equals => v == c.Threshold,
+                _ => v != c.Threshold,
+            };
+            if (!ok) return false;
+        }
+        foreach (var c in t.Conditions)
+            if (_controller!.Parameters.TryGetValue(c.Parameter, out var p) && p.Type == AnimatorParameterType.Trigger)
+                values[c.Parameter] = 0f;
+        var target = l.Def.Find(t.To);
+        if (target == null) return false;
+        l.StartFade(target, t.Duration, 0f);
+        return true;
+    }
+
+    private void SampleLayer(LayerRuntime l)
+    {
+        SampleState(l.Current, l.Time, l.Pose, l.Scratch);
+        if (l.Previous == null) return;
+        SampleState(l.Previous, l.PrevTime, l.PrevPose, l.Scratch);
+        l.Pose.Blend(l.PrevPose, l.Pose, l.FadeProgress);
+    }
+
+    private void SampleState(AnimatorState? s, float time, Pose into, Pose scratch)
+    {
+        if (s?.Motion == null) { into.Clear(); return; }
+        s.Motion.Sample(this, time, into, scratch);
+    }
+
+    private static void Compose(Runtime rt)
+    {
+        var final = rt.Final;
+        final.Clear();
+        var n = final.Weights.Length;
+        for (var li = 0; li < rt.Layers.Length; li++)
+        {
+            var l = rt.Layers[li];
+            var w = li == 0 ? 1f : l.Weight;
+            if (w <= 0f) continue;
+            var p = l.Pose;
+            for (var i = 0; i < n; i++)
+            {
+                if (!l.InMask[i]) continue;
+                var lw = p.Weights[i] * w;
+                if (lw <= 0f) continue;
+                final.Rotations[i] = Quaternion.Slerp(final.Rotations[i], p.Rotations[i], lw);
+                final.Offsets[i] = Vector3.Lerp(final.Offsets[i], p.Offsets[i], lw);
+                final.Weights[i] = Math.Max(final.Weights[i], lw);
+            }
+        }
+    }
+
+    private static void ApplyPose(Runtime rt, Pose pose)
+    {
+        for (var i = 0; i < rt.Bones.Length; i++)
+        {
+            var bone = rt.Bones[i];
+            if (bone == null) continue;
+            bone.LocalRotation = rt.BindRotation[i] * pose.Rotations[i];
+            bone.LocalPosition = rt.BindPosition[i] + pose.Offsets[i];
+        }
+    }
+
+    private void Bind(Runtime rt)
+    {
+        var sk = _controller!.Skeleton;
+        for (var i = 0; i < sk.Count; i++)
+        {
+            var bone = Transform.Find(sk.Bones[i]);
+            // A bone found before keeps the rest pose taken then (it may stand posed now).
+            if (bone == null || ReferenceEquals(rt.Bones[i], bone)) { rt.Bones[i] = bone; continue; }
+            rt.Bones[i] = bone;
+            rt.BindRotation[i] = bone.LocalRotation;
+            rt.BindPosition[i] = bone.LocalPosition;
+        }
+        rt.Bound = true;
+    }
+}

@@ -1,0 +1,46 @@
+namespace ConveyorHeist.Engine.Animation;
+
+/// <summary>
+/// The shared description an <see cref="Animator"/> runs: the skeleton, the parameters with their defaults and the
+/// layers. Build one per kind of rig and share it; each animator keeps its own parameter values and states.
+/// </summary>
+public sealed class AnimatorController(string name, Skeleton skeleton)
+{
+    private readonly Dictionary<string, (AnimatorParameterType Type, float Default)> _parameters = new(StringComparer.Ordinal);
+
+    public string Name { get; } = name;
+    public Skeleton Skeleton { get; } = skeleton;
+    public List<AnimatorLayer> Layers { get; } = new();
+
+    public IReadOnlyDictionary<string, (AnimatorParameterType Type, float Default)> Parameters => _parameters;
+
+    public AnimatorController AddParameter(string parameter, AnimatorParameterType type, float defaultValue = 0f)
+    {
+        _parameters[parameter] = (type, defaultValue);
+        return this;
+    }
+
+    public AnimatorLayer AddLayer(AnimatorLayer layer)
+    {
+        Layers.Add(layer);
+        return layer;
+    }
+
+    /// <summary>Checks that every default state and transition target exists; throws naming the first that does not.</summary>
+    public void Validate()
+    {
+        foreach (var layer in Layers)
+        {
+            if (layer.Find(layer.DefaultState) == null)
+                throw new InvalidOperationException($"Controller '{Name}', layer '{layer.Name}': no default state '{layer.DefaultState}'.");
+            foreach (var t in layer.AnyStateTransitions.Concat(layer.States.SelectMany(s => s.Transitions)))
+            {
+                if (layer.Find(t.To) == null)
+                    throw new InvalidOperationException($"Controller '{Name}', layer '{layer.Name}': transition to missing state '{t.To}'.");
+                foreach (var c in t.Conditions)
+                    if (!_parameters.ContainsKey(c.Parameter))
+                        throw new InvalidOperationException($"Controller '{Name}', layer '{layer.Name}': condition on missing parameter '{c.Parameter}'.");
+            }
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using Jitter2.Collision.Shapes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace ConveyorHeist.Engine.Physics;
+
+/// <summary>
+/// Ties a Jitter2 body (its <c>Tag</c>) back to the component that owns it and to the colliders whose shapes it carries.
+/// A body belongs either to a <see cref="Physics.Rigidbody"/> (its solid colliders are its shapes) or to one collider
+/// without a rigid body (static geometry, and every trigger).
+/// </summary>
+internal sealed class BodyLink(JBody body, Rigidbody? rigidbody, Collider? owner)
+{
+    public readonly JBody Body = body;
+    public readonly Rigidbody? Rigidbody = rigidbody;
+    public readonly Collider? Owner = owner;
+    public readonly List<Collider> Colliders = new(1);
+
+    public Collider? Find(RigidBodyShape shape)
+    {
+        var list = Colliders;
+        for (var i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i].Shape, shape)) return list[i];
+        return null;
+    }
+
+    public static Collider? ColliderOf(object? proxy) =>
+        proxy is RigidBodyShape { RigidBody.Tag: BodyLink link } shape ? link.Find(shape) : null;
+}

@@ -1,0 +1,616 @@
+using System.Numerics;
+using ConveyorHeist.Engine.Core;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+using JWorld = Jitter2.World;
+
+namespace ConveyorHeist.Engine.Physics;
+
+/// <summary>
+/// The physics of a <see cref="World"/>: made by the first collider, rigid body or character that wakes
+/// (<c>World.RequireSystem&lt;PhysicsWorld&gt;()</c>) and stepped only in fixed steps, so nothing moves at time scale 0.
+/// Each fixed step, after the components' fixed steps: transform changes made by the game are taken into the bodies,
+/// movement states and character bodies run, forces apply, Jitter2 simulates (two substeps), poses are written to the
+/// transforms, characters and states hear the result, input edges are cleared, and trigger enters and exits are told.
+/// Queries (<see cref="Raycast(Vector3, Vector3, out RaycastHit, float, int, QueryTriggerInteraction)"/> and the rest) may
+/// run at any time and see the bodies as they are now. Single-threaded; nothing here may be kept across a step.
+/// </summary>
+public sealed class PhysicsWorld : EngineSystem
+{
+    internal readonly JWorld Jitter;
+
+    private readonly List<Rigidbody> _rigidbodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _ownBodies = new();
+    private readonly List<Joint> _joints = new();
+    private readonly CallbackList[] _hooks;
+    private readonly Action<Component> _runHook;
+    private readonly TriggerTracker _triggers;
+    private readonly List<RigidBodyShape> _shapeScratch = new();
+    private readonly List<Rigidbody> _writeOrder = new();
+    private readonly List<Collider> _rebuilds = new();
+    private readonly List<IDynamicTreeProxy> _proxies = new();
+    private readonly HashSet<Collider> _seen = new(ReferenceEqualityComparer.Instance);
+    private readonly int[] _layerCollides = new int[32];
+    private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private readonly DynamicTree.SweepCastFilterPre _sweepPre;
+    private readonly DynamicTree.SweepCastFilterPost _sweepPost;
+    private QueryFilter _filter;
+    private PhysicsStepPhase _phase;
+    private float _dt;
+
+    public PhysicsWorld()
+    {
+        Jitter = new JWorld { SubstepCount = 2, Gravity = new JVector(0f, -9.81f, 0f) };
+        Jitter.BroadPhaseFilter = new LayerPairFilter(this);
+        Array.Fill(_layerCollides, -1);
+        _triggers = new TriggerTracker(this);
+        _hooks = new CallbackList[Enum.GetValues<PhysicsStepPhase>().Length];
+        for (var i = 0; i < _hooks.Length; i++) _hooks[i] = new CallbackList();
+        _runHook = RunHook;
+        _rayPre = proxy => Accept(proxy);
+        _rayPost = static r => r.Lambda > 0f;
+        _sweepPre = proxy => Accept(proxy);
+        _sweepPost = static r => r.Lambda > 0f;
+    }
+
+    /// <summary>After the input and before the tweens: physics is one of the first systems of a fixed step.</summary>
+    public override int Order => -100;
+
+    public Vector3 Gravity
+    {
+        get => Jitter.Gravity;
+        set => Jitter.Gravity = value;
+    }
+
+    /// <summary>
+    /// Whether every query first takes in transforms moved since the last step (true by default), so a cast right after
+    /// moving an object sees it where it now is. The check is one comparison per body.
+    /// </summary>
+    public bool AutoSyncTransforms { get; set; } = true;
+
+    /// <summary>Whether queries report triggers when they ask to follow the global setting. True by default.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Fixed steps simulated so far.</summary>
+    public int StepCount { get; private set; }
+
+    public int RigidbodyCount => _rigidbodies.Count;
+    public int ColliderCount => _colliders.Count;
+    public int TriggerPairCount => _triggers.PairCount;
+
+    public override void FixedStep(float dt) => Simulate(dt);
+
+    public override void Shutdown()
+    {
+        if (!Jitter.IsDisposed) Jitter.Dispose();
+    }
+
+    // ---- layer collision matrix
+
+    /// <summary>Makes colliders on layers <paramref name="a"/> and <paramref name="b"/> pass through each other (or not).</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        if (a is < 0 or >= 32 || b is < 0 or >= 32) throw new ArgumentOutOfRangeException(a is < 0 or >= 32 ? nameof(a) : nameof(b));
+        if (ignore)
+        {
+            _layerCollides[a] &= ~(1 << b);
+            _layerCollides[b] &= ~(1 << a);
+        }
+        else
+        {
+            _layerCollides[a] |= 1 << b;
+            _layerCollides[b] |= 1 << a;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int a, int b) => !LayersCollide(a, b);
+
+    internal bool LayersCollide(int a, int b) => (_layerCollides[a & 31] & (1 << (b & 31))) != 0;
+
+    // ---- queries
+
+    /// <summary>The first collider along the ray. A collider the ray starts inside is not reported.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Raycast(origin, direction, maxDistance, Filter(layerMask, triggers), out hit);
+
+    /// <summary>The first collider between two points.</summary>
+    public bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = Physics.DefaultRaycastLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        var d = end - start;
+        var len = d.Length();
+        if (len < 1e-6f) { hit = default; return false; }
+        return Raycast(start, d / len, len, Filter(layerMask, triggers), out hit);
+    }
+
+    /// <summary>
+    /// Sweeps a sphere from <paramref name="origin"/>; <see cref="RaycastHit.Distance"/> is how far its centre got.
+    /// Colliders the sphere starts in are not reported.
+    /// </summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        SphereCast(origin, radius, direction, maxDistance, Filter(layerMask, triggers), out hit);
+
+    /// <summary>Sweeps a capsule whose end spheres are centred on <paramref name="point1"/> and <paramref name="point2"/>.</summary>
+    public bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity, int layerMask = Physics.DefaultRaycastLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        var axis = point2 - point1;
+        var len = axis.Length();
+        var rot = len < 1e-6f ? Quaternion.Identity : FromTo(Vector3.UnitY, axis / len);
+        return CapsuleCast((point1 + point2) * 0.5f, rot, radius, len * 0.5f, direction, maxDistance, Filter(layerMask, triggers), out hit);
+    }
+
+    /// <summary>Every collider touching the sphere, in no set order. Allocates the array; prefer the list overload in hot code.</summary>
+    public Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = Physics.AllLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        var list = new List<Collider>();
+        OverlapSphere(position, radius, list, layerMask, triggers);
+        return list.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every collider touching the sphere; returns the count.</summary>
+    public int OverlapSphere(Vector3 position, float radius, List<Collider> results, int layerMask = Physics.AllLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        results.Clear();
+        SphereOverlaps(position, radius, Filter(layerMask, triggers), results);
+        return results.Count;
+    }
+
+    /// <summary>True when anything is within the sphere.</summary>
+    public bool CheckSphere(Vector3 position, float radius, int layerMask = Physics.AllLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        SphereOverlaps(position, radius, Filter(layerMask, triggers), null);
+
+    /// <summary>Adds each touching collider once to <paramref name="results"/>, or stops at the first when it is null.</summary>
+    private bool SphereOverlaps(Vector3 position, float radius, in QueryFilter filter, List<Collider>? results)
+    {
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        var q = JQuaternion.Identity;
+        JVector p = position;
+        Gather(new JBoundingBox(p - new JVector(radius), p + new JVector(radius)), filter);
+        var any = false;
+        foreach (var proxy in _proxies)
+        {
+            var shape = (RigidBodyShape)proxy;
+            var c = BodyLink.ColliderOf(shape)!;
+            if (_seen.Contains(c)) continue;
+            var body = shape.RigidBody;
+            JQuaternion qb = body.Orientation;
+            JVector pb = body.Position;
+            if (!NarrowPhase.Overlap(in sphere, in shape, in q, in qb, in p, in pb)) continue;
+            any = true;
+            if (results == null) break;
+            _seen.Add(c);
+            results.Add(c);
+        }
+        _seen.Clear();
+        return any;
+    }
+
+    /// <summary>The colliders overlapping <paramref name="collider"/> as of the last trigger pass (triggers only).</summary>
+    public void GetTriggerOverlaps(Collider collider, List<Collider> into) => _triggers.GetOverlaps(collider, into);
+
+    internal QueryFilter Filter(int layerMask, QueryTriggerInteraction triggers)
+    {
+        if (AutoSyncTransforms) SyncTransforms();
+        return new(layerMask, triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers));
+    }
+
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, in QueryFilter filter, out RaycastHit hit)
+    {
+        hit = default;
+        var len = direction.Length();
+        if (len < 1e-9f || maxDistance <= 0f) return false;
+        var dir = direction / len;
+        _filter = filter;
+        var max = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
+        if (!Jitter.DynamicTree.RayCast(origin, dir, max, _rayPre, _rayPost, out var proxy, out var normal, out var lambda)) return false;
+        var c = BodyLink.ColliderOf(proxy);
+        if (c == null) return false;
+        hit = new RaycastHit { Collider = c, Point = origin + dir * lambda, Normal = normal, Distance = lambda };
+        return true;
+    }
+
+    internal bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, in QueryFilter filter, out RaycastHit hit)
+    {
+        hit = default;
+        var len = direction.Length();
+        if (len < 1e-9f || maxDistance <= 0f) return false;
+        JVector dir = direction / len;
+        JVector pos = origin;
+        _filter = filter;
+        var max = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
+        if (!Jitter.DynamicTree.SweepCastSphere(radius, in pos, in dir, max, _sweepPre, _sweepPost,
+                out var proxy, out _, out var pointB, out var normal, out var lambda)) return false;
+        return MakeSweepHit(proxy, pointB, normal, lambda, out hit);
+    }
+
+    /// <summary>Sweeps a capsule (axis along <paramref name="rotation"/>'s Y) centred at <paramref name="center"/>.</summary>
+    internal bool CapsuleCast(Vector3 center, Quaternion rotation, float radius, float halfLength, Vector3 direction, float maxDistance,
+        in QueryFilter filter, out RaycastHit hit)
+    {
+        hit = default;
+        var len = direction.Length();
+        if (len < 1e-9f || maxDistance <= 0f) return false;
+        JVector dir = direction / len;
+        JVector pos = center;
+        JQuaternion q = rotation;
+        _filter = filter;
+        var max = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
+        if (!Jitter.DynamicTree.SweepCastCapsule(radius, halfLength, in q, in pos, in dir, max, _sweepPre, _sweepPost,
+                out var proxy, out _, out var pointB, out var normal, out var lambda)) return false;
+        return MakeSweepHit(proxy, pointB, normal, lambda, out hit);
+    }
+
+    /// <summary>
+    /// Every solid collider within <paramref name="reach"/> of an upright capsule (or overlapping it): closest points, the
+    /// normal toward the capsule and the signed gap. <paramref name="results"/> is cleared first.
+    /// </summary>
+    internal int CapsuleContacts(Vector3 center, float radius, float halfLength, float reach, in QueryFilter filter, List<ShapeContact> results)
+    {
+        results.Clear();
+        var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
+        var q = JQuaternion.Identity;
+        JVector p = center;
+        var ext = new JVector(radius + reach, radius + halfLength + reach, radius + reach);
+        var f = filter;
+        f.HitTriggers = false;
+        Gather(new JBoundingBox(p - ext, p + ext), f);
+        foreach (var proxy in _proxies)
+        {
+            var shape = (RigidBodyShape)proxy;
+            var body = shape.RigidBody;
+            JQuaternion qb = body.Orientation;
+            JVector pb = body.Position;
+            if (!NarrowPhase.Collision(in capsule, in shape, in q, in qb, in p, in pb,
+                    out _, out var pointB, out var normal, out var penetration)) continue;
+            var gap = -penetration;
+            if (gap > reach || normal.LengthSquared() < 1e-12f) continue;
+            results.Add(new ShapeContact(BodyLink.ColliderOf(shape)!, pointB, -(Vector3)normal, gap));
+        }
+        return results.Count;
+    }
+
+    private bool MakeSweepHit(IDynamicTreeProxy? proxy, JVector pointB, JVector normal, float lambda, out RaycastHit hit)
+    {
+        hit = default;
+        var c = BodyLink.ColliderOf(proxy);
+        if (c == null) return false;
+        var n = -(Vector3)normal;
+        var nl = n.Length();
+        hit = new RaycastHit { Collider = c, Point = pointB, Normal = nl > 1e-9f ? n / nl : Vector3.Zero, Distance = lambda };
+        return true;
+    }
+
+    /// <summary>Accepted shapes whose boxes touch <paramref name="box"/>, into the reused proxy list.</summary>
+    private void Gather(JBoundingBox box, in QueryFilter filter)
+    {
+        _filter = filter;
+        _proxies.Clear();
+        var sink = new ProxySink(_proxies);
+        Jitter.DynamicTree.Query(ref sink, in box);
+        var n = 0;
+        for (var i = 0; i < _proxies.Count; i++)
+            if (Accept(_proxies[i])) _proxies[n++] = _proxies[i];
+        _proxies.RemoveRange(n, _proxies.Count - n);
+    }
+
+    private bool Accept(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape { RigidBody.Tag: BodyLink link } shape) return false;
+        var c = link.Find(shape);
+        if (c == null) return false;
+        ref readonly var f = ref _filter;
+        var layer = c.GameObject.Layer;
+        if ((f.Mask & (1 << layer)) == 0) return false;
+        if (c.IsTrigger && !f.HitTriggers) return false;
+        if (f.IgnoreBody != null && ReferenceEquals(c.Mover, f.IgnoreBody)) return false;
+        if (f.CollidesWithLayer >= 0 && !LayersCollide(f.CollidesWithLayer, layer)) return false;
+        if (f.IgnoreRoot != null && c.Transform.IsChildOf(f.IgnoreRoot)) return false;
+        return true;
+    }
+
+    // ---- the step
+
+    private void Simulate(float dt)
+    {
+        StepCount++;
+        SyncTransforms();
+        RunHooks(PhysicsStepPhase.StateControllers, dt);
+        RunHooks(PhysicsStepPhase.CharacterMotors, dt);
+        foreach (var rb in _rigidbodies) rb.PrepareStep(dt);
+        foreach (var j in _joints) j.Refresh();
+        Jitter.Step(dt, false);
+        WriteBack();
+        var substep = dt / Jitter.SubstepCount;
+        foreach (var j in _joints) j.ReadForce(substep);
+        RunHooks(PhysicsStepPhase.CharacterResults, dt);
+        RunHooks(PhysicsStepPhase.StatePostSimulation, dt);
+        RunHooks(PhysicsStepPhase.Brains, dt);
+        SyncOwnBodies();
+        _triggers.Update(_colliders);
+    }
+
+    /// <summary>Takes every transform moved since the last step into its body now.</summary>
+    public void SyncTransforms()
+    {
+        foreach (var rb in _rigidbodies) rb.SyncFromTransform();
+        SyncOwnBodies();
+        foreach (var c in _colliders)
+            if (c.Link?.Rigidbody is { } rb && !ReferenceEquals(c.Transform, rb.Transform) && c.Transform.Version != c.SyncedVersion)
+                CheckCompoundChild(c, rb);
+    }
+
+    private void SyncOwnBodies()
+    {
+        for (var i = 0; i < _ownBodies.Count; i++)
+        {
+            var c = _ownBodies[i];
+            var t = c.Transform;
+            if (t.Version == c.SyncedVersion) continue;
+            if (t.LossyScale != c.SyncedScale) { _rebuilds.Add(c); continue; }
+            PlaceOwnBody(c, c.Link!.Body);
+        }
+        if (_rebuilds.Count == 0) return;
+        foreach (var c in _rebuilds) RebuildCollider(c);
+        _rebuilds.Clear();
+    }
+
+    private void WriteBack()
+    {
+        _writeOrder.Clear();
+        foreach (var rb in _rigidbodies)
+        {
+            var d = 0;
+            for (var t = rb.Transform.Parent; t != null; t = t.Parent) d++;
+            rb.Depth = d;
+            _writeOrder.Add(rb);
+        }
+        // Parents first, so a child's world pose is written after its parent moved.
+        for (var i = 1; i < _writeOrder.Count; i++)
+        {
+            var x = _writeOrder[i];
+            var j = i - 1;
+            while (j >= 0 && _writeOrder[j].Depth > x.Depth) { _writeOrder[j + 1] = _writeOrder[j]; j--; }
+            _writeOrder[j + 1] = x;
+        }
+        foreach (var rb in _writeOrder) rb.WriteBack();
+        foreach (var rb in _rigidbodies) rb.RecordSynced();
+    }
+
+    // ---- hooks
+
+    internal void AddHook(PhysicsStepPhase phase, Component hook)
+    {
+        if (hook is not IPhysicsStepHook) throw new ArgumentException("Not a physics step hook.", nameof(hook));
+        _hooks[(int)phase].Add(hook);
+    }
+
+    internal void RemoveHook(PhysicsStepPhase phase, Component hook) => _hooks[(int)phase].Remove(hook);
+
+    private void RunHooks(PhysicsStepPhase phase, float dt)
+    {
+        _phase = phase;
+        _dt = dt;
+        _hooks[(int)phase].ForEach(_runHook);
+    }
+
+    private void RunHook(Component c)
+    {
+        if (!c.IsActiveAndEnabled) return;
+        try { ((IPhysicsStepHook)c).PhysicsStep(_phase, _dt); }
+        catch (Exception e) { Log.Exception($"{c.GameObject.Name}/{c.GetType().Name}", e); }
+    }
+
+    // ---- bodies
+
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        if (rb.ListIndex >= 0) return;
+        var body = Jitter.CreateRigidBody();
+        var link = new BodyLink(body, rb, null);
+        body.Tag = link;
+        var t = rb.Transform;
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        rb.Link = link;
+        rb.SyncedPosition = t.Position;
+        rb.SyncedRotation = t.Rotation;
+        rb.SyncedScale = t.LossyScale;
+        rb.SyncedVersion = t.Version;
+        rb.Configure(body);
+        rb.ListIndex = _rigidbodies.Count;
+        _rigidbodies.Add(rb);
+        // Solid colliders below that sat on a parent body or stood alone now join this one.
+        foreach (var c in rb.GetComponentsInChildren<Collider>(true))
+            if (c.Registered && (c.Mover != rb || c.Link?.Rigidbody != rb) && Collider.FindRigidbody(c) == rb) RebuildCollider(c);
+        rb.RefreshMass();
+        foreach (var j in _joints) j.Refresh();
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        if (rb.ListIndex < 0 || rb.Link == null) return;
+        var link = rb.Link;
+        foreach (var j in _joints) j.Release(link.Body);
+        var moved = link.Colliders.ToArray();
+        foreach (var c in moved) Detach(c);
+        Jitter.Remove(link.Body);
+        rb.Link = null;
+        SwapRemove(_rigidbodies, rb, rb.ListIndex, static (r, i) => r.ListIndex = i);
+        rb.ListIndex = -1;
+        // Colliders still in play fall back to the next body up, or become static.
+        foreach (var c in moved)
+            if (c.Registered && c.IsActiveAndEnabled) Attach(c);
+        foreach (var c in rb.GetComponentsInChildren<Collider>(true))
+            if (c.Registered && c.Mover == rb) RebuildCollider(c);
+    }
+
+    internal void RebuildCollidersOf(Rigidbody rb)
+    {
+        if (rb.Link == null) return;
+        foreach (var c in rb.Link.Colliders.ToArray()) RebuildCollider(c);
+    }
+
+    internal void AddJoint(Joint j)
+    {
+        if (!_joints.Contains(j)) _joints.Add(j);
+    }
+
+    internal void RemoveJoint(Joint j) => _joints.Remove(j);
+
+    internal JBody NullBody => Jitter.NullBody;
+
+    // ---- colliders
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.Registered) return;
+        c.Registered = true;
+        c.ListIndex = _colliders.Count;
+        _colliders.Add(c);
+        Attach(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (!c.Registered) return;
+        _triggers.Remove(c);
+        Detach(c);
+        SwapRemove(_colliders, c, c.ListIndex, static (x, i) => x.ListIndex = i);
+        c.ListIndex = -1;
+        c.Registered = false;
+        c.Mover = null;
+    }
+
+    internal void RebuildCollider(Collider c)
+    {
+        if (!c.Registered) return;
+        Detach(c);
+        Attach(c);
+    }
+
+    private void Attach(Collider c)
+    {
+        var t = c.Transform;
+        var scale = t.LossyScale;
+        c.Mover = Collider.FindRigidbody(c);
+        _shapeScratch.Clear();
+        c.CreateShapes(scale, _shapeScratch);
+        c.SyncedScale = scale;
+        c.SyncedVersion = t.Version;
+        if (_shapeScratch.Count == 0) return;
+        var rb = c.IsTrigger || c.StaticOnly ? null : c.Mover;
+        if (rb?.Link is { } link)
+        {
+            var shape = _shapeScratch[0];
+            ComputeCompoundPose(c, rb, out var localPos, out var localRot);
+            c.LocalOffset = localPos;
+            c.LocalRotation = localRot;
+            if (localPos.LengthSquared() > 1e-12f || !IsIdentity(localRot))
+                shape = new TransformedShape(shape, localPos, JMatrix.CreateFromQuaternion(localRot));
+            c.Shape = shape;
+            c.Link = link;
+            link.Colliders.Add(c);
+            link.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            rb.RefreshMass();
+            return;
+        }
+        var body = Jitter.CreateRigidBody();
+        var own = new BodyLink(body, null, c);
+        body.Tag = own;
+        own.Colliders.Add(c);
+        foreach (var s in _shapeScratch) body.AddShape(s, MassInertiaUpdateMode.Preserve);
+        body.MotionType = MotionType.Static;
+        c.ApplyMaterialTo(body);
+        c.Shape = _shapeScratch[0];
+        c.Link = own;
+        PlaceOwnBody(c, body);
+        _ownBodies.Add(c);
+    }
+
+    private void Detach(Collider c)
+    {
+        var link = c.Link;
+        if (link == null) return;
+        if (ReferenceEquals(link.Owner, c))
+        {
+            Jitter.Remove(link.Body);
+            _ownBodies.Remove(c);
+        }
+        else
+        {
+            if (c.Shape != null && link.Body.Shapes.Contains(c.Shape)) link.Body.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            link.Colliders.Remove(c);
+            link.Rigidbody?.RefreshMass();
+        }
+        c.Link = null;
+        c.Shape = null;
+    }
+
+    private static void PlaceOwnBody(Collider c, JBody body)
+    {
+        var t = c.Transform;
+        body.Position = c.WorldCenter;
+        body.Orientation = t.Rotation * c.ShapeRotation;
+        c.SyncedVersion = t.Version;
+    }
+
+    private void CheckCompoundChild(Collider c, Rigidbody rb)
+    {
+        ComputeCompoundPose(c, rb, out var pos, out var rot);
+        c.SyncedVersion = c.Transform.Version;
+        if (Vector3.DistanceSquared(pos, c.LocalOffset) > 1e-10f || MathF.Abs(Quaternion.Dot(rot, c.LocalRotation)) < 1f - 1e-7f)
+            RebuildCollider(c);
+    }
+
+    /// <summary>The collider's shape frame in the rigid body's frame (a driven body keeps an upright frame).</summary>
+    private static void ComputeCompoundPose(Collider c, Rigidbody rb, out Vector3 pos, out Quaternion rot)
+    {
+        var t = c.Transform;
+        if (ReferenceEquals(t, rb.Transform))
+        {
+            pos = c.Center * t.LossyScale;
+            rot = c.ShapeRotation;
+            return;
+        }
+        var rbRot = rb.IsDriven ? Quaternion.Identity : rb.Transform.Rotation;
+        var inv = Quaternion.Inverse(rbRot);
+        pos = Vector3.Transform(c.WorldCenter - rb.Transform.Position, inv);
+        rot = Quaternion.Normalize(inv * t.Rotation * c.ShapeRotation);
+    }
+
+    private static bool IsIdentity(Quaternion q) => MathF.Abs(q.W) > 1f - 1e-7f;
+
+    private static void SwapRemove<T>(List<T> list, T item, int index, Action<T, int> setIndex) where T : class
+    {
+        if (index < 0 || index >= list.Count || !ReferenceEquals(list[index], item)) index = list.IndexOf(item);
+        if (index < 0) return;
+        var last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+        list.RemoveAt(last);
+    }
+
+    internal static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        var d = Vector3.Dot(from, to);
+        if (d > 1f - 1e-6f) return Quaternion.Identity;
+        if (d < -1f + 1e-6f) return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        var axis = Vector3.Normalize(Vector3.Cross(from, to));
+        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(Math.Clamp(d, -1f, 1f)));
+    }
+}

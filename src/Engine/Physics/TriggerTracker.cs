@@ -1,0 +1,157 @@
+using ConveyorHeist.Engine.Core;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace ConveyorHeist.Engine.Physics;
+
+/// <summary>
+/// Finds, once per fixed step, every overlapping pair of a trigger and another collider where at least one side moves with a
+/// rigid body, and tells the enters and exits against the previous step. It tests the shapes' current poses itself, so a
+/// body that fell asleep inside a trigger stays inside. Pairs are keyed by the two colliders, so reparenting either object
+/// changes nothing unless the shapes stop overlapping. A collider leaving the world (disabled, deactivated, destroyed) ends
+/// its pairs at once.
+/// </summary>
+internal sealed class TriggerTracker(PhysicsWorld world)
+{
+    private Dictionary<long, TriggerPair> _current = new();
+    private Dictionary<long, TriggerPair> _previous = new();
+    private readonly List<(TriggerPair Pair, bool Enter)> _events = new();
+    private readonly List<IDynamicTreeProxy> _proxies = new();
+    private readonly List<long> _scratchKeys = new();
+    private bool _dispatching;
+
+    public int PairCount => _current.Count;
+
+    /// <summary>The colliders overlapping <paramref name="collider"/> right now (as of the last pass).</summary>
+    public void GetOverlaps(Collider collider, List<Collider> into)
+    {
+        foreach (var p in _current.Values)
+        {
+            if (ReferenceEquals(p.A, collider)) into.Add(p.B);
+            else if (ReferenceEquals(p.B, collider)) into.Add(p.A);
+        }
+    }
+
+    public void Update(List<Collider> colliders)
+    {
+        (_previous, _current) = (_current, _previous);
+        _current.Clear();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var m = colliders[i];
+            if (m.Mover == null || m.Link == null) continue;
+            if (m.Link.Owner == m)
+            {
+                var shapes = m.Link.Body.Shapes;
+                for (var s = 0; s < shapes.Count; s++) Collect(m, shapes[s]);
+            }
+            else if (m.Shape != null)
+            {
+                Collect(m, m.Shape);
+            }
+        }
+        foreach (var (key, pair) in _current)
+            if (!_previous.Remove(key)) _events.Add((pair, true));
+        foreach (var pair in _previous.Values) _events.Add((pair, false));
+        _previous.Clear();
+        Dispatch();
+    }
+
+    /// <summary>Ends every pair of a collider that leaves the world, telling both sides now.</summary>
+    public void Remove(Collider collider)
+    {
+        _scratchKeys.Clear();
+        foreach (var (key, pair) in _current)
+            if (pair.Involves(collider)) _scratchKeys.Add(key);
+        if (_scratchKeys.Count == 0) return;
+        foreach (var key in _scratchKeys)
+        {
+            _events.Add((_current[key], false));
+            _current.Remove(key);
+        }
+        Dispatch();
+    }
+
+    private void Collect(Collider m, RigidBodyShape shape)
+    {
+        _proxies.Clear();
+        var sink = new ProxySink(_proxies);
+        var box = shape.WorldBoundingBox;
+        world.Jitter.DynamicTree.Query(ref sink, in box);
+        var mBody = shape.RigidBody;
+        for (var i = 0; i < _proxies.Count; i++)
+        {
+            if (_proxies[i] is not RigidBodyShape other || ReferenceEquals(other, shape)) continue;
+            var c = BodyLink.ColliderOf(other);
+            if (c == null || ReferenceEquals(c, m)) continue;
+            if (!m.IsTrigger && !c.IsTrigger) continue;
+            // Two moving colliders meet from both sides; the lower id speaks for the pair.
+            if (c.Mover != null && c.InstanceId < m.InstanceId) continue;
+            if (!world.LayersCollide(m.GameObject.Layer, c.GameObject.Layer)) continue;
+            var key = TriggerPair.Key(m, c);
+            if (_current.ContainsKey(key)) continue;
+            var oBody = other.RigidBody;
+            JQuaternion qa = mBody.Orientation, qb = oBody.Orientation;
+            JVector pa = mBody.Position, pb = oBody.Position;
+            if (Jitter2.Collision.NarrowPhase.Overlap(in shape, in other, in qa, in qb, in pa, in pb))
+                _current[key] = TriggerPair.Of(m, c);
+        }
+    }
+
+    private void Dispatch()
+    {
+        if (_dispatching) return;
+        _dispatching = true;
+        try
+        {
+            // A notice may disable colliders; their exits join this list and go out in the same loop.
+            for (var i = 0; i < _events.Count; i++)
+            {
+                var (pair, enter) = _events[i];
+                Notify(pair.A, pair.B, enter);
+                Notify(pair.B, pair.A, enter);
+            }
+        }
+        finally
+        {
+            _events.Clear();
+            _dispatching = false;
+        }
+    }
+
+    /// <summary>An object on its way out hears nothing, whatever order its components are switched off in.</summary>
+    private static bool IsDying(GameObject go)
+    {
+        for (var t = go.Transform; t != null; t = t.Parent)
+            if (t.GameObject.IsDestroyed || t.GameObject.IsDestroyPending) return true;
+        return false;
+    }
+
+    private static void Notify(Collider self, Collider other, bool enter)
+    {
+        NotifyObject(self.GameObject, other, enter);
+        var rb = self.Mover;
+        if (rb != null && !ReferenceEquals(rb.GameObject, self.GameObject)) NotifyObject(rb.GameObject, other, enter);
+    }
+
+    private static void NotifyObject(GameObject go, Collider other, bool enter)
+    {
+        if (IsDying(go)) return;
+        var list = go.ComponentList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                if (enter) c.OnTriggerEnter(other);
+                else c.OnTriggerExit(other);
+            }
+            catch (Exception e)
+            {
+                Log.Exception($"{go.Name}/{c.GetType().Name}", e);
+            }
+        }
+    }
+}

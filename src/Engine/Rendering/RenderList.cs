@@ -1,0 +1,38 @@
+namespace ConveyorHeist.Engine.Rendering;
+
+/// <summary>An unordered list with O(1) add and remove by the item's own slot. Iterate by index; don't keep it.</summary>
+public sealed class RenderList<T> where T : class
+{
+    private readonly List<T> _items = new();
+
+    public int Count => _items.Count;
+    public T this[int index] => _items[index];
+
+    internal void Add(T item)
+    {
+        var r = (IRenderRegistered)item;
+        // A clone of a listed component arrives with its original's slot: only a slot that holds this item counts.
+        if (IsListed(r.RegistrySlot, item)) return;
+        r.RegistrySlot = _items.Count;
+        _items.Add(item);
+    }
+
+    internal void Remove(T item)
+    {
+        var r = (IRenderRegistered)item;
+        var slot = r.RegistrySlot;
+        if (!IsListed(slot, item)) return;
+        var last = _items.Count - 1;
+        if (slot != last)
+        {
+            _items[slot] = _items[last];
+            ((IRenderRegistered)_items[slot]).RegistrySlot = slot;
+        }
+        _items.RemoveAt(last);
+        r.RegistrySlot = -1;
+    }
+
+    private bool IsListed(int slot, T item) => slot >= 0 && slot < _items.Count && ReferenceEquals(_items[slot], item);
+
+    public List<T>.Enumerator GetEnumerator() => _items.GetEnumerator();
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+
+namespace ConveyorHeist.Engine.UI;
+
+/// <summary>
+/// Works out every active rectangle of a canvas: first all widths (fitters, then layout groups, then the children, top
+/// down), then all heights the same way (so wrapped text knows its width), then the screen matrices. A signature of the
+/// tree (object ids, active switches, layout and transform versions, screen size) taken after each pass tells whether
+/// the next frame needs a pass at all.
+/// </summary>
+internal static class CanvasLayout
+{
+    public static void UpdateIfChanged(Canvas canvas)
+    {
+        if (canvas.PassCount > 0 && Signature(canvas) == canvas.Signature) return;
+        Run(canvas);
+    }
+
+    public static void Run(Canvas canvas)
+    {
+        var root = canvas.RectTransform;
+        var pass = ++canvas.PassCount;
+        var screen = canvas.ScreenSize;
+        var factor = canvas.ScaleFactor;
+        if (factor <= 0 || float.IsNaN(factor)) factor = 1f;
+        root.LaidMin = Vector2.Zero;
+        root.LaidSize = screen / factor;
+        root.LaidOutPass = pass;
+        LayoutAxis(root, 0, pass);
+        LayoutAxis(root, 1, pass);
+
+        var m = Matrix3x2.CreateScale(factor, -factor) * Matrix3x2.CreateTranslation(screen.X * 0.5f, screen.Y * 0.5f);
+        root.LocalToScreenMatrix = m;
+        Matrix3x2.Invert(m, out root.ScreenToLocalMatrix);
+        root.ScreenBounds = new Rect(0, 0, screen.X, screen.Y);
+        root.AxisAligned = true;
+        var rootPivot = new Vector2(0.5f, 0.5f);
+        foreach (var t in root.Transform.Children)
+        {
+            if (!t.GameObject.ActiveSelf) continue;
+            var c = t.GameObject.GetComponent<RectTransform>();
+            if (c != null) Place(c, root, rootPivot);
+        }
+        canvas.Signature = Signature(canvas);
+    }
+
+    /// <summary>Min, preferred and flexible size along an axis, worked out once per pass.</summary>
+    public static void EnsureSizes(RectTransform rt, int axis, int pass)
+    {
+        if (rt.SizesPass[axis] == pass) return;
+        rt.SizesPass[axis] = pass;
+        float min = 0, pref = 0, flex = 0;
+        if (rt.LayoutGroup != null)
+        {
+            rt.LayoutGroup.CalculateInput(rt, axis, pass);
+            min = rt.Min[axis];
+            pref = rt.Preferred[axis];
+            flex = rt.Flexible[axis];
+        }
+        if (rt.Graphic != null)
+        {
+            rt.Graphic.GetLayoutSizes(axis, rt.LaidSize.X, out var gMin, out var gPref);
+            min = MathF.Max(min, gMin);
+            pref = MathF.Max(pref, gPref);
+        }
+        if (rt.LayoutElement is { } le)
+        {
+            if (le.MinOf(axis) >= 0) min = le.MinOf(axis);
+            if (le.PreferredOf(axis) >= 0) pref = le.PreferredOf(axis);
+            if (le.FlexibleOf(axis) >= 0) flex = le.FlexibleOf(axis);
+        }
+        rt.Min[axis] = min;
+        rt.Preferred[axis] = MathF.Max(min, pref);
+        rt.Flexible[axis] = flex;
+    }
+
+    private static void LayoutAxis(RectTransform node, int axis, int pass)
+    {
+        if (node.LayoutGroup != null)
+        {
+            EnsureSizes(node, axis, pass);
+            node.LayoutGroup.SetChildren(node, axis, pass);
+        }
+        var parentSize = node.LaidSize[axis];
+        foreach (var t in node.Transform.Children)
+        {
+            var go = t.GameObject;
+            if (!go.ActiveSelf) continue;
+            var c = go.GetComponent<RectTransform>();
+            if (c == null) continue;
+            if (c.Fitter is { } fitter && fitter.FitOf(axis) != FitMode.Unconstrained)
+            {
+                EnsureSizes(c, axis, pass);
+                var want = fitter.FitOf(axis) == FitMode.MinSize ? c.Min[axis] : c.Preferred[axis];
+                var d = c.SizeDelta;
+                d[axis] = want - (c.AnchorMax[axis] - c.AnchorMin[axis]) * parentSize;
+                c.SizeDelta = d;
+            }
+            var aMin = c.AnchorMin[axis] * parentSize;
+            var aMax = c.AnchorMax[axis] * parentSize;
+            var size = aMax - aMin + c.SizeDelta[axis];
+            var pivot = c.Pivot[axis];
+            var pivotPos = aMin + (aMax - aMin) * pivot + c.AnchoredPosition[axis];
+            c.LaidMin[axis] = pivotPos - size * pivot;
+            c.LaidSize[axis] = size;
+            c.LaidOutPass = pass;
+            LayoutAxis(c, axis, pass);
+        }
+    }
+
+    private static void Place(RectTransform node, RectTransform parent, Vector2 parentPivot)
+    {
+        var pos = -parentPivot * parent.LaidSize + node.LaidMin + node.Pivot * node.LaidSize;
+        var scale = node.Transform.LocalScale;
+        var rotation = RectTransform.ZRotationDegrees(node.Transform.LocalRotation);
+        var local = Matrix3x2.CreateScale(scale.X, scale.Y);
+        var rotated = MathF.Abs(rotation % 360f) > 1e-4f;
+        if (rotated) local *= Matrix3x2.CreateRotation(rotation * (MathF.PI / 180f));
+        local *= Matrix3x2.CreateTranslation(pos);
+        var m = local * parent.LocalToScreenMatrix;
+        node.LocalToScreenMatrix = m;
+        node.AxisAligned = parent.AxisAligned && !rotated;
+        var size = node.LaidSize;
+        var min = -node.Pivot * size;
+        if (Matrix3x2.Invert(m, out var inv) && size.X >= 0 && size.Y >= 0)
+        {
+            node.ScreenToLocalMatrix = inv;
+            var a = Vector2.Transform(min, m);
+            var b = Vector2.Transform(min + new Vector2(0, size.Y), m);
+            var c = Vector2.Transform(min + size, m);
+            var d = Vector2.Transform(min + new Vector2(size.X, 0), m);
+            node.ScreenBounds = Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        }
+        else
+        {
+            // A rectangle scaled to nothing (a pop-in at scale 0) covers no point at all.
+            node.ScreenToLocalMatrix = new Matrix3x2(float.NaN, float.NaN, float.NaN, float.NaN, float.NaN, float.NaN);
+            node.ScreenBounds = new Rect(float.NaN, float.NaN, 0, 0);
+        }
+        foreach (var t in node.Transform.Children)
+        {
+            if (!t.GameObject.ActiveSelf) continue;
+            var c = t.GameObject.GetComponent<RectTransform>();
+            if (c != null) Place(c, node, node.Pivot);
+        }
+    }
+
+    public static ulong Signature(Canvas canvas)
+    {
+        var root = canvas.RectTransform;
+        var screen = canvas.ScreenSize;
+        var h = 1469598103934665603UL;
+        h = Mix(h, (uint)BitConverter.SingleToInt32Bits(screen.X));
+        h = Mix(h, (uint)BitConverter.SingleToInt32Bits(screen.Y));
+        h = Mix(h, (uint)Label.MeasurerVersion);
+        return Hash(root, h);
+    }
+
+    private static ulong Hash(RectTransform node, ulong h)
+    {
+        h = Mix(h, (uint)node.InstanceId);
+        h = Mix(h, (uint)node.LayoutVersion);
+        h = Mix(h, (uint)node.Transform.Version);
+        foreach (var t in node.Transform.Children)
+        {
+            var go = t.GameObject;
+            if (!go.ActiveSelf)
+            {
+                h = Mix(h, ~(uint)go.InstanceId);
+                continue;
+            }
+            var c = go.GetComponent<RectTransform>();
+            if (c != null) h = Hash(c, h);
+        }
+        return h;
+    }
+
+    private static ulong Mix(ulong h, uint v)
+    {
+        h ^= v;
+        h *= 0x100000001B3UL;
+        h ^= h >> 31;
+        return h;
+    }
+}

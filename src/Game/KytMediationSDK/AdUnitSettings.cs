@@ -1,0 +1,53 @@
+using ConveyorHeist.Engine;
+using ConveyorHeist.Engine.Hosting;
+using System.Text.Json;
+
+namespace ConveyorHeist.Game.KytMediationSDK;
+
+/// <summary>
+/// Identifiers the ads code hands to the services: ad units, test devices and the names of the networks, read from
+/// content/data/ad_units.json. Kept out of code; a missing or broken file gives one log line and empty values.
+/// </summary>
+public sealed class AdUnitSettings
+{
+    public const string FileName = "ad_units.json";
+
+    private static AdUnitSettings? _current;
+
+    public string BannerUnitId { get; set; } = "";
+    public string InterstitialUnitId { get; set; } = "";
+    public string RewardedUnitId { get; set; } = "";
+    public string MRecUnitId { get; set; } = "";
+    public string AppOpenUnitId { get; set; } = "";
+    public List<string> TestDeviceIds { get; set; } = new();
+    public string MediationPlatformName { get; set; } = "";
+    public string AppOpenNetworkName { get; set; } = "";
+    public string AppOpenNetworkSuffix { get; set; } = "";
+
+    /// <summary>The app-open service's mediation partners that are told the player's consent answer.</summary>
+    public List<string> AppOpenPartners { get; set; } = new();
+
+    /// <summary>The settings in use: read from the content folder on first use, or set by a test.</summary>
+    public static AdUnitSettings Current { get => _current ??= Load(); set => _current = value; }
+
+    public static AdUnitSettings Load()
+    {
+        var path = Path.Combine(Application.ContentPath, "data", FileName);
+        try
+        {
+            if (!File.Exists(path))
+            {
+                Log.Warn($"{FileName}: no file at '{path}'; ad units are empty.");
+                return new AdUnitSettings();
+            }
+            return JsonSerializer.Deserialize<AdUnitSettings>(File.ReadAllText(path), Platform.Services.ServiceConfigFile.Json) ?? new AdUnitSettings();
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"{FileName}: could not read '{path}' ({e.Message}); ad units are empty.");
+            return new AdUnitSettings();
+        }
+    }
+
+    internal static void Reset() => _current = null;
+}

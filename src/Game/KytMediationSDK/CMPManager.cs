@@ -1,0 +1,64 @@
+using System.Collections;
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Timing;
+
+namespace ConveyorHeist.Game.KytMediationSDK;
+
+/// <summary>
+/// Runs the consent flow at start-up and holds the game (time and audio) while a consent form is on screen.
+/// <see cref="Initialized"/> is raised when the flow ends, whatever the answer. The hold is a pause reason of its
+/// own, so ending it never resumes a game another overlay is pausing.
+/// </summary>
+public sealed class CMPManager : Component
+{
+    public const string PauseReason = "consent_form";
+
+    /// <summary>At the end of the update the consent service said the privacy-options form is required.</summary>
+    public static bool RequireCmp { get; internal set; }
+
+    /// <summary>The consent flow has ended (any outcome). Never cleared.</summary>
+    public static bool Initialized { get; private set; }
+
+    /// <summary>A consent form is about to show, or no form is needed. Never cleared.</summary>
+    public static bool Pause { get; internal set; }
+
+    private bool _continue;
+    private bool _holding;
+
+    protected override void Start()
+    {
+        StartCoroutine(PauseGame());
+        ConsentFlow.ShowConsentForm(_ =>
+        {
+            Initialized = true;
+            _continue = true;
+        });
+    }
+
+    private IEnumerator PauseGame()
+    {
+        yield return new WaitUntil(static () => Pause);
+        if (_continue) yield break;
+        Hold(true);
+        yield return new WaitUntil(() => _continue);
+        Hold(false);
+    }
+
+    // A manager destroyed while the form is up must not leave the game paused for good.
+    protected override void OnDestroy() => Hold(false);
+
+    private void Hold(bool hold)
+    {
+        if (_holding == hold) return;
+        _holding = hold;
+        if (hold) World.Time.Pause(PauseReason); else World.Time.Resume(PauseReason);
+        KytGameHooks.SetAudioPaused(hold);
+    }
+
+    internal static void ResetStatics()
+    {
+        RequireCmp = false;
+        Initialized = false;
+        Pause = false;
+    }
+}

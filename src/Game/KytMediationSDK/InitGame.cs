@@ -1,0 +1,310 @@
+using System.Collections;
+using ConveyorHeist.Engine;
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Hosting;
+using ConveyorHeist.Engine.Scenes;
+using ConveyorHeist.Engine.Timing;
+using ConveyorHeist.Platform.Analytics;
+using ConveyorHeist.Platform.Services;
+using ConveyorHeist.Game.Data;
+using ConveyorHeist.Game.MovikUtils;
+
+namespace ConveyorHeist.Game.KytMediationSDK;
+
+/// <summary>
+/// The start-up loader. Counts app opens, fetches the remote configuration and mirrors it into the preference store,
+/// shows the loading screen while the game scene loads with its activation held, releases the ads, may show the
+/// start-up app-open ad, lets the game scene activate and sets up the banner. It outlives the scene change and keeps
+/// the ad-break overlay and the app-wide toast (<see cref="Notify"/>).
+/// The loading screen, overlay and toasts are models here (fill amounts, alpha, texts, active objects) that the
+/// views draw.
+/// </summary>
+public sealed class InitGame : Component
+{
+    public const int GameSceneIndex = 1;
+    public const int TickLimit = 9;
+    public const float BarTarget = 0.97f;
+    public const float AdBreakSeconds = 1.5f;
+    public const float ToastSeconds = 1.5f;
+    public const long AdBreakGift = 100;
+
+    public static InitGame? Instance { get; private set; }
+
+    /// <summary>The loading screen is over; the game scene may activate.</summary>
+    public static bool LoadComplete { get; private set; }
+
+    /// <summary>Ads may start (the facade waits for this and the end of the consent flow).</summary>
+    public static bool InitAds { get; private set; }
+
+    /// <summary>A fetched configuration was activated and copied, or the fetched set held no "hien_qc".</summary>
+    public static bool config_loaded { get; private set; }
+
+    // Set in the scene.
+    public GameObject? loadingCanvas;
+    public GameObject? adBreak;
+    public GameObject? breakPopup;
+    public GameObject[] notifies = [];
+    public bool isForceRemoteConfig;
+
+    /// <summary>The text of each toast slot, same order and length as <see cref="notifies"/>.</summary>
+    public string[] txtNotifies = [];
+
+    /// <summary>Fill amount of the loading bar.</summary>
+    public float processFill;
+
+    /// <summary>Alpha of the ad-break popup panel and fill of the bar inside it.</summary>
+    public float breakPopupAlpha;
+    public float adsBreakFill;
+
+    /// <summary>From the remote key of the same name at each copy; never stored.</summary>
+    public bool on_off_adbreak_popup;
+
+    private int _index;
+    private Coroutine? _barRoutine;
+    private Coroutine? _popupFade;
+    private Coroutine? _popupFill;
+    private IRemoteConfig? _subscribedConfig;
+
+    /// <summary>Ticks counted by the loading routine so far (for the views and tests).</summary>
+    public int Ticks { get; private set; }
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        // Counted by the surviving loader only, so a duplicate never adds a second open.
+        PrefData.count_open_app += 1;
+        Instance = this;
+        DontDestroyOnLoad(GameObject);
+        Application.TargetFrameRate = 60;
+        StartCoroutine(RemoteConfigRoutine());
+    }
+
+    protected override void Start()
+    {
+        if (Instance == this) StartCoroutine(LoadingRoutine());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribedConfig != null) _subscribedConfig.Updated -= OnConfigUpdated;
+        if (Instance == this) Instance = null;
+    }
+
+    // ---- remote configuration
+
+    private IEnumerator RemoteConfigRoutine()
+    {
+        yield return new WaitUntil(static () => RemoteServices.initialized);
+        yield return null;
+        var rc = PlatformServices.Analytics.RemoteConfig;
+        rc.Fetch(TimeSpan.Zero, completed =>
+        {
+            if (!completed || IsDestroyed) return;
+            if (rc.LastFetchStatus != FetchStatus.Success)
+            {
+                Log.Debug($"Remote configuration fetch ended with {rc.LastFetchStatus}; keeping the stored values.");
+                return;
+            }
+            _subscribedConfig = rc;
+            rc.Updated += OnConfigUpdated;
+            rc.Activate(_ =>
+            {
+                CheckConfig();
+                config_loaded = true;
+            });
+        });
+    }
+
+    private void OnConfigUpdated(RemoteConfigUpdate update)
+    {
+        if (update.Error != null)
+        {
+            Log.Error($"Error occurred while listening: {update.Error}");
+            return;
+        }
+        var rc = PlatformServices.Analytics.RemoteConfig;
+        rc.Activate(_ => CheckConfig());
+    }
+
+    /// <summary>
+    /// Copies the active remote values into the preference keys of the same names. Nothing is copied when the set has
+    /// no "hien_qc". Only keys present in the set are copied; a value of the wrong type or out of its range is ignored
+    /// with one log line and the stored value stays.
+    /// </summary>
+    public void CheckConfig()
+    {
+        var rc = PlatformServices.Analytics.RemoteConfig;
+        if (!rc.TryGetValue(RemoteConfigKeys.hien_qc, out _))
+        {
+            config_loaded = true;
+            return;
+        }
+        foreach (var key in RemoteConfigKeys.Stored) key.CopyFrom(rc);
+        if (RemoteConfigKeys.ReadBool(rc, RemoteConfigKeys.on_off_adbreak_popup) is { } popup) on_off_adbreak_popup = popup;
+        if (isForceRemoteConfig) PrefData.hien_qc = true;
+    }
+
+    // ---- loading
+
+    private IEnumerator LoadingRoutine()
+    {
+        StartCoroutine(LoadGameScene());
+        loadingCanvas?.SetActive(true);
+        processFill = 0f;
+        _barRoutine = StartCoroutine(Animate(v => processFill = v, 0f, BarTarget, TickLimit, 0f, false));
+        Ticks = 0;
+        var seenConfig = false;
+        while (Ticks < TickLimit)
+        {
+            yield return Yielder.Get(1f);
+            Ticks++;
+            if (!config_loaded) continue;
+            if (!seenConfig)
+            {
+                seenConfig = true;
+                InitAds = true;
+            }
+            else if (StartupAppOpenAllowed())
+            {
+                AdsAdapter.ShowAoa();
+                yield return null;
+                break;
+            }
+        }
+        InitAds = true;
+        StopCoroutine(_barRoutine);
+        StartCoroutine(Animate(v => processFill = v, processFill, 1f, 1f, 0f, false));
+        yield return Yielder.Get(1f);
+        LoadComplete = true;
+        loadingCanvas?.SetActive(false);
+        yield return new WaitUntil(static () => AdsAdapter.Instance?.adapter != null);
+        AdsAdapter.Instance!.adapter!.InitializeBannerAds();
+        yield return Yielder.Get(2f);
+        if (PrefData.hien_qc) AdsAdapter.ShowBanner();
+        else AdsAdapter.Instance?.adapter?.HideBanner();
+    }
+
+    /// <summary>The start-up app-open rule: on, first-open rule, an ad held, consent over, permission granted.</summary>
+    private static bool StartupAppOpenAllowed()
+    {
+        var opens = PrefData.count_open_app;
+        return PrefData.show_open_ads
+               && ((opens == 1 && PrefData.show_open_ads_first_open) || opens >= 2)
+               && AdsAdapter.Instance?.open_ads_manager is { IsAdsOpenAvailable: true }
+               && CMPManager.Initialized
+               && KytGameHooks.NotificationPermission();
+    }
+
+    private IEnumerator LoadGameScene()
+    {
+        var scenes = World.Scenes;
+        if (!scenes.IsRegistered(GameSceneIndex))
+        {
+            Log.Warn($"InitGame: no scene with build index {GameSceneIndex} is registered; nothing to load.");
+            yield break;
+        }
+        var op = scenes.LoadSceneAsync(GameSceneIndex);
+        op.AllowSceneActivation = false;
+        yield return Yielder.Get(1f);
+        while (true)
+        {
+            if (op.Progress >= 0.9f && LoadComplete) op.AllowSceneActivation = true;
+            if (op.IsDone)
+            {
+                op.AllowSceneActivation = true;
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    // ---- ad-break overlay
+
+    /// <summary>True while the ad-break overlay is active.</summary>
+    public static bool AdBreakShow() => Instance?.adBreak is { } o && o.ActiveInHierarchy;
+
+    /// <summary>
+    /// Shows the ad-break overlay; 1.5 s of real time later pays the player 100 and runs <paramref name="action"/>,
+    /// then runs <paramref name="onHidden"/>, hides the overlay and shows the banner again.
+    /// </summary>
+    public static void ShowAdBreak(Action? action, Action? onHidden)
+    {
+        if (Instance == null)
+        {
+            Log.Warn("InitGame.ShowAdBreak: no loader; the ad break is skipped.");
+            return;
+        }
+        Instance.RunAdBreak(action, onHidden);
+    }
+
+    private void RunAdBreak(Action? action, Action? onHidden)
+    {
+        adBreak?.SetActive(true);
+        StopCoroutine(_popupFade);
+        StopCoroutine(_popupFill);
+        if (on_off_adbreak_popup)
+        {
+            breakPopup?.SetActive(true);
+            _popupFade = StartCoroutine(Animate(v => breakPopupAlpha = v, 0f, 1f, 0.5f, 0f, false));
+            _popupFill = StartCoroutine(Animate(v => adsBreakFill = v, 0f, 1f, 1f, 0.5f, false));
+        }
+        else breakPopup?.SetActive(false);
+        InvokeRealtime(() =>
+        {
+            KytGameHooks.CollectMoney(AdBreakGift);
+            action?.Invoke();
+        }, AdBreakSeconds);
+        InvokeRealtime(() =>
+        {
+            onHidden?.Invoke();
+            adBreak?.SetActive(false);
+            AdsAdapter.ShowBanner();
+        }, AdBreakSeconds);
+    }
+
+    // ---- toasts
+
+    /// <summary>Shows <paramref name="text"/> in the next toast slot for 1.5 s of real time; dropped when that slot still shows.</summary>
+    public static void Notify(string text) => Instance?.ShowToast(text);
+
+    private void ShowToast(string text)
+    {
+        var count = Math.Min(notifies.Length, txtNotifies.Length);
+        if (count == 0) return;
+        if (_index >= count) _index = 0;
+        var slot = notifies[_index];
+        if (slot.ActiveSelf) return;
+        txtNotifies[_index] = text;
+        slot.SetActive(true);
+        _index = (_index + 1) % count;
+        InvokeRealtime(() => slot.SetActive(false), ToastSeconds);
+    }
+
+    // ---- helpers
+
+    /// <summary>Moves a value from <paramref name="from"/> to <paramref name="to"/> linearly after a delay.</summary>
+    private static IEnumerator Animate(Action<float> set, float from, float to, float seconds, float delay, bool realtime)
+    {
+        set(from);
+        var t = -delay;
+        while (t < seconds)
+        {
+            yield return null;
+            t += realtime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+            if (t >= 0f) set(from + (to - from) * Math.Clamp(seconds <= 0f ? 1f : t / seconds, 0f, 1f));
+        }
+        set(to);
+    }
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        LoadComplete = false;
+        InitAds = false;
+        config_loaded = false;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Globalization;
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Platform.Ads;
+using ConveyorHeist.Platform.Analytics;
+using ConveyorHeist.Platform.Attribution;
+using ConveyorHeist.Platform.Services;
+
+namespace ConveyorHeist.Game.KytMediationSDK;
+
+/// <summary>
+/// The app-open ad: at most one held, shown on request, the next one asked for as soon as it closes or fails to show.
+/// Writes <see cref="AdsAdapter.aoa_status"/> and reports each paid impression. The mediation partners are told the
+/// player's consent answer.
+/// </summary>
+public sealed class OpenAdsManager : Component
+{
+    public const string AppOpenFormat = "Open Ads";
+
+    private IAppOpenAdService? _service;
+    private IAppOpenAd? _appOpenAd;
+    private AdUnitSettings _units = null!;
+
+    public bool initializeDone { get; private set; }
+
+    /// <summary>An ad is held (loaded and not yet replaced).</summary>
+    public bool IsAdsOpenAvailable => _appOpenAd != null;
+
+    public void Init()
+    {
+        _units = AdUnitSettings.Current;
+        _service = PlatformServices.AppOpenAds;
+        ApplyPrivacy();
+        ConsentFlow.OutcomeChanged += ApplyPrivacy;
+        _service.Initialize(() =>
+        {
+            if (IsDestroyed) return;
+            initializeDone = true;
+            LoadAppOpenAd();
+        });
+    }
+
+    protected override void OnDestroy()
+    {
+        ConsentFlow.OutcomeChanged -= ApplyPrivacy;
+        Release();
+    }
+
+    private void ApplyPrivacy()
+    {
+        foreach (var partner in _units.AppOpenPartners) _service?.SetPartnerConsent(partner, ConsentFlow.AdsMayPersonalise);
+    }
+
+    public void LoadAppOpenAd()
+    {
+        if (_service == null) return;
+        AdsAdapter.aoa_status = ads_status.loading;
+        Release();
+        _service.Load(_units.AppOpenUnitId, (ad, error) =>
+        {
+            if (IsDestroyed) return;
+            if (ad == null || error != null)
+            {
+                AdsAdapter.aoa_status = ads_status.load_failed;
+                return;
+            }
+            AdsAdapter.aoa_status = ads_status.loaded;
+            _appOpenAd = ad;
+            ad.Paid += OnPaid;
+            ad.OpenedFullScreen += OnOpened;
+            ad.ClosedFullScreen += LoadAppOpenAd;
+            ad.FailedToShowFullScreen += OnFailedToShow;
+        });
+    }
+
+    public void ShowAppOpenAd()
+    {
+        if (_appOpenAd == null || !_appOpenAd.CanShowAd()) return;
+        AdsAdapter.aoa_status = ads_status.showing;
+        _appOpenAd.Show();
+    }
+
+    private void Release()
+    {
+        var ad = _appOpenAd;
+        if (ad == null) return;
+        _appOpenAd = null;
+        ad.Paid -= OnPaid;
+        ad.OpenedFullScreen -= OnOpened;
+        ad.ClosedFullScreen -= LoadAppOpenAd;
+        ad.FailedToShowFullScreen -= OnFailedToShow;
+        ad.Destroy();
+    }
+
+    private void OnPaid(AdValue value)
+    {
+        if (_appOpenAd != null) LogRevenueAppOpen(_appOpenAd, value);
+    }
+
+    private static void OnOpened() => EventAds.RaiseShowSuccessAppopen();
+
+    private void OnFailedToShow(AdError error) => LoadAppOpenAd();
+
+    public void LogRevenueAppOpen(IAppOpenAd ad, AdValue value)
+    {
+        var info = ad.ResponseInfo;
+        if (info == null) return;
+        LogRevenue(value, info.AdSourceName, info.AdSourceId, AppOpenFormat);
+    }
+
+    /// <summary>Revenue in the paid currency, from micro-units in double precision; the same currency in both records.</summary>
+    public void LogRevenue(AdValue value, string sourceName, string sourceId, string format)
+    {
+        var revenue = RevenueOf(value);
+        var platform = _units.AppOpenNetworkName;
+        var currency = value.CurrencyCode;
+        if (RemoteServices.initialized)
+        {
+            TrackingEvent.LogAnalytics("ad_impression",
+                new AnalyticsParameter("ad_platform", platform),
+                new AnalyticsParameter("ad_source", sourceName),
+                new AnalyticsParameter("ad_unit_name", sourceId),
+                new AnalyticsParameter("ad_format", format),
+                new AnalyticsParameter("value", revenue),
+                new AnalyticsParameter("currency", currency));
+        }
+        PlatformServices.Attribution.LogAdRevenue(new AdRevenueRecord(format + _units.AppOpenNetworkSuffix, platform, currency, revenue,
+            new Dictionary<string, string>
+            {
+                ["ad_platform"] = platform,
+                ["ad_source"] = sourceName,
+                ["ad_unit_name"] = sourceId,
+                ["ad_format"] = format,
+                ["value"] = revenue.ToString("R", CultureInfo.InvariantCulture),
+                ["currency"] = currency,
+            }));
+    }
+
+    public static double RevenueOf(AdValue value) => value.ValueMicros / 1_000_000.0;
+}

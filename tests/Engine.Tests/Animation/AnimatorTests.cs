@@ -1,0 +1,173 @@
+using System.Numerics;
+using ConveyorHeist.Engine.Animation;
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Game.Tests.Support;
+
+namespace ConveyorHeist.Engine.Tests.Animation;
+
+public class AnimatorTests : IDisposable
+{
+    private readonly World _world = new();
+    private readonly Skeleton _skeleton = new("Arm", "Leg");
+    private readonly Transform _arm;
+    private readonly Transform _leg;
+    private readonly Animator _animator;
+
+    public AnimatorTests()
+    {
+        var root = new GameObject("rig");
+        _arm = new GameObject("Arm", root.Transform).Transform;
+        _leg = new GameObject("Leg", root.Transform).Transform;
+        _leg.LocalPosition = new Vector3(0, -1, 0);
+        _animator = root.AddComponent<Animator>();
+        _animator.Controller = BuildController();
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    private static AnimationClip Pitch(string name, float degrees, bool legToo = false) =>
+        new(name, 1f, true, (_, p) =>
+        {
+            p.Rotate(0, degrees, 0, 0);
+            if (legToo) p.Rotate(1, degrees, 0, 0);
+        });
+
+    private AnimatorController BuildController()
+    {
+        var c = new AnimatorController("test", _skeleton)
+            .AddParameter("Speed", AnimatorParameterType.Float)
+            .AddParameter("Jump", AnimatorParameterType.Trigger)
+            .AddParameter("Grounded", AnimatorParameterType.Bool, 1f);
+        var baseLayer = c.AddLayer(new AnimatorLayer("Base", "Move"));
+        baseLayer.Add(new AnimatorState("Move", new BlendTree1D("Move", "Speed", (0f, Pitch("Idle", 0f)), (1f, Pitch("Run", 40f)))));
+        baseLayer.Add(new AnimatorState("Wave", Pitch("Wave", 90f)));
+        baseLayer.Add(new AnimatorState("Jump", new AnimationClip("Jump", 0.5f, false, (t, p) => p.SetOffset(1, new Vector3(0, t, 0)))))
+            .To(new AnimatorTransition("Move", 0f) { ExitTime = 1f });
+        baseLayer.AnyStateTransitions.Add(new AnimatorTransition("Jump", 0f, new AnimatorCondition("Jump", AnimatorConditionMode.If)));
+        var equip = c.AddLayer(new AnimatorLayer("Equip", "Hold") { DefaultWeight = 0f, Mask = ["Arm"] });
+        equip.Add(new AnimatorState("Hold", Pitch("Hold", 60f, legToo: true)));
+        equip.Add(new AnimatorState("Empty", null));
+        c.Validate();
+        return c;
+    }
+
+    private float ArmPitch()
+    {
+        var x = MathUtil.ToEulerDegrees(_arm.LocalRotation).X;
+        return x > 180f ? x - 360f : x;
+    }
+
+    private void Steps(int n, float dt = 0.02f)
+    {
+        for (var i = 0; i < n; i++) _world.Step(dt);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 30f)]
+    [InlineData(1f, 60f)]
+    public void Equip_layer_weight_blends_over_the_base_on_its_mask_only(float weight, float pitch)
+    {
+        _animator.SetLayerWeight(1, weight);
+        Steps(1);
+        Assert.Equal(pitch, ArmPitch(), 1);
+        Assert.Equal(Quaternion.Identity, _leg.LocalRotation);
+    }
+
+    [Fact]
+    public void Blend_tree_follows_the_speed_parameter()
+    {
+        _animator.SetFloat("Speed", 0.5f);
+        Steps(1);
+        Assert.Equal(20f, ArmPitch(), 1);
+        _animator.SetFloat("Speed", 3f);
+        Steps(1);
+        Assert.Equal(40f, ArmPitch(), 1);
+    }
+
+    [Fact]
+    public void Cross_fade_in_fixed_time_progresses_with_animator_time()
+    {
+        Steps(1);
+        _animator.CrossFadeInFixedTime("Wave", 0.1f);
+        Assert.True(_animator.IsInTransition());
+        Assert.Equal("Wave", _animator.GetCurrentStateName());
+        Steps(2);
+        Assert.Equal(0.4f, _animator.GetTransitionProgress(), 3);
+        Assert.Equal(36f, ArmPitch(), 1);
+        Steps(3);
+        Assert.False(_animator.IsInTransition());
+        Assert.Equal(90f, ArmPitch(), 1);
+    }
+
+    [Fact]
+    public void Cross_fade_to_the_current_state_restarts_it()
+    {
+        _animator.Play("Wave");
+        Steps(10);
+        Assert.True(_animator.GetNormalizedTime() > 0.1f);
+        _animator.CrossFadeInFixedTime("Wave", 0.1f);
+        Assert.Equal(0f, _animator.GetNormalizedTime());
+        Assert.True(_animator.IsInTransition());
+    }
+
+    [Fact]
+    public void Trigger_takes_the_transition_once_and_exit_time_returns()
+    {
+        Steps(1);
+        _animator.SetTrigger("Jump");
+        Steps(1);
+        Assert.Equal("Jump", _animator.GetCurrentStateName());
+        Assert.Equal(0f, _animator.GetFloat("Jump"));
+        Steps(24);
+        Assert.Equal("Jump", _animator.GetCurrentStateName());
+        Steps(2);
+        Assert.Equal("Move", _animator.GetCurrentStateName());
+    }
+
+    [Fact]
+    public void Disabled_animator_freezes_the_pose()
+    {
+        _animator.Play("Wave");
+        Steps(1);
+        _animator.Enabled = false;
+        _animator.Play("Move");
+        _animator.SetLayerWeight(1, 1f);
+        Steps(5);
+        Assert.Equal(90f, ArmPitch(), 1);
+        _animator.Enabled = true;
+        Steps(1);
+        Assert.Equal(60f, ArmPitch(), 1);
+    }
+
+    [Fact]
+    public void Sampling_a_clip_poses_the_bones_outside_the_state_machine()
+    {
+        var clip = new AnimationClip("Lift", 2f, false, (t, p) => p.SetOffset(1, new Vector3(0, t * 2f, 0)));
+        _animator.SampleClip(clip, 1f);
+        Assert.Equal(new Vector3(0, 0, 0), _leg.LocalPosition);
+        _animator.SampleClip(clip, 3f);
+        Assert.Equal(new Vector3(0, 1, 0), _leg.LocalPosition);
+    }
+
+    [Fact]
+    public void Unknown_names_warn_once_and_change_nothing()
+    {
+        using var log = new LogCapture();
+        _animator.CrossFadeInFixedTime("Fly", 0.1f);
+        _animator.CrossFadeInFixedTime("Fly", 0.1f);
+        _animator.SetFloat("Altitude", 3f);
+        _animator.SetLayerWeight(7, 1f);
+        Assert.Equal("Move", _animator.GetCurrentStateName());
+        Assert.Equal(3, log.Lines.Count(l => l.Level == LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Missing_targets_fail_validation_with_the_name()
+    {
+        var c = new AnimatorController("bad", _skeleton);
+        c.AddLayer(new AnimatorLayer("Base", "Idle")).Add(new AnimatorState("Idle", null)).To(new AnimatorTransition("Nowhere"));
+        var e = Assert.Throws<InvalidOperationException>(c.Validate);
+        Assert.Contains("Nowhere", e.Message);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using ConveyorHeist.Engine.Physics;
+
+namespace ConveyorHeist.Engine.Tests.Physics;
+
+using Physics = ConveyorHeist.Engine.Physics.Physics;
+
+public sealed class QueryTests
+{
+    /// <summary>Three walls across +X at x = 2, 4, 6 on layers 0, 8 and 9.</summary>
+    private static PhysicsScene Walls()
+    {
+        var s = new PhysicsScene();
+        s.Box("Near", new Vector3(2, 0, 0), new Vector3(0.2f, 4, 4), layer: 0);
+        s.Box("Middle", new Vector3(4, 0, 0), new Vector3(0.2f, 4, 4), layer: 8);
+        s.Box("Far", new Vector3(6, 0, 0), new Vector3(0.2f, 4, 4), layer: 9);
+        return s;
+    }
+
+    [Theory]
+    [InlineData(Physics.DefaultRaycastLayers, "Near", 1.9f)]
+    [InlineData(~1, "Middle", 3.9f)]
+    [InlineData(1 << 9, "Far", 5.9f)]
+    [InlineData((1 << 8) | (1 << 9), "Middle", 3.9f)]
+    [InlineData(1 << 3, null, 0f)]
+    public void A_ray_skips_layers_outside_its_mask(int mask, string? expected, float distance)
+    {
+        using var s = Walls();
+        var hit = Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var h, 100f, mask);
+
+        Assert.Equal(expected != null, hit);
+        if (expected == null) return;
+        Assert.Equal(expected, h.Collider.Name);
+        Assert.Equal(distance, h.Distance, 1e-3f);
+        Assert.Equal(new Vector3(distance, 0, 0), h.Point);
+        Assert.Equal(-Vector3.UnitX, h.Normal);
+    }
+
+    [Fact]
+    public void A_ray_stops_at_its_length_and_ignores_the_collider_it_starts_in()
+    {
+        using var s = Walls();
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitX, 1.5f));
+        Assert.True(Physics.Raycast(new Vector3(2, 0, 0), Vector3.UnitX, out var h, 100f));
+        Assert.Equal("Middle", h.Collider.Name);
+    }
+
+    [Theory]
+    [InlineData(QueryTriggerInteraction.Collide, "Mist")]
+    [InlineData(QueryTriggerInteraction.Ignore, "Near")]
+    [InlineData(QueryTriggerInteraction.UseGlobal, "Mist")]
+    public void Triggers_are_hit_only_when_the_query_asks_for_them(QueryTriggerInteraction triggers, string expected)
+    {
+        using var s = Walls();
+        s.Box("Mist", new Vector3(1, 0, 0), new Vector3(0.2f, 4, 4), trigger: true);
+
+        Assert.True(Physics.Linecast(Vector3.Zero, new Vector3(10, 0, 0), out var h, Physics.DefaultRaycastLayers, triggers));
+        Assert.Equal(expected, h.Collider.Name);
+    }
+
+    [Fact]
+    public void A_line_cast_reports_what_lies_between_its_ends_only()
+    {
+        using var s = Walls();
+        Assert.False(Physics.Linecast(Vector3.Zero, new Vector3(1.8f, 0, 0)));
+        Assert.True(Physics.Linecast(new Vector3(3, 0, 0), new Vector3(10, 0, 0), out var h));
+        Assert.Equal("Middle", h.Collider.Name);
+    }
+
+    [Fact]
+    public void A_sphere_cast_reports_how_far_its_centre_travelled()
+    {
+        using var s = Walls();
+        Assert.True(Physics.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitX, out var h, 100f, ~1));
+        Assert.Equal("Middle", h.Collider.Name);
+        Assert.Equal(3.4f, h.Distance, 0.01f);
+        Assert.Equal(3.9f, h.Point.X, 0.01f);
+        Assert.Equal(-1f, h.Normal.X, 0.01f);
+    }
+
+    [Fact]
+    public void An_overlap_sphere_finds_exactly_the_colliders_it_touches()
+    {
+        using var s = Walls();
+        var found = Physics.OverlapSphere(new Vector3(3, 0, 0), 1.2f).Select(c => c.Name).Order().ToArray();
+        Assert.Equal(["Middle", "Near"], found);
+        Assert.Equal(["Middle"], Physics.OverlapSphere(new Vector3(3, 0, 0), 1.2f, 1 << 8).Select(c => c.Name));
+        Assert.Empty(Physics.OverlapSphere(new Vector3(3, 0, 0), 0.5f));
+    }
+
+    [Fact]
+    public void Closest_point_and_bounds_follow_the_transform()
+    {
+        using var s = new PhysicsScene();
+        var go = s.Box("Truss", new Vector3(1, 2, 3), new Vector3(2, 4, 2));
+        go.Transform.LocalScale = new Vector3(1, 2, 1);
+        var box = go.GetComponent<BoxCollider>()!;
+
+        Assert.Equal(new Vector3(0, -2, 2), box.Bounds.Min);
+        Assert.Equal(new Vector3(2, 6, 4), box.Bounds.Max);
+        Assert.Equal(new Vector3(2, 6, 3), box.ClosestPoint(new Vector3(5, 9, 3)));
+        Assert.Equal(new Vector3(1, 2, 3), box.ClosestPoint(new Vector3(1, 2, 3)));
+        Assert.True(Physics.Raycast(new Vector3(1, 10, 3), -Vector3.UnitY, out var h));
+        Assert.Equal(6f, h.Point.Y, 1e-3f);
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Physics;
+
+namespace ConveyorHeist.Engine.Tests.Physics;
+
+public sealed class TriggerTests
+{
+    public enum Leave { WalkThrough, TeleportOut, ColliderDisabled, ObjectDeactivated, ObjectDestroyed, TriggerReparentedAway }
+
+    /// <summary>A kinematic crate slides along X into a 2 m trigger zone at the origin; then it leaves in one of several ways.</summary>
+    [Theory]
+    [InlineData(Leave.WalkThrough)]
+    [InlineData(Leave.TeleportOut)]
+    [InlineData(Leave.ColliderDisabled)]
+    [InlineData(Leave.ObjectDeactivated)]
+    [InlineData(Leave.ObjectDestroyed)]
+    [InlineData(Leave.TriggerReparentedAway)]
+    public void Every_way_out_of_a_trigger_is_told_exactly_once_to_both_sides(Leave how)
+    {
+        using var s = new PhysicsScene();
+        var zone = s.Box("Zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+        var zoneLog = zone.AddComponent<TriggerLog>();
+        var crate = s.Box("Crate", new Vector3(-3, 0, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        var rb = PhysicsScene.Body(crate, kinematic: true);
+        var watcher = new GameObject("Watcher");
+        var watcherLog = watcher.AddComponent<TriggerLog>();
+        var crateLog = crate.AddComponent<TriggerLog>();
+
+        for (var i = 0; i < 15; i++) { rb.MovePosition(rb.Position + new Vector3(0.2f, 0, 0)); s.Step(); }
+        Assert.Equal(["enter Crate"], zoneLog.Events);
+        Assert.Equal(["enter Zone"], crateLog.Events);
+
+        switch (how)
+        {
+            case Leave.WalkThrough:
+                for (var i = 0; i < 30; i++) { rb.MovePosition(rb.Position + new Vector3(0.2f, 0, 0)); s.Step(); }
+                break;
+            case Leave.TeleportOut:
+                crate.Transform.Position = new Vector3(50, 0, 0);
+                s.Step();
+                break;
+            case Leave.ColliderDisabled:
+                crate.GetComponent<BoxCollider>()!.Enabled = false;
+                break;
+            case Leave.ObjectDeactivated:
+                crate.SetActive(false);
+                break;
+            case Leave.ObjectDestroyed:
+                EngineObject.Destroy(crate);
+                s.Step();
+                break;
+            case Leave.TriggerReparentedAway:
+                zone.Transform.SetParent(watcher.Transform, worldPositionStays: false);
+                watcher.Transform.Position = new Vector3(0, 0, 40);
+                s.Step();
+                break;
+        }
+        s.Step(10);
+
+        Assert.Equal(["enter Crate", "exit Crate"], zoneLog.Events);
+        // Components of an object that is deactivated or destroyed no longer hear anything.
+        var crateHeard = how is Leave.ObjectDeactivated or Leave.ObjectDestroyed ? ["enter Zone"] : new[] { "enter Zone", "exit Zone" };
+        Assert.Equal(crateHeard, crateLog.Events);
+        Assert.Empty(watcherLog.Events);
+        Assert.Equal(0, s.Physics.TriggerPairCount);
+    }
+
+    [Fact]
+    public void Reparenting_a_trigger_in_place_keeps_the_pair_without_a_new_enter()
+    {
+        using var s = new PhysicsScene();
+        var holderA = PhysicsScene.Body(s.Box("HolderA", new Vector3(0, 0, 0), Vector3.One), kinematic: true);
+        var holderB = PhysicsScene.Body(s.Box("HolderB", new Vector3(0.6f, 0, 0), Vector3.One), kinematic: true);
+        var zone = s.Box("Zone", new Vector3(0.3f, 0, 0), new Vector3(2, 2, 2), trigger: true, parent: holderA.Transform);
+        var log = zone.AddComponent<TriggerLog>();
+        s.Step(3);
+        Assert.Equal(2, log.Events.Count);
+
+        zone.Transform.SetParent(holderB.Transform, worldPositionStays: true);
+        s.Step(10);
+
+        Assert.Equal(2, log.Events.Count);
+        Assert.Equal(1, log.Count("enter HolderA"));
+        Assert.Equal(1, log.Count("enter HolderB"));
+    }
+
+    [Fact]
+    public void A_body_asleep_inside_a_trigger_stays_inside()
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        var zone = s.Box("Zone", new Vector3(0, 1, 0), new Vector3(3, 2, 3), trigger: true);
+        var log = zone.AddComponent<TriggerLog>();
+        var crate = PhysicsScene.Body(s.Box("Crate", new Vector3(0, 0.6f, 0), Vector3.One));
+
+        s.Step(200);
+
+        Assert.True(crate.IsSleeping);
+        Assert.Equal(["enter Crate"], log.Events);
+    }
+
+    [Fact]
+    public void Static_geometry_inside_a_static_trigger_is_not_reported()
+    {
+        using var s = new PhysicsScene();
+        var zone = s.Box("Zone", Vector3.Zero, new Vector3(3, 3, 3), trigger: true);
+        var log = zone.AddComponent<TriggerLog>();
+        s.Box("Pillar", Vector3.Zero, Vector3.One);
+
+        s.Step(5);
+
+        Assert.Empty(log.Events);
+    }
+
+    [Fact]
+    public void A_collider_enabled_again_inside_the_trigger_enters_again()
+    {
+        using var s = new PhysicsScene();
+        var zone = s.Box("Zone", Vector3.Zero, new Vector3(3, 3, 3), trigger: true);
+        var log = zone.AddComponent<TriggerLog>();
+        var crate = s.Box("Crate", Vector3.Zero, Vector3.One);
+        PhysicsScene.Body(crate, kinematic: true);
+        var box = crate.GetComponent<BoxCollider>()!;
+        s.Step();
+
+        box.Enabled = false;
+        box.Enabled = true;
+        s.Step();
+
+        Assert.Equal(["enter Crate", "exit Crate", "enter Crate"], log.Events);
+    }
+}

@@ -1,0 +1,317 @@
+using System.Text.Json;
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Input;
+using ConveyorHeist.Platform.Ads;
+using ConveyorHeist.Platform.Analytics;
+using ConveyorHeist.Platform.Attribution;
+using ConveyorHeist.Platform.Consent;
+using ConveyorHeist.Platform.Services;
+
+namespace ConveyorHeist.Game.Tests.Platform;
+
+public class ServiceConfigFileTests
+{
+    [Theory]
+    [InlineData(null, "no file")]
+    [InlineData("{ \"fillRate\": ", "could not read")]
+    [InlineData("{ \"autoWatch\": \"sometimes\" }", "could not read")]
+    public void A_missing_or_broken_file_gives_one_log_line_and_the_defaults(string? content, string logged)
+    {
+        using var folder = new TempDataFolder();
+        if (content != null) folder.Write(LocalAdMediation.FileName, content);
+        var s = ServiceConfigFile.Load<AdSimulationSettings>(LocalAdMediation.FileName);
+        Assert.Equal(new AdSimulationSettings().LoadLatencySeconds, s.LoadLatencySeconds);
+        Assert.Equal(1.0, s.FillRate);
+        Assert.Single(folder.Logs, l => l.Contains(logged) && l.Contains(LocalAdMediation.FileName));
+    }
+
+    [Fact]
+    public void A_file_with_comments_and_enum_names_is_read()
+    {
+        using var folder = new TempDataFolder();
+        folder.Write(LocalConsent.FileName, "{ // first launch asks\n \"status\": \"not_required\", \"autoAnswer\": \"denied\", }");
+        var s = ServiceConfigFile.Load<ConsentSettings>(LocalConsent.FileName);
+        Assert.Equal(ConsentStatus.NotRequired, s.Status);
+        Assert.Equal(ConsentChoice.Denied, s.AutoAnswer);
+        Assert.Empty(folder.Logs);
+    }
+}
+
+public class LocalAdMediationTests
+{
+    private const float Frame = 1f / 64f;
+
+    private static void Run(World w, float seconds)
+    {
+        for (var i = 0; i < (int)(seconds / Frame); i++) w.Step(Frame);
+    }
+
+    [Fact]
+    public void Answers_never_arrive_inside_the_asking_call_and_loads_take_the_configured_latency_on_real_time()
+    {
+        using var world = new World();
+        var ads = new LocalAdMediation(new AdSimulationSettings { InitDelaySeconds = 0.5f, LoadLatencySeconds = 1f });
+        var initialised = false;
+        ads.Initialized += () => initialised = true;
+        ads.Initialize();
+        Assert.False(initialised);
+        world.Step(Frame);
+        Assert.False(initialised);
+        Run(world, 0.6f);
+        Assert.True(initialised);
+
+        var loaded = 0;
+        ads.Interstitial.Loaded += _ => loaded++;
+        world.Time.Pause("menu");
+        ads.Interstitial.Load("u");
+        Run(world, 0.9f);
+        Assert.Equal(0, loaded);
+        Run(world, 0.2f);
+        Assert.Equal(1, loaded);
+        Assert.True(ads.Interstitial.IsReady("u"));
+    }
+
+    [Fact]
+    public void A_fill_rate_of_zero_fails_every_load()
+    {
+        using var world = new World();
+        var ads = new LocalAdMediation(new AdSimulationSettings { FillRate = 0 }, new ServiceScheduler(instant: true));
+        AdError? error = null;
+        ads.Rewarded.LoadFailed += (_, e) => error = e;
+        ads.Rewarded.Load("u");
+        Assert.Equal(AdError.NoFill, error?.Code);
+        Assert.False(ads.Rewarded.IsReady("u"));
+    }
+
+    [Fact]
+    public void A_rewarded_ad_pauses_the_game_pays_at_the_end_of_its_countdown_and_resumes_on_close()
+    {
+        using var world = new World();
+        var ads = new LocalAdMediation(new AdSimulationSettings { RewardedSeconds = 3f, AutoWatch = false }, new ServiceScheduler(instant: true));
+        var log = new List<string>();
+        ads.Rewarded.Displayed += _ => log.Add("displayed");
+        ads.Rewarded.RevenuePaid += i => log.Add($"paid {i.Revenue}");
+        ads.Rewarded.RewardReceived += _ => log.Add("reward");
+        ads.Rewarded.Hidden += _ => log.Add("hidden");
+        ads.SetHasUserConsent(true);
+        ads.Rewarded.Load("u");
+        ads.Rewarded.Show("u", "reward_lock_base");
+        var ad = SimulatedAdPlayer.Of(world).Current!;
+        Assert.True(ad.Personalised);
+        Assert.Equal("reward_lock_base", ad.Placement);
+        Assert.Equal(0f, world.Time.TimeScale);
+        Run(world, 2.9f);
+        Assert.Equal(["displayed", "paid 0.012"], log);
+        Run(world, 0.2f);
+        Assert.Contains("reward", log);
+        Assert.Equal(0f, world.Time.TimeScale);
+        world.RawInput.KeysPressed.Add(Key.Escape);
+        world.Step(Frame);
+        Assert.Equal("hidden", log[^1]);
+        Assert.Null(SimulatedAdPlayer.Of(world).Current);
+        Assert.Equal(1f, world.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Closing_a_rewarded_ad_early_pays_nothing_and_an_interstitial_cannot_close_before_its_delay()
+    {
+        using var world = new World();
+        var ads = new LocalAdMediation(new AdSimulationSettings { AutoWatch = false, InterstitialCloseAfterSeconds = 2f }, new ServiceScheduler(instant: true));
+        var rewards = 0;
+        ads.Rewarded.RewardReceived += _ => rewards++;
+        ads.Rewarded.Load("r");
+        ads.Rewarded.Show("r", "p");
+        Run(world, 1f);
+        SimulatedAdPlayer.Of(world).Current!.Close();
+        Assert.Null(SimulatedAdPlayer.Of(world).Current);
+        Run(world, 10f);
+        Assert.Equal(0, rewards);
+
+        ads.Interstitial.Load("i");
+        ads.Interstitial.Show("i", "p");
+        var inter = SimulatedAdPlayer.Of(world).Current!;
+        Run(world, 1f);
+        inter.Close();
+        Assert.True(inter.IsOpen);
+        Run(world, 1.1f);
+        inter.Close();
+        Assert.False(inter.IsOpen);
+    }
+
+    [Fact]
+    public void In_a_headless_run_ads_watch_themselves_and_some_close_early_as_configured()
+    {
+        using var world = new World();
+        var ads = new LocalAdMediation(new AdSimulationSettings { AutoWatch = true, EarlyCloseRate = 1.0, RewardedSeconds = 4f }, new ServiceScheduler(instant: true));
+        var hidden = 0;
+        var rewards = 0;
+        ads.Rewarded.Hidden += _ => hidden++;
+        ads.Rewarded.RewardReceived += _ => rewards++;
+        ads.Rewarded.Load("r");
+        ads.Rewarded.Show("r", "p");
+        Run(world, 2.1f);
+        Assert.Equal(1, hidden);
+        Assert.Equal(0, rewards);
+        Assert.Equal(1f, world.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_second_full_screen_ad_while_one_is_on_screen_fails_to_display()
+    {
+        using var world = new World();
+        var ads = new LocalAdMediation(new AdSimulationSettings { AutoWatch = false }, new ServiceScheduler(instant: true));
+        var appOpen = new LocalAppOpenAds(new AppOpenSettings { AutoWatch = false }, new ServiceScheduler(instant: true));
+        AdError? failed = null;
+        IAppOpenAd? held = null;
+        appOpen.Load("a", (ad, _) => held = ad);
+        held!.FailedToShowFullScreen += e => failed = e;
+        ads.Interstitial.Load("i");
+        ads.Interstitial.Show("i", "p");
+        held.Show();
+        Assert.Equal(AdError.AnotherAdShowing, failed?.Code);
+    }
+
+    [Fact]
+    public void Banners_load_after_creation_and_are_on_screen_only_when_shown_and_loaded()
+    {
+        using var world = new World();
+        var ads = new LocalAdMediation(new AdSimulationSettings(), new ServiceScheduler(instant: true));
+        var clicks = 0;
+        ads.Banner.Clicked += _ => clicks++;
+        ads.Banner.Create("b", ViewAdPosition.BottomCenter);
+        ads.Banner.SetWidth("b", 728);
+        var view = ((ViewAdUnitBase)ads.Banner).ViewOf("b")!;
+        Assert.True(view.IsLoaded);
+        Assert.False(view.OnScreen);
+        view.Click();
+        ads.Banner.Show("b");
+        view.Click();
+        Assert.Equal(1, clicks);
+        Assert.Equal(728, view.Width);
+    }
+}
+
+public class LocalConsentTests
+{
+    [Fact]
+    public void The_first_launch_requires_consent_the_headless_answer_is_given_and_kept_for_the_next_launch()
+    {
+        using var folder = new TempDataFolder();
+        using var world = new World();
+        var consent = LocalConsent.FromDataFolder();
+        ConsentError? updateError = new(0, "unanswered");
+        consent.RequestInfoUpdate(new ConsentRequestParameters(false), e => updateError = e);
+        for (var i = 0; i < 40; i++) world.Step(1f / 64f);
+        Assert.Null(updateError);
+        Assert.Equal(ConsentStatus.Required, consent.Status);
+        Assert.Equal(PrivacyOptionsRequirement.Required, consent.PrivacyOptionsRequirement);
+
+        IConsentForm? form = null;
+        consent.LoadForm((f, _) => form = f);
+        world.Step(1f / 64f);
+        var dismissed = false;
+        form!.Show(e => dismissed = e == null);
+        Assert.NotNull(consent.OpenForm);
+        for (var i = 0; i < 80; i++) world.Step(1f / 64f);
+        Assert.True(dismissed);
+        Assert.Null(consent.OpenForm);
+        Assert.Equal(ConsentChoice.Granted, consent.Choice);
+
+        var next = LocalConsent.FromDataFolder();
+        Assert.Equal(ConsentChoice.Granted, next.Choice);
+        next.RequestInfoUpdate(new ConsentRequestParameters(false), _ => { });
+        for (var i = 0; i < 40; i++) world.Step(1f / 64f);
+        Assert.Equal(ConsentStatus.Obtained, next.Status);
+    }
+
+    [Fact]
+    public void The_player_declines_on_the_form_in_a_window()
+    {
+        using var world = new World();
+        var consent = new LocalConsent(new ConsentSettings { AutoAnswerInWindow = false }, new ServiceScheduler(instant: true));
+        var headless = Engine.Hosting.Application.IsHeadless;
+        Engine.Hosting.Application.IsHeadless = false;
+        try
+        {
+            consent.ShowPrivacyOptionsForm(_ => { });
+            Assert.Equal(ConsentFormKind.PrivacyOptions, consent.OpenForm!.Kind);
+            consent.OpenForm.Decline();
+            Assert.Equal(ConsentChoice.Denied, consent.Choice);
+            Assert.Null(consent.OpenForm);
+        }
+        finally { Engine.Hosting.Application.IsHeadless = headless; }
+    }
+}
+
+public class LocalAnalyticsTests
+{
+    [Fact]
+    public void The_values_file_is_read_at_each_fetch_with_typed_readers_that_refuse_the_wrong_type()
+    {
+        using var folder = new TempDataFolder();
+        using var world = new World();
+        folder.Write("remote-config.json", "{ \"hien_qc\": true, \"ads_interval\": \"30\", \"delay_call\": 2.5, \"name\": \"x\" }");
+        var analytics = new LocalAnalytics(new AnalyticsSettings(), folder.File("remote-config.json"), null, new ServiceScheduler(instant: true));
+        var rc = analytics.RemoteConfig;
+        rc.Fetch(TimeSpan.Zero, _ => { });
+        Assert.Empty(rc.Keys);
+        rc.Activate(_ => { });
+        Assert.Equal(FetchStatus.Success, rc.LastFetchStatus);
+        Assert.True(rc.TryGetValue("hien_qc", out var b) && b.TryAsBool(out var on) && on);
+        Assert.True(rc.TryGetValue("ads_interval", out var i) && i.TryAsLong(out var n) && n == 30);
+        Assert.True(rc.TryGetValue("delay_call", out var d));
+        Assert.False(d.TryAsLong(out _));
+        Assert.True(d.TryAsDouble(out var dd) && dd == 2.5);
+        Assert.True(rc.TryGetValue("name", out var t));
+        Assert.False(t.TryAsBool(out _));
+
+        folder.Write("remote-config.json", "{ \"hien_qc\": false, \"ads_interval\": \"30\" }");
+        RemoteConfigUpdate? update = null;
+        rc.Updated += u => update = u;
+        ((LocalRemoteConfig)rc).TriggerRealtimeUpdate();
+        Assert.Equal(["delay_call", "hien_qc", "name"], update!.UpdatedKeys.Order());
+    }
+
+    [Theory]
+    [InlineData(null, FetchStatus.Success, 0)]
+    [InlineData("[1, 2]", FetchStatus.Failure, 0)]
+    [InlineData("{ \"hien_qc\": ", FetchStatus.Failure, 0)]
+    public void A_missing_values_file_is_an_empty_set_and_a_broken_one_a_failed_fetch(string? content, FetchStatus status, int keys)
+    {
+        using var folder = new TempDataFolder();
+        using var world = new World();
+        if (content != null) folder.Write("remote-config.json", content);
+        var analytics = new LocalAnalytics(new AnalyticsSettings(), folder.File("remote-config.json"), null, new ServiceScheduler(instant: true));
+        var completed = false;
+        analytics.RemoteConfig.Fetch(TimeSpan.Zero, c => completed = c);
+        analytics.RemoteConfig.Activate(_ => { });
+        Assert.True(completed);
+        Assert.Equal(status, analytics.RemoteConfig.LastFetchStatus);
+        Assert.Equal(keys, analytics.RemoteConfig.Keys.Count);
+        Assert.Single(folder.Logs);
+    }
+
+    [Fact]
+    public void Events_and_revenue_records_go_to_the_json_lines_log_and_nothing_while_attribution_is_stopped()
+    {
+        using var folder = new TempDataFolder();
+        using var world = new World();
+        var log = ServiceEventLog.InDataFolder();
+        var analytics = new LocalAnalytics(new AnalyticsSettings(), folder.File("remote-config.json"), log);
+        var attribution = new LocalAttribution(new AttributionSettings(), log);
+        analytics.LogEvent("ad_impression", [new AnalyticsParameter("value", 0.0025), new AnalyticsParameter("Rebirth", 2L), new AnalyticsParameter("currency", "EUR")]);
+        attribution.SendEvent("af_inters_displayed", new Dictionary<string, string> { ["placement"] = "inter_shop_popup" });
+        attribution.LogAdRevenue(new AdRevenueRecord("net", "med", "EUR", 0.5, new Dictionary<string, string>()));
+        attribution.IsStopped = true;
+        attribution.SendEvent("dropped", new Dictionary<string, string>());
+
+        var lines = File.ReadAllLines(log.FilePath).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.Equal(3, lines.Length);
+        Assert.Equal("analytics", lines[0].GetProperty("service").GetString());
+        Assert.Equal(0.0025, lines[0].GetProperty("params").GetProperty("value").GetDouble());
+        Assert.Equal(2, lines[0].GetProperty("params").GetProperty("Rebirth").GetInt64());
+        Assert.Equal("inter_shop_popup", lines[1].GetProperty("params").GetProperty("placement").GetString());
+        Assert.Equal("ad_revenue", lines[2].GetProperty("event").GetString());
+        Assert.Equal("EUR", lines[2].GetProperty("currency").GetString());
+    }
+}
