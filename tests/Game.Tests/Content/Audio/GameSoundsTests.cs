@@ -1,11 +1,12 @@
 using ConveyorHeist.Content.Audio;
 using ConveyorHeist.Content.Data;
+using ConveyorHeist.Engine.Audio;
 
 namespace ConveyorHeist.Game.Tests.Content.Audio;
 
 public sealed class GameSoundsTests
 {
-    public static TheoryData<string, Func<SynthesizedSound>, float, float> Named => new()
+    public static TheoryData<string, Func<AudioClip>, float, float> Named => new()
     {
         { "click", GameSounds.Click, 0.02f, 0.2f },
         { "coin", GameSounds.Coin, 0.1f, 0.6f },
@@ -26,11 +27,11 @@ public sealed class GameSoundsTests
 
     [Theory]
     [MemberData(nameof(Named))]
-    public void Every_sound_is_audible_finite_and_unclipped(string name, Func<SynthesizedSound> make, float minSeconds, float maxSeconds)
+    public void Every_sound_is_audible_finite_and_unclipped(string name, Func<AudioClip> make, float minSeconds, float maxSeconds)
     {
         var sound = make();
         Assert.Equal(name, sound.Name);
-        Assert.InRange(sound.Seconds, minSeconds, maxSeconds);
+        Assert.InRange(sound.Length, minSeconds, maxSeconds);
         Assert.All(sound.Samples, s => Assert.True(float.IsFinite(s) && MathF.Abs(s) <= 1f));
         Assert.True(sound.Samples.Max(MathF.Abs) > 0.3f, $"{name} is nearly silent");
     }
@@ -40,7 +41,6 @@ public sealed class GameSoundsTests
     {
         foreach (var loop in new[] { GameSounds.Footsteps(), GameSounds.Music() })
         {
-            Assert.True(loop.Loop);
             Assert.True(MathF.Abs(loop.Samples[0]) < 0.01f, $"{loop.Name} starts with a jump");
             Assert.True(MathF.Abs(loop.Samples[^1]) < 0.01f, $"{loop.Name} ends with a jump");
         }
@@ -53,7 +53,7 @@ public sealed class GameSoundsTests
         var voices = GameSounds.BrainrotVoices(catalogue);
         Assert.Equal(catalogue.Count, voices.Count);
         Assert.Equal(catalogue.brainrots[3].brainrotName, voices[3].Name);
-        Assert.All(voices, v => Assert.InRange(v.Seconds, 0.2f, 1f));
+        Assert.All(voices, v => Assert.InRange(v.Length, 0.2f, 1f));
         for (var i = 0; i < voices.Count; i++)
             for (var j = i + 1; j < voices.Count; j++)
                 Assert.False(voices[i].Samples.AsSpan().SequenceEqual(voices[j].Samples), $"kinds {i} and {j} sound the same");
