@@ -39,6 +39,9 @@ public class ParticleSystem : Component, IRenderRegistered
     public Color StartColor2 { get; set; } = Color.White;
     public bool RandomStartColor { get; set; }
 
+    /// <summary>Each particle takes a random hue at the start colour's brightness and alpha (rainbow sparkles).</summary>
+    public bool RandomHue { get; set; }
+
     /// <summary>Spin in degrees per second, drawn per particle.</summary>
     public FloatRange StartSpin { get; set; } = new(0f);
 
@@ -269,7 +272,8 @@ public class ParticleSystem : Component, IRenderRegistered
         {
             Position = pos,
             Velocity = dir * speed,
-            StartColor = RandomStartColor ? Color.Lerp(StartColor, StartColor2, Next()) : StartColor,
+            StartColor = RandomHue ? Color.FromHsv(Next(), 0.75f, MathF.Max(StartColor.R, MathF.Max(StartColor.G, StartColor.B)), StartColor.A)
+                : RandomStartColor ? Color.Lerp(StartColor, StartColor2, Next()) : StartColor,
             StartSize = StartSize.Lerp(Next()),
             Lifetime = Math.Max(0.01f, StartLifetime.Lerp(Next())),
             Rotation = Next() * 360f,

@@ -16,6 +16,12 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float a) => this with { A = a };
 
+    /// <summary>Moved toward white by <paramref name="t"/> (0..1), alpha kept.</summary>
+    public Color Lighter(float t) => Lerp(this, White, t) with { A = A };
+
+    /// <summary>Moved toward black by <paramref name="t"/> (0..1), alpha kept.</summary>
+    public Color Darker(float t) => Lerp(this, Black, t) with { A = A };
+
     public static Color Lerp(Color a, Color b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

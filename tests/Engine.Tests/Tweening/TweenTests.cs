@@ -284,4 +284,29 @@ public class TweenTests : IDisposable
         Assert.Equal(50, seen[0]);
         Assert.True(seen.SequenceEqual(seen.OrderBy(x => x)));
     }
+
+    [Fact]
+    public void Tween_animation_pauses_resumes_and_restarts_from_its_first_pose()
+    {
+        var bomb = new GameObject("bomb");
+        var anim = bomb.AddComponent<TweenAnimation>();
+        anim.Kind = TweenAnimationKind.Scale;
+        anim.EndValue = new Vector3(2f);
+        anim.Duration = 1f;
+        anim.Ease = Ease.Linear;
+        anim.Play();
+        Steps(3);
+        Assert.Equal(1.3f, bomb.Transform.LocalScale.X, 3);
+        anim.Pause();
+        Steps(3);
+        Assert.Equal(1.3f, bomb.Transform.LocalScale.X, 3);
+        anim.Play();
+        Steps(2);
+        Assert.Equal(1.5f, bomb.Transform.LocalScale.X, 3);
+        anim.Restart();
+        Assert.Equal(1f, bomb.Transform.LocalScale.X, 3);
+        Steps(12);
+        Assert.Equal(1.8f, bomb.Transform.LocalScale.X, 3);
+        Assert.True(anim.IsPlaying);
+    }
 }

@@ -1,0 +1,55 @@
+using System.Numerics;
+using ConveyorHeist.Engine.Animation;
+
+namespace ConveyorHeist.Content.ArtKit;
+
+/// <summary>The brainrot clips ("Idle": breathing and looking about; "Moving": a waddling hop) and their controller.</summary>
+public static class BrainrotAnimation
+{
+    public const int Body = 0, Head = 1, LegL = 2, LegR = 3, ArmL = 4, ArmR = 5, Tail = 6;
+
+    public static Skeleton Skeleton { get; } = new("Body", "Head", "LegL", "LegR", "ArmL", "ArmR", "Tail");
+
+    private static readonly Lazy<AnimatorController> Shared = new(Build);
+
+    public static AnimatorController Controller => Shared.Value;
+
+    private static float Wave(float t, float phase = 0f) => MathF.Sin((t + phase) * MathF.Tau);
+
+    public static AnimationClip Idle { get; } = new("Idle", 1.8f, true, (t, p) =>
+    {
+        var w = Wave(t);
+        p.SetOffset(Body, new Vector3(0f, 0.02f * w, 0f));
+        p.Rotate(Body, 0f, 0f, 2f * Wave(t, 0.25f));
+        p.Rotate(Head, 3f * w, 12f * Wave(t * 0.5f), 0f);
+        p.Rotate(ArmL, 0f, 0f, -8f * w);
+        p.Rotate(ArmR, 0f, 0f, 8f * w);
+        p.Rotate(Tail, 0f, 15f * Wave(t * 2f), 0f);
+        p.Hold(LegL);
+        p.Hold(LegR);
+    });
+
+    public static AnimationClip Moving { get; } = new("Moving", 0.55f, true, (t, p) =>
+    {
+        var s = Wave(t);
+        var hop = MathF.Abs(Wave(t, 0.25f));
+        p.SetOffset(Body, new Vector3(0f, 0.07f * hop, 0f));
+        p.Rotate(Body, 4f, 0f, 9f * s);
+        p.Rotate(Head, -3f, 0f, -5f * s);
+        p.Rotate(LegL, -30f * s, 0f, 0f);
+        p.Rotate(LegR, 30f * s, 0f, 0f);
+        p.Rotate(ArmL, 25f * s, 0f, -10f);
+        p.Rotate(ArmR, -25f * s, 0f, 10f);
+        p.Rotate(Tail, 0f, 25f * s, 0f);
+    });
+
+    private static AnimatorController Build()
+    {
+        var c = new AnimatorController("Brainrot", Skeleton);
+        var layer = c.AddLayer(new AnimatorLayer("Base", "Idle"));
+        layer.Add(new AnimatorState("Idle", Idle));
+        layer.Add(new AnimatorState("Moving", Moving));
+        c.Validate();
+        return c;
+    }
+}
