@@ -33,6 +33,7 @@ public sealed class Rigidbody : Component
     [NonCloned] internal int ListIndex = -1;
     [NonCloned] internal int Depth;
     [NonCloned] private bool _driven;
+    [NonCloned] private Vector3 _drivenVelocity;
     [NonCloned] private Vector3 _pendingAcceleration;
     [NonCloned] private Vector3 _pendingAngularAcceleration;
     [NonCloned] private bool _hasPendingForce;
@@ -84,7 +85,7 @@ public sealed class Rigidbody : Component
     /// <summary>Metres per second in world space.</summary>
     public Vector3 Velocity
     {
-        get => Link != null ? Link.Body.Velocity : _velocity;
+        get => _driven ? _drivenVelocity : Link != null ? Link.Body.Velocity : _velocity;
         set
         {
             _velocity = value;
@@ -240,6 +241,7 @@ public sealed class Rigidbody : Component
     internal void Configure(RigidBody body)
     {
         body.AllowedMotion = ToMotionAxes(_constraints);
+        if (_driven) body.Orientation = JQuaternion.Identity;
         body.Velocity = _velocity;
         body.AngularVelocity = _angularVelocity;
         ApplyMotionType();
@@ -273,19 +275,23 @@ public sealed class Rigidbody : Component
             body.Orientation = Transform.Rotation;
         }
         ApplyMotionType();
-        body.Velocity = velocity;
+        _drivenVelocity = velocity;
+        body.Velocity = driven ? JVector.Zero : velocity;
         body.SetActivationState(true);
         SyncedRotation = Transform.Rotation;
     }
 
-    /// <summary>Gives a driven body the velocity that carries it to <paramref name="position"/> in this step.</summary>
-    internal void DriveTo(Vector3 position, float dt)
+    /// <summary>
+    /// Puts a driven body at <paramref name="position"/> now, so the next character's sweeps see it there; it stands still
+    /// in the simulation (dynamic bodies meet it as a wall) and reports <paramref name="velocity"/>.
+    /// </summary>
+    internal void DriveTo(Vector3 position, Vector3 velocity)
     {
+        _drivenVelocity = velocity;
         if (Link == null) return;
         var body = Link.Body;
-        var v = (position - (Vector3)body.Position) / dt;
-        body.Velocity = v;
-        if (v != Vector3.Zero) body.SetActivationState(true);
+        if (position != (Vector3)body.Position) body.Position = position;
+        if (body.Velocity != JVector.Zero) body.Velocity = JVector.Zero;
     }
 
     /// <summary>Takes a transform change made by the game (teleport, parent moved, scale changed) into the body.</summary>

@@ -1,0 +1,222 @@
+using System.Numerics;
+using ConveyorHeist.Engine.Characters;
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Physics;
+using ConveyorHeist.Engine.Tests.Physics;
+
+namespace ConveyorHeist.Engine.Tests.Characters;
+
+public sealed class CharacterBodyTests
+{
+    [Fact]
+    public void A_character_falls_lands_once_and_stands_on_the_floor()
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        var c = new TestCharacter("Hero", new Vector3(0, 3, 0));
+        var landings = new List<Vector3>();
+        c.Body.Landed += landings.Add;
+
+        var steps = 0;
+        while (!c.Body.IsGrounded && steps < 60) { s.Step(); steps++; }
+        s.Step(20);
+
+        Assert.True(steps < 40, $"not grounded after {steps} steps");
+        Assert.True(c.Body.IsStable);
+        Assert.Equal("Floor", c.Body.GroundCollider!.Name);
+        Assert.Equal(Vector3.UnitY, c.Body.GroundNormal);
+        Assert.Equal(c.Body.SkinWidth, c.Body.Position.Y, 0.01f);
+        Assert.Equal(c.Body.Position, c.Root.Transform.Position);
+        var landing = Assert.Single(landings);
+        Assert.True(landing.Y < -5f, $"landing velocity {landing}");
+        Assert.Equal(0f, c.Body.Velocity.Y, 1e-4f);
+    }
+
+    [Fact]
+    public void Walking_into_a_wall_stops_the_character_against_it_with_a_wall_contact()
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        s.Box("Wall", new Vector3(3, 1, 0), new Vector3(0.5f, 2, 6));
+        var c = new TestCharacter("Hero", new Vector3(0, 0.05f, 0));
+        Assert.True(c.Settle(s));
+        c.Stick(1, 0);
+
+        s.Step(100);
+
+        var stop = 3f - 0.25f - c.Body.Radius - c.Body.SkinWidth;
+        Assert.Equal(stop, c.Body.Position.X, 0.02f);
+        Assert.Equal(0f, c.Body.Position.Z, 0.01f);
+        Assert.True(c.Body.IsStable, "still on the floor");
+        Assert.True(c.Body.WallCollision);
+        var wall = Assert.Single(c.Body.WallContacts);
+        Assert.Equal("Wall", wall.Collider.Name);
+        Assert.Equal(-1f, wall.Normal.X, 0.01f);
+        Assert.Equal(0f, c.Body.Velocity.X, 1e-3f);
+    }
+
+    [Theory]
+    [InlineData("step", 0.2f, true)]
+    [InlineData("step", 0.3f, true)]
+    [InlineData("step", 0.6f, false)]
+    [InlineData("ramp", 25f, true)]
+    [InlineData("ramp", 50f, true)]
+    [InlineData("ramp", 65f, false)]
+    public void Steps_and_slopes_within_the_limits_are_walked_up_and_steeper_ones_block(string kind, float size, bool passes)
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        if (kind == "step")
+        {
+            s.Box("Step", new Vector3(4, size / 2f, 0), new Vector3(4, size, 6));
+        }
+        else
+        {
+            // A long plank hinged on the floor at x = 2, rising toward +X.
+            var angle = size * MathUtil.Deg2Rad;
+            var ramp = s.Box("Ramp", Vector3.Zero, new Vector3(8, 0.1f, 6));
+            ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+            ramp.Transform.Position = new Vector3(2 + 4 * MathF.Cos(angle), 4 * MathF.Sin(angle) - 0.05f, 0);
+        }
+        var c = new TestCharacter("Hero", new Vector3(0, 0.05f, 0));
+        Assert.True(c.Settle(s));
+        c.Stick(1, 0);
+
+        s.Step(60);
+
+        if (passes)
+        {
+            Assert.True(c.Body.Position.X > 3.5f, $"stuck at {c.Body.Position}");
+            Assert.True(c.Body.IsStable, "standing on it");
+            // On a slope the rounded bottom touches the plank beside the axis, so the feet float a little above it.
+            var cos = MathF.Cos(size * MathUtil.Deg2Rad);
+            var expectedY = kind == "step"
+                ? size + c.Body.SkinWidth
+                : (c.Body.Position.X - 2f) * MathF.Tan(size * MathUtil.Deg2Rad) + (c.Body.Radius + c.Body.SkinWidth) / cos - c.Body.Radius;
+            Assert.Equal(expectedY, c.Body.Position.Y, 0.03f);
+        }
+        else
+        {
+            Assert.True(c.Body.Position.X < 2.1f, $"climbed to {c.Body.Position}");
+            Assert.True(c.Body.Position.Y < 0.3f, $"climbed to {c.Body.Position}");
+            Assert.True(c.Body.WallCollision);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_teleport_is_not_undone_and_the_zone_left_behind_reports_the_exit(bool byTransform)
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        var zone = s.Box("Zone", new Vector3(0, 1, 0), new Vector3(4, 2, 4), trigger: true);
+        var log = zone.AddComponent<TriggerLog>();
+        var c = new TestCharacter("Hero", new Vector3(0, 0.05f, 0));
+        Assert.True(c.Settle(s));
+        Assert.Equal(["enter Hero"], log.Events);
+
+        var target = new Vector3(15, 0.05f, 5);
+        if (byTransform) c.Root.Transform.Position = target;
+        else c.Body.Teleport(target);
+        s.Step(3);
+
+        Assert.Equal(15f, c.Body.Position.X, 1e-3f);
+        Assert.Equal(5f, c.Body.Position.Z, 1e-3f);
+        Assert.InRange(c.Body.Position.Y, 0f, 0.06f);
+        Assert.Equal(["enter Hero", "exit Hero"], log.Events);
+    }
+
+    [Fact]
+    public void Two_characters_walking_into_each_other_stop_apart_and_see_each_other_as_walls()
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        var a = new TestCharacter("A", new Vector3(-2, 0.05f, 0));
+        var b = new TestCharacter("B", new Vector3(2, 0.05f, 0));
+        s.Step(5);
+        a.Stick(1, 0);
+        b.Stick(-1, 0);
+
+        s.Step(80);
+
+        var gap = b.Body.Position.X - a.Body.Position.X;
+        Assert.InRange(gap, 2 * 0.4f - 0.02f, 2 * 0.4f + 0.1f);
+        Assert.Contains(a.Body.WallContacts, w => w.Collider == b.Body.Collider);
+        Assert.Contains(b.Body.WallContacts, w => w.Collider == a.Body.Collider);
+        Assert.True(a.Body.IsStable && b.Body.IsStable);
+    }
+
+    [Fact]
+    public void Forced_not_grounded_steps_ignore_the_ground_for_exactly_that_many_steps()
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        var c = new TestCharacter("Hero", new Vector3(0, 0.05f, 0));
+        Assert.True(c.Settle(s));
+        var takeOffs = 0;
+        c.Body.TookOff += () => takeOffs++;
+
+        c.Body.ForceNotGrounded(3);
+        var airborne = 0;
+        for (var i = 0; i < 10; i++) { s.Step(); if (!c.Body.IsGrounded) airborne++; }
+
+        Assert.Equal(3, airborne);
+        Assert.Equal(1, takeOffs);
+        Assert.True(c.Body.IsStable);
+        Assert.InRange(c.Body.Position.Y, 0f, 0.05f);
+    }
+
+    [Fact]
+    public void A_disabled_body_hands_its_rigid_body_back_to_physics_and_takes_it_again_on_enable()
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        var c = new TestCharacter("Hero", new Vector3(0, 0.05f, 0));
+        Assert.True(c.Settle(s));
+        var rb = c.Body.Rigidbody!;
+        rb.Constraints = RigidbodyConstraints.FreezeRotation;
+
+        // As a knock-down does: the state machine stops steering, the body lets go.
+        c.Controller.Enabled = false;
+        c.Body.Enabled = false;
+        c.Body.Velocity = Vector3.Zero;
+        rb.AddForceAtPosition(new Vector3(0, 6, 3), c.Body.Top, ForceMode.VelocityChange);
+        s.Step(10);
+        Assert.True(c.Body.Position.Y > 0.5f, $"the knocked body flies: {c.Body.Position}");
+        Assert.True(c.Body.Position.Z > 0.3f);
+        s.Step(100);
+        Assert.Equal(0f, c.Body.Position.Y, 0.05f);
+
+        rb.IsKinematic = true;
+        var still = c.Body.Position;
+        s.Step(20);
+        Assert.Equal(still, c.Body.Position);
+
+        rb.IsKinematic = false;
+        c.Body.Enabled = true;
+        c.Controller.Enabled = true;
+        c.Stick(1, 0);
+        s.Step(25);
+        Assert.True(c.Body.IsStable);
+        Assert.Equal(still.X + 4f * 0.5f, c.Body.Position.X, 0.15f);
+    }
+
+    [Fact]
+    public void A_kinematic_character_moves_through_walls_by_its_velocity()
+    {
+        using var s = new PhysicsScene();
+        s.Box("Wall", new Vector3(1, 1, 0), new Vector3(0.2f, 2, 4));
+        var c = new TestCharacter("Ghost", new Vector3(0, 0, 0));
+        c.Walk.Enabled = false;
+        c.Body.IsKinematic = true;
+        s.Step();
+        c.Body.Velocity = new Vector3(2, 0, 0);
+
+        s.Step(50);
+
+        Assert.Equal(2f, c.Body.Position.X, 0.03f);
+        Assert.False(c.Body.IsGrounded);
+        Assert.Empty(c.Body.Contacts);
+    }
+}
