@@ -3,8 +3,12 @@ using System.Globalization;
 using ConveyorHeist.Content.Data;
 using ConveyorHeist.Content.Map;
 using ConveyorHeist.Content.Templates;
+using ConveyorHeist.Engine.Animation;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Effects;
+using ConveyorHeist.Engine.Physics;
 using ConveyorHeist.Engine.Prefs;
+using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Engine.Services;
 using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Data;
@@ -14,9 +18,9 @@ using ConveyorHeist.Game.Manager;
 namespace ConveyorHeist.Bench;
 
 /// <summary>
-/// The game scene headless with all eight bases full (second floors open) and the conveyor running: milliseconds and
-/// bytes allocated per frame once the belt has reached its steady state. Target: at most 0.1 ms per frame, 0 bytes per
-/// steady-state frame.
+/// The game scene headless with all eight bases full (second floors open) and the conveyor running, after an hour of
+/// play so every pool has grown to its peak: milliseconds and bytes allocated per frame, for the whole scene and for the
+/// bases', brainrots' and conveyor's own logic. Target: at most 0.1 ms per frame, 0 bytes per steady-state frame.
 /// </summary>
 public sealed class BasesBench : IBenchmark
 {
@@ -52,12 +56,22 @@ public sealed class BasesBench : IBenchmark
         var onBelt = map.Conveyor.GetSpawnedBrainrot().Count(b => b.CheckBrainrotState(Brainrot_State.MovingInConveyor));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"scene: 8 bases, {map.Bases.Sum(b => b.baseSlots.Count)} slots, {brainrots} brainrots on slots, {onBelt} on the belt, {world.ObjectCount} objects; {WarmUpFrames / 60} s of play before measuring"));
-        Measure(world, output, "everything");
+        Measure(world, output, "game scene");
 
-        // The slots' earnings labels get a new text at every earning; the same frames without them show what is left.
+        // The same frames with the presentation and physics the engine runs for these objects switched off
+        // (brainrot animation, sparkles and lights, colliders, renderers and their visibility tests): what is left is
+        // the bases', slots', brainrots' and conveyor's own work.
+        foreach (var c in world.FindObjectsOfType<Animator>(true)) c.Enabled = false;
+        foreach (var c in world.FindObjectsOfType<ParticleSystem>(true)) c.Enabled = false;
+        foreach (var c in world.FindObjectsOfType<Collider>(true)) c.Enabled = false;
+        foreach (var c in world.FindObjectsOfType<MeshRenderer>(true)) c.Enabled = false;
+        for (var i = 0; i < 60; i++) world.Step(Frame);
+        Measure(world, output, "their own logic");
+
+        // Each earning gives a slot's label a new text; the same frames without those labels show what else allocates.
         foreach (var b in map.Bases)
             foreach (var slot in b.baseSlots) slot.earnMoneyText = null;
-        Measure(world, output, "without earnings labels");
+        Measure(world, output, "their own logic, earnings labels detached");
     }
 
     private static void Measure(World world, TextWriter output, string what)

@@ -1,3 +1,4 @@
+using ConveyorHeist.Content.ArtKit;
 using ConveyorHeist.Content.Data;
 using ConveyorHeist.Content.Map;
 using ConveyorHeist.Content.Templates;
@@ -6,8 +7,8 @@ using ConveyorHeist.Engine.Scenes;
 namespace ConveyorHeist.Content.Scenes;
 
 /// <summary>
-/// Scene 1: a camera (the sound service takes it when it wakes), the shared services with the shipped data, the
-/// brainrot body templates, and the map with its bases and conveyor.
+/// Scene 1: a camera (the sound service takes it when it wakes), the shared services with the shipped data and the
+/// brainrot material pair, the brainrot body templates, and the map with its bases and conveyor.
 /// </summary>
 public static class GameScene
 {
@@ -16,7 +17,8 @@ public static class GameScene
         var data = GameDataLoader.Load();
         BrainrotTemplates.BuildAll(data.Brainrots);
         GameMapBuilder.AddOverviewCamera();
-        GameServicesBuilder.Build(data);
+        var (hub, _, _) = GameServicesBuilder.Build(data);
+        hub.brainRotMats = [ArtMaterials.BrainrotBody, ArtMaterials.Rainbow];
         GameMapBuilder.Build(scene);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using ConveyorHeist.Engine.Characters;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Effects;
 using ConveyorHeist.Engine.Rendering;
@@ -223,7 +224,7 @@ public class BaseManager : Component
     }
 
     /// <summary>Binds the inside-base detector to the owner's body, so the owner is never reported as a visitor.</summary>
-    public void InitBaseInfoTrigger(GameObject owningActor)
+    public void InitBaseInfoTrigger(CharacterBody owningActor)
     {
         if (m_baseInfoTrigger == null) return;
         m_baseInfoTrigger.m_owningActor = owningActor;
