@@ -1,6 +1,10 @@
 using System.Numerics;
+using ConveyorHeist.Content.ArtKit;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Effects;
+using ConveyorHeist.Engine.Physics;
 using ConveyorHeist.Engine.Rendering;
+using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Gameplay.BaseInMap;
 using ConveyorHeist.Game.MovikUtils;
 using static ConveyorHeist.Content.Map.MapShapes;
@@ -50,25 +54,27 @@ public static class BaseBuilder
         BuildSigns(t, manager, look, nameSign);
 
         manager.baseCollectPos = Anchor(t, "ArrivalPoint", new Vector3(0f, FloorTop, 6.2f)).Transform;
-        manager.confettiParticles = [BuildConfetti(t)];
+        var confetti = ArtEffects.Confetti(t);
+        confetti.Transform.LocalPosition = new Vector3(0f, FloorTop + 0.5f, 1f);
+        manager.confettiParticles = [confetti];
         var detector = Anchor(t, "InsideBase", new Vector3(0f, 3f, 0f));
-        detector.Transform.LocalScale = new Vector3(Width, 6f, Depth);
+        Trigger(detector, new Vector3(Width - 0.8f, 6f, Depth - 0.8f), Vector3.Zero);
         manager.m_baseInfoTrigger = detector.AddComponent<BaseInfoTrigger>();
         return manager;
     }
 
     private static void BuildShell(Transform t, BaseLook look)
     {
-        Box(t, "Floor", new Vector3(0f, FloorTop / 2f, 0f), new Vector3(Width, FloorTop, Depth), look.Floor);
+        Solid(Box(t, "Floor", new Vector3(0f, FloorTop / 2f, 0f), new Vector3(Width, FloorTop, Depth), look.Floor));
         Box(t, "Aisle", new Vector3(0f, FloorTop + 0.01f, 0.5f), new Vector3(3.6f, 0.02f, Depth - 2f), look.FloorStripe);
         var wallY = FloorTop + WallHeight / 2f;
-        Box(t, "WallBack", new Vector3(0f, wallY, -Depth / 2f + 0.2f), new Vector3(Width, WallHeight, 0.4f), look.Wall);
-        Box(t, "WallLeft", new Vector3(-Width / 2f + 0.2f, wallY, 0f), new Vector3(0.4f, WallHeight, Depth), look.Wall);
-        Box(t, "WallRight", new Vector3(Width / 2f - 0.2f, wallY, 0f), new Vector3(0.4f, WallHeight, Depth), look.Wall);
+        Solid(Box(t, "WallBack", new Vector3(0f, wallY, -Depth / 2f + 0.2f), new Vector3(Width, WallHeight, 0.4f), look.Wall));
+        Solid(Box(t, "WallLeft", new Vector3(-Width / 2f + 0.2f, wallY, 0f), new Vector3(0.4f, WallHeight, Depth), look.Wall));
+        Solid(Box(t, "WallRight", new Vector3(Width / 2f - 0.2f, wallY, 0f), new Vector3(0.4f, WallHeight, Depth), look.Wall));
         var segment = (Width - EntranceWidth) / 2f;
         var segmentX = EntranceWidth / 2f + segment / 2f;
-        Box(t, "WallFrontLeft", new Vector3(-segmentX, wallY, Depth / 2f - 0.2f), new Vector3(segment, WallHeight, 0.4f), look.Wall);
-        Box(t, "WallFrontRight", new Vector3(segmentX, wallY, Depth / 2f - 0.2f), new Vector3(segment, WallHeight, 0.4f), look.Wall);
+        Solid(Box(t, "WallFrontLeft", new Vector3(-segmentX, wallY, Depth / 2f - 0.2f), new Vector3(segment, WallHeight, 0.4f), look.Wall));
+        Solid(Box(t, "WallFrontRight", new Vector3(segmentX, wallY, Depth / 2f - 0.2f), new Vector3(segment, WallHeight, 0.4f), look.Wall));
         // A coloured band along the top of every wall makes the owner's colour read from far away.
         var bandY = FloorTop + WallHeight + 0.15f;
         Box(t, "BandBack", new Vector3(0f, bandY, -Depth / 2f + 0.2f), new Vector3(Width, 0.3f, 0.5f), look.Accent);
@@ -84,13 +90,16 @@ public static class BaseBuilder
     {
         var root = Anchor(parent, name, position);
         var slot = root.AddComponent<BaseSlot>();
-        var plate = Shape(root.Transform, "Plate", PrimitiveKind.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(2.4f, 0.2f, 2.4f), look.Plate);
+        var plate = Solid(Shape(root.Transform, "Plate", PrimitiveKind.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(2.4f, 0.2f, 2.4f), look.Plate));
+        // Stepping onto the plate collects.
+        Trigger(root, new Vector3(2.4f, 1.6f, 2.4f), new Vector3(0f, 0.8f, 0f));
         Shape(root.Transform, "PlateRim", PrimitiveKind.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(2.7f, 0.1f, 2.7f), look.Accent);
         slot.Plate = plate.Transform;
         slot.pedestal = Anchor(root.Transform, "Pedestal", new Vector3(0f, 0.2f, 0f)).Transform;
 
         var stats = Anchor(root.Transform, "Stats", inward * 1.85f);
-        Box(stats.Transform, "CollectPad", new Vector3(0f, 0.06f, 0f), new Vector3(inward.X != 0 ? 0.9f : 1.6f, 0.12f, inward.X != 0 ? 1.6f : 0.9f), new Color(0.2f, 0.95f, 0.35f));
+        var pad = Box(stats.Transform, "CollectPad", new Vector3(0f, 0.06f, 0f), new Vector3(inward.X != 0 ? 0.9f : 1.6f, 0.12f, inward.X != 0 ? 1.6f : 0.9f), new Color(0.2f, 0.95f, 0.35f));
+        slot.onVisibleCallBack = pad.AddComponent<OnVisibleCallBack>();
         slot.earnMoneyText = Label(stats.Transform, "Earned", new Vector3(0f, 0.75f, 0f), "$0", new Color(0.4f, 1f, 0.4f), 0.42f);
         slot.offlineProfitText = Label(stats.Transform, "Offline", new Vector3(0f, 1.2f, 0f), "", Color.White, 0.26f);
         slot.offlineProfitText.GameObject.SetActive(false);
@@ -104,9 +113,9 @@ public static class BaseBuilder
         const float front = -1.6f;
         var back = -Depth / 2f + 0.4f;
         var centreZ = (front + back) / 2f;
-        Box(t, "UpperFloor", new Vector3(0f, UpperFloorTop - 0.15f, centreZ), new Vector3(Width - 0.8f, 0.3f, front - back), look.Floor);
+        Solid(Box(t, "UpperFloor", new Vector3(0f, UpperFloorTop - 0.15f, centreZ), new Vector3(Width - 0.8f, 0.3f, front - back), look.Floor));
         foreach (var x in new[] { -Width / 2f + 0.7f, Width / 2f - 0.7f })
-            Box(t, "UpperPillar", new Vector3(x, (FloorTop + UpperFloorTop) / 2f, front + 0.3f), new Vector3(0.4f, UpperFloorTop - FloorTop, 0.4f), look.Wall);
+            Solid(Box(t, "UpperPillar", new Vector3(x, (FloorTop + UpperFloorTop) / 2f, front + 0.3f), new Vector3(0.4f, UpperFloorTop - FloorTop, 0.4f), look.Wall));
         Box(t, "UpperRailLeft", new Vector3(-3.9f, UpperFloorTop + 0.45f, front), new Vector3(5.4f, 0.12f, 0.12f), look.Accent);
         Box(t, "UpperRailRight", new Vector3(3.9f, UpperFloorTop + 0.45f, front), new Vector3(5.4f, 0.12f, 0.12f), look.Accent);
 
@@ -130,13 +139,17 @@ public static class BaseBuilder
         var blocker = Anchor(t, "Blocker", new Vector3(0f, UpperFloorTop, front));
         for (var i = 0; i < 4; i++)
             Box(blocker.Transform, "Stripe", new Vector3(-0.9f + i * 0.6f, 0.5f, 0f), new Vector3(0.6f, 1f, 0.15f), i % 2 == 0 ? new Color(0.95f, 0.15f, 0.1f) : Color.White);
+        var blockerBox = blocker.AddComponent<BoxCollider>();
+        blockerBox.Size = new Vector3(2.4f, 1f, 0.15f);
+        blockerBox.Center = new Vector3(0f, 0.5f, 0f);
         manager.blocker = blocker;
     }
 
     private static void BuildLock(Transform t, BaseManager manager, BaseLook look)
     {
         var doorZ = Depth / 2f - 0.2f;
-        var door = Box(t, "LaserDoor", new Vector3(0f, FloorTop + 1.3f, doorZ), new Vector3(EntranceWidth, 2.6f, 0.1f), new Color(1f, 0.1f, 0.1f, 0.3f));
+        // The door blocks the entrance while it stands (the base is locked).
+        var door = Solid(Box(t, "LaserDoor", new Vector3(0f, FloorTop + 1.3f, doorZ), new Vector3(EntranceWidth, 2.6f, 0.1f), new Color(1f, 0.1f, 0.1f, 0.3f)));
         door.Tag = "LazeDoor";
         door.SetActive(false);
         var beams = Anchor(t, "LaserBeams", new Vector3(0f, FloorTop, doorZ));
@@ -146,22 +159,23 @@ public static class BaseBuilder
         manager.lockedCollider = [door];
         manager.lockedDisplay = [beams];
 
-        var lights = new List<MeshRenderer>();
+        var lights = new List<ParticleSystem>();
         foreach (var x in new[] { -EntranceWidth / 2f - 0.3f, EntranceWidth / 2f + 0.3f })
         {
             Box(t, "LightPost", new Vector3(x, FloorTop + WallHeight + 0.5f, doorZ), new Vector3(0.2f, 0.7f, 0.2f), look.Wall);
-            var lamp = Shape(t, "StatusLight", PrimitiveKind.Sphere, new Vector3(x, FloorTop + WallHeight + 1f, doorZ), new Vector3(0.55f), new Color(0f, 1f, 0f, 0.9f));
-            lights.Add(lamp.GetComponent<MeshRenderer>()!);
+            Shape(t, "Lamp", PrimitiveKind.Sphere, new Vector3(x, FloorTop + WallHeight + 1f, doorZ), new Vector3(0.35f), new Color(0.95f, 0.95f, 0.9f));
+            lights.Add(StatusLight(t, new Vector3(x, FloorTop + WallHeight + 1f, doorZ)));
         }
         manager.lockedParticle = lights.ToArray();
 
         var console = Anchor(t, "LockConsole", new Vector3(0f, FloorTop, -Depth / 2f + 1.1f));
-        Box(console.Transform, "Desk", new Vector3(0f, 0.55f, 0f), new Vector3(1.6f, 1.1f, 0.8f), new Color(0.25f, 0.27f, 0.32f));
+        Solid(Box(console.Transform, "Desk", new Vector3(0f, 0.55f, 0f), new Vector3(1.6f, 1.1f, 0.8f), new Color(0.25f, 0.27f, 0.32f)));
         Box(console.Transform, "Screen", new Vector3(0f, 1.45f, -0.1f), new Vector3(1.3f, 0.8f, 0.1f), new Color(0.15f, 0.75f, 1f));
         manager.m_computer = console.Transform;
 
         var pad = Shape(t, "LockPad", PrimitiveKind.Cylinder, new Vector3(0f, FloorTop + 0.05f, -Depth / 2f + 3f), new Vector3(2f, 0.1f, 2f), new Color(1f, 0.75f, 0.1f));
         Label(pad.Transform, "LockPadLabel", new Vector3(0f, 6f, 0f), "LOCK", new Color(1f, 0.85f, 0.2f), 0.35f);
+        Trigger(pad, new Vector3(1f, 20f, 1f), new Vector3(0f, 10f, 0f));
         manager.triggerLockedBox = [pad.AddComponent<TriggerBox>()];
     }
 
@@ -177,10 +191,21 @@ public static class BaseBuilder
         manager.lockedTimerText = [outside, inside];
     }
 
-    private static GameObject BuildConfetti(Transform t)
+    /// <summary>A glow that the base turns red while locked and green while open.</summary>
+    private static ParticleSystem StatusLight(Transform t, Vector3 at)
     {
-        var confetti = Anchor(t, "Confetti", new Vector3(0f, FloorTop + 3f, 1f));
-        confetti.SetActive(false);
-        return confetti;
+        var go = Anchor(t, "StatusLight", at);
+        var glow = go.AddComponent<ParticleSystem>();
+        glow.Shape = ParticleShape.Sphere;
+        glow.ShapeRadius = 0.12f;
+        glow.RateOverTime = 14f;
+        glow.StartLifetime = new FloatRange(0.35f, 0.6f);
+        glow.StartSpeed = new FloatRange(0.05f, 0.2f);
+        glow.StartSize = new FloatRange(0.35f, 0.55f);
+        glow.StartColor = new Color(0f, 1f, 0f, 0.85f);
+        glow.Look = ParticleLook.SoftDot;
+        glow.Additive = true;
+        glow.MaxParticles = 24;
+        return glow;
     }
 }

@@ -56,13 +56,13 @@ public static class GameMapBuilder
 
     private static void BuildField(Transform t)
     {
-        Box(t, "Ground", new Vector3(0f, -0.25f, 0f), new Vector3(HalfWidth * 2f, 0.5f, HalfLength * 2f), new Color(0.42f, 0.72f, 0.35f));
+        Solid(Box(t, "Ground", new Vector3(0f, -0.25f, 0f), new Vector3(HalfWidth * 2f, 0.5f, HalfLength * 2f), new Color(0.42f, 0.72f, 0.35f)));
         Box(t, "Walkway", new Vector3(0f, 0.03f, 0f), new Vector3(11f, 0.06f, (BeltEndZ - BeltStartZ) + 6f), new Color(0.78f, 0.74f, 0.62f));
         const float wallHeight = 2.5f;
-        Box(t, "FenceNorth", new Vector3(0f, wallHeight / 2f, HalfLength), new Vector3(HalfWidth * 2f, wallHeight, 0.6f), new Color(0.55f, 0.42f, 0.3f));
-        Box(t, "FenceSouth", new Vector3(0f, wallHeight / 2f, -HalfLength), new Vector3(HalfWidth * 2f, wallHeight, 0.6f), new Color(0.55f, 0.42f, 0.3f));
-        Box(t, "FenceEast", new Vector3(HalfWidth, wallHeight / 2f, 0f), new Vector3(0.6f, wallHeight, HalfLength * 2f), new Color(0.55f, 0.42f, 0.3f));
-        Box(t, "FenceWest", new Vector3(-HalfWidth, wallHeight / 2f, 0f), new Vector3(0.6f, wallHeight, HalfLength * 2f), new Color(0.55f, 0.42f, 0.3f));
+        Solid(Box(t, "FenceNorth", new Vector3(0f, wallHeight / 2f, HalfLength), new Vector3(HalfWidth * 2f, wallHeight, 0.6f), new Color(0.55f, 0.42f, 0.3f)));
+        Solid(Box(t, "FenceSouth", new Vector3(0f, wallHeight / 2f, -HalfLength), new Vector3(HalfWidth * 2f, wallHeight, 0.6f), new Color(0.55f, 0.42f, 0.3f)));
+        Solid(Box(t, "FenceEast", new Vector3(HalfWidth, wallHeight / 2f, 0f), new Vector3(0.6f, wallHeight, HalfLength * 2f), new Color(0.55f, 0.42f, 0.3f)));
+        Solid(Box(t, "FenceWest", new Vector3(-HalfWidth, wallHeight / 2f, 0f), new Vector3(0.6f, wallHeight, HalfLength * 2f), new Color(0.55f, 0.42f, 0.3f)));
     }
 
     /// <summary>A fixed camera over the player's base and the belt's start, for a window without a character camera.</summary>

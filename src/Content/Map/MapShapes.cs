@@ -1,10 +1,11 @@
 using System.Numerics;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Physics;
 using ConveyorHeist.Engine.Rendering;
 
 namespace ConveyorHeist.Content.Map;
 
-/// <summary>Small helpers that author map pieces: a primitive of a size and colour, an empty anchor, a label.</summary>
+/// <summary>Small helpers that author map pieces: a primitive of a size and colour, an empty anchor, a label, colliders.</summary>
 public static class MapShapes
 {
     /// <summary>A child object drawn as <paramref name="shape"/> filling <paramref name="size"/> around <paramref name="localPosition"/>.</summary>
@@ -27,6 +28,23 @@ public static class MapShapes
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = localPosition;
         return go;
+    }
+
+    /// <summary>Makes the piece solid: a box collider filling its (scaled) unit shape.</summary>
+    public static GameObject Solid(GameObject go)
+    {
+        go.AddComponent<BoxCollider>();
+        return go;
+    }
+
+    /// <summary>A trigger box of <paramref name="size"/> around <paramref name="center"/>, in the object's local units.</summary>
+    public static BoxCollider Trigger(GameObject go, Vector3 size, Vector3 center)
+    {
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = center;
+        box.IsTrigger = true;
+        return box;
     }
 
     public static Label3D Label(Transform parent, string name, Vector3 localPosition, string text, Color color, float size, bool billboard = true)

@@ -1,3 +1,4 @@
+using ConveyorHeist.Content.ArtKit;
 using ConveyorHeist.Content.Characters;
 using ConveyorHeist.Content.Data;
 using ConveyorHeist.Content.Map;
@@ -8,9 +9,9 @@ using ConveyorHeist.Engine.Scenes;
 namespace ConveyorHeist.Content.Scenes;
 
 /// <summary>
-/// Scene 1: the data hub with the shipped data, the sound and effect services, the brainrot body templates, the map
-/// with its bases and conveyor, and the characters: the player with its camera and controls, and a bot at each other
-/// base, and the HUD. Each character builds its own base once the pool is ready.
+/// Scene 1: the shared services with the shipped data and the brainrot material pair, the brainrot body templates,
+/// the map with its bases and conveyor, and the characters: the player with its camera (the sound service takes it
+/// when it wakes) and controls, and a bot at each other base, and the HUD. Each character builds its own base once the pool is ready.
 /// </summary>
 public static class GameScene
 {
@@ -18,7 +19,8 @@ public static class GameScene
     {
         var data = GameDataLoader.Load();
         BrainrotTemplates.BuildAll(data.Brainrots);
-        GameServicesBuilder.Build(data);
+        var (hub, _, _) = GameServicesBuilder.Build(data);
+        hub.brainRotMats = [ArtMaterials.BrainrotBody, ArtMaterials.Rainbow];
         var map = GameMapBuilder.Build(scene, startBasesWithoutOwners: false);
         CharactersBuilder.Build(map, data.Skins);
         HudBuilder.Build();

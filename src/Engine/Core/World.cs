@@ -27,6 +27,8 @@ public sealed class World : IDisposable
     // The phases walk this copy, so a system added by another system's step (the first canvas built by a tween
     // callback, say) joins from the next phase instead of breaking the walk.
     private EngineSystem[] _running = Array.Empty<EngineSystem>();
+    private readonly Stack<List<Component>> _scratchLists = new();
+    private static readonly Comparison<Component> RunOrderComparison = CallbackList.Compare;
     private int _batchDepth;
     private int _nextId;
     private long _nextSequence;
@@ -201,7 +203,7 @@ public sealed class World : IDisposable
         if (--_batchDepth > 0) return;
         var list = _batchWake.ToArray();
         _batchWake.Clear();
-        Array.Sort(list, CallbackList.Compare);
+        Array.Sort(list, RunOrderComparison);
         foreach (var c in list) Activate(c);
     }
 
@@ -225,33 +227,45 @@ public sealed class World : IDisposable
         if (go.IsTemplate || go.IsDestroyed) return;
         var now = go.ActiveInHierarchy;
         if (now == wasActive) return;
-        var comps = new List<Component>();
-        CollectSubtree(go, comps);
-        if (now)
+        // Pooled objects switch on and off all game long; the scratch lists are reused (callbacks may nest switches).
+        var comps = _scratchLists.Count > 0 ? _scratchLists.Pop() : new List<Component>();
+        try
         {
-            if (_batchDepth > 0) { _batchWake.AddRange(comps); return; }
-            comps.Sort(CallbackList.Compare);
-            foreach (var c in comps) Activate(c);
+            CollectSubtree(go, comps);
+            if (now)
+            {
+                if (_batchDepth > 0) { _batchWake.AddRange(comps); return; }
+                comps.Sort(RunOrderComparison);
+                foreach (var c in comps) Activate(c);
+            }
+            else
+            {
+                comps.Sort(RunOrderComparison);
+                foreach (var c in comps) if (c.EnabledCalled) Disable(c);
+                StopRoutinesOfSubtree(go);
+            }
         }
-        else
+        finally
         {
-            comps.Sort(CallbackList.Compare);
-            foreach (var c in comps) if (c.EnabledCalled) Disable(c);
-            StopRoutinesOfSubtree(go);
+            comps.Clear();
+            _scratchLists.Push(comps);
         }
     }
 
     private static void CollectSubtree(GameObject go, List<Component> into)
     {
         foreach (var c in go.ComponentList) if (!c.IsDestroyed) into.Add(c);
-        foreach (var child in go.Transform.Children)
-            if (child.GameObject.ActiveSelf) CollectSubtree(child.GameObject, into);
+        // Indexed, not foreach: the children list is seen through an interface, whose enumerator would be boxed.
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].GameObject.ActiveSelf) CollectSubtree(children[i].GameObject, into);
     }
 
     private void StopRoutinesOfSubtree(GameObject go)
     {
         Routines.StopAllOf(go);
-        foreach (var child in go.Transform.Children) StopRoutinesOfSubtree(child.GameObject);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) StopRoutinesOfSubtree(children[i].GameObject);
     }
 
     private void Activate(Component c)
@@ -294,7 +308,7 @@ public sealed class World : IDisposable
         {
             var batch = _pendingStart.ToArray();
             _pendingStart.Clear();
-            Array.Sort(batch, CallbackList.Compare);
+            Array.Sort(batch, RunOrderComparison);
             foreach (var c in batch)
             {
                 c.StartQueued = false;

@@ -21,7 +21,13 @@ public class Outline : Component, IRenderRegistered
     /// <summary>The renderers the rim is drawn around (the backend skips disabled ones).</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers ??= GetComponentsInChildren<MeshRenderer>(true);
 
-    public void RefreshRenderers() => _renderers = GetComponentsInChildren<MeshRenderer>(true);
+    public void RefreshRenderers()
+    {
+        // Refilled in place: pooled bodies switch their outline on and off all game long.
+        if (_renderers == null) _renderers = new List<MeshRenderer>();
+        else _renderers.Clear();
+        GameObject.CollectInChildren(_renderers, true);
+    }
 
     protected internal override void OnEnable()
     {

@@ -66,12 +66,7 @@ public class BrainrotSpawnerManager : Component
     /// <summary>Queues a batch of <see cref="maxSpawned"/> ids; the first batch fills the belt, later ones restart the issuing.</summary>
     public void Brainrot_GenerateQueue()
     {
-        var data = Catalogue;
-        for (var i = 0; i < maxSpawned; i++)
-        {
-            var rarity = Brainrot_RarityProcessing();
-            _brainrotQueue.Add(DrawId(data, rarity));
-        }
+        QueueBatch();
         if (_firstInit)
         {
             _firstInit = false;
@@ -80,6 +75,16 @@ public class BrainrotSpawnerManager : Component
         else
         {
             Brainrot_Spawning();
+        }
+    }
+
+    private void QueueBatch()
+    {
+        var data = Catalogue;
+        for (var i = 0; i < maxSpawned; i++)
+        {
+            var rarity = Brainrot_RarityProcessing();
+            _brainrotQueue.Add(DrawId(data, rarity));
         }
     }
 
@@ -157,11 +162,8 @@ public class BrainrotSpawnerManager : Component
         var wait = Yielder.Get(timeFrequency);
         while (true)
         {
-            if (_brainrotQueue.Count == 0)
-            {
-                Brainrot_GenerateQueue();
-                yield break;
-            }
+            // An empty queue gets the next batch and the issue goes on at once, with no gap between batches.
+            if (_brainrotQueue.Count == 0) QueueBatch();
             var brainrot = TakeQueued();
             _spawnCount++;
             if (brainrot != null) Issue(brainrot, MutationForCount(_spawnCount), EndPosition, StartPosition);

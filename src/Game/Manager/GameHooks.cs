@@ -1,5 +1,5 @@
 using System.Numerics;
-using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Characters;
 using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Gameplay.BaseInMap;
 
@@ -34,7 +34,7 @@ public static class GameHooks
     public static Action<ButtonInteractType, long, bool>? InitButtonInteract;
 
     /// <summary>A character body entered a foreign base (the base) or left it (null).</summary>
-    public static Action<GameObject, BaseManager?>? SetCurrentInsideBase;
+    public static Action<CharacterBody, BaseManager?>? SetCurrentInsideBase;
 
     /// <summary>Where the human player stands, or null when there is none.</summary>
     public static Func<Vector3?>? PlayerPosition;

@@ -23,7 +23,7 @@ public sealed class BaseLockTests
         b.TurnOnDoor(5, false);
         Assert.Equal([true], closed);
         Assert.True(DoorsOn(b));
-        Assert.All(b.lockedParticle, light => Assert.Equal((1f, 0f), (light.Color.R, light.Color.G)));
+        Assert.All(b.lockedParticle, light => Assert.Equal((1f, 0f), (light.StartColor.R, light.StartColor.G)));
         var openedAt = -1f;
         while (openedAt < 0f && s.World.Time.FrameTime - start < 10f)
         {
@@ -37,7 +37,7 @@ public sealed class BaseLockTests
         Assert.InRange(openedAt, 4f - 0.05f, 4f + 0.05f);
         Assert.Equal([true, false], closed);
         Assert.True(DoorsOff(b));
-        Assert.All(b.lockedParticle, light => Assert.Equal((0f, 1f), (light.Color.R, light.Color.G)));
+        Assert.All(b.lockedParticle, light => Assert.Equal((0f, 1f), (light.StartColor.R, light.StartColor.G)));
     }
 
     [Fact]

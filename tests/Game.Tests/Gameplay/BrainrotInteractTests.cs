@@ -1,4 +1,7 @@
+using ConveyorHeist.Content.ArtKit;
+using ConveyorHeist.Engine.Effects;
 using ConveyorHeist.Engine.Prefs;
+using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.Gameplay.Brainrot;
@@ -177,16 +180,79 @@ public sealed class BrainrotInteractTests
     }
 
     [Fact]
-    public void Mutation_looks_tint_the_body_and_going_back_to_default_restores_the_authored_colours()
+    public void Mutation_looks_switch_the_palette_row_material_set_sparkle_and_outline_and_default_puts_the_plain_look_back()
     {
         using var s = new MapScene();
-        var brainrot = s.FromPool(0);
-        var authored = brainrot.brainRotRenderer.Select(r => r.Color).ToArray();
+        var common = s.Data.Brainrots.brainrots.First(b => b.brainrotRarity == Brainrot_Rarity.Common).id;
+        var brainrot = s.FromPool(common);
+        var plain = brainrot.brainRotRenderer[0].Materials;
+        var sparkle = brainrot.particle[0]!.GetComponent<ParticleSystem>()!;
+        var bloodColour = sparkle.StartColor;
+        Assert.False(brainrot.brainrotOutline!.Enabled);
+
         brainrot.ChangeMutation(Brainrot_Mutation.Gold);
-        Assert.NotEqual(authored, brainrot.brainRotRenderer.Select(r => r.Color).ToArray());
+        Assert.All(brainrot.brainRotRenderer, r => Assert.Equal(1f, r.GetFloat(Consts.UVIndex)));
+        Assert.True(brainrot.brainrotOutline.Enabled);
+        Assert.Equal(new Color(1f, 235f / 255f, 4f / 255f), sparkle.StartColor);
+
         brainrot.ChangeMutation(Brainrot_Mutation.RainBow);
+        Assert.All(brainrot.brainRotRenderer, r => Assert.Same(ArtMaterials.Rainbow, r.Materials[0]));
+        Assert.All(brainrot.brainRotRenderer, r => Assert.Equal(0f, r.GetFloat(Consts.UVIndex)));
+        Assert.Equal(Consts.RainBow_Outline_Color, brainrot.brainrotOutline.OutlineColor);
+
+        // A reused body that was Gold shows Blood's own sparkle colour, not the gold one.
+        brainrot.ChangeMutation(Brainrot_Mutation.Gold);
+        brainrot.ChangeMutation(Brainrot_Mutation.Blood);
+        Assert.Equal(bloodColour, sparkle.StartColor);
+        Assert.Same(plain[0], brainrot.brainRotRenderer[0].Materials[0]);
+
         brainrot.ChangeMutation(Brainrot_Mutation.Default);
-        Assert.Equal(authored, brainrot.brainRotRenderer.Select(r => r.Color).ToArray());
+        Assert.False(brainrot.brainrotOutline.Enabled);
+        Assert.All(brainrot.brainRotRenderer, r => Assert.Equal(0f, r.GetFloat(Consts.UVIndex)));
+    }
+
+    [Theory]
+    [InlineData(Brainrot_Rarity.Rare, false)]
+    [InlineData(Brainrot_Rarity.Elite, true)]
+    [InlineData(Brainrot_Rarity.Ancient, true)]
+    [InlineData(Brainrot_Rarity.Secret, true)]
+    public void Rare_kinds_stand_outlined_in_their_rarity_colour_before_and_after_a_mutation(Brainrot_Rarity rarity, bool outlined)
+    {
+        using var s = new MapScene();
+        var kind = s.Data.Brainrots.brainrots.First(b => b.brainrotRarity == rarity).id;
+        var brainrot = s.FromPool(kind);
+        Assert.Equal(outlined, brainrot.brainrotOutline!.Enabled);
+        var colour = brainrot.brainrotOutline.OutlineColor;
+        brainrot.ChangeMutation(Brainrot_Mutation.Diamond);
+        Assert.True(brainrot.brainrotOutline.Enabled);
+        brainrot.ChangeMutation(Brainrot_Mutation.Default);
+        Assert.Equal(outlined, brainrot.brainrotOutline.Enabled);
+        if (outlined) Assert.Equal(colour, brainrot.brainrotOutline.OutlineColor);
+    }
+
+    [Theory]
+    [InlineData(Brainrot_State.MovingInConveyor, true, ButtonInteractType.Buy, false)]
+    [InlineData(Brainrot_State.MovingToBase, true, ButtonInteractType.Buy, false)]
+    [InlineData(Brainrot_State.InBase, true, ButtonInteractType.Sell, false)]
+    [InlineData(Brainrot_State.InBase, false, ButtonInteractType.Steal, true)]
+    public void The_interact_button_offers_buy_sell_or_steal(Brainrot_State state, bool ownBase, ButtonInteractType mode, bool needsAd)
+    {
+        using var s = new MapScene();
+        var elite = s.FromPool(s.Data.Brainrots.brainrots.First(b => b.brainrotRarity == Brainrot_Rarity.Elite).id);
+        elite._brainrotState = state;
+        elite._baseOwner = s.Map.Bases[1];
+        var shown = new List<bool>();
+        var setUp = new List<(ButtonInteractType, long, bool)>();
+        GameHooks.SetButtonInteractState = shown.Add;
+        GameHooks.InitButtonInteract = (t, amount, ad) => setUp.Add((t, amount, ad));
+        elite.InitInteract(ownBase ? s.Map.Bases[1] : s.PlayerBase);
+        Assert.Equal([true], shown);
+        Assert.Equal([(mode, mode == ButtonInteractType.Steal ? 0 : elite._priceMutation, needsAd)], setUp);
+
+        elite._brainrotState = Brainrot_State.None;
+        elite.InitInteract(s.PlayerBase);
+        Assert.Equal([true, false], shown);
+        Assert.Single(setUp);
     }
 
     [Theory]

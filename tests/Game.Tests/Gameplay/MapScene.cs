@@ -1,4 +1,7 @@
+using ConveyorHeist.Content.ArtKit;
+using ConveyorHeist.Content.Audio;
 using ConveyorHeist.Content.Data;
+using ConveyorHeist.Content.Effects;
 using ConveyorHeist.Content.Map;
 using ConveyorHeist.Content.Templates;
 using ConveyorHeist.Engine.Core;
@@ -14,11 +17,14 @@ namespace ConveyorHeist.Game.Tests.Gameplay;
 
 /// <summary>
 /// The game scene headless, built from the shipped data, the brainrot templates and the real map: the data hub, the
-/// pool, the conveyor and the eight bases. The store can be filled before the scene is built (records, money, last time).
+/// sound and effect services, the pool, the conveyor and the eight bases. The store can be filled before the scene is built (records, money, last time).
 /// </summary>
 public sealed class MapScene : IDisposable
 {
     public const float Frame = 1f / 60f;
+
+    // Read once: the records never change, and each scene gives them its own body templates.
+    private static readonly GameDataSet Shipped = GameDataLoader.Load();
 
     public MapScene(Action<IPreferenceStore>? beforeBuild = null, bool buildBases = true, int seed = 1, IPreferenceStore? store = null)
     {
@@ -30,12 +36,16 @@ public sealed class MapScene : IDisposable
 
         Test = new TestWorld(store, seed);
         beforeBuild?.Invoke(Test.Store);
-        Data = GameDataLoader.Load();
+        Data = Shipped;
         BrainrotTemplates.BuildAll(Data.Brainrots);
         GameMap? map = null;
         World.Scenes.Register(1, "Game", scene =>
         {
-            DataHubBuilder.Build(Data);
+            // The services of the real scene, except that the sound service gets no clips: synthesising them all
+            // would take most of each test's time, and nothing here listens.
+            DataHubBuilder.Build(Data).brainRotMats = [ArtMaterials.BrainrotBody, ArtMaterials.Rainbow];
+            new GameObject(SoundService.ObjectName).AddComponent<AudioManager>();
+            SharedEffects.Build();
             map = GameMapBuilder.Build(scene, buildBases);
         });
         World.Scenes.LoadScene(1);

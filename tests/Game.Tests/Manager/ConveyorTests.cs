@@ -4,6 +4,7 @@ using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.Gameplay.Brainrot;
 using ConveyorHeist.Game.Manager;
 using ConveyorHeist.Game.Tests.Gameplay;
+using ConveyorHeist.Game.Tests.Support;
 
 namespace ConveyorHeist.Game.Tests.Manager;
 
@@ -75,8 +76,8 @@ public sealed class ConveyorTests
     [InlineData(100f, Brainrot_Rarity.Common)]
     public void A_roll_picks_the_first_rarity_whose_threshold_exceeds_it(float roll, Brainrot_Rarity expected)
     {
-        using var s = new MapScene();
-        Assert.Equal(expected, s.Conveyor.RarityForRoll(roll));
+        using var w = new TestWorld();
+        Assert.Equal(expected, new BrainrotSpawnerManager().RarityForRoll(roll));
     }
 
     [Theory]
@@ -87,9 +88,9 @@ public sealed class ConveyorTests
     [InlineData(225, Brainrot_Rarity.Secret)]
     public void Issue_counts_at_multiples_of_50_and_75_force_the_rarity(int count, Brainrot_Rarity expected)
     {
-        using var s = new MapScene();
-        s.Conveyor._spawnCount = count;
-        for (var i = 0; i < 20; i++) Assert.Equal(expected, s.Conveyor.Brainrot_RarityProcessing());
+        using var w = new TestWorld();
+        var conveyor = new BrainrotSpawnerManager { _spawnCount = count };
+        for (var i = 0; i < 20; i++) Assert.Equal(expected, conveyor.Brainrot_RarityProcessing());
     }
 
     [Theory]

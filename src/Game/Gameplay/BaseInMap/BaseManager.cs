@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using ConveyorHeist.Engine.Characters;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Effects;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Engine.Physics;
 using ConveyorHeist.Engine.Services;
@@ -34,7 +36,7 @@ public class BaseManager : Component
     /// <summary>The laser door objects; active only while the base is locked.</summary>
     public GameObject[] lockedCollider = [];
     /// <summary>Played when a brainrot takes a slot.</summary>
-    public GameObject[] confettiParticles = [];
+    public ParticleSystem[] confettiParticles = [];
     public BaseSlot[] _baseSlots2nd = [];
 
     /// <summary>The reward slots in reward order (the player's base); their records follow the ground floor's.</summary>
@@ -47,7 +49,7 @@ public class BaseManager : Component
     public GameObject[] lockedDisplay = [];
 
     /// <summary>Status lights: red while locked, green while open.</summary>
-    public MeshRenderer[] lockedParticle = [];
+    public ParticleSystem[] lockedParticle = [];
     public Transform? m_computer;
     public BaseInfoTrigger? m_baseInfoTrigger;
 
@@ -222,7 +224,7 @@ public class BaseManager : Component
     }
 
     /// <summary>Binds the inside-base detector to the owner's body, so the owner is never reported as a visitor.</summary>
-    public void InitBaseInfoTrigger(GameObject owningActor)
+    public void InitBaseInfoTrigger(CharacterBody owningActor)
     {
         if (m_baseInfoTrigger == null) return;
         m_baseInfoTrigger.m_owningActor = owningActor;
@@ -242,10 +244,12 @@ public class BaseManager : Component
         onBrainrotBuy?.Invoke(index, brainrot);
         slot.AttachBrainrot(brainrot);
         Listen(brainrot);
+        foreach (var confetti in confettiParticles) confetti?.Play(true);
         if (IsPlayer)
         {
             if (DataController.HasInstance) DataController.Instance.AddBrainRotOwned(brainrot.id, (int)brainrot._brainrotMutation);
             GameHooks.UpdateCollection?.Invoke(brainrot.id, brainrot._brainrotMutation);
+            AudioManager.Instance?.PlayCongratsSound();
             WriteRecord(slot);
         }
     }
@@ -415,8 +419,9 @@ public class BaseManager : Component
         foreach (var light in lockedParticle)
         {
             if (light == null) continue;
-            var a = light.Color.A;
-            light.Color = isLocked ? new Color(1f, 0f, 0f, a) : new Color(0f, 1f, 0f, a);
+            var a = light.StartColor.A;
+            light.StartColor = isLocked ? new Color(1f, 0f, 0f, a) : new Color(0f, 1f, 0f, a);
+            light.Play(true);
         }
     }
 
@@ -431,6 +436,7 @@ public class BaseManager : Component
             GameHooks.Notify?.Invoke(Consts.Notify_BaseLocked, 0);
             return;
         }
+        AudioManager.Instance?.PlayLockedDoor();
         TurnOnDoor(DataController.UserLockTime, false);
     }
 

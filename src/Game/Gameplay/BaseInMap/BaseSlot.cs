@@ -22,6 +22,9 @@ public class BaseSlot : Component
     /// <summary>The stats display above the plate; the brainrot on the slot faces it.</summary>
     public GameObject? statGroup;
 
+    /// <summary>The earnings label is rewritten only while this reports the display visible.</summary>
+    public OnVisibleCallBack? onVisibleCallBack;
+
     /// <summary>The slot's index in its base's list.</summary>
     public int slotID;
 
@@ -58,7 +61,7 @@ public class BaseSlot : Component
         // The excess over one second is dropped, as the earning rhythm has always been.
         _timer = 0f;
         _moneyEarned += (long)(DataController.UserBonusMoney * _profit);
-        ShowEarned();
+        if (onVisibleCallBack == null || !onVisibleCallBack.isInvisible) ShowEarned();
     }
 
     private void ShowEarned()
@@ -169,6 +172,7 @@ public class BaseSlot : Component
     public void Player_CollectMoney()
     {
         if (isEmpty) return;
+        AudioManager.Instance?.PlayCollectCash();
         GameHooks.CollectMoney?.Invoke(_moneyEarned + _offlineMoneyEarned);
         _moneyEarned = 0;
         _shownEarned = 0;

@@ -1,8 +1,11 @@
 using System.Numerics;
 using ConveyorHeist.Engine;
+using ConveyorHeist.Engine.Animation;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Effects;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Engine.Services;
+using ConveyorHeist.Engine.Tweening;
 using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.Gameplay.Base;
@@ -21,9 +24,13 @@ public class BaseBrainrot : BaseInteract
 {
     private static readonly Vector3 LabelScaleConveyor = Vector3.One;
     private static readonly Vector3 LabelScaleBase = new(0.8f, 0.8f, 0.8f);
+    public const string MovingState = "Moving";
+    public const string IdleState = "Idle";
     private static readonly Color DiamondColor = new(0f, 1f, 1f, 1f);
-    private static readonly Color GoldSparkleColor = new(1f, 235f / 255f, 4f / 255f, 1f);
+    private static readonly Color GoldColor = new(1f, 235f / 255f, 4f / 255f, 1f);
     private static readonly Color BloodColor = new(1f, 0f, 0f, 1f);
+    private static readonly Color EliteOutline = new(1f, 0f, 1f, 1f);
+    private static readonly Color AncientOutline = new(1f, 0f, 0f, 1f);
 
     // ---- template values (set per kind from the catalogue)
     public string brainRotName = "";
@@ -54,15 +61,17 @@ public class BaseBrainrot : BaseInteract
     /// <summary>[0] mutation sparkle (Gold, Diamond, Blood), [1] rainbow sparkle.</summary>
     public GameObject?[] particle = new GameObject?[2];
 
-    /// <summary>The body's parts; mutations tint them.</summary>
+    /// <summary>The body's parts: they take the rainbow material set and the mutation's palette row.</summary>
     public MeshRenderer[] brainRotRenderer = [];
 
-    /// <summary>The authored body colours, captured at the first change of mutation (the look's "row 0, material set 0").</summary>
-    [NonCloned] private Color[]? _bodyColors;
-    [NonCloned] private bool _rainbowMaterial;
-    [NonCloned] private int _uvRow;
-    [NonCloned] private string?[]? _priceTexts;
-    [NonCloned] private string?[]? _profitTexts;
+    /// <summary>"Moving" on the belt, "Idle" on a slot; may be absent.</summary>
+    public Animator? brainrotAnimator;
+
+    public Outline? brainrotOutline;
+
+    /// <summary>The sparkle's authored colour, which a Blood body shows (a reused body may carry Gold or Diamond's).</summary>
+    [NonCloned] private Color _sparkleColor;
+    [NonCloned] private ParticleSystem? _sparkleSystem;
 
     // ---- the walk (a linear move at baseSpeed in scaled game time)
     [NonCloned] private bool _moving;
@@ -91,6 +100,8 @@ public class BaseBrainrot : BaseInteract
     {
         _arriveAtBase = ArriveAtBase;
         _arriveAtBeltEnd = ArriveAtBeltEnd;
+        _sparkleSystem = particle.Length > 0 ? particle[0]?.GetComponent<ParticleSystem>() : null;
+        _sparkleColor = _sparkleSystem?.StartColor ?? BloodColor;
     }
 
     protected override void Update()
@@ -133,9 +144,11 @@ public class BaseBrainrot : BaseInteract
                 break;
             case Brainrot_State.MovingInConveyor:
                 if (statsBrainrot != null) statsBrainrot.LocalScale = LabelScaleConveyor;
+                brainrotAnimator?.Play(MovingState);
                 break;
             case Brainrot_State.InBase:
                 if (statsBrainrot != null) statsBrainrot.LocalScale = LabelScaleBase;
+                brainrotAnimator?.Play(IdleState);
                 break;
             case Brainrot_State.Steal:
                 OnBrainrotCheckList?.Invoke(this);
@@ -169,9 +182,8 @@ public class BaseBrainrot : BaseInteract
             return;
         }
 
-        _bodyColors ??= CaptureBodyColors();
-        if (m == Brainrot_Mutation.RainBow) _rainbowMaterial = true;
-        else if (_brainrotMutation == Brainrot_Mutation.RainBow) _rainbowMaterial = false;
+        if (m == Brainrot_Mutation.RainBow) ApplyMaterialSet(1);
+        else if (_brainrotMutation == Brainrot_Mutation.RainBow) ApplyMaterialSet(0);
 
         _brainrotMutation = m;
         RefreshPrices();
@@ -180,12 +192,13 @@ public class BaseBrainrot : BaseInteract
         var rainbowSparkle = particle.Length > 1 ? particle[1] : null;
         if (m != Brainrot_Mutation.Default)
         {
+            MutationOutline(m);
             if (mutationText != null)
             {
                 mutationText.GameObject.SetActive(true);
-                mutationText.Text = m.ToString();
+                mutationText.Text = MutationName(m);
             }
-            // A pooled body may carry the other sparkle from its last use; only this mutation's one stays on.
+            // A pooled body may still wear the other sparkle from its last use; only this mutation's one stays on.
             if (m == Brainrot_Mutation.RainBow)
             {
                 rainbowSparkle?.SetActive(true);
@@ -193,17 +206,14 @@ public class BaseBrainrot : BaseInteract
             }
             else
             {
-                var color = m switch
-                {
-                    Brainrot_Mutation.Diamond => DiamondColor,
-                    Brainrot_Mutation.Gold => GoldSparkleColor,
-                    _ => BloodColor,
-                };
-                if (sparkle != null)
-                {
-                    foreach (var r in sparkle.GetComponentsInChildren<MeshRenderer>(true)) r.Color = color.WithAlpha(r.Color.A);
-                    sparkle.SetActive(true);
-                }
+                if (_sparkleSystem != null)
+                    _sparkleSystem.StartColor = m switch
+                    {
+                        Brainrot_Mutation.Diamond => DiamondColor,
+                        Brainrot_Mutation.Gold => GoldColor,
+                        _ => _sparkleColor,
+                    };
+                sparkle?.SetActive(true);
                 rainbowSparkle?.SetActive(false);
             }
         }
@@ -212,32 +222,91 @@ public class BaseBrainrot : BaseInteract
             mutationText?.GameObject.SetActive(false);
             sparkle?.SetActive(false);
             rainbowSparkle?.SetActive(false);
+            ResetOutline();
         }
 
+        var row = 0;
         switch (m)
         {
             case Brainrot_Mutation.Gold:
                 SetMutationLabelColor(Consts.Gold_Text_Color);
-                _uvRow = 1;
+                row = 1;
                 break;
             case Brainrot_Mutation.Diamond:
                 SetMutationLabelColor(DiamondColor);
-                _uvRow = 2;
+                row = 2;
                 break;
             case Brainrot_Mutation.RainBow:
                 SetMutationLabelColor(Consts.RainBow_Text_Color);
-                _uvRow = 0;
                 break;
             case Brainrot_Mutation.Blood:
                 SetMutationLabelColor(BloodColor);
-                _uvRow = 0;
-                break;
-            default:
-                _uvRow = 0;
                 break;
         }
-        ApplyBodyLook();
+        foreach (var r in brainRotRenderer) r.SetFloat(Consts.UVIndex, row);
     }
+
+    // The hub's material sets: 0 the plain body, 1 the rainbow body.
+    private void ApplyMaterialSet(int index)
+    {
+        if (!DataController.HasInstance || index >= DataController.Instance.brainRotMaterials.Count) return;
+        var set = MaterialSet(DataController.Instance.brainRotMaterials[index]);
+        if (set == null) return;
+        foreach (var r in brainRotRenderer) r.Materials = set;
+    }
+
+    private static readonly Dictionary<object?[], Material[]?> MaterialSets = new(ReferenceEqualityComparer.Instance);
+
+    private static Material[]? MaterialSet(object?[] source)
+    {
+        if (MaterialSets.TryGetValue(source, out var set)) return set;
+        set = source.Length > 0 && Array.TrueForAll(source, x => x is Material) ? Array.ConvertAll(source, x => (Material)x!) : null;
+        MaterialSets[source] = set;
+        return set;
+    }
+
+    private void MutationOutline(Brainrot_Mutation m)
+    {
+        if (brainrotOutline == null) return;
+        brainrotOutline.Enabled = true;
+        brainrotOutline.OutlineColor = m switch
+        {
+            Brainrot_Mutation.Gold => GoldColor,
+            Brainrot_Mutation.Diamond => DiamondColor,
+            Brainrot_Mutation.RainBow => Consts.RainBow_Outline_Color,
+            _ => brainrotOutline.OutlineColor,
+        };
+    }
+
+    private void ResetOutline()
+    {
+        if (brainrotOutline != null) ApplyRarityOutline(brainrotOutline, brainrotRarity, keepSwitch: true);
+    }
+
+    /// <summary>
+    /// The outline of a kind's plain look: none for Common and Rare; Elite and rarer in the rarity's colour. With
+    /// <paramref name="keepSwitch"/> a rarer kind's outline keeps its on/off state.
+    /// </summary>
+    public static void ApplyRarityOutline(Outline outline, Brainrot_Rarity rarity, bool keepSwitch = false)
+    {
+        if (rarity <= Brainrot_Rarity.Rare)
+        {
+            outline.Enabled = false;
+            return;
+        }
+        if (!keepSwitch) outline.Enabled = true;
+        outline.OutlineColor = rarity switch
+        {
+            Brainrot_Rarity.Elite => EliteOutline,
+            Brainrot_Rarity.Legendary => Consts.Lengendary_Outline_Color,
+            Brainrot_Rarity.Ancient => AncientOutline,
+            _ => Consts.RainBow_Outline_Color,
+        };
+    }
+
+    private static readonly string[] MutationNames = Enum.GetNames<Brainrot_Mutation>();
+
+    private static string MutationName(Brainrot_Mutation m) => (uint)m < (uint)MutationNames.Length ? MutationNames[(int)m] : m.ToString();
 
     private void SetMutationLabelColor(Color c)
     {
@@ -247,41 +316,24 @@ public class BaseBrainrot : BaseInteract
     private void RefreshPrices()
     {
         _priceMutation = Utils.BrainRotPrice(price, _brainrotMutation);
-        var index = (int)_brainrotMutation;
-        if (priceText != null) priceText.Text = CachedText(ref _priceTexts, index, _priceMutation, TypeTextDisplayBrainRot.Price);
-        if (profitText != null) profitText.Text = CachedText(ref _profitTexts, index, GetBrainRotProfit(), TypeTextDisplayBrainRot.Profit);
+        if (priceText != null) priceText.Text = PriceText(_priceMutation);
+        if (profitText != null) profitText.Text = ProfitText(GetBrainRotProfit());
     }
 
-    // Prices and incomes depend only on the kind and the mutation, so each text is formatted once per body.
-    private static string CachedText(ref string?[]? cache, int index, long value, TypeTextDisplayBrainRot kind)
+    // A price or income text depends only on its value, and the catalogue has few: each is formatted once per run.
+    private static readonly Dictionary<long, string> PriceTexts = new();
+    private static readonly Dictionary<int, string> ProfitTexts = new();
+
+    private static string PriceText(long value)
     {
-        if ((uint)index >= 5u) return kind == TypeTextDisplayBrainRot.Price ? Utils.FormatPriceText(value, kind) : Utils.FormatPriceText((int)value, kind);
-        cache ??= new string?[5];
-        return cache[index] ??= kind == TypeTextDisplayBrainRot.Price ? Utils.FormatPriceText(value, kind) : Utils.FormatPriceText((int)value, kind);
+        if (!PriceTexts.TryGetValue(value, out var text)) PriceTexts[value] = text = Utils.FormatPriceText(value, TypeTextDisplayBrainRot.Price);
+        return text;
     }
 
-    private Color[] CaptureBodyColors()
+    private static string ProfitText(int value)
     {
-        var colors = new Color[brainRotRenderer.Length];
-        for (var i = 0; i < colors.Length; i++) colors[i] = brainRotRenderer[i].Color;
-        return colors;
-    }
-
-    // The body has no texture rows or material sets; a row and the rainbow set are shown as tints of the authored colours.
-    private void ApplyBodyLook()
-    {
-        if (_bodyColors == null) return;
-        for (var i = 0; i < brainRotRenderer.Length && i < _bodyColors.Length; i++)
-        {
-            var c = _bodyColors[i];
-            if (_rainbowMaterial)
-                c = Color.FromHsv((float)i / Math.Max(1, brainRotRenderer.Length), 0.75f, 1f, c.A);
-            else if (_uvRow == 1)
-                c = Color.Lerp(c, GoldSparkleColor.WithAlpha(c.A), 0.65f);
-            else if (_uvRow == 2)
-                c = Color.Lerp(c, new Color(0.55f, 0.95f, 1f, c.A), 0.65f);
-            brainRotRenderer[i].Color = c;
-        }
+        if (!ProfitTexts.TryGetValue(value, out var text)) ProfitTexts[value] = text = Utils.FormatPriceText(value, TypeTextDisplayBrainRot.Profit);
+        return text;
     }
 
     /// <summary>Income per second: the catalogue profit with the mutation's multiplier applied once.</summary>
@@ -322,10 +374,13 @@ public class BaseBrainrot : BaseInteract
         _moving = true;
     }
 
+    /// <summary>Stops the walk, and any tween another part runs on this body's transform.</summary>
     public void StopMove()
     {
         _moving = false;
         _onMoveComplete = null;
+        var tweens = World.GetSystem<TweenManager>();
+        if (tweens != null && tweens.IsTweening(Transform)) tweens.Kill(Transform);
     }
 
     private void ArriveAtBeltEnd() => ChangeBrainrotState(Brainrot_State.ReturnPool);
@@ -427,6 +482,7 @@ public class BaseBrainrot : BaseInteract
                 result = InteractResult.Done;
                 if (baseManager.IsPlayer)
                 {
+                    AudioManager.Instance?.PlayerSellBrainRot();
                     var amount = Utils.BrainRotPrice(price, _brainrotMutation);
                     DataController.UserMoney += amount;
                     GameHooks.DisplayMoney?.Invoke(amount, true);

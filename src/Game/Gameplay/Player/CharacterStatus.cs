@@ -50,7 +50,7 @@ public class CharacterStatus : Component
     {
         m_actor = GetComponent<CharacterBody>();
         // The owner is never reported as a visitor of its own base.
-        m_base?.InitBaseInfoTrigger(GameObject);
+        if (m_actor != null) m_base?.InitBaseInfoTrigger(m_actor);
         m_hittable = GetComponent<IHittable>();
         GameHooks.SetCurrentInsideBase = RouteInsideBase;
     }
@@ -98,6 +98,6 @@ public class CharacterStatus : Component
         else Transform.Position = position;
     }
 
-    private static void RouteInsideBase(GameObject body, BaseManager? baseManager) =>
+    private static void RouteInsideBase(CharacterBody body, BaseManager? baseManager) =>
         body.GetComponent<CharacterStatus>()?.SetCurrentInsideBase(baseManager);
 }
