@@ -30,6 +30,8 @@ public static class HudBuilder
     public static readonly Color JumpColor = new(0.25f, 0.62f, 1f);
     public static readonly Color ActionColor = new(0.95f, 0.3f, 0.26f);
     public static readonly Color InteractColor = new(0.2f, 0.78f, 0.3f);
+    public static readonly Color SellColor = new(1f, 0.66f, 0.08f);
+    public static readonly Color StealColor = new(0.88f, 0.2f, 0.36f);
     public static readonly Color DoorColor = new(1f, 0.45f, 0.14f);
     public static readonly Color HomeColor = new(0.18f, 0.56f, 0.98f);
     public static readonly Color AdColor = new(1f, 0.86f, 0.1f);
@@ -177,6 +179,10 @@ public static class HudBuilder
         interact.titleText = title;
         interact.priceText = price;
         interact.adsIcon = ad;
+        interact.face = button.GetComponent<Image>();
+        interact.buyColor = InteractColor;
+        interact.sellColor = SellColor;
+        interact.stealColor = StealColor;
         return interact;
     }
 

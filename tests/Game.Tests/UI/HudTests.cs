@@ -71,9 +71,16 @@ public sealed class HudTests : IDisposable
         { ButtonInteractType.Sell, 0, false, "SELL", null },
         { ButtonInteractType.Steal, 0, false, "STEAL", null },
         { ButtonInteractType.Steal, 0, true, "STEAL", null },
-        // Default and Ads keep the texts; only the marks follow.
+        // Default and Ads keep the texts and the face; only the marks follow.
         { ButtonInteractType.Default, 40, false, "BUY", "$777" },
         { ButtonInteractType.Ads, 0, true, "BUY", null },
+    };
+
+    private static Color FaceFor(string title) => title switch
+    {
+        "SELL" => HudBuilder.SellColor,
+        "STEAL" => HudBuilder.StealColor,
+        _ => HudBuilder.InteractColor,
     };
 
     [Theory]
@@ -88,6 +95,7 @@ public sealed class HudTests : IDisposable
         if (priceText != null) Assert.Equal(priceText, button.priceText.Text);
         Assert.Equal(isAds, button.adsIcon!.ActiveSelf);
         Assert.Equal(isAds, button._isAds);
+        Assert.Equal(FaceFor(title), button.face!.Color);
     }
 
     [Fact]
