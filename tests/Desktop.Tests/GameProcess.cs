@@ -17,12 +17,16 @@ internal static class GameProcess
     }
 
     /// <summary>Runs conveyor-heist with <paramref name="gameArgs"/>; returns the exit code and a log of its output.</summary>
-    public static (int ExitCode, string Log) Run(string workingDirectory, string xvfbScreen, params string[] gameArgs)
+    public static (int ExitCode, string Log) Run(string workingDirectory, string xvfbScreen, params string[] gameArgs) =>
+        RunProgram(Path.Combine(AppContext.BaseDirectory, "conveyor-heist.dll"), workingDirectory, xvfbScreen, gameArgs);
+
+    /// <summary>Runs the .NET program <paramref name="dll"/> (the game, or this test assembly's own scene program).</summary>
+    public static (int ExitCode, string Log) RunProgram(string dll, string workingDirectory, string xvfbScreen, params string[] args)
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "conveyor-heist.dll");
-        Assert.True(File.Exists(exe), $"The game's build output is missing: {exe}");
+        var exe = dll;
+        Assert.True(File.Exists(exe), $"The program's build output is missing: {exe}");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        string[] command = [dotnet, exe, .. gameArgs];
+        string[] command = [dotnet, exe, .. args];
         var psi = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             ? new ProcessStartInfo(FindOnPath("xvfb-run")!, ["-a", "-s", xvfbScreen, .. command])
             : new ProcessStartInfo(command[0], command[1..]);
@@ -34,7 +38,7 @@ internal static class GameProcess
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(true);
-            Assert.Fail($"The game did not exit within {Timeout.TotalSeconds} s.");
+            Assert.Fail($"'{Path.GetFileName(exe)}' did not exit within {Timeout.TotalSeconds} s.");
         }
         return (process.ExitCode, $"exit {process.ExitCode}\nstdout:\n{stdout.Result}\nstderr:\n{stderr.Result}");
     }

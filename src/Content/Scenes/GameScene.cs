@@ -1,3 +1,4 @@
+using ConveyorHeist.Content.Characters;
 using ConveyorHeist.Content.Data;
 using ConveyorHeist.Content.Map;
 using ConveyorHeist.Content.Templates;
@@ -6,7 +7,11 @@ using ConveyorHeist.Engine.Scenes;
 
 namespace ConveyorHeist.Content.Scenes;
 
-/// <summary>Scene 1: the data hub with the shipped data, the sound and effect services, the brainrot body templates, the map with its bases and conveyor, and the HUD.</summary>
+/// <summary>
+/// Scene 1: the data hub with the shipped data, the sound and effect services, the brainrot body templates, the map
+/// with its bases and conveyor, and the characters: the player with its camera and controls, and a bot at each other
+/// base, and the HUD. Each character builds its own base once the pool is ready.
+/// </summary>
 public static class GameScene
 {
     public static void Build(Scene scene)
@@ -14,8 +19,8 @@ public static class GameScene
         var data = GameDataLoader.Load();
         BrainrotTemplates.BuildAll(data.Brainrots);
         GameServicesBuilder.Build(data);
-        GameMapBuilder.Build(scene);
-        GameMapBuilder.AddOverviewCamera();
+        var map = GameMapBuilder.Build(scene, startBasesWithoutOwners: false);
+        CharactersBuilder.Build(map, data.Skins);
         HudBuilder.Build();
     }
 }

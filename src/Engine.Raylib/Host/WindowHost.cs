@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
+using ConveyorHeist.Engine.Audio;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Raylib.Audio;
 using ConveyorHeist.Engine.Raylib.Rendering;
 using ConveyorHeist.Engine.Raylib.UI;
 using Raylib_cs;
@@ -59,6 +61,8 @@ public sealed class WindowHost(World world, WindowOptions options)
         // Ctrl+C in the terminal and a polite kill close the game like the window's close button, so the save is written.
         Console.CancelKeyPress += OnCancelKey;
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        var audio = RaylibAudioBackend.TryStart();
+        if (audio != null) UseAudio(audio);
         try
         {
             FitToMonitor();
@@ -93,9 +97,22 @@ public sealed class WindowHost(World world, WindowOptions options)
             world.QuitRequested -= OnQuitRequested;
             Console.CancelKeyPress -= OnCancelKey;
             if (!quitSent) SaveAfterFailure();
+            if (audio != null)
+            {
+                UseAudio(SilentAudioBackend.Instance);
+                audio.Shutdown();
+            }
             RL.CloseWindow();
         }
         return exit;
+    }
+
+    /// <summary>Sends this world's sounds (and those of worlds made later) to <paramref name="backend"/>.</summary>
+    private void UseAudio(IAudioBackend backend)
+    {
+        AudioSystem.DefaultBackend = backend;
+        var system = world.GetSystem<AudioSystem>();
+        if (system != null) system.Backend = backend;
     }
 
     private void OnQuitRequested() => _quitRequested = true;

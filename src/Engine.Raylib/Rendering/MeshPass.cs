@@ -3,6 +3,7 @@ using ConveyorHeist.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = ConveyorHeist.Engine.Rendering.Color;
 using Material = ConveyorHeist.Engine.Rendering.Material;
+using Mesh = ConveyorHeist.Engine.Rendering.Mesh;
 
 namespace ConveyorHeist.Engine.Raylib.Rendering;
 
@@ -31,7 +32,10 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
         _hull.Clear();
     }
 
-    public void Add(MeshRenderer r, in Matrix4x4 world)
+    public void Add(MeshRenderer r, in Matrix4x4 world) => Add(r, world, r.DrawnMesh);
+
+    /// <summary>Adds <paramref name="r"/> drawn with <paramref name="mesh"/> (a coarser level of its shape).</summary>
+    public void Add(MeshRenderer r, in Matrix4x4 world, Mesh mesh)
     {
         var material = r.Material;
         var (parameters, baseColor) = Values(r, material);
@@ -40,14 +44,16 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
         if (material.DoubleSided) flags |= InstanceBatcher.DrawFlags.DoubleSided;
         var draw = world * RaylibConvert.Mirror;
         var target = material.Transparent || color.A < 0.995f ? _transparent : _opaque;
-        target.Add(r.DrawnMesh, flags, draw, color, parameters);
+        target.Add(mesh, flags, draw, color, parameters);
     }
 
-    public void AddHull(MeshRenderer r, in Matrix4x4 world, EngineColor color, float width)
+    public void AddHull(MeshRenderer r, in Matrix4x4 world, EngineColor color, float width) => AddHull(r, world, r.DrawnMesh, color, width);
+
+    public void AddHull(MeshRenderer r, in Matrix4x4 world, Mesh mesh, EngineColor color, float width)
     {
         var flags = world.GetDeterminant() < 0f ? InstanceBatcher.DrawFlags.Mirrored : InstanceBatcher.DrawFlags.None;
         var (parameters, _) = Values(r, r.Material);
-        _hull.Add(r.DrawnMesh, flags, world * RaylibConvert.Mirror, color, parameters with { W = width });
+        _hull.Add(mesh, flags, world * RaylibConvert.Mirror, color, parameters with { W = width });
     }
 
     /// <summary>Draws what was gathered; call inside a 3D mode (the view and projection are taken from raylib's matrices).</summary>

@@ -73,24 +73,29 @@ public sealed class SceneRenderer : IDisposable
         cam.GetFrustumPlanes(_planes);
 
         _pass.Begin();
+        var eye = cam.Transform.Position;
+        // Pixels on screen per unit of radius at distance 1: sizes pick the level of detail and drop specks.
+        var pixelScale = height / MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad / 2f);
         int drawn = 0, culled = 0;
         for (var i = 0; i < registry.Renderers.Count; i++)
         {
             var r = registry.Renderers[i];
             var world4 = r.Transform.LocalToWorld;
-            if (!EngineCamera.Intersects(_planes, r.DrawnMesh.Bounds.Transform(world4))) { culled++; continue; }
-            _pass.Add(r, world4);
+            if (!Visible(r, world4, eye, pixelScale, MinPixels, out var mesh)) { culled++; continue; }
+            _pass.Add(r, world4, mesh);
             drawn++;
         }
         for (var i = 0; i < registry.Outlines.Count; i++)
         {
             var outline = registry.Outlines[i];
-            foreach (var r in outline.Renderers)
+            var parts = outline.Renderers;
+            for (var k = 0; k < parts.Count; k++)
             {
+                var r = parts[k];
                 if (!r.IsActiveAndEnabled) continue;
                 var world4 = r.Transform.LocalToWorld;
-                if (!EngineCamera.Intersects(_planes, r.DrawnMesh.Bounds.Transform(world4))) continue;
-                _pass.AddHull(r, world4, outline.OutlineColor, outline.Width);
+                if (!Visible(r, world4, eye, pixelScale, MinOutlinePixels, out var mesh)) continue;
+                _pass.AddHull(r, world4, mesh, outline.OutlineColor, outline.Width);
             }
         }
         _pass.Draw(registry.Sun, cam.Transform.Position, time);
@@ -98,6 +103,22 @@ public sealed class SceneRenderer : IDisposable
         DrawLabels(registry, cam, height, time);
         RL.EndMode3D();
         LastFrame = (drawn, culled, _pass.Instances, _pass.DrawCalls, _effects.QuadCount);
+    }
+
+    /// <summary>Parts smaller than this many pixels across are not drawn (nor outlined below the second figure).</summary>
+    public const float MinPixels = 2f, MinOutlinePixels = 8f;
+
+    /// <summary>In view and big enough; <paramref name="mesh"/> is the level of detail its size on screen calls for.</summary>
+    private bool Visible(MeshRenderer r, in Matrix4x4 world, Vector3 eye, float pixelScale, float minPixels, out ConveyorHeist.Engine.Rendering.Mesh mesh)
+    {
+        mesh = r.DrawnMesh;
+        var bounds = mesh.Bounds.Transform(world);
+        if (!EngineCamera.Intersects(_planes, bounds)) return false;
+        var distance = MathF.Max(0.05f, Vector3.Distance(eye, bounds.Center) - bounds.Extents.Length());
+        var pixels = bounds.Extents.Length() * pixelScale / distance;
+        if (pixels < minPixels) return false;
+        if (r.Mesh == null) mesh = PrimitiveMeshes.Get(r.Shape, pixels > 160f ? 0 : pixels > 50f ? 1 : pixels > 14f ? 2 : 3);
+        return true;
     }
 
     internal static Camera3D ToCamera3D(EngineCamera cam)

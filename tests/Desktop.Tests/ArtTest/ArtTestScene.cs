@@ -22,8 +22,8 @@ public static class ArtTestScene
         world.MakeCurrent();
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent(new Camera { FieldOfView = 50f });
-        camera.Transform.Position = new Vector3(0f, 4.2f, -8.5f);
-        camera.Transform.LookAt(new Vector3(0f, 1.2f, 1.2f));
+        camera.Transform.Position = new Vector3(0f, 3.4f, -5.4f);
+        camera.Transform.LookAt(new Vector3(0f, 1.3f, 2.2f));
 
         var sun = new GameObject("Sun");
         sun.AddComponent<DirectionalLight>();
@@ -36,7 +36,7 @@ public static class ArtTestScene
         pad.SetFloat(ShaderProperty.Arc1, 250f);
 
         var hero = HumanoidBuilder.Build(null, HumanoidLook.Player, "Hero");
-        hero.Transform.Position = new Vector3(-1.5f, 0f, 0.4f);
+        hero.Transform.Position = new Vector3(-1.2f, 0f, 0.9f);
         hero.Transform.Rotation = MathUtil.FromEulerDegrees(0f, 150f, 0f);
         var bat = Parts.Shape(hero.HandAttach, "Slapper", PrimitiveKind.Cylinder, new Vector3(0f, 0f, 0.3f), new Vector3(0.08f, 0.6f, 0.08f),
             new Color(0.85f, 0.55f, 0.25f), new Vector3(90f, 0f, 0f));

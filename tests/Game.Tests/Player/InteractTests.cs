@@ -36,6 +36,7 @@ public sealed class InteractTests
         var price = first.GetBrainRotMutationPrice();
         Assert.Equal(c switch { Case.Buy => money - price, Case.Sell => price, _ => money }, DataController.UserMoney);
         if (c == Case.Buy) Assert.True(first.CheckBrainrotState(Brainrot_State.MovingToBase));
+        Assert.Equal(c == Case.Buy ? 1 : 0, s.Audio.Count("brainrot3"));
     }
 
     [Fact]

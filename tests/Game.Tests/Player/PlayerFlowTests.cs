@@ -119,19 +119,17 @@ public sealed class PlayerFlowTests
     public void The_theft_warning_toasts_every_time_but_sounds_once_per_four_real_seconds_even_when_paused()
     {
         using var s = new PlayerScene();
-        var sounds = 0;
-        s.Player.WarningSoundPlayed += () => sounds++;
         s.World.Time.Pause("test");
 
         s.Player.WarningBrainRotStolen();
         s.Map.Seconds(1f);
         s.Player.WarningBrainRotStolen();
         Assert.Equal(2, s.Toasts.Count(t => t == (Consts.Notify_Stolen, 1)));
-        Assert.Equal(1, sounds);
+        Assert.Equal(1, s.Audio.Count("warning"));
 
         s.Map.Seconds(3.1f);
         s.Player.WarningBrainRotStolen();
-        Assert.Equal(2, sounds);
+        Assert.Equal(2, s.Audio.Count("warning"));
     }
 
     [Fact]

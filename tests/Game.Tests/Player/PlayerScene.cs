@@ -31,6 +31,7 @@ public sealed class PlayerScene : IDisposable
             store.SetString(Game.Data.PrefData.KeyUserMoney, money.ToString(System.Globalization.CultureInfo.InvariantCulture));
             beforeBuild?.Invoke(store);
         });
+        Audio = new GameObject("Audio").AddComponent(new RecordingAudio());
         var root = new GameObject("Player") { Tag = BaseSlot.PlayerTag };
         root.Transform.Position = Map.PlayerBase.Transform.Position;
         Hittable = root.AddComponent<SlapHittable>();
@@ -46,6 +47,7 @@ public sealed class PlayerScene : IDisposable
     }
 
     public MapScene Map { get; }
+    public RecordingAudio Audio { get; }
     public GamePlayer Player { get; }
     public SlapHittable Hittable { get; }
     public World World => Map.World;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using ConveyorHeist.Engine.Characters;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Engine.Timing;
@@ -31,6 +32,7 @@ public class CharacterStatus : Component
     public bool m_isBeed;
 
     [NonCloned] protected BaseManager? m_currentInsideBase;
+    [NonCloned] protected CharacterBody? m_actor;
     [NonCloned] protected IHittable? m_hittable;
     [NonCloned] private PlayerState m_playerState = PlayerState.NORMAL;
 
@@ -42,9 +44,11 @@ public class CharacterStatus : Component
     public bool IsBeed => m_isBeed;
     public PlayerState PlayerState => m_playerState;
     public IHittable? Hittable => m_hittable;
+    public CharacterBody? Actor => m_actor;
 
     protected override void Awake()
     {
+        m_actor = GetComponent<CharacterBody>();
         // The owner is never reported as a visitor of its own base.
         m_base?.InitBaseInfoTrigger(GameObject);
         m_hittable = GetComponent<IHittable>();
@@ -87,8 +91,12 @@ public class CharacterStatus : Component
         SetCurrentInsideBase(null);
     }
 
-    /// <summary>Puts the character at <paramref name="position"/>.</summary>
-    protected virtual void MoveTo(Vector3 position) => Transform.Position = position;
+    /// <summary>Puts the character at <paramref name="position"/>: its physics body too, so the next step keeps it there.</summary>
+    private void MoveTo(Vector3 position)
+    {
+        if (m_actor != null) m_actor.Teleport(position);
+        else Transform.Position = position;
+    }
 
     private static void RouteInsideBase(GameObject body, BaseManager? baseManager) =>
         body.GetComponent<CharacterStatus>()?.SetCurrentInsideBase(baseManager);

@@ -83,9 +83,6 @@ public class Player : CharacterStatus
     /// <summary>Raised when a purchase fails for money (the free-money offer listens).</summary>
     public event Action? NoMoney;
 
-    /// <summary>Raised each time the theft warning sound plays.</summary>
-    public event Action? WarningSoundPlayed;
-
     protected override void Awake()
     {
         base.Awake();
@@ -250,6 +247,7 @@ public class Player : CharacterStatus
         switch (result)
         {
             case InteractResult.BuyDone:
+                AudioManager.Instance?.PlayBrainRotSound(target.id, true);
                 AdsAdapter.ShowInterstitial(DataController.UserRebirth, AdsAdapter.where.inter_buy_brainrot, false, true);
                 break;
             case InteractResult.FullSlot:
@@ -386,7 +384,7 @@ public class Player : CharacterStatus
         GameHooks.Notify?.Invoke(Consts.Notify_Stolen, 1);
         if (!_canWarningSound) return;
         _canWarningSound = false;
-        WarningSoundPlayed?.Invoke();
+        AudioManager.Instance?.WarningStolenSound();
         InvokeRealtime(_resetWarningSound!, WarningSoundGapSeconds);
     }
 
