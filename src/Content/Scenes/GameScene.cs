@@ -10,7 +10,8 @@ namespace ConveyorHeist.Content.Scenes;
 /// <summary>
 /// Scene 1: the data hub with the shipped data, the sound and effect services, the brainrot body templates, the map
 /// with its bases and conveyor, and the characters: the player with its camera and controls, and a bot at each other
-/// base, and the HUD. Each character builds its own base once the pool is ready.
+/// base, and the HUD, which takes the player's joystick, jump button and camera drag area into its layout. Each
+/// character builds its own base once the pool is ready.
 /// </summary>
 public static class GameScene
 {
@@ -20,7 +21,7 @@ public static class GameScene
         BrainrotTemplates.BuildAll(data.Brainrots);
         GameServicesBuilder.Build(data);
         var map = GameMapBuilder.Build(scene, startBasesWithoutOwners: false);
-        CharactersBuilder.Build(map, data.Skins);
-        HudBuilder.Build();
+        var characters = CharactersBuilder.Build(map, data.Skins);
+        HudBuilder.Build(characters.Controls);
     }
 }

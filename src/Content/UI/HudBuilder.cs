@@ -1,4 +1,6 @@
 using System.Numerics;
+using ConveyorHeist.Content.Characters;
+using ConveyorHeist.Engine.Characters;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Input;
 using ConveyorHeist.Engine.Rendering;
@@ -45,8 +47,11 @@ public static class HudBuilder
     /// <summary>
     /// Builds the HUD under a new root canvas and returns its parts. The tree is put together switched off and switched
     /// on at the end, so every component wakes with its references in place and in run order (the hub first).
+    /// Given the player's <paramref name="controls"/>, the HUD takes their drag area, joystick and jump button into its
+    /// own layout (the player's input handlers keep reading the same objects) and removes their empty canvas; without
+    /// them it makes its own.
     /// </summary>
-    public static Hud Build()
+    public static Hud Build(PlayerControls? controls = null)
     {
         var root = new GameObject(CanvasName) { Layer = EventSystem.UILayer };
         root.SetActive(false);
@@ -59,7 +64,9 @@ public static class HudBuilder
         var hub = root.AddComponent<UIController>();
         var t = root.Transform;
 
-        var cameraArea = UiFactory.CreateDragArea(t, "Camera Drag Area");
+        var cameraArea = controls?.DragArea ?? UiFactory.CreateDragArea(t, "Camera Drag Area");
+        cameraArea.Transform.SetParent(t, false);
+        cameraArea.Transform.SetAsFirstSibling();
         cameraArea.RectTransform.Stretch();
 
         var bee = UiFactory.CreateImage(t, "Bee Filter", BeeTint);
@@ -69,15 +76,16 @@ public static class HudBuilder
         hub.m_beeFilter = bee.GameObject;
 
         // Everything at the bottom sits in one strip that keeps clear of the banner ad.
-        var controls = UiFactory.CreateRect(t, "Controls");
-        controls.Stretch();
-        controls.GameObject.AddComponent<BannerSpace>();
-        var bottom = controls.Transform;
+        var strip = UiFactory.CreateRect(t, "Controls");
+        strip.Stretch();
+        strip.GameObject.AddComponent<BannerSpace>();
+        var bottom = strip.Transform;
 
-        var joystick = UiFactory.CreateJoystick(bottom, "Joystick", 230);
+        var joystick = controls?.Joystick ?? UiFactory.CreateJoystick(bottom, "Joystick", 230);
+        joystick.Transform.SetParent(bottom, false);
         joystick.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(340, 400));
 
-        var gamePlay = BuildGamePlay(t, bottom, out var deep, out var jump);
+        var gamePlay = BuildGamePlay(t, bottom, controls?.JumpButton, out var deep, out var jump);
         hub.uiGamePlay = gamePlay;
         hub.uiDeep = deep;
 
@@ -85,13 +93,14 @@ public static class HudBuilder
         var door = BuildDoorButton(bottom);
         var notify = BuildNotices(t);
 
+        if (controls != null) EngineObject.Destroy(controls.Canvas.GameObject);
         root.SetActive(true);
         return new Hud(canvas, hub, gamePlay, notify, interact, door, deep, joystick, cameraArea, jump, bee.GameObject);
     }
 
     // ---- the HUD proper
 
-    private static UIGamePlay BuildGamePlay(Transform parent, Transform bottom, out UIDeep deep, out ActionButton jump)
+    private static UIGamePlay BuildGamePlay(Transform parent, Transform bottom, ActionButton? playerJump, out UIDeep deep, out ActionButton jump)
     {
         var rect = UiFactory.CreateRect(parent, "GamePlay");
         rect.Stretch();
@@ -133,11 +142,7 @@ public static class HudBuilder
             new Vector2(0, 1), new Vector2(22, -340));
 
         // Bottom right: jump, the gear action with its cooldown dial, the inventory.
-        jump = UiFactory.CreateActionButton(bottom, "Jump Button", "Jump", "", JumpColor, 170, Key.Space);
-        jump.RectTransform.Place(new Vector2(1, 0), new Vector2(-30, 16), new Vector2(170, 170));
-        RoundEdge(jump.Transform);
-        Picture(jump.Transform, "Icon", Color.White, SpriteFactory.Arrow(128)).RectTransform.Stretch(46, 22, 46, 58);
-        Caption(jump.Transform, "JUMP", inside: true);
+        jump = JumpButton(bottom, playerJump);
 
         hud.buttonAction = RoundButton(bottom, "Action Button", ActionColor, 130, new Vector2(-222, 70));
         Icon(hud.buttonAction.Transform, HudIcons.Sword, 0.18f);
@@ -156,6 +161,21 @@ public static class HudBuilder
         AdBadge(hud.buttonTeleportHome.Transform);
         hud.buttonTeleportHome.GameObject.SetActive(false);
         return hud;
+    }
+
+    /// <summary>The round jump button: the player's own, restyled, or a new one; Space presses it.</summary>
+    private static ActionButton JumpButton(Transform bottom, ActionButton? existing)
+    {
+        var jump = existing ?? UiFactory.CreateActionButton(bottom, "Jump Button", CharacterActions.JumpName, "", JumpColor, 170, Key.Space);
+        jump.Transform.SetParent(bottom, false);
+        jump.RectTransform.Place(new Vector2(1, 0), new Vector2(-30, 16), new Vector2(170, 170));
+        if (jump.GetComponent<Image>() is { } face) face.Color = JumpColor;
+        // A caption of its own replaces whatever label it came with.
+        foreach (var label in jump.GetComponentsInChildren<Label>(true)) EngineObject.Destroy(label.GameObject);
+        RoundEdge(jump.Transform);
+        Picture(jump.Transform, "Icon", Color.White, SpriteFactory.Arrow(128)).RectTransform.Stretch(46, 22, 46, 58);
+        Caption(jump.Transform, "JUMP", inside: true);
+        return jump;
     }
 
     private static ButtonInteract BuildInteractButton(Transform parent)

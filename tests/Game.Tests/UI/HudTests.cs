@@ -1,5 +1,8 @@
+using ConveyorHeist.Content.Characters;
 using ConveyorHeist.Content.UI;
+using ConveyorHeist.Engine.Characters;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Input;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Game.Common;
@@ -126,6 +129,29 @@ public sealed class HudTests : IDisposable
         Assert.True(_hud.Interact.GameObject.ActiveSelf);
         GameHooks.SetButtonInteractState(false);
         Assert.False(_hud.Interact.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_HUD_takes_the_players_controls_into_its_layout_and_the_input_handler_still_reads_them()
+    {
+        _w.Dispose();
+        using var w = new UiWorld();
+        var controls = PlayerControlsBuilder.Build();
+        var hud = HudBuilder.Build(controls);
+        w.Step(2);
+
+        Assert.Same(controls.Joystick, hud.Joystick);
+        Assert.Same(controls.JumpButton, hud.Jump);
+        Assert.Same(hud.Canvas, hud.Jump.RectTransform.Canvas);
+        Assert.Single(w.World.FindObjectsOfType<FloatingJoystick>(true));
+        Assert.Single(w.World.FindObjectsOfType<ActionButton>(true));
+        Assert.Single(w.World.FindObjectsOfType<DragArea>(true));
+        Assert.True(controls.Canvas.IsDestroyed);
+
+        w.World.RawInput.KeysDown.Add(Key.Space);
+        w.World.RawInput.KeysPressed.Add(Key.Space);
+        w.Step();
+        Assert.True(controls.Movement.GetBool(CharacterActions.JumpName));
     }
 
     [Fact]
