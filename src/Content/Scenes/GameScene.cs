@@ -10,8 +10,9 @@ namespace ConveyorHeist.Content.Scenes;
 
 /// <summary>
 /// Scene 1: the shared services with the shipped data and the brainrot material pair, the brainrot body templates,
-/// the map with its bases and conveyor, and the characters: the player with its camera (the sound service takes it
-/// when it wakes) and controls, and a bot at each other base, and the HUD. Each character builds its own base once the pool is ready.
+/// the map with its bases and conveyor, the characters (the player with its camera, which the sound service takes when
+/// it wakes, and a bot at each other base), and the HUD, which takes the player's joystick, jump button and camera drag
+/// area into its layout. Each character builds its own base once the pool is ready.
 /// </summary>
 public static class GameScene
 {
@@ -22,7 +23,7 @@ public static class GameScene
         var (hub, _, _) = GameServicesBuilder.Build(data);
         hub.brainRotMats = [ArtMaterials.BrainrotBody, ArtMaterials.Rainbow];
         var map = GameMapBuilder.Build(scene, startBasesWithoutOwners: false);
-        CharactersBuilder.Build(map, data.Skins);
-        HudBuilder.Build();
+        var characters = CharactersBuilder.Build(map, data.Skins);
+        HudBuilder.Build(characters.Controls);
     }
 }

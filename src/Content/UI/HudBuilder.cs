@@ -1,4 +1,6 @@
 using System.Numerics;
+using ConveyorHeist.Content.Characters;
+using ConveyorHeist.Engine.Characters;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Input;
 using ConveyorHeist.Engine.Rendering;
@@ -30,6 +32,8 @@ public static class HudBuilder
     public static readonly Color JumpColor = new(0.25f, 0.62f, 1f);
     public static readonly Color ActionColor = new(0.95f, 0.3f, 0.26f);
     public static readonly Color InteractColor = new(0.2f, 0.78f, 0.3f);
+    public static readonly Color SellColor = new(1f, 0.66f, 0.08f);
+    public static readonly Color StealColor = new(0.88f, 0.2f, 0.36f);
     public static readonly Color DoorColor = new(1f, 0.45f, 0.14f);
     public static readonly Color HomeColor = new(0.18f, 0.56f, 0.98f);
     public static readonly Color AdColor = new(1f, 0.86f, 0.1f);
@@ -43,8 +47,11 @@ public static class HudBuilder
     /// <summary>
     /// Builds the HUD under a new root canvas and returns its parts. The tree is put together switched off and switched
     /// on at the end, so every component wakes with its references in place and in run order (the hub first).
+    /// Given the player's <paramref name="controls"/>, the HUD takes their drag area, joystick and jump button into its
+    /// own layout (the player's input handlers keep reading the same objects) and removes their empty canvas; without
+    /// them it makes its own.
     /// </summary>
-    public static Hud Build()
+    public static Hud Build(PlayerControls? controls = null)
     {
         var root = new GameObject(CanvasName) { Layer = EventSystem.UILayer };
         root.SetActive(false);
@@ -57,7 +64,9 @@ public static class HudBuilder
         var hub = root.AddComponent<UIController>();
         var t = root.Transform;
 
-        var cameraArea = UiFactory.CreateDragArea(t, "Camera Drag Area");
+        var cameraArea = controls?.DragArea ?? UiFactory.CreateDragArea(t, "Camera Drag Area");
+        cameraArea.Transform.SetParent(t, false);
+        cameraArea.Transform.SetAsFirstSibling();
         cameraArea.RectTransform.Stretch();
 
         var bee = UiFactory.CreateImage(t, "Bee Filter", BeeTint);
@@ -66,24 +75,32 @@ public static class HudBuilder
         bee.GameObject.SetActive(false);
         hub.m_beeFilter = bee.GameObject;
 
-        var joystick = UiFactory.CreateJoystick(t, "Joystick", 230);
-        joystick.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(340, 420));
+        // Everything at the bottom sits in one strip that keeps clear of the banner ad.
+        var strip = UiFactory.CreateRect(t, "Controls");
+        strip.Stretch();
+        strip.GameObject.AddComponent<BannerSpace>();
+        var bottom = strip.Transform;
 
-        var gamePlay = BuildGamePlay(t, out var deep, out var jump);
+        var joystick = controls?.Joystick ?? UiFactory.CreateJoystick(bottom, "Joystick", 230);
+        joystick.Transform.SetParent(bottom, false);
+        joystick.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(340, 400));
+
+        var gamePlay = BuildGamePlay(t, bottom, controls?.JumpButton, out var deep, out var jump);
         hub.uiGamePlay = gamePlay;
         hub.uiDeep = deep;
 
-        var interact = BuildInteractButton(t);
-        var door = BuildDoorButton(t);
+        var interact = BuildInteractButton(bottom);
+        var door = BuildDoorButton(bottom);
         var notify = BuildNotices(t);
 
+        if (controls != null) EngineObject.Destroy(controls.Canvas.GameObject);
         root.SetActive(true);
         return new Hud(canvas, hub, gamePlay, notify, interact, door, deep, joystick, cameraArea, jump, bee.GameObject);
     }
 
     // ---- the HUD proper
 
-    private static UIGamePlay BuildGamePlay(Transform parent, out UIDeep deep, out ActionButton jump)
+    private static UIGamePlay BuildGamePlay(Transform parent, Transform bottom, ActionButton? playerJump, out UIDeep deep, out ActionButton jump)
     {
         var rect = UiFactory.CreateRect(parent, "GamePlay");
         rect.Stretch();
@@ -125,13 +142,9 @@ public static class HudBuilder
             new Vector2(0, 1), new Vector2(22, -340));
 
         // Bottom right: jump, the gear action with its cooldown dial, the inventory.
-        jump = UiFactory.CreateActionButton(t, "Jump Button", "Jump", "", JumpColor, 170, Key.Space);
-        jump.RectTransform.Place(new Vector2(1, 0), new Vector2(-36, 60), new Vector2(170, 170));
-        RoundEdge(jump.Transform);
-        Icon(jump.Transform, SpriteFactory.Arrow(128), 0.2f);
-        Caption(jump.Transform, "JUMP", inside: true);
+        jump = JumpButton(bottom, playerJump);
 
-        hud.buttonAction = RoundButton(t, "Action Button", ActionColor, 130, new Vector2(-226, 120));
+        hud.buttonAction = RoundButton(bottom, "Action Button", ActionColor, 130, new Vector2(-222, 70));
         Icon(hud.buttonAction.Transform, HudIcons.Sword, 0.18f);
         var dial = UiFactory.CreateFill(hud.buttonAction.Transform, "Cooldown", new Color(0.05f, 0.05f, 0.12f, 0.6f),
             FillMethod.Radial360, 0f, SpriteFactory.Circle(256), origin: 2);
@@ -139,21 +152,36 @@ public static class HudBuilder
         deep = hud.buttonAction.GameObject.AddComponent<UIDeep>();
         deep.m_fillImage = dial;
 
-        hud.buttonInventory = IconButton(t, "Inventory Button", HudIcons.Backpack, InventoryColor, 100, "GEAR",
-            new Vector2(1, 0), new Vector2(-60, 270));
+        hud.buttonInventory = IconButton(bottom, "Inventory Button", HudIcons.Backpack, InventoryColor, 100, "GEAR",
+            new Vector2(1, 0), new Vector2(-64, 236));
 
         // Teleport home: right edge above the inventory, up only while the player is locked inside a foreign base.
-        hud.buttonTeleportHome = IconButton(t, "Teleport Home Button", HudIcons.House, HomeColor, 110, "HOME",
-            new Vector2(1, 0), new Vector2(-30, 420));
+        hud.buttonTeleportHome = IconButton(bottom, "Teleport Home Button", HudIcons.House, HomeColor, 110, "HOME",
+            new Vector2(1, 0), new Vector2(-30, 390));
         AdBadge(hud.buttonTeleportHome.Transform);
         hud.buttonTeleportHome.GameObject.SetActive(false);
         return hud;
     }
 
+    /// <summary>The round jump button: the player's own, restyled, or a new one; Space presses it.</summary>
+    private static ActionButton JumpButton(Transform bottom, ActionButton? existing)
+    {
+        var jump = existing ?? UiFactory.CreateActionButton(bottom, "Jump Button", CharacterActions.JumpName, "", JumpColor, 170, Key.Space);
+        jump.Transform.SetParent(bottom, false);
+        jump.RectTransform.Place(new Vector2(1, 0), new Vector2(-30, 16), new Vector2(170, 170));
+        if (jump.GetComponent<Image>() is { } face) face.Color = JumpColor;
+        // A caption of its own replaces whatever label it came with.
+        foreach (var label in jump.GetComponentsInChildren<Label>(true)) EngineObject.Destroy(label.GameObject);
+        RoundEdge(jump.Transform);
+        Picture(jump.Transform, "Icon", Color.White, SpriteFactory.Arrow(128)).RectTransform.Stretch(46, 22, 46, 58);
+        Caption(jump.Transform, "JUMP", inside: true);
+        return jump;
+    }
+
     private static ButtonInteract BuildInteractButton(Transform parent)
     {
-        var button = FaceButton(parent, "Interact Button", InteractColor, new Vector2(300, 124), 30);
-        button.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 420), new Vector2(300, 124));
+        var button = FaceButton(parent, "Interact Button", InteractColor, new Vector2(300, 118), 30);
+        button.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 320), new Vector2(300, 118));
         UiFactory.AddShortcut(button, Key.E);
         var column = UiFactory.CreateRect(button.Transform, "Texts");
         column.Stretch(12, 8, 12, 8);
@@ -171,6 +199,10 @@ public static class HudBuilder
         interact.titleText = title;
         interact.priceText = price;
         interact.adsIcon = ad;
+        interact.face = button.GetComponent<Image>();
+        interact.buyColor = InteractColor;
+        interact.sellColor = SellColor;
+        interact.stealColor = StealColor;
         return interact;
     }
 
@@ -178,12 +210,12 @@ public static class HudBuilder
     {
         // The holder stays on; the button under it follows the player's door list.
         var holder = UiFactory.CreateRect(parent, "Door Unlock");
-        holder.Place(new Vector2(0.5f, 0), new Vector2(0, 562), new Vector2(300, 100));
-        var button = FaceButton(holder.Transform, "Unlock Door Button", DoorColor, new Vector2(300, 100), 30);
+        holder.Place(new Vector2(0.5f, 0), new Vector2(0, 456), new Vector2(280, 92));
+        var button = FaceButton(holder.Transform, "Unlock Door Button", DoorColor, new Vector2(280, 92), 30);
         button.RectTransform.Stretch();
         Picture(button.Transform, "Icon", Color.White, HudIcons.Padlock)
-            .RectTransform.Place(new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(70, 70));
-        FitLabel(button.Transform, "Label", "UNLOCK", 42, 24, 3).RectTransform.Stretch(92, 6, 14, 6);
+            .RectTransform.Place(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(64, 64));
+        FitLabel(button.Transform, "Label", "UNLOCK", 40, 24, 3).RectTransform.Stretch(84, 6, 14, 6);
         AdBadge(button.Transform);
         button.GameObject.SetActive(false);
         var door = holder.GameObject.AddComponent<ButtonUnlockDoor>();
@@ -200,11 +232,11 @@ public static class HudBuilder
         notify.txtNotifies = new Label[NoticeSlots];
         for (var i = 0; i < NoticeSlots; i++)
         {
-            var banner = UiFactory.CreatePanel(rect.Transform, $"Notice {i}", PanelColor, 24, new Vector2(440, 84));
+            var banner = UiFactory.CreatePanel(rect.Transform, $"Notice {i}", PanelColor, 24, new Vector2(440, 70));
             banner.RaycastTarget = false;
-            banner.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -282 - 92 * i), new Vector2(440, 84));
-            var text = FitLabel(banner.Transform, "Text", "", 30, 20, 2);
-            text.RectTransform.Stretch(16, 6, 16, 6);
+            banner.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -282 - 78 * i), new Vector2(440, 70));
+            var text = FitLabel(banner.Transform, "Text", "", 28, 18, 2);
+            text.RectTransform.Stretch(16, 4, 16, 4);
             PopIn(banner.GameObject);
             banner.GameObject.SetActive(false);
             notify.notifies[i] = banner.GameObject;

@@ -39,9 +39,17 @@ public static class HudIcons
 
     public static Sprite Book => Get("book", p =>
     {
-        var left = SpriteRasterizer.RoundedBox(p, new Vector2(41, 66), new Vector2(25, 38), 6);
-        var right = SpriteRasterizer.RoundedBox(p, new Vector2(87, 66), new Vector2(25, 38), 6);
-        return MathF.Min(left, right);
+        // An open book: two pages tilting up from the spine, with two lines of text each.
+        var left = Quad(p, new Vector2(8, 30), new Vector2(60, 40), new Vector2(60, 110), new Vector2(8, 98));
+        var right = Quad(p, new Vector2(68, 40), new Vector2(120, 30), new Vector2(120, 98), new Vector2(68, 110));
+        var pages = MathF.Min(left, right);
+        for (var i = 0; i < 2; i++)
+        {
+            var y = 60 + i * 20;
+            pages = MathF.Max(pages, -SpriteRasterizer.Capsule(p, new Vector2(20, y - 4), new Vector2(48, y + 2), 2.5f));
+            pages = MathF.Max(pages, -SpriteRasterizer.Capsule(p, new Vector2(80, y + 2), new Vector2(108, y - 4), 2.5f));
+        }
+        return pages;
     });
 
     public static Sprite Rebirth => Get("rebirth", p =>
@@ -105,6 +113,9 @@ public static class HudIcons
         var c = new Vector2(64, 64);
         return SpriteRasterizer.Circle(p, c, 58);
     }, outline: 8);
+
+    private static float Quad(Vector2 p, Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        MathF.Min(SpriteRasterizer.Triangle(p, a, b, c), SpriteRasterizer.Triangle(p, a, c, d));
 
     private static Vector2 Rotate(Vector2 v, float radians)
     {

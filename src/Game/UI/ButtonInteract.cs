@@ -1,4 +1,5 @@
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Gameplay.Characters;
@@ -17,6 +18,12 @@ public class ButtonInteract : Component
     public Label? titleText;
     public Label? priceText;
     public GameObject? adsIcon;
+
+    /// <summary>Optional: the button's face, painted by mode so a steal never looks like a purchase.</summary>
+    public Image? face;
+    public Color buyColor = new(0.2f, 0.78f, 0.3f);
+    public Color sellColor = new(1f, 0.7f, 0.1f);
+    public Color stealColor = new(0.9f, 0.22f, 0.32f);
 
     [NonCloned] public bool _isAds;
 
@@ -40,15 +47,23 @@ public class ButtonInteract : Component
         {
             case ButtonInteractType.Buy:
                 SetTexts(Consts.Buy, price);
+                Paint(buyColor);
                 break;
             case ButtonInteractType.Sell:
                 SetTexts(Consts.Sell, price);
+                Paint(sellColor);
                 break;
             case ButtonInteractType.Steal:
                 // A steal passes price 0, so its (hidden) price text is left alone.
                 if (titleText != null) titleText.Text = Consts.Steal;
+                Paint(stealColor);
                 break;
         }
+    }
+
+    private void Paint(Color color)
+    {
+        if (face != null) face.Color = color;
     }
 
     private void SetTexts(string title, long price)

@@ -249,6 +249,28 @@ public sealed class EffectTests : IDisposable
         Assert.Equal(0.8f, p.Transform.LocalScale.X, 4);
     }
 
+    // ---- ButtonCollider
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_press_on_a_3D_collider_clicks_unless_a_UI_element_takes_it(bool behindUi, int clicks)
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        var box = new GameObject("Sign");
+        box.AddComponent<ConveyorHeist.Engine.Physics.BoxCollider>().Size = new Vector3(2, 2, 2);
+        var clicked = 0;
+        box.AddComponent<ButtonCollider>().onClick = () => clicked++;
+        var cover = UiFactory.CreateImage(_canvas.Transform, "Cover", Color.Black, size: new Vector2(300, 300));
+        cover.GameObject.SetActive(behindUi);
+        _w.Step(2);
+
+        _w.TapAt(new Vector2(360, 640));
+
+        Assert.Equal(clicks, clicked);
+    }
+
     // ---- CanvasScalerFitter
 
     [Theory]

@@ -1,5 +1,8 @@
+using ConveyorHeist.Content.Characters;
 using ConveyorHeist.Content.UI;
+using ConveyorHeist.Engine.Characters;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Input;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Game.Common;
@@ -71,9 +74,16 @@ public sealed class HudTests : IDisposable
         { ButtonInteractType.Sell, 0, false, "SELL", null },
         { ButtonInteractType.Steal, 0, false, "STEAL", null },
         { ButtonInteractType.Steal, 0, true, "STEAL", null },
-        // Default and Ads keep the texts; only the marks follow.
+        // Default and Ads keep the texts and the face; only the marks follow.
         { ButtonInteractType.Default, 40, false, "BUY", "$777" },
         { ButtonInteractType.Ads, 0, true, "BUY", null },
+    };
+
+    private static Color FaceFor(string title) => title switch
+    {
+        "SELL" => HudBuilder.SellColor,
+        "STEAL" => HudBuilder.StealColor,
+        _ => HudBuilder.InteractColor,
     };
 
     [Theory]
@@ -88,6 +98,7 @@ public sealed class HudTests : IDisposable
         if (priceText != null) Assert.Equal(priceText, button.priceText.Text);
         Assert.Equal(isAds, button.adsIcon!.ActiveSelf);
         Assert.Equal(isAds, button._isAds);
+        Assert.Equal(FaceFor(title), button.face!.Color);
     }
 
     [Fact]
@@ -118,6 +129,29 @@ public sealed class HudTests : IDisposable
         Assert.True(_hud.Interact.GameObject.ActiveSelf);
         GameHooks.SetButtonInteractState(false);
         Assert.False(_hud.Interact.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_HUD_takes_the_players_controls_into_its_layout_and_the_input_handler_still_reads_them()
+    {
+        _w.Dispose();
+        using var w = new UiWorld();
+        var controls = PlayerControlsBuilder.Build();
+        var hud = HudBuilder.Build(controls);
+        w.Step(2);
+
+        Assert.Same(controls.Joystick, hud.Joystick);
+        Assert.Same(controls.JumpButton, hud.Jump);
+        Assert.Same(hud.Canvas, hud.Jump.RectTransform.Canvas);
+        Assert.Single(w.World.FindObjectsOfType<FloatingJoystick>(true));
+        Assert.Single(w.World.FindObjectsOfType<ActionButton>(true));
+        Assert.Single(w.World.FindObjectsOfType<DragArea>(true));
+        Assert.True(controls.Canvas.IsDestroyed);
+
+        w.World.RawInput.KeysDown.Add(Key.Space);
+        w.World.RawInput.KeysPressed.Add(Key.Space);
+        w.Step();
+        Assert.True(controls.Movement.GetBool(CharacterActions.JumpName));
     }
 
     [Fact]

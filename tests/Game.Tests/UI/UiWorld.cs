@@ -69,11 +69,16 @@ public sealed class UiWorld : IDisposable
 
     public void Tap(Component c) => Tap(World, c);
 
+    /// <summary>A press and its release at a screen point inside one frame.</summary>
+    public void TapAt(Vector2 screen) => TapAt(World, screen);
+
     /// <summary>A press and its release on the control's centre inside one frame of <paramref name="world"/>.</summary>
-    public static void Tap(World world, Component c)
+    public static void Tap(World world, Component c) => TapAt(world, Centre(world, c));
+
+    public static void TapAt(World world, Vector2 screen)
     {
         var raw = world.RawInput;
-        raw.PointerPosition = Centre(world, c);
+        raw.PointerPosition = screen;
         raw.PointerDown = false;
         raw.PointerPressedThisFrame = true;
         raw.PointerReleasedThisFrame = true;
