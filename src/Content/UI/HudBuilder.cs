@@ -84,6 +84,7 @@ public static class HudBuilder
         var joystick = controls?.Joystick ?? UiFactory.CreateJoystick(bottom, "Joystick", 230);
         joystick.Transform.SetParent(bottom, false);
         joystick.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(340, 400));
+        StyleJoystick(joystick);
 
         var gamePlay = BuildGamePlay(t, bottom, controls?.JumpButton, out var deep, out var jump);
         hub.uiGamePlay = gamePlay;
@@ -161,6 +162,17 @@ public static class HudBuilder
         AdBadge(hud.buttonTeleportHome.Transform);
         hud.buttonTeleportHome.GameObject.SetActive(false);
         return hud;
+    }
+
+    /// <summary>A firmer ring and a darker disc, so the stick stands out on the pale floors too.</summary>
+    private static void StyleJoystick(FloatingJoystick joystick)
+    {
+        if (joystick.Background?.GetComponent<Image>() is { } ring) ring.Color = new Color(1f, 1f, 1f, 0.85f);
+        foreach (var image in joystick.GetComponentsInChildren<Image>(true))
+        {
+            if (image.Name == "Disc") image.Color = new Color(0.08f, 0.08f, 0.2f, 0.38f);
+            else if (image.Name == "Handle") image.Color = new Color(1f, 1f, 1f, 0.95f);
+        }
     }
 
     /// <summary>The round jump button: the player's own, restyled, or a new one; Space presses it.</summary>
