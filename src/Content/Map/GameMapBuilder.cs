@@ -69,8 +69,8 @@ public static class GameMapBuilder
     public static Camera AddOverviewCamera(Transform? parent = null)
     {
         var go = new GameObject("OverviewCamera", parent) { Tag = Camera.MainCameraTag };
-        go.Transform.Position = new Vector3(-2f, 20f, -38f);
-        go.Transform.LookAt(new Vector3(-8f, 0f, -10f));
+        go.Transform.Position = new Vector3(0f, 34f, -58f);
+        go.Transform.LookAt(new Vector3(0f, 0f, -14f));
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.FarClip = 400f;
