@@ -16,6 +16,8 @@ public sealed record LaunchOptions
     public string? DataDir { get; init; }
     public string? ScreenshotPath { get; init; }
     public float? FrameTime { get; init; }
+    public (int Width, int Height)? WindowSize { get; init; }
+    public bool UiSample { get; init; }
 
     public static string Usage => """
         Conveyor Heist
@@ -31,6 +33,8 @@ public sealed record LaunchOptions
           --seed S            Seed of the game's random numbers (headless default 0; window default: from the clock).
           --data-dir D        Folder for saves instead of the per-user data folder.
           --screenshot FILE   Save a PNG of the last frame (see --frames), then exit.
+          --window-size WxH   Open the window at this size in pixels (default: portrait, 85% of the monitor's height).
+          --ui-sample         Show the UI toolkit's sample screen instead of the game (for checking how UI draws).
           --help              Show this text.
         """;
 
@@ -65,9 +69,11 @@ public sealed record LaunchOptions
                 "--seed" => o with { Seed = AnyInt(arg, Value()) },
                 "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },
                 "--screenshot" => o with { ScreenshotPath = NonEmpty(arg, Value()) },
+                "--window-size" => o with { WindowSize = Size(arg, Value()) },
+                "--ui-sample" => o with { UiSample = true },
                 _ => throw new LaunchOptionsException($"Unknown option '{args[i]}'."),
             };
-            if (inline != null && arg is "--help" or "-h" or "--headless")
+            if (inline != null && arg is "--help" or "-h" or "--headless" or "--ui-sample")
                 throw new LaunchOptionsException($"{arg} takes no value.");
         }
 
@@ -75,6 +81,8 @@ public sealed record LaunchOptions
         if (o.Headless)
         {
             if (o.ScreenshotPath != null) throw new LaunchOptionsException("--screenshot needs the window; it cannot be used with --headless.");
+            if (o.WindowSize != null) throw new LaunchOptionsException("--window-size needs the window; it cannot be used with --headless.");
+            if (o.UiSample) throw new LaunchOptionsException("--ui-sample needs the window; it cannot be used with --headless.");
             if (o.Seconds != null && o.Frames != null) throw new LaunchOptionsException("Give --seconds or --frames, not both.");
         }
         else if (o.Seconds != null)
@@ -103,6 +111,17 @@ public sealed record LaunchOptions
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) && v > 0 && v <= 1
             ? v
             : throw new LaunchOptionsException($"{flag} needs seconds above 0 and at most 1, not '{text}'.");
+
+    private static (int, int) Size(string flag, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var h)
+            && w is >= 100 and <= 8192 && h is >= 100 and <= 8192)
+            return (w, h);
+        throw new LaunchOptionsException($"{flag} needs WIDTHxHEIGHT in pixels (100 to 8192 each), not '{text}'.");
+    }
 
     private static string NonEmpty(string flag, string text) =>
         string.IsNullOrWhiteSpace(text) ? throw new LaunchOptionsException($"{flag} needs a value.") : text;

@@ -4,6 +4,7 @@ using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Prefs;
 using ConveyorHeist.Engine.Raylib.Host;
+using ConveyorHeist.Engine.Raylib.UI;
 
 namespace ConveyorHeist.Desktop;
 
@@ -67,13 +68,15 @@ public static class Program
         }
 
         var seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount & int.MaxValue);
-        using var world = CreateWorld(dataDir, seed);
+        using var world = options.UiSample ? UiSampleScreen.CreateWorld() : CreateWorld(dataDir, seed);
         return options.Headless ? RunHeadless(world, options, seed, output) : RunWindow(world, options);
     }
 
     /// <summary>A world on the save in <paramref name="dataDir"/> with the game's scenes registered and the loader scene loaded.</summary>
     public static World CreateWorld(string dataDir, int seed)
     {
+        // The service stand-ins keep their settings and logs beside the save.
+        Application.DataPath = dataDir;
         var world = new World(new FilePreferenceStore(Path.Combine(dataDir, PrefsFileName)), seed);
         GameScenes.Register(world.Scenes);
         world.Scenes.LoadScene(GameScenes.LoaderIndex);
@@ -98,6 +101,7 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             Frames = frames,
             FixedFrameTime = options.FrameTime,
+            WindowSize = options.WindowSize,
         });
         return host.Run();
     }

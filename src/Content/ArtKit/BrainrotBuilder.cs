@@ -50,7 +50,7 @@ public static class BrainrotBuilder
         model.SparkleParticle.SetActive(false);
         model.RainbowParticle = ArtEffects.RainbowSparkle(root.Transform, model.Height);
         model.RainbowParticle.SetActive(false);
-        Decal.CreateBlobShadow(root.Transform, 0.9f * look.Scale);
+        Decal.CreateBlobShadow(root.Transform, 1.25f * look.Scale);
 
         model.Animator = root.AddComponent<Animator>();
         model.Animator.Controller = BrainrotAnimation.Controller;

@@ -52,7 +52,7 @@ public static class HumanoidBuilder
         (rig.LegR, rig.ShinR) = Leg(rig.Hips, "R", 1f, look, body);
 
         rig.CarryAttach = Parts.Joint(t, "CarryAttach", new Vector3(0f, 2.25f, 0f));
-        if (blobShadow) Decal.CreateBlobShadow(t, 0.9f);
+        if (blobShadow) Decal.CreateBlobShadow(t, 1.1f);
 
         rig.Animator = root.AddComponent<Animator>();
         rig.Animator.Controller = HumanoidAnimation.Controller;

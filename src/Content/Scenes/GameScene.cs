@@ -1,14 +1,17 @@
 using ConveyorHeist.Content.ArtKit;
+using ConveyorHeist.Content.Characters;
 using ConveyorHeist.Content.Data;
 using ConveyorHeist.Content.Map;
 using ConveyorHeist.Content.Templates;
+using ConveyorHeist.Content.UI;
 using ConveyorHeist.Engine.Scenes;
 
 namespace ConveyorHeist.Content.Scenes;
 
 /// <summary>
-/// Scene 1: a camera (the sound service takes it when it wakes), the shared services with the shipped data and the
-/// brainrot material pair, the brainrot body templates, and the map with its bases and conveyor.
+/// Scene 1: the data hub with the shipped data and the brainrot material pair, the sound and effect services, the
+/// brainrot body templates, the map with its bases and conveyor, and the characters: the player with its camera and
+/// controls, and a bot at each other base, and the HUD. Each character builds its own base once the pool is ready.
 /// </summary>
 public static class GameScene
 {
@@ -16,9 +19,10 @@ public static class GameScene
     {
         var data = GameDataLoader.Load();
         BrainrotTemplates.BuildAll(data.Brainrots);
-        GameMapBuilder.AddOverviewCamera();
         var (hub, _, _) = GameServicesBuilder.Build(data);
         hub.brainRotMats = [ArtMaterials.BrainrotBody, ArtMaterials.Rainbow];
-        GameMapBuilder.Build(scene);
+        var map = GameMapBuilder.Build(scene, startBasesWithoutOwners: false);
+        CharactersBuilder.Build(map, data.Skins);
+        HudBuilder.Build();
     }
 }

@@ -5,7 +5,10 @@ using ConveyorHeist.Engine.Scenes;
 
 namespace ConveyorHeist.Content.Scenes;
 
-/// <summary>Scene 0: a dark screen with a progress label while the game scene loads in the background.</summary>
+/// <summary>
+/// Scene 0: a camera for the dark backdrop and the start-up object (loader, consent, ads, services), which loads the
+/// game scene in the background and lets it activate when the loading screen is over.
+/// </summary>
 public static class LoaderScene
 {
     public static void Build(Scene scene)
@@ -13,9 +16,6 @@ public static class LoaderScene
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent(new Camera { Background = new Color(0.09f, 0.1f, 0.14f) });
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
-
-        var label = new GameObject("Progress");
-        var text = label.AddComponent(new Label3D { Text = "Loading…", Size = 0.8f, Color = new Color(1f, 0.85f, 0.3f) });
-        label.AddComponent(new SceneLoadStarter { Label = text });
+        StartupSceneContent.Build();
     }
 }

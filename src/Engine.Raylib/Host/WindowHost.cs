@@ -1,6 +1,9 @@
 using System.Runtime.InteropServices;
+using ConveyorHeist.Engine.Audio;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Raylib.Audio;
 using ConveyorHeist.Engine.Raylib.Rendering;
+using ConveyorHeist.Engine.Raylib.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using EngineCamera = ConveyorHeist.Engine.Rendering.Camera;
@@ -58,6 +61,8 @@ public sealed class WindowHost(World world, WindowOptions options)
         // Ctrl+C in the terminal and a polite kill close the game like the window's close button, so the save is written.
         Console.CancelKeyPress += OnCancelKey;
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        var audio = RaylibAudioBackend.TryStart();
+        if (audio != null) UseAudio(audio);
         try
         {
             FitToMonitor();
@@ -66,6 +71,7 @@ public sealed class WindowHost(World world, WindowOptions options)
             RL.SetTargetFPS(targetFps);
             using var fonts = FontLibrary.Load(options.FontPath);
             using var renderer = new SceneRenderer(fonts);
+            using var ui = new UiRenderer(options.FontPath);
             while (!_quitRequested && !RL.WindowShouldClose())
             {
                 if (world.TargetFrameRate != targetFps) RL.SetTargetFPS(targetFps = world.TargetFrameRate);
@@ -76,6 +82,7 @@ public sealed class WindowHost(World world, WindowOptions options)
 
                 RL.BeginDrawing();
                 renderer.Draw(world, RL.GetScreenWidth(), RL.GetScreenHeight());
+                ui.Draw(world);
                 FrameCount++;
                 var last = options.Frames > 0 && FrameCount >= options.Frames;
                 if (last && options.ScreenshotPath != null && !ScreenCapture.SavePng(options.ScreenshotPath)) exit = 1;
@@ -90,9 +97,22 @@ public sealed class WindowHost(World world, WindowOptions options)
             world.QuitRequested -= OnQuitRequested;
             Console.CancelKeyPress -= OnCancelKey;
             if (!quitSent) SaveAfterFailure();
+            if (audio != null)
+            {
+                UseAudio(SilentAudioBackend.Instance);
+                audio.Shutdown();
+            }
             RL.CloseWindow();
         }
         return exit;
+    }
+
+    /// <summary>Sends this world's sounds (and those of worlds made later) to <paramref name="backend"/>.</summary>
+    private void UseAudio(IAudioBackend backend)
+    {
+        AudioSystem.DefaultBackend = backend;
+        var system = world.GetSystem<AudioSystem>();
+        if (system != null) system.Backend = backend;
     }
 
     private void OnQuitRequested() => _quitRequested = true;
@@ -116,9 +136,14 @@ public sealed class WindowHost(World world, WindowOptions options)
         catch (Exception e) { Log.Exception("saving after a failure", e); }
     }
 
-    /// <summary>Portrait, 85 % of the monitor's height, centred on it.</summary>
+    /// <summary>Portrait, 85 % of the monitor's height, centred on it (or the size the options ask for).</summary>
     private void FitToMonitor()
     {
+        if (options.WindowSize is { } asked)
+        {
+            RL.SetWindowSize(asked.Width, asked.Height);
+            return;
+        }
         var monitor = RL.GetCurrentMonitor();
         var monitorHeight = RL.GetMonitorHeight(monitor);
         var monitorWidth = RL.GetMonitorWidth(monitor);

@@ -18,4 +18,7 @@ public sealed record WindowOptions
     public float MonitorHeightShare { get; init; } = 0.85f;
 
     public string FontPath { get; init; } = Rendering.FontLibrary.DefaultFontPath;
+
+    /// <summary>Open the window at exactly this size in pixels instead of fitting it to the monitor.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 }

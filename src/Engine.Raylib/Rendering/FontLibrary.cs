@@ -22,13 +22,20 @@ public sealed class FontLibrary : IDisposable
     /// <summary>False when the fallback font is in use.</summary>
     public bool IsDejaVu => _owned;
 
-    /// <summary>Printable ASCII, Latin-1, and the few symbols the game shows: money signs, times, arrows and the tick.</summary>
+    /// <summary>
+    /// Printable ASCII, Latin-1, and the symbols the game shows: money signs, times, arrows (plain and heavy), the tick
+    /// and cross, ellipsis, bullet, stars, heart, play triangle, the lock-timer clock and the refresh arrow.
+    /// </summary>
     public static int[] CodePoints()
     {
         var list = new List<int>();
         for (var c = 0x20; c <= 0x7E; c++) list.Add(c);
         for (var c = 0xA0; c <= 0xFF; c++) list.Add(c);
-        list.AddRange(new[] { 0x20AC, 0x00D7, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2026, 0x2022 });
+        list.AddRange(new[]
+        {
+            0x20AC, 0x00D7, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2026, 0x2022,
+            0x2605, 0x2606, 0x2665, 0x25B6, 0x25C0, 0x2716, 0x21BB, 0x23F1, 0x27A4, 0x2B06, 0x2B07,
+        });
         return list.Distinct().ToArray();
     }
 
@@ -56,10 +63,10 @@ public sealed class FontLibrary : IDisposable
         return lib;
     }
 
-    public Vector2 Measure(string text, float size) => RL.MeasureTextEx(Font, text, size, Spacing(size));
+    public Vector2 Measure(string text, float size) => RL.MeasureTextEx(Font, text, size, SpacingFor(size));
 
     public void Draw(string text, Vector2 topLeft, float size, Raylib_cs.Color color) =>
-        RL.DrawTextEx(Font, text, topLeft, size, Spacing(size), color);
+        RL.DrawTextEx(Font, text, topLeft, size, SpacingFor(size), color);
 
     /// <summary>Draws <paramref name="text"/> centred on <paramref name="centre"/> with a one-pixel dark outline for legibility.</summary>
     public void DrawCentred(string text, Vector2 centre, float size, Raylib_cs.Color color)
@@ -72,7 +79,8 @@ public sealed class FontLibrary : IDisposable
         Draw(text, at, size, color);
     }
 
-    private float Spacing(float size) => _owned ? 0f : size / 10f;
+    /// <summary>Extra space between letters at <paramref name="size"/> (the built-in font needs some, the TTF none).</summary>
+    public float SpacingFor(float size) => _owned ? 0f : size / 10f;
 
     public void Dispose()
     {

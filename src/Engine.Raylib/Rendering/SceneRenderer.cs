@@ -1,92 +1,56 @@
 using System.Numerics;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Rendering;
+using ConveyorHeist.Engine.Text;
 using Raylib_cs;
-using Material = Raylib_cs.Material;
-using Mesh = Raylib_cs.Mesh;
 using Color = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
 using EngineCamera = ConveyorHeist.Engine.Rendering.Camera;
+using EngineColor = ConveyorHeist.Engine.Rendering.Color;
 
 namespace ConveyorHeist.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws a world as its main camera sees it: every enabled <see cref="MeshRenderer"/> on an active object with its full
-/// world matrix and a fixed sun (diffuse plus sky ambient), then every <see cref="Label3D"/> as camera-facing text.
-/// Shapes fit a unit cube: box, sphere (radius 0.5), cylinder and cone (radius 0.5, height 1, centred), plane (1×1 facing
-/// up) and capsule (radius 0.25, height 1, the usual 1:2 body proportions). Needs the window; make it after InitWindow.
+/// Draws a world as its main camera sees it. Behind everything a sky gradient; then every enabled renderer the camera
+/// sees, instanced per mesh with the toon shader (sun bands over a sky/ground ambient, palette rows and rainbow
+/// surfaces from material properties); outlines as inverted hulls; see-through meshes; decals and blob shadows, thick
+/// lines and particles; and the world labels with rich text and its animated effects. Shapes fit a unit cube (see
+/// <see cref="PrimitiveKind"/>). The engine's world is left-handed and raylib's right-handed: positions are mirrored
+/// along X on the way in, which also turns the screen winding of faces around (the batcher culls accordingly).
+/// Needs the window; make it after InitWindow. Also serves as the process's icon renderer while it lives.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private const string VertexShader = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentShader = """
-        #version 330
-        in vec3 fragNormal;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        out vec4 finalColor;
-        void main()
-        {
-            vec3 n = normalize(fragNormal);
-            float sun = max(dot(n, -sunDirection), 0.0);
-            float sky = 0.5 + 0.5 * n.y;
-            finalColor = vec4(colDiffuse.rgb * (0.32 + 0.18 * sky + 0.55 * sun), colDiffuse.a);
-        }
-        """;
-
-    /// <summary>Direction the sunlight travels, in engine space: from above, a little from the front left.</summary>
-    public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
-
     private static readonly Color NoCameraBackground = new(24, 26, 34, 255);
 
-    private readonly Mesh _cube, _sphere, _cylinder, _cone, _plane;
-    private readonly Shader _shader;
-    private Material _material;
-    private readonly List<MeshRenderer> _renderers = new();
-    private readonly List<Label3D> _labels = new();
+    /// <summary>Labels further than this are not drawn.</summary>
+    public const float LabelDistance = 80f;
 
-    // Unit shapes whose raylib mesh is not centred on the origin, and the capsule's three parts.
-    private static readonly Matrix4x4 BaseToCentre = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-    // Half-size parts moved down a quarter: the cylinder's base and the lower cap's centre both sit there.
-    private static readonly Matrix4x4 CapsuleLower = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0f, -0.25f, 0f);
-    private static readonly Matrix4x4 CapsuleUpper = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0f, 0.25f, 0f);
+    private readonly MeshCache _meshes = new();
+    private readonly ToonShader _shader = new();
+    private readonly MeshPass _pass;
+    private readonly SpriteAtlas _atlas = new();
+    private readonly EffectRenderer _effects;
+    private readonly IconRenderer _icons;
+    private readonly Plane[] _planes = new Plane[6];
 
     public SceneRenderer(FontLibrary fonts)
     {
         Fonts = fonts;
-        _cube = RL.GenMeshCube(1f, 1f, 1f);
-        _sphere = RL.GenMeshSphere(0.5f, 16, 24);
-        _cylinder = RL.GenMeshCylinder(0.5f, 1f, 24);
-        _cone = RL.GenMeshCone(0.5f, 1f, 24);
-        _plane = RL.GenMeshPlane(1f, 1f, 1, 1);
-        _material = RL.LoadMaterialDefault();
-        _shader = RL.LoadShaderFromMemory(VertexShader, FragmentShader);
-        if (RL.IsShaderValid(_shader))
-        {
-            var sun = RaylibConvert.ToRaylib(SunDirection);
-            RL.SetShaderValue(_shader, RL.GetShaderLocation(_shader, "sunDirection"), sun, ShaderUniformDataType.Vec3);
-            _material.Shader = _shader;
-        }
-        else
-        {
-            Log.Warn("Lit shader did not compile; shapes are drawn flat.");
-        }
+        Text = new RichTextDrawer(fonts);
+        _pass = new MeshPass(_meshes, _shader);
+        _effects = new EffectRenderer(_atlas);
+        _icons = new IconRenderer(_pass);
+        IconRendering.Renderer = _icons;
     }
 
     public FontLibrary Fonts { get; }
+
+    /// <summary>The rich-text drawer (also for screen text).</summary>
+    public RichTextDrawer Text { get; }
+
+    /// <summary>What the last frame drew: renderers seen and skipped, mesh instances and draw calls, effect quads.</summary>
+    public (int Drawn, int Culled, int Instances, int DrawCalls, int EffectQuads) LastFrame { get; private set; }
 
     /// <summary>Draws one frame into the current target (call between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world, int width, int height)
@@ -98,11 +62,70 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
         EngineCamera.Aspect = width / (float)Math.Max(1, height);
-        RL.ClearBackground(RaylibConvert.ToRaylib(cam.Background));
+        DrawSky(cam, width, height);
+        var registry = world.GetSystem<RenderRegistry>();
+        if (registry == null) return;
+        var time = world.Time.UnscaledTime;
 
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetClipPlanes(cam.NearClip, cam.FarClip);
+        RL.BeginMode3D(ToCamera3D(cam));
+        cam.GetFrustumPlanes(_planes);
+
+        _pass.Begin();
+        var eye = cam.Transform.Position;
+        // Pixels on screen per unit of radius at distance 1: sizes pick the level of detail and drop specks.
+        var pixelScale = height / MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad / 2f);
+        int drawn = 0, culled = 0;
+        for (var i = 0; i < registry.Renderers.Count; i++)
+        {
+            var r = registry.Renderers[i];
+            var world4 = r.Transform.LocalToWorld;
+            if (!Visible(r, world4, eye, pixelScale, MinPixels, out var mesh)) { culled++; continue; }
+            _pass.Add(r, world4, mesh);
+            drawn++;
+        }
+        for (var i = 0; i < registry.Outlines.Count; i++)
+        {
+            var outline = registry.Outlines[i];
+            var parts = outline.Renderers;
+            for (var k = 0; k < parts.Count; k++)
+            {
+                var r = parts[k];
+                if (!r.IsActiveAndEnabled) continue;
+                var world4 = r.Transform.LocalToWorld;
+                if (!Visible(r, world4, eye, pixelScale, MinOutlinePixels, out var mesh)) continue;
+                _pass.AddHull(r, world4, mesh, outline.OutlineColor, outline.Width);
+            }
+        }
+        _pass.Draw(registry.Sun, cam.Transform.Position, time);
+        _effects.Draw(registry, cam, _planes);
+        DrawLabels(registry, cam, height, time);
+        RL.EndMode3D();
+        LastFrame = (drawn, culled, _pass.Instances, _pass.DrawCalls, _effects.QuadCount);
+    }
+
+    /// <summary>Parts smaller than this many pixels across are not drawn (nor outlined below the second figure).</summary>
+    public const float MinPixels = 2f, MinOutlinePixels = 8f;
+
+    /// <summary>In view and big enough; <paramref name="mesh"/> is the level of detail its size on screen calls for.</summary>
+    private bool Visible(MeshRenderer r, in Matrix4x4 world, Vector3 eye, float pixelScale, float minPixels, out ConveyorHeist.Engine.Rendering.Mesh mesh)
+    {
+        mesh = r.DrawnMesh;
+        var bounds = mesh.Bounds.Transform(world);
+        if (!EngineCamera.Intersects(_planes, bounds)) return false;
+        var distance = MathF.Max(0.05f, Vector3.Distance(eye, bounds.Center) - bounds.Extents.Length());
+        var pixels = bounds.Extents.Length() * pixelScale / distance;
+        if (pixels < minPixels) return false;
+        if (r.Mesh == null) mesh = PrimitiveMeshes.Get(r.Shape, pixels > 160f ? 0 : pixels > 50f ? 1 : pixels > 14f ? 2 : 3);
+        return true;
+    }
+
+    internal static Camera3D ToCamera3D(EngineCamera cam)
+    {
         var t = cam.Transform;
         var eye = t.Position;
-        var view = new Camera3D
+        return new Camera3D
         {
             Position = RaylibConvert.ToRaylib(eye),
             Target = RaylibConvert.ToRaylib(eye + t.Forward),
@@ -110,68 +133,74 @@ public sealed class SceneRenderer : IDisposable
             FovY = cam.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
-        RL.BeginMode3D(view);
-        // The X mirror turns every triangle's winding around; depth testing alone keeps these convex shapes right.
-        Rlgl.DisableBackfaceCulling();
-        world.FindObjectsOfType(_renderers, false);
-        foreach (var r in _renderers)
-            if (r.Enabled) DrawShape(r.Shape, r.Transform.LocalToWorld, RaylibConvert.ToRaylib(r.Color));
-        Rlgl.EnableBackfaceCulling();
-        RL.EndMode3D();
-
-        DrawLabels(world, cam, width, height);
     }
 
-    private void DrawLabels(World world, EngineCamera cam, int width, int height)
+    private static void DrawSky(EngineCamera cam, int width, int height)
     {
-        world.FindObjectsOfType(_labels, false);
+        RL.ClearBackground(RaylibConvert.ToRaylib(cam.Background));
+        if (cam.ClearMode != CameraClearMode.Sky) return;
+        // The horizon is where a far point straight ahead at eye height lands on screen.
+        var t = cam.Transform;
+        var flat = new Vector3(t.Forward.X, 0f, t.Forward.Z);
+        float horizon;
+        if (flat.LengthSquared() < 1e-6f) horizon = t.Forward.Y < 0f ? 0f : 1f;
+        else
+        {
+            var p = cam.WorldToViewportPoint(t.Position + Vector3.Normalize(flat) * cam.FarClip * 0.9f);
+            horizon = p.Z <= 0f ? (t.Forward.Y < 0f ? 0f : 1f) : Math.Clamp(p.Y, 0f, 1f);
+        }
+        var y = (int)(horizon * height);
+        if (y > 0) RL.DrawRectangleGradientV(0, 0, width, y, RaylibConvert.ToRaylib(cam.SkyTop), RaylibConvert.ToRaylib(cam.SkyHorizon));
+        if (y < height) RL.DrawRectangleGradientV(0, y, width, height - y, RaylibConvert.ToRaylib(cam.SkyHorizon), RaylibConvert.ToRaylib(cam.Background));
+    }
+
+    private void DrawLabels(RenderRegistry registry, EngineCamera cam, int height, float time)
+    {
+        if (registry.Labels.Count == 0) return;
         var tanHalf = MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad / 2f);
-        foreach (var label in _labels)
+        var camRight = cam.Transform.Right;
+        var camUp = cam.Transform.Up;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        for (var i = 0; i < registry.Labels.Count; i++)
         {
-            if (!label.Enabled || string.IsNullOrEmpty(label.Text)) continue;
-            var p = cam.WorldToViewportPoint(label.Transform.Position);
-            if (p.Z <= cam.NearClip) continue;
-            var pixels = label.Size / (2f * p.Z * tanHalf) * height;
-            if (pixels < 4f) continue;
-            Fonts.DrawCentred(label.Text, new Vector2(p.X * width, p.Y * height), pixels, RaylibConvert.ToRaylib(label.Color));
+            var label = registry.Labels[i];
+            if (label.Text.Length == 0 || label.Color.A <= 0f) continue;
+            var pos = label.Transform.Position;
+            var v = cam.WorldToViewportPoint(pos);
+            if (v.Z <= cam.NearClip || v.Z > LabelDistance || v.X < -0.5f || v.X > 1.5f || v.Y < -0.5f || v.Y > 1.5f) continue;
+            var pixels = label.Size / (2f * v.Z * tanHalf) * height;
+            if (pixels < 2.5f) continue;
+            Vector3 right, up;
+            if (label.Billboard) { right = camRight; up = camUp; }
+            else
+            {
+                // Seen from where the label's forward points, its reading direction is its own left.
+                right = -label.Transform.Right;
+                up = label.Transform.Up;
+            }
+            var scale = label.Transform.LossyScale;
+            Text.Draw3D(label.Parsed, RaylibConvert.ToRaylib(pos), RaylibConvert.ToRaylib(right) * MathF.Abs(scale.X),
+                RaylibConvert.ToRaylib(up) * MathF.Abs(scale.Y), label.Size, label.Color, label.Alignment, time,
+                label.OutlineWidth, label.OutlineColor, label.Bold);
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
 
-    private unsafe void DrawShape(PrimitiveKind kind, Matrix4x4 world, Color color)
-    {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        switch (kind)
-        {
-            case PrimitiveKind.Box:
-                RL.DrawMesh(_cube, _material, RaylibConvert.ToRaylib(world));
-                break;
-            case PrimitiveKind.Sphere:
-                RL.DrawMesh(_sphere, _material, RaylibConvert.ToRaylib(world));
-                break;
-            case PrimitiveKind.Cylinder:
-                RL.DrawMesh(_cylinder, _material, RaylibConvert.ToRaylib(BaseToCentre * world));
-                break;
-            case PrimitiveKind.Cone:
-                RL.DrawMesh(_cone, _material, RaylibConvert.ToRaylib(BaseToCentre * world));
-                break;
-            case PrimitiveKind.Plane:
-                RL.DrawMesh(_plane, _material, RaylibConvert.ToRaylib(world));
-                break;
-            case PrimitiveKind.Capsule:
-                RL.DrawMesh(_cylinder, _material, RaylibConvert.ToRaylib(CapsuleLower * world));
-                RL.DrawMesh(_sphere, _material, RaylibConvert.ToRaylib(CapsuleLower * world));
-                RL.DrawMesh(_sphere, _material, RaylibConvert.ToRaylib(CapsuleUpper * world));
-                break;
-        }
-    }
+    /// <summary>Draws rich text on screen (for overlays and the UI): see <see cref="RichTextDrawer.Draw2D"/>.</summary>
+    public void DrawScreenText(string text, Vector2 anchor, float fontSize, EngineColor color, TextAlignment alignment, Vector2 pivot, float time) =>
+        Text.Draw2D(RichText.Parse(text), anchor, fontSize, color, alignment, time, pivot, MathF.Max(1f, fontSize / 24f));
 
     public void Dispose()
     {
-        RL.UnloadMesh(_cube);
-        RL.UnloadMesh(_sphere);
-        RL.UnloadMesh(_cylinder);
-        RL.UnloadMesh(_cone);
-        RL.UnloadMesh(_plane);
-        if (RL.IsShaderValid(_shader)) RL.UnloadShader(_shader);
+        if (ReferenceEquals(IconRendering.Renderer, _icons)) IconRendering.Renderer = null;
+        _icons.Dispose();
+        _pass.Dispose();
+        _atlas.Dispose();
+        _shader.Dispose();
+        _meshes.Dispose();
     }
 }

@@ -294,8 +294,11 @@ public class Animator : Component
     private bool Take(LayerRuntime l, AnimatorTransition t)
     {
         var values = _rt!.Values;
-        foreach (var c in t.Conditions)
+        // Index loops: the conditions are a read-only list, and a foreach over one boxes its enumerator every frame.
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             var v = values.GetValueOrDefault(c.Parameter);
             var ok = c.Mode switch
             {
@@ -308,9 +311,9 @@ public class Animator : Component
             };
             if (!ok) return false;
         }
-        foreach (var c in t.Conditions)
-            if (_controller!.Parameters.TryGetValue(c.Parameter, out var p) && p.Type == AnimatorParameterType.Trigger)
-                values[c.Parameter] = 0f;
+        for (var i = 0; i < conditions.Count; i++)
+            if (_controller!.Parameters.TryGetValue(conditions[i].Parameter, out var p) && p.Type == AnimatorParameterType.Trigger)
+                values[conditions[i].Parameter] = 0f;
         var target = l.Def.Find(t.To);
         if (target == null) return false;
         l.StartFade(target, t.Duration, 0f);

@@ -22,6 +22,8 @@ public sealed class CameraAxis(string inputAxisName, float maxSpeed, float minVa
         set => _value = Fit(value);
     }
 
+    internal CameraAxis Copy() => (CameraAxis)MemberwiseClone();
+
     /// <summary>Reads the hook and moves the value; returns the input read.</summary>
     public float Update(float dt)
     {

@@ -15,8 +15,8 @@ public class FollowCamera : Component
     public Vector3 TargetOffset { get; set; } = new(0f, 1.5f, 0f);
     public float Distance { get; set; } = 5f;
 
-    public CameraAxis YawAxis { get; } = new("Mouse X", 180f, -180f, 180f, true);
-    public CameraAxis PitchAxis { get; } = new("Mouse Y", 180f, -20f, 70f, false) { Value = 15f, InvertInput = true };
+    public CameraAxis YawAxis { get; private set; } = new("Mouse X", 180f, -180f, 180f, true);
+    public CameraAxis PitchAxis { get; private set; } = new("Mouse Y", 180f, -20f, 70f, false) { Value = 15f, InvertInput = true };
 
     public float Yaw
     {
@@ -47,6 +47,12 @@ public class FollowCamera : Component
     {
         YawSpeed = speed;
         PitchSpeed = speed;
+    }
+
+    protected internal override void OnCloned()
+    {
+        YawAxis = YawAxis.Copy();
+        PitchAxis = PitchAxis.Copy();
     }
 
     protected internal override void LateUpdate()

@@ -27,8 +27,8 @@ public class FreeLookCamera : Component
     /// <summary>Index 0 top, 1 middle, 2 bottom.</summary>
     public CameraOrbit[] Orbits => _orbits;
 
-    public CameraAxis XAxis { get; } = new("Mouse X", 300f, -180f, 180f, true);
-    public CameraAxis YAxis { get; } = new("Mouse Y", 2f, 0f, 1f, false) { Value = 0.5f };
+    public CameraAxis XAxis { get; private set; } = new("Mouse X", 300f, -180f, 180f, true);
+    public CameraAxis YAxis { get; private set; } = new("Mouse Y", 2f, 0f, 1f, false) { Value = 0.5f };
 
     /// <summary>Seconds the camera takes to catch up with its wanted place (0 follows at once).</summary>
     public float Damping { get; set; }
@@ -75,6 +75,12 @@ public class FreeLookCamera : Component
     {
         _placed = false;
         Place(0f, readInput: false);
+    }
+
+    protected internal override void OnCloned()
+    {
+        XAxis = XAxis.Copy();
+        YAxis = YAxis.Copy();
     }
 
     protected internal override void LateUpdate()

@@ -190,10 +190,10 @@ public class CharacterBody : Component, IPhysicsStepHook
     public GameObject? GroundObject => GroundCollider?.GameObject;
 
     /// <summary>Everything within <see cref="ContactOffset"/> of the capsule after the last step, ground included.</summary>
-    public IReadOnlyList<CharacterContact> Contacts => _contacts ??= new List<CharacterContact>();
+    public IReadOnlyList<CharacterContact> Contacts => _contacts ??= new List<CharacterContact>(8);
 
     /// <summary>Contacts steeper than <see cref="SlopeLimit"/> (walls, other characters), in the order found.</summary>
-    public IReadOnlyList<CharacterContact> WallContacts => _walls ??= new List<CharacterContact>();
+    public IReadOnlyList<CharacterContact> WallContacts => _walls ??= new List<CharacterContact>(8);
 
     public bool WallCollision => WallContacts.Count > 0;
 
@@ -293,7 +293,7 @@ public class CharacterBody : Component, IPhysicsStepHook
 
     // ---- the motor
 
-    private List<ShapeContact> Scratch => _scratch ??= new List<ShapeContact>();
+    private List<ShapeContact> Scratch => _scratch ??= new List<ShapeContact>(16);
 
     private void Move(float dt)
     {
@@ -302,8 +302,8 @@ public class CharacterBody : Component, IPhysicsStepHook
         WasStable = IsStable;
         if (ConstrainRotation) KeepUpright();
         var pos = _rb!.Position;
-        var contacts = _contacts ??= new List<CharacterContact>();
-        var walls = _walls ??= new List<CharacterContact>();
+        var contacts = _contacts ??= new List<CharacterContact>(8);
+        var walls = _walls ??= new List<CharacterContact>(8);
 
         if (IsKinematic)
         {

@@ -105,6 +105,12 @@ public class CharacterStateController : Component, IPhysicsStepHook
         foreach (var s in _states) s.StateController = this;
     }
 
+    protected internal override void OnCloned()
+    {
+        // A copy starts its states afresh at its own first step.
+        CurrentState = PreviousState = null;
+    }
+
     protected internal override void OnEnable()
     {
         _world = World.RequireSystem<PhysicsWorld>();

@@ -26,6 +26,9 @@ public sealed class World : IDisposable
     private readonly List<EngineSystem> _systems = new();
     private readonly Stack<List<Component>> _scratchLists = new();
     private static readonly Comparison<Component> RunOrderComparison = CallbackList.Compare;
+    // The phases walk this copy, so a system added by another system's step (the first canvas built by a tween
+    // callback, say) joins from the next phase instead of breaking the walk.
+    private EngineSystem[] _running = Array.Empty<EngineSystem>();
     private int _batchDepth;
     private int _nextId;
     private long _nextSequence;
@@ -86,6 +89,7 @@ public sealed class World : IDisposable
         system.World = this;
         _systems.Add(system);
         _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        _running = _systems.ToArray();
         return system;
     }
 
@@ -104,7 +108,7 @@ public sealed class World : IDisposable
     {
         MakeCurrent();
         Time.BeginFrame(realDeltaSeconds);
-        foreach (var s in _systems) Safe(s, static x => x.EarlyUpdate());
+        foreach (var s in _running) Safe(s, static x => x.EarlyUpdate());
         Scenes.Tick();
         Dispatcher.Pump();
         RunStarts();
@@ -120,7 +124,7 @@ public sealed class World : IDisposable
             try
             {
                 _fixed.ForEach(static c => { if (c.Started) Call(c, static x => x.FixedUpdate()); });
-                foreach (var s in _systems) SafeFixed(s, fdt);
+                foreach (var s in _running) SafeFixed(s, fdt);
                 // Routines resumed by the fixed step still see the fixed clock and delta.
                 Routines.RunFixed();
             }
@@ -130,14 +134,14 @@ public sealed class World : IDisposable
         RunStarts();
 
         _update.ForEach(static c => { if (c.Started) Call(c, static x => x.Update()); });
-        foreach (var s in _systems) Safe(s, static x => x.Update());
+        foreach (var s in _running) Safe(s, static x => x.Update());
         Routines.RunFrame();
         Timers.Run();
         _late.ForEach(static c => { if (c.Started) Call(c, static x => x.LateUpdate()); });
-        foreach (var s in _systems) Safe(s, static x => x.LateUpdate());
+        foreach (var s in _running) Safe(s, static x => x.LateUpdate());
         Routines.RunEndOfFrame();
         FlushDestroys();
-        foreach (var s in _systems) Safe(s, static x => x.EndOfFrame());
+        foreach (var s in _running) Safe(s, static x => x.EndOfFrame());
         if (Prefs.IsDirty) Prefs.Flush();
         RawInput.EndFrame();
     }
@@ -509,7 +513,7 @@ public sealed class World : IDisposable
 
     public void Dispose()
     {
-        foreach (var s in _systems) Safe(s, static x => x.Shutdown());
+        foreach (var s in _running) Safe(s, static x => x.Shutdown());
         if (_current == this) _current = null;
     }
 }

@@ -20,7 +20,7 @@ public class Decal : Component, IRenderRegistered
     /// <summary>Width and length of the picture in world units.</summary>
     public Vector2 Size { get; set; } = new(1f, 1f);
 
-    public Color Color { get; set; } = new(0f, 0f, 0f, 0.45f);
+    public Color Color { get; set; } = new(0.05f, 0.06f, 0.1f, 0.55f);
     public DecalShape Shape { get; set; } = DecalShape.SoftCircle;
 
     /// <summary>How far along forward the projection reaches.</summary>

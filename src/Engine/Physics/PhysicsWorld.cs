@@ -32,7 +32,7 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<RigidBodyShape> _shapeScratch = new();
     private readonly List<Rigidbody> _writeOrder = new();
     private readonly List<Collider> _rebuilds = new();
-    private readonly List<IDynamicTreeProxy> _proxies = new();
+    private readonly List<IDynamicTreeProxy> _proxies = new(64);
     private readonly HashSet<Collider> _seen = new(ReferenceEqualityComparer.Instance);
     private readonly int[] _layerCollides = new int[32];
     private readonly DynamicTree.RayCastFilterPre _rayPre;

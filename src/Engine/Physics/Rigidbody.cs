@@ -82,12 +82,13 @@ public sealed class Rigidbody : Component
         set { _angularDrag = Math.Max(0f, value); ApplyDamping(); }
     }
 
-    /// <summary>Metres per second in world space.</summary>
+    /// <summary>Metres per second in world space. While a character body drives this body, its velocity rules and setting this does nothing.</summary>
     public Vector3 Velocity
     {
         get => _driven ? _drivenVelocity : Link != null ? Link.Body.Velocity : _velocity;
         set
         {
+            if (_driven) return;
             _velocity = value;
             if (Link == null) return;
             Link.Body.Velocity = value;

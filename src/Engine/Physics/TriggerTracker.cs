@@ -14,10 +14,10 @@ namespace ConveyorHeist.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker(PhysicsWorld world)
 {
-    private Dictionary<long, TriggerPair> _current = new();
-    private Dictionary<long, TriggerPair> _previous = new();
-    private readonly List<(TriggerPair Pair, bool Enter)> _events = new();
-    private readonly List<IDynamicTreeProxy> _proxies = new();
+    private Dictionary<long, TriggerPair> _current = new(64);
+    private Dictionary<long, TriggerPair> _previous = new(64);
+    private readonly List<(TriggerPair Pair, bool Enter)> _events = new(32);
+    private readonly List<IDynamicTreeProxy> _proxies = new(64);
     private readonly List<long> _scratchKeys = new();
     private bool _dispatching;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using ConveyorHeist.Engine.Hosting;
 
 namespace ConveyorHeist.Engine.Prefs;
 
@@ -32,7 +33,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     public string FilePath { get; }
     public string BackupPath => FilePath + ".bak";
-    public string TempPath => FilePath + ".tmp";
+    public string TempPath => SafeFile.TempPathFor(FilePath);
 
     /// <summary>Where the loaded values came from: "file", "backup" or "defaults".</summary>
     public string LoadedFrom { get; private set; } = "defaults";
@@ -42,15 +43,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         if (!IsDirty) return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             var bytes = JsonSerializer.SerializeToUtf8Bytes(new FileModel { Values = new(Values) }, Json);
-            using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(true);
-            }
-            if (_mainIsGood && File.Exists(FilePath)) File.Copy(FilePath, BackupPath, true);
-            File.Move(TempPath, FilePath, true);
+            SafeFile.WriteAllBytes(FilePath, bytes, _mainIsGood ? BackupPath : null);
             _mainIsGood = true;
             _writeFailureLogged = false;
             base.Flush();
@@ -59,7 +53,6 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             if (!_writeFailureLogged) Log.Error($"Could not save preferences to '{FilePath}': {e.Message}. The old file is kept; will retry.");
             _writeFailureLogged = true;
-            try { if (File.Exists(TempPath)) File.Delete(TempPath); } catch (IOException) { }
         }
     }
 

@@ -24,17 +24,21 @@ public class Camera : Component, IRenderRegistered
     /// <summary>Viewport aspect (width / height), kept up to date by the window; 720/1280 headless.</summary>
     public static float Aspect { get; set; } = 720f / 1280f;
 
-    /// <summary>The first enabled camera tagged "MainCamera" on an active object, or null.</summary>
+    /// <summary>The first enabled camera tagged "MainCamera" on an active object (in creation order), or null.</summary>
     public static Camera? Main
     {
         get
         {
-            foreach (var go in World.Current.FindGameObjectsWithTag(MainCameraTag))
+            // Enabled cameras on active objects are exactly the registry's list; walking it allocates nothing.
+            var cameras = World.Current.GetSystem<RenderRegistry>()?.Cameras;
+            if (cameras == null) return null;
+            Camera? best = null;
+            for (var i = 0; i < cameras.Count; i++)
             {
-                var cam = go.GetComponent<Camera>();
-                if (cam != null && cam.Enabled) return cam;
+                var c = cameras[i];
+                if (c.GameObject.Tag == MainCameraTag && (best == null || c.InstanceId < best.InstanceId)) best = c;
             }
-            return null;
+            return best;
         }
     }
 

@@ -6,7 +6,7 @@ namespace ConveyorHeist.Engine.UI;
 /// lets the pointer pass through the subtree to whatever lies underneath. <see cref="IgnoreParentGroups"/> stops the
 /// groups above from counting here.
 /// </summary>
-public sealed class CanvasGroup : UIBehaviour
+public sealed class CanvasGroup : UIBehaviour, Tweening.IAlphaTarget
 {
     private float _alpha = 1f;
 

@@ -30,15 +30,16 @@ internal static class CanvasLayout
         LayoutAxis(root, 1, pass);
 
         var m = Matrix3x2.CreateScale(factor, -factor) * Matrix3x2.CreateTranslation(screen.X * 0.5f, screen.Y * 0.5f);
-        root.LocalToScreenMatrix = m;
-        Matrix3x2.Invert(m, out root.ScreenToLocalMatrix);
+        root.SetScreenMatrix(m);
         root.ScreenBounds = new Rect(0, 0, screen.X, screen.Y);
         root.AxisAligned = true;
         var rootPivot = new Vector2(0.5f, 0.5f);
-        foreach (var t in root.Transform.Children)
+        var rootChildren = root.Transform.Children;
+        for (var i = 0; i < rootChildren.Count; i++)
         {
-            if (!t.GameObject.ActiveSelf) continue;
-            var c = t.GameObject.GetComponent<RectTransform>();
+            var go = rootChildren[i].GameObject;
+            if (!go.ActiveSelf) continue;
+            var c = go.GetComponent<RectTransform>();
             if (c != null) Place(c, root, rootPivot);
         }
         canvas.Signature = Signature(canvas);
@@ -82,9 +83,10 @@ internal static class CanvasLayout
             node.LayoutGroup.SetChildren(node, axis, pass);
         }
         var parentSize = node.LaidSize[axis];
-        foreach (var t in node.Transform.Children)
+        var children = node.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var go = t.GameObject;
+            var go = children[i].GameObject;
             if (!go.ActiveSelf) continue;
             var c = go.GetComponent<RectTransform>();
             if (c == null) continue;
@@ -110,37 +112,46 @@ internal static class CanvasLayout
 
     private static void Place(RectTransform node, RectTransform parent, Vector2 parentPivot)
     {
-        var pos = -parentPivot * parent.LaidSize + node.LaidMin + node.Pivot * node.LaidSize;
+        var size = node.LaidSize;
+        var pos = -parentPivot * parent.LaidSize + node.LaidMin + node.Pivot * size;
         var scale = node.Transform.LocalScale;
         var rotation = RectTransform.ZRotationDegrees(node.Transform.LocalRotation);
-        var local = Matrix3x2.CreateScale(scale.X, scale.Y);
-        var rotated = MathF.Abs(rotation % 360f) > 1e-4f;
-        if (rotated) local *= Matrix3x2.CreateRotation(rotation * (MathF.PI / 180f));
-        local *= Matrix3x2.CreateTranslation(pos);
+        var rotated = rotation != 0f && MathF.Abs(rotation % 360f) > 1e-4f;
+        Matrix3x2 local;
+        if (rotated)
+            local = Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(pos);
+        else
+            local = new Matrix3x2(scale.X, 0, 0, scale.Y, pos.X, pos.Y);
         var m = local * parent.LocalToScreenMatrix;
-        node.LocalToScreenMatrix = m;
+        node.SetScreenMatrix(m);
         node.AxisAligned = parent.AxisAligned && !rotated;
-        var size = node.LaidSize;
         var min = -node.Pivot * size;
-        if (Matrix3x2.Invert(m, out var inv) && size.X >= 0 && size.Y >= 0)
+        if (MathF.Abs(m.GetDeterminant()) > 1e-12f && size.X >= 0 && size.Y >= 0)
         {
-            node.ScreenToLocalMatrix = inv;
             var a = Vector2.Transform(min, m);
-            var b = Vector2.Transform(min + new Vector2(0, size.Y), m);
             var c = Vector2.Transform(min + size, m);
-            var d = Vector2.Transform(min + new Vector2(size.X, 0), m);
-            node.ScreenBounds = Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+            if (node.AxisAligned)
+            {
+                node.ScreenBounds = Rect.FromMinMax(Vector2.Min(a, c), Vector2.Max(a, c));
+            }
+            else
+            {
+                var b = Vector2.Transform(min + new Vector2(0, size.Y), m);
+                var d = Vector2.Transform(min + new Vector2(size.X, 0), m);
+                node.ScreenBounds = Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+            }
         }
         else
         {
             // A rectangle scaled to nothing (a pop-in at scale 0) covers no point at all.
-            node.ScreenToLocalMatrix = new Matrix3x2(float.NaN, float.NaN, float.NaN, float.NaN, float.NaN, float.NaN);
             node.ScreenBounds = new Rect(float.NaN, float.NaN, 0, 0);
         }
-        foreach (var t in node.Transform.Children)
+        var children = node.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (!t.GameObject.ActiveSelf) continue;
-            var c = t.GameObject.GetComponent<RectTransform>();
+            var go = children[i].GameObject;
+            if (!go.ActiveSelf) continue;
+            var c = go.GetComponent<RectTransform>();
             if (c != null) Place(c, node, node.Pivot);
         }
     }
@@ -161,9 +172,10 @@ internal static class CanvasLayout
         h = Mix(h, (uint)node.InstanceId);
         h = Mix(h, (uint)node.LayoutVersion);
         h = Mix(h, (uint)node.Transform.Version);
-        foreach (var t in node.Transform.Children)
+        var children = node.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var go = t.GameObject;
+            var go = children[i].GameObject;
             if (!go.ActiveSelf)
             {
                 h = Mix(h, ~(uint)go.InstanceId);

@@ -126,8 +126,11 @@ public sealed class EventSystem : EngineSystem
         var hit = p.PointerCurrentRaycast;
         if (hit == null) return false;
         for (var t = hit.Transform; t != null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
-                if (c is IPassesPointerToWorld && c.IsActiveAndEnabled) return false;
+        {
+            var comps = t.GameObject.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is IPassesPointerToWorld && comps[i].IsActiveAndEnabled) return false;
+        }
         return true;
     }
 
@@ -247,6 +250,8 @@ public sealed class EventSystem : EngineSystem
         p.EligibleForClick = true;
         p.Dragging = false;
         p.UseDragThreshold = true;
+        // A press starts a new gesture: movement before it is no drag.
+        p.Delta = Vector2.Zero;
         p.PressPosition = p.Position;
         p.PressTime = World.Time.UnscaledTime;
         p.RawPointerPress = hit;
@@ -440,8 +445,9 @@ public sealed class EventSystem : EngineSystem
     private static bool HasHandler<T>(GameObject go) where T : class
     {
         if (go.IsDestroyed || !go.ActiveInHierarchy) return false;
-        foreach (var c in go.Components)
-            if (c is T && c.IsActiveAndEnabled) return true;
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is T && comps[i].IsActiveAndEnabled) return true;
         return false;
     }
 

@@ -10,7 +10,7 @@ namespace ConveyorHeist.Engine.UI;
 /// The drawn colour is <see cref="Color"/> times the tint a selectable fades in (on real time) times the alpha of every
 /// canvas group above.
 /// </summary>
-public abstract class Graphic : UIBehaviour
+public abstract class Graphic : UIBehaviour, Tweening.IAlphaTarget
 {
     private Color _color = Color.White;
     [NonCloned] private Color _tintFrom = Color.White;

@@ -7,7 +7,7 @@ namespace ConveyorHeist.Engine.UI;
 /// filled partway (horizontal, vertical or radial, by <see cref="FillAmount"/> from <see cref="FillOrigin"/>), optionally
 /// keeping the sprite's aspect. <see cref="BuildMesh"/> makes the triangles the backend draws.
 /// </summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, Tweening.IFillTarget
 {
     private Sprite? _sprite;
     private float _fillAmount = 1f;

@@ -1,12 +1,14 @@
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Rendering;
+using ParsedText = ConveyorHeist.Engine.Text.RichText;
 
 namespace ConveyorHeist.Engine.UI;
 
 /// <summary>
 /// A text label (<see cref="Text"/>): alignment in its rectangle, word wrapping, best fit (the largest size between
 /// <see cref="MinFontSize"/> and <see cref="MaxFontSize"/> at which the text fits, preferring sizes that break no word),
-/// line spacing, bold, an optional outline, and markup (<see cref="RichText"/>). The line layout is worked out when the
+/// line spacing, bold, an optional outline, and markup (<see cref="RichText"/>: colour, size, bold and the animated
+/// "rainb", "secret" and "shake" tags, read by <see cref="ParsedText"/>). The line layout is worked out when the
 /// text, a setting or the rectangle's size changes, never on an unchanged frame. Sizes are canvas units.
 /// </summary>
 public sealed class Label : Graphic
@@ -30,9 +32,9 @@ public sealed class Label : Graphic
 
     /// <summary>The text field showing its text through this label (the renderer draws its caret and selection).</summary>
     [NonCloned] internal InputField? EditedBy;
-    [NonCloned] private string? _displayFor;
-    [NonCloned] private string _display = "";
-    [NonCloned] private bool _displayRich;
+    [NonCloned] private string? _parsedFor;
+    [NonCloned] private ParsedText _parsed = ParsedText.Empty;
+    [NonCloned] private bool _parsedRich;
     [NonCloned] private int _settings;
     [NonCloned] private int _layoutSettings = -1;
     [NonCloned] private int _layoutMeasurer = -1;
@@ -89,17 +91,20 @@ public sealed class Label : Graphic
     public float OutlineWidth { get; set; }
 
     /// <summary>The characters that are drawn (the text with markup removed when <see cref="RichText"/> is set).</summary>
-    public string DisplayText
+    public string DisplayText => Parsed.PlainText;
+
+    /// <summary>The text read as rich text (or as one plain run when <see cref="RichText"/> is off); parsed once per change.</summary>
+    public ParsedText Parsed
     {
         get
         {
-            if (!ReferenceEquals(_displayFor, _text) || _displayRich != _richText)
+            if (!ReferenceEquals(_parsedFor, _text) || _parsedRich != _richText)
             {
-                _display = _richText ? RichTextStripper.Strip(_text) : _text;
-                _displayFor = _text;
-                _displayRich = _richText;
+                _parsed = ParsedText.Parse(_richText ? _text : ParsedText.Escape(_text));
+                _parsedFor = _text;
+                _parsedRich = _richText;
             }
-            return _display;
+            return _parsed;
         }
     }
 
@@ -118,7 +123,7 @@ public sealed class Label : Graphic
     {
         get
         {
-            var b = new LineBreaker(DisplayText, _measurer, _fontSize, _bold, 0, false);
+            var b = new LineBreaker(Parsed, _measurer, _fontSize, _bold, 0, false);
             float w = 0;
             while (b.Next(out _, out _, out var lw)) w = MathF.Max(w, lw);
             return w;
@@ -128,10 +133,10 @@ public sealed class Label : Graphic
     /// <summary>Height of the text wrapped at <paramref name="width"/> (the rectangle's width when not given).</summary>
     public float GetPreferredHeight(float width)
     {
-        var b = new LineBreaker(DisplayText, _measurer, _fontSize, _bold, width, _wrap);
-        var lines = 0;
-        while (b.Next(out _, out _, out _)) lines++;
-        return lines * _measurer.LineHeight(_fontSize) * _lineSpacing;
+        var b = new LineBreaker(Parsed, _measurer, _fontSize, _bold, width, _wrap);
+        float h = 0;
+        while (b.Next(out _, out _, out _)) h += _measurer.LineHeight(b.LineSize) * _lineSpacing;
+        return h;
     }
 
     public float PreferredHeight => GetPreferredHeight(RectTransform.Size.X);
@@ -139,15 +144,15 @@ public sealed class Label : Graphic
     internal TextLayout GetLayout(float width, float height)
     {
         _layout ??= new TextLayout();
-        var display = DisplayText;
+        var parsed = Parsed;
         if (_layoutSettings == _settings && _layoutMeasurer == _measurerVersion && _layoutWidth == width && _layoutHeight == height
-            && ReferenceEquals(_layout.Display, display))
+            && ReferenceEquals(_layout.Rich, parsed))
             return _layout;
         _layoutSettings = _settings;
         _layoutMeasurer = _measurerVersion;
         _layoutWidth = width;
         _layoutHeight = height;
-        Build(_layout, display, width, height);
+        Build(_layout, parsed, width, height);
         return _layout;
     }
 
@@ -157,70 +162,66 @@ public sealed class Label : Graphic
         preferred = axis == 0 ? PreferredWidth : GetPreferredHeight(width);
     }
 
-    private void Build(TextLayout layout, string display, float width, float height)
+    private void Build(TextLayout layout, ParsedText text, float width, float height)
     {
-        layout.Display = display;
+        layout.Rich = text;
+        layout.Display = text.PlainText;
         layout.Bold = _bold;
-        var size = _bestFit ? FitSize(display, width, height) : _fontSize;
+        var size = _bestFit ? FitSize(text, width, height) : _fontSize;
         layout.FontSize = size;
-        var lineHeight = _measurer.LineHeight(size) * _lineSpacing;
-        layout.LineHeight = lineHeight;
+        layout.LineHeight = _measurer.LineHeight(size) * _lineSpacing;
         layout.Clear();
 
         var column = (int)_alignment % 3;
         var row = (int)_alignment / 3;
-        var b = new LineBreaker(display, _measurer, size, _bold, width, _wrap);
-        float widest = 0;
+        var b = new LineBreaker(text, _measurer, size, _bold, width, _wrap);
+        float widest = 0, total = 0;
         while (b.Next(out var start, out var length, out var w))
         {
+            var h = _measurer.LineHeight(b.LineSize) * _lineSpacing;
+            if (_verticalOverflow == VerticalOverflow.Truncate && total + h > height + 0.001f) break;
             widest = MathF.Max(widest, w);
             var x = column == 0 ? 0 : column == 1 ? (width - w) * 0.5f : width - w;
-            layout.Add(new TextLine(start, length, x, 0, w));
+            layout.Add(new TextLine(start, length, x, total, w, h));
+            total += h;
         }
         layout.Width = widest;
+        layout.Height = total;
 
-        var count = layout.LineCount;
-        if (_verticalOverflow == VerticalOverflow.Truncate)
-        {
-            var fit = lineHeight <= 0 ? count : (int)MathF.Floor((height + 0.001f) / lineHeight);
-            while (layout.LineCount > Math.Max(0, fit)) layout.RemoveLast();
-            count = layout.LineCount;
-        }
-        var total = count * lineHeight;
         var top = row == 0 ? 0 : row == 1 ? (height - total) * 0.5f : height - total;
         var lines = layout.Lines;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < lines.Length; i++)
         {
             var l = lines[i];
-            layout.SetLine(i, l with { Top = top + i * lineHeight });
+            layout.SetLine(i, l with { Top = top + l.Top });
         }
     }
 
-    private float FitSize(string display, float width, float height)
+    private float FitSize(ParsedText text, float width, float height)
     {
         var lo = (int)MathF.Ceiling(MathF.Min(_minFontSize, _maxFontSize));
         var hi = (int)MathF.Floor(MathF.Max(_minFontSize, _maxFontSize));
-        if (Fits(display, hi, width, height)) return hi;
+        if (Fits(text, hi, width, height)) return hi;
         // Largest size that fits; the smallest allowed when none does.
         while (lo < hi)
         {
             var mid = (lo + hi + 1) / 2;
-            if (Fits(display, mid, width, height)) lo = mid; else hi = mid - 1;
+            if (Fits(text, mid, width, height)) lo = mid; else hi = mid - 1;
         }
         return lo;
     }
 
-    private bool Fits(string display, float size, float width, float height)
+    private bool Fits(ParsedText text, float size, float width, float height)
     {
-        var b = new LineBreaker(display, _measurer, size, _bold, width, _wrap);
-        var lines = 0;
+        var b = new LineBreaker(text, _measurer, size, _bold, width, _wrap);
+        float total = 0;
         while (b.Next(out _, out _, out var w))
         {
-            lines++;
+            total += _measurer.LineHeight(b.LineSize) * _lineSpacing;
             if (!_wrap && w > width + 0.001f) return false;
         }
         if (b.SplitWord) return false;
-        return lines * _measurer.LineHeight(size) * _lineSpacing <= height + 0.001f;
+        return total <= height + 0.001f;
     }
 
     private void Set<T>(ref T field, T value)

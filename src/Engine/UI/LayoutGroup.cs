@@ -34,9 +34,10 @@ public abstract class LayoutGroup : UIBehaviour
     {
         var list = Children;
         list.Clear();
-        foreach (var t in self.Transform.Children)
+        var children = self.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var go = t.GameObject;
+            var go = children[i].GameObject;
             if (!go.ActiveSelf) continue;
             var rt = go.GetComponent<RectTransform>();
             if (rt == null) continue;

@@ -13,7 +13,7 @@ namespace ConveyorHeist.Engine.UI;
 /// (<see cref="ScreenRect"/>, <see cref="ScreenToLocal"/>) are those of the last canvas layout pass and exist only for
 /// active objects under an active canvas.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, Tweening.IAnchoredPositionTarget
 {
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
@@ -38,7 +38,8 @@ public sealed class RectTransform : Component
     [NonCloned] internal Vector2 LaidMin;       // min corner relative to the parent's min corner
     [NonCloned] internal Vector2 LaidSize;
     [NonCloned] internal Matrix3x2 LocalToScreenMatrix = Matrix3x2.Identity;
-    [NonCloned] internal Matrix3x2 ScreenToLocalMatrix = Matrix3x2.Identity;
+    [NonCloned] private Matrix3x2 _screenToLocal = Matrix3x2.Identity;
+    [NonCloned] private bool _inverseKnown = true;
     [NonCloned] internal Rect ScreenBounds;
     [NonCloned] internal bool AxisAligned = true;
     [NonCloned] internal int LaidOutPass;
@@ -183,7 +184,17 @@ public sealed class RectTransform : Component
     public Vector2 LocalToScreen(Vector2 local) => Vector2.Transform(local, LocalToScreenMatrix);
 
     /// <summary>Turns a screen point (pixels, y down) into this rectangle's own space (pivot origin, y up).</summary>
-    public Vector2 ScreenToLocal(Vector2 screen) => Vector2.Transform(screen, ScreenToLocalMatrix);
+    public Vector2 ScreenToLocal(Vector2 screen)
+    {
+        if (!_inverseKnown)
+        {
+            // Worked out on first use: most rectangles are never asked.
+            if (!Matrix3x2.Invert(LocalToScreenMatrix, out _screenToLocal))
+                _screenToLocal = new Matrix3x2(float.NaN, float.NaN, float.NaN, float.NaN, float.NaN, float.NaN);
+            _inverseKnown = true;
+        }
+        return Vector2.Transform(screen, _screenToLocal);
+    }
 
     /// <summary>True when the screen point lies inside the rectangle (rotation and scale included).</summary>
     public bool ContainsScreenPoint(Vector2 screen)
@@ -279,6 +290,12 @@ public sealed class RectTransform : Component
         if (OwnCanvas != null && OwnCanvas.IsRootCanvas) return OwnCanvas.CanvasSize;
         var parent = ParentSize();
         return (_anchorMax - _anchorMin) * parent + _sizeDelta;
+    }
+
+    internal void SetScreenMatrix(Matrix3x2 m)
+    {
+        LocalToScreenMatrix = m;
+        _inverseKnown = false;
     }
 
     internal void Attach(UIBehaviour b)

@@ -14,6 +14,7 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
     private Graphic? _target;
     [NonCloned] private bool _pointerInside;
     [NonCloned] private bool _pointerDown;
+    [NonCloned] private bool _keyboardPress;
 
     public bool Interactable
     {
@@ -49,7 +50,8 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
         get
         {
             if (!IsInteractable()) return SelectionState.Disabled;
-            if (_pointerDown && _pointerInside) return SelectionState.Pressed;
+            // A key press has no pointer position: it counts as pressed over the widget.
+            if (_pointerDown && (_pointerInside || _keyboardPress)) return SelectionState.Pressed;
             if (_pointerInside) return SelectionState.Highlighted;
             return SelectionState.Normal;
         }
@@ -66,6 +68,7 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
         base.OnDisable();
         _pointerDown = false;
         _pointerInside = false;
+        _keyboardPress = false;
         RefreshState(true);
     }
 
@@ -73,12 +76,14 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
     {
         if (!IsInteractable()) return;
         _pointerDown = true;
+        _keyboardPress = eventData.FromKeyboard;
         RefreshState(false);
     }
 
     public virtual void OnPointerUp(PointerEventData eventData)
     {
         _pointerDown = false;
+        _keyboardPress = false;
         RefreshState(false);
     }
 

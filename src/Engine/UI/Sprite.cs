@@ -1,15 +1,17 @@
 using System.Numerics;
+using ConveyorHeist.Engine.Rendering;
 
 namespace ConveyorHeist.Engine.UI;
 
 /// <summary>
-/// A region of a <see cref="SpriteTexture"/> drawn by an <see cref="Image"/>. <see cref="Rect"/> is in texture pixels
+/// A region of a <see cref="Texture"/> drawn by an <see cref="Image"/> (made in code by <see cref="SpriteFactory"/>, or
+/// an icon the art kit rendered: <see cref="FromTexture"/>). <see cref="Rect"/> is in texture pixels
 /// from the texture's top-left corner; <see cref="Border"/> (left, bottom, right, top pixels) marks the edges that keep
 /// their size when the image is sliced; one texture pixel is 1 / <see cref="PixelsPerUnit"/> canvas units at native size.
 /// </summary>
 public sealed class Sprite
 {
-    public Sprite(SpriteTexture texture, Rect? rect = null, Vector4 border = default, float pixelsPerUnit = 1f, string? name = null)
+    public Sprite(Texture texture, Rect? rect = null, Vector4 border = default, float pixelsPerUnit = 1f, string? name = null)
     {
         Texture = texture;
         Rect = rect ?? new Rect(0, 0, texture.Width, texture.Height);
@@ -18,8 +20,11 @@ public sealed class Sprite
         Name = name ?? texture.Name;
     }
 
+    public Sprite(SpriteTexture texture, Rect? rect = null, Vector4 border = default, float pixelsPerUnit = 1f, string? name = null)
+        : this(texture.Texture, rect, border, pixelsPerUnit, name) { }
+
     public string Name { get; }
-    public SpriteTexture Texture { get; }
+    public Texture Texture { get; }
     public Rect Rect { get; }
     public Vector4 Border { get; }
     public float PixelsPerUnit { get; }
@@ -33,6 +38,9 @@ public sealed class Sprite
     public Vector2 UvMax => new(Rect.XMax / Texture.Width, Rect.YMax / Texture.Height);
 
     public bool HasBorder => Border != Vector4.Zero;
+
+    /// <summary>The whole texture as a sprite (icons from the art kit).</summary>
+    public static Sprite FromTexture(Texture texture) => new(texture);
 
     public override string ToString() => Name;
 }

@@ -22,7 +22,7 @@ public static class SpriteFactory
             var c = new Vector2(size / 2f);
             var px = SpriteRasterizer.Render(size, size, p => SpriteRasterizer.RoundedBox(p, c, c, radius), Color.White);
             var b = radius + 1;
-            return new Sprite(new SpriteTexture($"rounded-rect/{radius}", size, size, px), border: new Vector4(b, b, b, b));
+            return new Sprite(new Texture($"rounded-rect/{radius}", size, size, px), border: new Vector4(b, b, b, b));
         });
     }
 
@@ -42,7 +42,7 @@ public static class SpriteFactory
                 SpriteRasterizer.RoundedBox(p, c, c, radius),
                 -SpriteRasterizer.RoundedBox(p, c, inner, innerRadius)), Color.White);
             var b = edge + 1;
-            return new Sprite(new SpriteTexture($"rounded-frame/{radius}/{thickness}", size, size, px), border: new Vector4(b, b, b, b));
+            return new Sprite(new Texture($"rounded-frame/{radius}/{thickness}", size, size, px), border: new Vector4(b, b, b, b));
         });
     }
 
@@ -53,7 +53,7 @@ public static class SpriteFactory
         {
             var c = new Vector2(diameter / 2f);
             var px = SpriteRasterizer.Render(diameter, diameter, p => SpriteRasterizer.Circle(p, c, diameter / 2f - 1), Color.White);
-            return new Sprite(new SpriteTexture($"circle/{diameter}", diameter, diameter, px));
+            return new Sprite(new Texture($"circle/{diameter}", diameter, diameter, px));
         });
     }
 
@@ -67,7 +67,7 @@ public static class SpriteFactory
             var mid = diameter / 2f - 1 - thickness / 2f;
             var px = SpriteRasterizer.Render(diameter, diameter,
                 p => MathF.Abs(Vector2.Distance(p, c) - mid) - thickness / 2f, Color.White);
-            return new Sprite(new SpriteTexture($"ring/{diameter}/{thickness}", diameter, diameter, px));
+            return new Sprite(new Texture($"ring/{diameter}/{thickness}", diameter, diameter, px));
         });
     }
 
@@ -88,7 +88,7 @@ public static class SpriteFactory
             }
             // Half-pixel insets keep the blend from wrapping at the ends when sampled smoothly.
             var rect = vertical ? new Rect(0.5f, 0.5f, 1, steps - 1) : new Rect(0.5f, 0.5f, steps - 1, 1);
-            return new Sprite(new SpriteTexture($"gradient/{steps}", w, h, px), rect);
+            return new Sprite(new Texture($"gradient/{steps}", w, h, px), rect);
         });
     }
 
@@ -104,7 +104,7 @@ public static class SpriteFactory
             var px = SpriteRasterizer.Render(s, s, p => MathF.Min(
                 SpriteRasterizer.Triangle(p, tip, left, right) - s * 0.02f,
                 SpriteRasterizer.RoundedBox(p, shaftCentre, shaftHalf, s * 0.05f)), Color.White);
-            return new Sprite(new SpriteTexture($"arrow/{size}", s, s, px));
+            return new Sprite(new Texture($"arrow/{size}", s, s, px));
         });
     }
 
@@ -128,7 +128,7 @@ public static class SpriteFactory
                 return d;
             }
             var px = SpriteRasterizer.Render(size, size, Hand, Color.White, new Color(0.12f, 0.12f, 0.18f), 3.5f * k);
-            return new Sprite(new SpriteTexture($"hand/{size}", size, size, px));
+            return new Sprite(new Texture($"hand/{size}", size, size, px));
         });
     }
 

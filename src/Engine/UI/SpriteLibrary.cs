@@ -2,8 +2,8 @@ namespace ConveyorHeist.Engine.UI;
 
 /// <summary>
 /// Sprites by name, for content that names its pictures ("gear/..." and "skin/..." icons from the art kit). Sprites are
-/// registered, or made on request by a resolver the art kit installs (<see cref="Resolver"/>); what a resolver returns
-/// is kept. An unknown name gives null.
+/// registered, or made on request by a resolver the art kit installs (<see cref="Resolver"/>, typically wrapping a
+/// rendered icon with <see cref="Sprite.FromTexture"/>); what a resolver returns is kept. An unknown name gives null.
 /// </summary>
 public static class SpriteLibrary
 {

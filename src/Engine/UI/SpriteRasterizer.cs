@@ -6,8 +6,9 @@ namespace ConveyorHeist.Engine.UI;
 /// <summary>
 /// Draws shapes given as signed distance functions (negative inside, in pixels) into RGBA pixels, with a one-pixel
 /// smooth edge and an optional outline band inside the edge. Pure and deterministic, so headless runs make the same bytes.
+/// Public so content can draw its own icon sets the same way.
 /// </summary>
-internal static class SpriteRasterizer
+public static class SpriteRasterizer
 {
     public delegate float Distance(Vector2 p);
 

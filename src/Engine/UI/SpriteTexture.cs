@@ -1,9 +1,11 @@
+using ConveyorHeist.Engine.Rendering;
+
 namespace ConveyorHeist.Engine.UI;
 
 /// <summary>
-/// Pixels for sprites: RGBA, 8 bits per channel, rows from the top, made in code (<see cref="SpriteFactory"/>) or handed
-/// over by the art kit. The drawing backend uploads them on first use and again when <see cref="Version"/> changes.
-/// A texture the backend made itself (an icon rendered on the GPU) can carry no pixels and a <see cref="NativeHandle"/>.
+/// Pixels for a sprite given as raw RGBA bytes (rows from the top): a thin holder of the engine <see cref="Rendering.Texture"/>
+/// the sprite draws, kept for code that builds sprites from bytes. New code can hand a <see cref="Rendering.Texture"/>
+/// to <see cref="Sprite"/> directly.
 /// </summary>
 public sealed class SpriteTexture
 {
@@ -12,36 +14,18 @@ public sealed class SpriteTexture
         if (width <= 0 || height <= 0) throw new ArgumentException($"Texture '{name}' needs a positive size.");
         if (pixels != null && pixels.Length != width * height * 4)
             throw new ArgumentException($"Texture '{name}' has {pixels.Length} bytes, {width * height * 4} expected.");
-        Name = name;
-        Width = width;
-        Height = height;
-        Pixels = pixels;
+        Texture = new Texture(name, width, height, pixels);
     }
 
-    public string Name { get; }
-    public int Width { get; }
-    public int Height { get; }
-    public byte[]? Pixels { get; private set; }
-    public int Version { get; private set; }
+    /// <summary>The engine texture that holds the pixels and is uploaded by the backend.</summary>
+    public Texture Texture { get; }
 
-    /// <summary>Smooth (bilinear) sampling; off for pixel-exact art.</summary>
-    public bool Smooth { get; set; } = true;
+    public string Name => Texture.Name;
+    public int Width => Texture.Width;
+    public int Height => Texture.Height;
+    public byte[] Pixels => Texture.Pixels;
 
-    /// <summary>A backend object standing for the texture on the GPU (owned by the backend).</summary>
-    public object? NativeHandle { get; set; }
+    public void SetPixels(byte[] pixels) => Texture.SetPixels(pixels);
 
-    public void SetPixels(byte[] pixels)
-    {
-        if (pixels.Length != Width * Height * 4) throw new ArgumentException($"Texture '{Name}' expects {Width * Height * 4} bytes.");
-        Pixels = pixels;
-        Version++;
-    }
-
-    /// <summary>Reads one pixel (for tests and tools).</summary>
-    public Rendering.Color GetPixel(int x, int y)
-    {
-        if (Pixels == null) return Rendering.Color.Clear;
-        var i = (y * Width + x) * 4;
-        return Rendering.Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
-    }
+    public Color GetPixel(int x, int y) => Texture.GetPixel(x, y);
 }

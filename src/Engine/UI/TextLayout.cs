@@ -13,7 +13,7 @@ public sealed class TextLayout
 
     public float FontSize { get; internal set; }
 
-    /// <summary>Distance between the tops of two lines (line height times line spacing).</summary>
+    /// <summary>Height of a line at the base size (line height times line spacing); lines with larger runs are taller.</summary>
     public float LineHeight { get; internal set; }
 
     public int LineCount { get; private set; }
@@ -22,7 +22,10 @@ public sealed class TextLayout
     public float Width { get; internal set; }
 
     /// <summary>Height of all the lines together.</summary>
-    public float Height => LineCount * LineHeight;
+    public float Height { get; internal set; }
+
+    /// <summary>The parsed text: runs with tag colours, sizes, weights and animated effects.</summary>
+    public Text.RichText Rich { get; internal set; } = Text.RichText.Empty;
 
     public bool Bold { get; internal set; }
 

@@ -155,7 +155,8 @@ public static class UiFactory
         fill.RectTransform.Stretch();
         var handleArea = CreateRect(track.Transform, "Handle Slide Area");
         handleArea.Stretch(s.Y * 0.5f, 0, s.Y * 0.5f, 0);
-        var handle = CreateImage(handleArea.Transform, "Handle", Color.White, SpriteFactory.Circle(64), new Vector2(s.Y * 1.4f, s.Y * 1.4f));
+        // The slider drives the handle's anchors across the whole slide area's height; the size delta makes it a circle.
+        var handle = CreateImage(handleArea.Transform, "Handle", Color.White, SpriteFactory.Circle(64), new Vector2(s.Y * 1.4f, s.Y * 0.4f));
         handle.RaycastTarget = false;
         var slider = track.GameObject.AddComponent<Slider>();
         slider.FillRect = fill.RectTransform;

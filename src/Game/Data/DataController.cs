@@ -1,5 +1,7 @@
 using System.Text;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Rendering;
+using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.MovikUtils;
 using ConveyorHeist.Game.SO_Data;
@@ -138,12 +140,12 @@ public class DataController : Component
     public SO_WeaponShopData m_weaponShopData = new();
 
     /// <summary>Entry 0 the plain brainrot material, entry 1 the RainBow mutation's.</summary>
-    public object?[] brainRotMats = new object?[2];
+    public Material?[] brainRotMats = new Material?[2];
 
     // ---- built by the hub
 
     /// <summary>Two one-element material arrays: [0] plain, [1] RainBow.</summary>
-    public readonly List<object?[]> brainRotMaterials = new();
+    public readonly List<Material?[]> brainRotMaterials = new();
 
     /// <summary>Gear ad counters by gear name.</summary>
     public readonly Dictionary<string, ItemAdStats> m_weaponAds = new(StringComparer.Ordinal);
@@ -216,7 +218,7 @@ public class DataController : Component
     public T? Data_GetBrainrot<T>(int index) where T : class => Data_GetBrainrot(index)?.GetComponent<T>();
 
     /// <summary>The icon of brainrot <paramref name="index"/> in that mutation, or none.</summary>
-    public object? Data_GetBrainRotIcon(int index, Brainrot_Mutation mutation)
+    public Sprite? Data_GetBrainRotIcon(int index, Brainrot_Mutation mutation)
     {
         var icons = Data_GetBrainrotData(index)?.brainrotIcon;
         var m = (int)mutation;

@@ -116,6 +116,7 @@ public sealed class AdsAdapter : Component
 
     protected override void Awake()
     {
+        KytLaunch.Ensure(World);
         if (Instance != null && Instance != this && !Instance.IsDestroyed)
         {
             Destroy(GameObject);

@@ -1,4 +1,5 @@
 using System.Collections;
+using ConveyorHeist.Engine.Audio;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Timing;
 
@@ -24,6 +25,9 @@ public sealed class CMPManager : Component
 
     private bool _continue;
     private bool _holding;
+    private bool _holdsAudio;
+
+    protected override void Awake() => KytLaunch.Ensure(World);
 
     protected override void Start()
     {
@@ -51,8 +55,16 @@ public sealed class CMPManager : Component
     {
         if (_holding == hold) return;
         _holding = hold;
-        if (hold) World.Time.Pause(PauseReason); else World.Time.Resume(PauseReason);
-        KytGameHooks.SetAudioPaused(hold);
+        if (hold)
+        {
+            World.Time.Pause(PauseReason);
+            _holdsAudio = !AudioListener.Pause;
+            if (_holdsAudio) AudioListener.Pause = true;
+            return;
+        }
+        World.Time.Resume(PauseReason);
+        if (_holdsAudio) AudioListener.Pause = false;
+        _holdsAudio = false;
     }
 
     internal static void ResetStatics()

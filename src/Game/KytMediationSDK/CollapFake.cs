@@ -1,37 +1,46 @@
 using System.Collections;
+using System.Numerics;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Timing;
+using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Game.MovikUtils;
 
 namespace ConveyorHeist.Game.KytMediationSDK;
 
 /// <summary>
 /// A frame for the MRec ad at the bottom of the screen with a close button and a 5 s auto-hide. The panel is this
-/// component's object; <see cref="bgHeight"/> is the height its background takes. Nothing shows it in this build.
+/// component's object; nothing shows it in this build.
 /// </summary>
 public sealed class CollapFake : Component
 {
     public const float MrecHeightDp = 250f;
     public const float AutoHideSeconds = 5f;
 
-    /// <summary>The canvas scaler's width-or-height match and its reference height.</summary>
-    public float scalerMatch = 0.5f;
-    public float referenceHeight = 1280f;
-
-    /// <summary>Height given to the background on enable, in canvas units.</summary>
-    public float bgHeight;
+    public RectTransform? bg;
+    public Button? btnHide;
+    public CanvasScaler? scaler;
 
     private bool _isShow;
     private Coroutine? _autoHide;
 
     public bool IsShown => _isShow;
 
-    protected override void OnEnable() => bgHeight = ConvertDpToPixel(MrecHeightDp);
+    protected override void Awake()
+    {
+        if (btnHide != null) btnHide.OnClick += () => Hide(true);
+    }
 
-    /// <summary>Screen density-independent pixels to canvas units, with room for the close button.</summary>
+    protected override void OnEnable()
+    {
+        if (bg != null) bg.SizeDelta = new Vector2(bg.SizeDelta.X, ConvertDpToPixel(MrecHeightDp));
+    }
+
+    /// <summary>Density-independent pixels to canvas units, with room for the close button.</summary>
     public float ConvertDpToPixel(float dp)
     {
-        var margin = scalerMatch > 0.1f ? 80f : 120f;
+        var match = scaler?.MatchWidthOrHeight ?? 0f;
+        var referenceHeight = scaler?.ReferenceResolution.Y ?? 1280f;
+        var margin = match > 0.1f ? 80f : 120f;
         return KytGameHooks.ScreenDpi() / 160f * (dp + margin) * (referenceHeight / KytGameHooks.ScreenHeightPixels());
     }
 
@@ -43,9 +52,6 @@ public sealed class CollapFake : Component
         StopCoroutine(_autoHide);
         _autoHide = StartCoroutine(AutoHide());
     }
-
-    /// <summary>The close button's action.</summary>
-    public void OnCloseClicked() => Hide(true);
 
     public void Hide(bool hideMrec)
     {

@@ -4,6 +4,8 @@ using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Scenes;
 using ConveyorHeist.Engine.Timing;
+using ConveyorHeist.Engine.Tweening;
+using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Platform.Analytics;
 using ConveyorHeist.Platform.Services;
 using ConveyorHeist.Game.Data;
@@ -16,8 +18,6 @@ namespace ConveyorHeist.Game.KytMediationSDK;
 /// shows the loading screen while the game scene loads with its activation held, releases the ads, may show the
 /// start-up app-open ad, lets the game scene activate and sets up the banner. It outlives the scene change and keeps
 /// the ad-break overlay and the app-wide toast (<see cref="Notify"/>).
-/// The loading screen, overlay and toasts are models here (fill amounts, alpha, texts, active objects) that the
-/// views draw.
 /// </summary>
 public sealed class InitGame : Component
 {
@@ -41,28 +41,24 @@ public sealed class InitGame : Component
 
     // Set in the scene.
     public GameObject? loadingCanvas;
+    public Image? process;
     public GameObject? adBreak;
-    public GameObject? breakPopup;
+    public CanvasGroup? breakPopup;
+    public Image? adsBreakImage;
     public GameObject[] notifies = [];
-    public bool isForceRemoteConfig;
 
     /// <summary>The text of each toast slot, same order and length as <see cref="notifies"/>.</summary>
-    public string[] txtNotifies = [];
+    public Label[] txtNotifies = [];
 
-    /// <summary>Fill amount of the loading bar.</summary>
-    public float processFill;
-
-    /// <summary>Alpha of the ad-break popup panel and fill of the bar inside it.</summary>
-    public float breakPopupAlpha;
-    public float adsBreakFill;
+    public bool isForceRemoteConfig;
 
     /// <summary>From the remote key of the same name at each copy; never stored.</summary>
     public bool on_off_adbreak_popup;
 
     private int _index;
-    private Coroutine? _barRoutine;
-    private Coroutine? _popupFade;
-    private Coroutine? _popupFill;
+    private Tween? _bar;
+    private Tween? _popupFade;
+    private Tween? _popupFill;
     private IRemoteConfig? _subscribedConfig;
 
     /// <summary>Ticks counted by the loading routine so far (for the views and tests).</summary>
@@ -70,6 +66,7 @@ public sealed class InitGame : Component
 
     protected override void Awake()
     {
+        KytLaunch.Ensure(World);
         if (Instance != null && Instance != this && !Instance.IsDestroyed)
         {
             Destroy(GameObject);
@@ -154,8 +151,7 @@ public sealed class InitGame : Component
     {
         StartCoroutine(LoadGameScene());
         loadingCanvas?.SetActive(true);
-        processFill = 0f;
-        _barRoutine = StartCoroutine(Animate(v => processFill = v, 0f, BarTarget, TickLimit, 0f, false));
+        _bar = Fill(process, 0f, BarTarget, TickLimit, 0f);
         Ticks = 0;
         var seenConfig = false;
         while (Ticks < TickLimit)
@@ -176,13 +172,13 @@ public sealed class InitGame : Component
             }
         }
         InitAds = true;
-        StopCoroutine(_barRoutine);
-        StartCoroutine(Animate(v => processFill = v, processFill, 1f, 1f, 0f, false));
+        _bar?.Kill();
+        _bar = Fill(process, process?.FillAmount ?? 0f, 1f, 1f, 0f);
         yield return Yielder.Get(1f);
         LoadComplete = true;
         loadingCanvas?.SetActive(false);
         yield return new WaitUntil(static () => AdsAdapter.Instance?.adapter != null);
-        AdsAdapter.Instance!.adapter!.InitializeBannerAds();
+        AdsAdapter.Instance?.adapter?.InitializeBannerAds();
         yield return Yielder.Get(2f);
         if (PrefData.hien_qc) AdsAdapter.ShowBanner();
         else AdsAdapter.Instance?.adapter?.HideBanner();
@@ -244,15 +240,17 @@ public sealed class InitGame : Component
     private void RunAdBreak(Action? action, Action? onHidden)
     {
         adBreak?.SetActive(true);
-        StopCoroutine(_popupFade);
-        StopCoroutine(_popupFill);
-        if (on_off_adbreak_popup)
+        _popupFade?.Kill();
+        _popupFill?.Kill();
+        if (on_off_adbreak_popup && breakPopup != null)
         {
-            breakPopup?.SetActive(true);
-            _popupFade = StartCoroutine(Animate(v => breakPopupAlpha = v, 0f, 1f, 0.5f, 0f, false));
-            _popupFill = StartCoroutine(Animate(v => adsBreakFill = v, 0f, 1f, 1f, 0.5f, false));
+            var group = breakPopup;
+            group.GameObject.SetActive(true);
+            group.Alpha = 0f;
+            _popupFade = Tweens.Float(0f, 1f, 0.5f, v => group.Alpha = v).SetEase(Ease.Linear);
+            _popupFill = Fill(adsBreakImage, 0f, 1f, 1f, 0.5f);
         }
-        else breakPopup?.SetActive(false);
+        else breakPopup?.GameObject.SetActive(false);
         InvokeRealtime(() =>
         {
             KytGameHooks.CollectMoney(AdBreakGift);
@@ -278,7 +276,7 @@ public sealed class InitGame : Component
         if (_index >= count) _index = 0;
         var slot = notifies[_index];
         if (slot.ActiveSelf) return;
-        txtNotifies[_index] = text;
+        txtNotifies[_index].Text = text;
         slot.SetActive(true);
         _index = (_index + 1) % count;
         InvokeRealtime(() => slot.SetActive(false), ToastSeconds);
@@ -286,18 +284,12 @@ public sealed class InitGame : Component
 
     // ---- helpers
 
-    /// <summary>Moves a value from <paramref name="from"/> to <paramref name="to"/> linearly after a delay.</summary>
-    private static IEnumerator Animate(Action<float> set, float from, float to, float seconds, float delay, bool realtime)
+    /// <summary>Fills <paramref name="image"/> linearly on scaled time; nothing without an image.</summary>
+    private static Tween? Fill(Image? image, float from, float to, float seconds, float delay)
     {
-        set(from);
-        var t = -delay;
-        while (t < seconds)
-        {
-            yield return null;
-            t += realtime ? Time.UnscaledDeltaTime : Time.DeltaTime;
-            if (t >= 0f) set(from + (to - from) * Math.Clamp(seconds <= 0f ? 1f : t / seconds, 0f, 1f));
-        }
-        set(to);
+        if (image == null) return null;
+        image.FillAmount = from;
+        return Tweens.Float(from, to, seconds, v => image.FillAmount = v).SetEase(Ease.Linear).SetDelay(delay);
     }
 
     internal static void ResetStatics()

@@ -5,7 +5,7 @@ namespace ConveyorHeist.Game.KytMediationSDK;
 
 /// <summary>
 /// What the ads and start-up code needs from the rest of the game, as hooks the owners register when they wake
-/// (the UI hub, the rating prompt, the player, the reminder notifications, the audio service, the device).
+/// (the UI hub, the rating prompt, the player, the reminder notifications, the device).
 /// The defaults are what holds while the owner is absent: no hub, no rating popup, no player to pay,
 /// permission granted (the desktop stand-in grants it).
 /// </summary>
@@ -23,9 +23,6 @@ public static class KytGameHooks
     /// <summary>The player allowed reminder notifications.</summary>
     public static Func<bool> NotificationPermission { get; set; } = static () => true;
 
-    /// <summary>Pauses or resumes every sound.</summary>
-    public static Action<bool> SetAudioPaused { get; set; } = static _ => { };
-
     public static Func<bool> IsTabletDevice { get; set; } = static () => Utils.IsTabletDevice();
     public static Func<float> ScreenWidthPixels { get; set; } = static () => World.Current.RawInput.ScreenSize.X;
     public static Func<float> ScreenHeightPixels { get; set; } = static () => World.Current.RawInput.ScreenSize.Y;
@@ -37,7 +34,6 @@ public static class KytGameHooks
         RatePopupShowing = static () => false;
         CollectMoney = static _ => { };
         NotificationPermission = static () => true;
-        SetAudioPaused = static _ => { };
         IsTabletDevice = static () => Utils.IsTabletDevice();
         ScreenWidthPixels = static () => World.Current.RawInput.ScreenSize.X;
         ScreenHeightPixels = static () => World.Current.RawInput.ScreenSize.Y;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Game.MovikUtils;
 using ConveyorHeist.Platform.Ads;
 using ConveyorHeist.Platform.Analytics;
 using ConveyorHeist.Platform.Attribution;
@@ -136,4 +137,8 @@ public sealed class OpenAdsManager : Component
     }
 
     public static double RevenueOf(AdValue value) => value.ValueMicros / 1_000_000.0;
+
+    /// <summary>The developer panel's ad-inspector button; the local stand-in has no inspector to open.</summary>
+    [Button]
+    public void AdInspector() { }
 }

@@ -15,6 +15,7 @@ public sealed class RemoteServices : Component
 
     protected override void Awake()
     {
+        KytLaunch.Ensure(World);
         if (!PlatformServices.Network.IsReachable || initialized) return;
         PlatformServices.Analytics.CheckAndFixDependencies(static status =>
         {

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Services;
+using ConveyorHeist.Engine.Tweening;
+using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Game.Common;
 
 namespace ConveyorHeist.Game.MovikUtils;
@@ -115,6 +117,31 @@ public static class Utils
             : new Vector2(parentHeight / textureHeight * textureWidth, parentHeight);
         return size * scale;
     }
+
+    /// <summary>
+    /// Sizes <paramref name="image"/>'s rectangle so its sprite fits inside <paramref name="parentSize"/> with its aspect
+    /// kept, times <paramref name="scale"/>; anchors and position stay. An image without a sprite keeps its size.
+    /// </summary>
+    public static void SetNativeImage(Image image, Vector2 parentSize, float scale)
+    {
+        var sprite = image.Sprite;
+        var rt = image.GetComponent<RectTransform>();
+        if (sprite == null || rt == null) return;
+        // The sprite's own pixels: the whole texture for a single sprite, its cell for one packed with others.
+        if (NativeImageSize(sprite.Rect.Width, sprite.Rect.Height, parentSize.X, parentSize.Y, scale) is { } size) rt.Size = size;
+    }
+
+    public static void SetNativeImage(Image image, float parentWidth, float parentHeight, float scale) =>
+        SetNativeImage(image, new Vector2(parentWidth, parentHeight), scale);
+
+    /// <summary>True when the pointer is over a UI element that takes it (world taps should ignore it).</summary>
+    public static bool IsPointerOverUIElement() => EventSystem.Current.IsPointerOverUI();
+
+    /// <summary>Counts <paramref name="label"/> from <paramref name="from"/> to <paramref name="to"/> over 2 s, as plain digits, ending on <paramref name="to"/>.</summary>
+    public static Tween AnimateMoneyChange(Label label, long from, long to) =>
+        Tweens.Long(from, to, 2f, v => label.Text = v.ToString(CultureInfo.InvariantCulture))
+            .SetTarget(label)
+            .OnComplete(() => label.Text = to.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>A screen of at least 6.5 inches diagonal; a screen reporting no dpi is never a tablet.</summary>
     public static bool IsTabletDevice(int widthPixels, int heightPixels, float dpi)

@@ -1,3 +1,4 @@
+using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Game.Common;
 
 namespace ConveyorHeist.Game.SO_Data;
@@ -9,12 +10,12 @@ public abstract class BaseShopData
     public string m_displayName = "";
 
     /// <summary>Not read by the game.</summary>
-    public object? icon;
+    public Sprite? icon;
 
     public ShopItemType itemType;
 
     /// <summary>Picture in the shop and inventory lists; filled by the scene builder.</summary>
-    public object? m_shopIcon;
+    public Sprite? m_shopIcon;
 
     /// <summary>Rewarded ads needed to unlock the entry, the maximum of its ad-progress counter; for gear, 0 or less means bought with money.</summary>
     public int m_adsAmount;

@@ -1,4 +1,5 @@
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Game.Common;
 
 namespace ConveyorHeist.Game.SO_Data;
@@ -33,7 +34,7 @@ public sealed class SO_BrainrotData
         public int artSeed;
 
         /// <summary>One icon per <see cref="Brainrot_Mutation"/> in member order; filled by the scene builder.</summary>
-        public object?[] brainrotIcon = new object?[5];
+        public Sprite?[] brainrotIcon = new Sprite?[5];
 
         /// <summary>The body template the pool clones (carries the brainrot component); filled by the scene builder.</summary>
         public GameObject? baseBrainrot;

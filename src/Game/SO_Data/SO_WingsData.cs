@@ -18,8 +18,8 @@ public sealed class SO_WingsData
     public Color m_particleColor = Color.White;
 
     /// <summary>Wing mesh; filled by the scene builder.</summary>
-    public object? m_mesh;
-    public List<object> m_materials = new();
+    public Mesh? m_mesh;
+    public List<Material> m_materials = new();
 
     /// <summary>Effect object shown with the wings, or none; filled by the scene builder.</summary>
     public GameObject? m_particle;

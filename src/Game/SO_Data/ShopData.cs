@@ -1,4 +1,5 @@
 using ConveyorHeist.Engine.Rendering;
+using ConveyorHeist.Engine.UI;
 
 namespace ConveyorHeist.Game.SO_Data;
 
@@ -6,7 +7,7 @@ namespace ConveyorHeist.Game.SO_Data;
 public sealed class ShopData : BaseShopData
 {
     /// <summary>Not read by the game.</summary>
-    public object? m_raceIcon;
+    public Sprite? m_raceIcon;
 
     /// <summary>Seed the art kit builds the skin's body details from.</summary>
     public int m_artSeed;
@@ -14,10 +15,10 @@ public sealed class ShopData : BaseShopData
     public Color m_accentColor = Color.Gray;
 
     /// <summary>The skin's body mesh; filled by the scene builder (none keeps the plain body).</summary>
-    public object? m_mesh;
+    public Mesh? m_mesh;
 
     /// <summary>Materials for <see cref="m_mesh"/>; filled by the scene builder.</summary>
-    public List<object> m_materials = new();
+    public List<Material> m_materials = new();
 
     /// <summary>Wings worn with the skin, or none.</summary>
     public SO_WingsData? m_wings;

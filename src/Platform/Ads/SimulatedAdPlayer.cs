@@ -1,15 +1,18 @@
 using ConveyorHeist.Engine.Core;
-using ConveyorHeist.Engine.Input;
+using ConveyorHeist.Engine.Audio;
 
 namespace ConveyorHeist.Platform.Ads;
 
 /// <summary>
 /// Runs the one simulated full-screen ad on screen, on real time. While an ad shows the game is paused under
-/// <see cref="PauseReason"/>; the reward is paid when the countdown ends; Escape or Enter works the close button.
+/// <see cref="PauseReason"/> and its sounds are held; the reward is paid when the countdown ends.
+/// <see cref="SimulatedAdOverlay"/> draws the ad and works its close button.
 /// </summary>
 public sealed class SimulatedAdPlayer : EngineSystem
 {
     public const string PauseReason = "simulated_ad";
+
+    private bool _holdsAudio;
 
     public SimulatedFullScreenAd? Current { get; private set; }
 
@@ -23,6 +26,9 @@ public sealed class SimulatedAdPlayer : EngineSystem
         ad.Player = this;
         ad.IsOpen = true;
         World.Time.Pause(PauseReason);
+        // Hold the sounds unless something else already does, and give them back only then.
+        _holdsAudio = !AudioListener.Pause;
+        if (_holdsAudio) AudioListener.Pause = true;
         return true;
     }
 
@@ -36,9 +42,7 @@ public sealed class SimulatedAdPlayer : EngineSystem
             ad.RewardGranted = true;
             ad.OnReward?.Invoke();
         }
-        var input = World.RawInput;
-        var closeKey = input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.Enter);
-        if ((ad.AutoCloseAt is { } at && ad.Elapsed >= at) || closeKey) ad.Close();
+        if (ad.AutoCloseAt is { } at && ad.Elapsed >= at) ad.Close();
     }
 
     internal void Close(SimulatedFullScreenAd ad)
@@ -47,6 +51,8 @@ public sealed class SimulatedAdPlayer : EngineSystem
         Current = null;
         ad.IsOpen = false;
         World.Time.Resume(PauseReason);
+        if (_holdsAudio) AudioListener.Pause = false;
+        _holdsAudio = false;
         ad.OnClosed?.Invoke();
     }
 }

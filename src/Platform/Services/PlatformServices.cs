@@ -1,3 +1,4 @@
+using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Platform.Ads;
 using ConveyorHeist.Platform.Analytics;
 using ConveyorHeist.Platform.Attribution;
@@ -8,38 +9,69 @@ namespace ConveyorHeist.Platform.Services;
 
 /// <summary>
 /// The services the game calls, one of each. A service nobody set is the local stand-in, configured from its file in
-/// the data folder when first asked for. Tests set fakes (and <see cref="Reset"/> between cases).
+/// the data folder when first asked for, and made again for a new world (a new launch may use another data folder).
+/// A service that was set (a test's fake) stays until <see cref="Reset"/>.
 /// </summary>
 public static class PlatformServices
 {
-    private static ServiceEventLog? _eventLog;
-    private static IAdMediationService? _mediation;
-    private static IAppOpenAdService? _appOpenAds;
-    private static AppStateNotifier? _appState;
-    private static IConsentService? _consent;
-    private static IAnalyticsService? _analytics;
-    private static IAttributionService? _attribution;
-    private static INetworkReachability? _network;
+    private interface ISlot
+    {
+        void DropLocal();
+        void Clear();
+    }
 
-    public static ServiceEventLog EventLog { get => _eventLog ??= ServiceEventLog.InDataFolder(); set => _eventLog = value; }
-    public static IAdMediationService Mediation { get => _mediation ??= LocalAdMediation.FromDataFolder(); set => _mediation = value; }
-    public static IAppOpenAdService AppOpenAds { get => _appOpenAds ??= LocalAppOpenAds.FromDataFolder(); set => _appOpenAds = value; }
-    public static AppStateNotifier AppState { get => _appState ??= new AppStateNotifier(); set => _appState = value; }
-    public static IConsentService Consent { get => _consent ??= LocalConsent.FromDataFolder(); set => _consent = value; }
-    public static IAnalyticsService Analytics { get => _analytics ??= LocalAnalytics.FromDataFolder(EventLog); set => _analytics = value; }
-    public static IAttributionService Attribution { get => _attribution ??= LocalAttribution.FromDataFolder(EventLog); set => _attribution = value; }
-    public static INetworkReachability Network { get => _network ??= new SimulatedNetwork(); set => _network = value; }
+    private sealed class Slot<T>(Func<T> makeLocal) : ISlot where T : class
+    {
+        private T? _value;
+        private bool _set;
 
-    /// <summary>Forgets every service; the next use makes fresh local stand-ins.</summary>
+        public T Get()
+        {
+            if (_value == null) _value = makeLocal();
+            return _value;
+        }
+
+        public void Set(T value) { _value = value; _set = true; }
+        public void DropLocal() { if (!_set) _value = null; }
+        public void Clear() { _value = null; _set = false; }
+    }
+
+    private static readonly Slot<ServiceEventLog> EventLogSlot = new(ServiceEventLog.InDataFolder);
+    private static readonly Slot<IAdMediationService> MediationSlot = new(LocalAdMediation.FromDataFolder);
+    private static readonly Slot<IAppOpenAdService> AppOpenSlot = new(LocalAppOpenAds.FromDataFolder);
+    private static readonly Slot<AppStateNotifier> AppStateSlot = new(static () => new AppStateNotifier());
+    private static readonly Slot<IConsentService> ConsentSlot = new(LocalConsent.FromDataFolder);
+    private static readonly Slot<IAnalyticsService> AnalyticsSlot = new(static () => LocalAnalytics.FromDataFolder(EventLog));
+    private static readonly Slot<IAttributionService> AttributionSlot = new(static () => LocalAttribution.FromDataFolder(EventLog));
+    private static readonly Slot<INetworkReachability> NetworkSlot = new(static () => new SimulatedNetwork());
+    private static readonly ISlot[] Slots =
+        [EventLogSlot, MediationSlot, AppOpenSlot, AppStateSlot, ConsentSlot, AnalyticsSlot, AttributionSlot, NetworkSlot];
+
+    private static World? _world;
+
+    public static ServiceEventLog EventLog { get => Of(EventLogSlot); set => EventLogSlot.Set(value); }
+    public static IAdMediationService Mediation { get => Of(MediationSlot); set => MediationSlot.Set(value); }
+    public static IAppOpenAdService AppOpenAds { get => Of(AppOpenSlot); set => AppOpenSlot.Set(value); }
+    public static AppStateNotifier AppState { get => Of(AppStateSlot); set => AppStateSlot.Set(value); }
+    public static IConsentService Consent { get => Of(ConsentSlot); set => ConsentSlot.Set(value); }
+    public static IAnalyticsService Analytics { get => Of(AnalyticsSlot); set => AnalyticsSlot.Set(value); }
+    public static IAttributionService Attribution { get => Of(AttributionSlot); set => AttributionSlot.Set(value); }
+    public static INetworkReachability Network { get => Of(NetworkSlot); set => NetworkSlot.Set(value); }
+
+    /// <summary>Forgets every service, set or local; the next use makes fresh local stand-ins.</summary>
     public static void Reset()
     {
-        _eventLog = null;
-        _mediation = null;
-        _appOpenAds = null;
-        _appState = null;
-        _consent = null;
-        _analytics = null;
-        _attribution = null;
-        _network = null;
+        foreach (var slot in Slots) slot.Clear();
+        _world = null;
+    }
+
+    private static T Of<T>(Slot<T> slot) where T : class
+    {
+        if (World.HasCurrent && _world != World.Current)
+        {
+            _world = World.Current;
+            foreach (var s in Slots) s.DropLocal();
+        }
+        return slot.Get();
     }
 }

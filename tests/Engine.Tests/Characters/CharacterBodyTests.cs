@@ -219,4 +219,32 @@ public sealed class CharacterBodyTests
         Assert.False(c.Body.IsGrounded);
         Assert.Empty(c.Body.Contacts);
     }
+
+    [Fact]
+    public void Characters_made_from_one_template_move_on_their_own()
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        var template = GameObject.CreateTemplate("Bot");
+        template.AddComponent<Rigidbody>();
+        template.AddComponent<CapsuleCollider>();
+        template.AddComponent<CharacterBody>();
+        template.AddComponent<CharacterBrain>();
+        template.AddComponent<CharacterStateController>();
+        template.AddComponent<TestWalk>();
+        template.AddComponent<AIInputSource>();
+
+        var a = EngineObject.Instantiate(template, new Vector3(0, 0.05f, 0), Quaternion.Identity);
+        var b = EngineObject.Instantiate(template, new Vector3(0, 0.05f, 5), Quaternion.Identity);
+        a.GetComponent<AIInputSource>()!.SetMovementDirection(Vector3.UnitX);
+        s.Step(50);
+
+        var bodyA = a.GetComponent<CharacterBody>()!;
+        var bodyB = b.GetComponent<CharacterBody>()!;
+        Assert.NotSame(a.GetComponent<CharacterBrain>()!.Actions, b.GetComponent<CharacterBrain>()!.Actions);
+        Assert.Equal(4f * 0.98f, bodyA.Position.X, 0.1f);
+        Assert.Equal(0f, bodyB.Position.X, 1e-3f);
+        Assert.Equal(5f, bodyB.Position.Z, 1e-3f);
+        Assert.True(bodyA.IsStable && bodyB.IsStable);
+    }
 }

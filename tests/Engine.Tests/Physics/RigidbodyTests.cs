@@ -1,4 +1,5 @@
 using System.Numerics;
+using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Physics;
 
 namespace ConveyorHeist.Engine.Tests.Physics;
@@ -102,5 +103,29 @@ public sealed class RigidbodyTests
         Assert.Equal(2f, rb.Transform.Position.Y, 1e-4f);
         Assert.Equal(2.35f, ball.Transform.Position.Y, 0.03f);
         Assert.Null(rb.GetComponent<BoxCollider>()!.AttachedRigidbody);
+    }
+
+    [Fact]
+    public void A_solid_collider_on_a_child_is_a_shape_of_the_parent_body()
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        var cart = new GameObject("Cart");
+        cart.Transform.Position = new Vector3(0, 3, 0);
+        var rb = PhysicsScene.Body(cart);
+        rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        // A wheel hanging 1 m below the cart's origin carries it.
+        var wheel = s.Box("Wheel", new Vector3(0, 2, 0), new Vector3(0.5f, 0.5f, 0.5f), parent: cart.Transform);
+
+        s.Step(120);
+
+        Assert.Same(rb, wheel.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.Equal(1.25f, cart.Transform.Position.Y, 0.03f);
+        Assert.Equal(0.25f, wheel.Transform.Position.Y, 0.03f);
+
+        // Drawing the wheel up under the cart lets the cart down onto it.
+        wheel.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
+        s.Step(120);
+        Assert.Equal(0.75f, cart.Transform.Position.Y, 0.03f);
     }
 }

@@ -4,6 +4,7 @@ using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Prefs;
 using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.Gameplay.BaseInMap;
+using ConveyorHeist.Game.Gameplay.Characters;
 using ConveyorHeist.Game.Manager;
 
 namespace ConveyorHeist.Game.Tests.Gameplay;
@@ -25,23 +26,25 @@ public sealed class MapPhysicsTests
     {
         using var s = new MapScene();
         var bot = s.Map.Bases[1];
-        var told = new List<(string, BaseManager?)>();
-        GameHooks.SetCurrentInsideBase = (body, b) => told.Add((body.Name, b));
         var owner = Body("Owner", "Untagged", new Vector3(60f, 1f, 60f));
+        var ownerStatus = owner.GameObject.AddComponent<CharacterStatus>();
         bot.InitBaseInfoTrigger(owner);
         var visitor = Body("Visitor", BaseSlot.PlayerTag, new Vector3(60f, 1f, 70f));
+        var visitorStatus = visitor.GameObject.AddComponent<CharacterStatus>();
         s.Step(3);
 
         var inside = bot.GetBaseCollectPos();
         visitor.Teleport(inside);
         owner.Teleport(inside + new Vector3(0f, 0f, 0.5f));
         s.Step(3);
-        Assert.Equal([("Visitor", bot)], told);
+        Assert.Same(bot, visitorStatus.ForeignBase);
+        Assert.Null(ownerStatus.ForeignBase);
 
         visitor.Teleport(new Vector3(0f, 1f, -50f));
         owner.Teleport(new Vector3(0f, 1f, -48f));
         s.Step(3);
-        Assert.Equal([("Visitor", bot), ("Visitor", (BaseManager?)null)], told);
+        Assert.Null(visitorStatus.ForeignBase);
+        Assert.Null(ownerStatus.ForeignBase);
     }
 
     [Fact]

@@ -222,7 +222,7 @@ public class RewardedRulesTests
         AdsAdapter.ShowRewardedVideo(0, () => calls++, () => calls++, Where.reward_item_in_map);
         Assert.Equal(0, calls);
         Assert.Empty(w.Mediation.Rewarded.ShowRequests);
-        Assert.Equal(AdsAdapter.NoAdsText, w.Loader!.txtNotifies[0]);
+        Assert.Equal(AdsAdapter.NoAdsText, w.Loader!.txtNotifies[0].Text);
         Assert.True(w.Loader.notifies[0].ActiveSelf);
     }
 

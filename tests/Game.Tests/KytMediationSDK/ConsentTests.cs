@@ -1,3 +1,4 @@
+using ConveyorHeist.Engine.Audio;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Game.KytMediationSDK;
 using ConveyorHeist.Platform.Consent;
@@ -44,7 +45,7 @@ public class ConsentTests
             Assert.False(CMPManager.Initialized);
             w.Run(3f);
             Assert.Equal(0f, w.World.Time.TimeScale);
-            Assert.Equal([true], w.AudioPauses);
+            Assert.True(AudioListener.Pause);
             w.Consent.Dismiss(row == Row.DismissedDenied ? ConsentChoice.Denied : ConsentChoice.Granted, withError: row == Row.DismissedWithError);
             w.Step(2);
         }
@@ -62,7 +63,7 @@ public class ConsentTests
         Assert.Equal(outcome, ConsentFlow.Outcome);
         // Ending the hold gives back the game's own scale, not a forced 1.
         Assert.Equal(0.5f, w.World.Time.TimeScale);
-        Assert.Equal(formShows ? [true, false] : [], w.AudioPauses);
+        Assert.False(AudioListener.Pause);
         Assert.Equal(1, w.Consent.UpdateRequests);
         Assert.False(w.Consent.LastParameters!.TagForUnderAgeOfConsent);
     }
@@ -75,7 +76,7 @@ public class ConsentTests
         w.Step();
         Assert.True(CMPManager.Initialized);
         Assert.True(CMPManager.Pause);
-        Assert.Empty(w.AudioPauses);
+        Assert.False(AudioListener.Pause);
     }
 
     [Fact]

@@ -28,7 +28,6 @@ public sealed class KytWorld : IDisposable
     public readonly AppStateNotifier AppState = new(new ServiceScheduler(instant: true));
     public readonly FakeUiHub Hub = new();
     public readonly List<long> MoneyPaid = new();
-    public readonly List<bool> AudioPauses = new();
     public readonly List<string> Logs = new();
     private readonly Action<LogLevel, string> _oldSink;
 
@@ -59,7 +58,6 @@ public sealed class KytWorld : IDisposable
             AppOpenPartners = ["p1", "p2"],
         };
         KytGameHooks.CollectMoney = MoneyPaid.Add;
-        KytGameHooks.SetAudioPaused = AudioPauses.Add;
         _oldSink = Log.Sink;
         Log.Sink = (level, message) => Logs.Add($"{level}: {message}");
     }

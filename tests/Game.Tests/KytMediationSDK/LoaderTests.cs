@@ -276,7 +276,7 @@ public class AdBreakAndToastTests
         w.World.Time.Pause("test");
         InitGame.ShowAdBreak(() => order.Add($"action after {w.MoneyPaid.Sum()}"), () => order.Add("hidden"));
         Assert.True(InitGame.AdBreakShow());
-        Assert.Equal(popup, w.Loader.breakPopup!.ActiveSelf);
+        Assert.Equal(popup, w.Loader.breakPopup!.GameObject.ActiveSelf);
         w.Run(1.4f);
         Assert.Empty(order);
         w.Run(0.2f);
@@ -295,12 +295,12 @@ public class AdBreakAndToastTests
         w.Step(32);
         InitGame.Notify("three");
         InitGame.Notify("four");
-        Assert.Equal(["one", "two", "three"], w.Loader!.txtNotifies);
+        Assert.Equal(["one", "two", "three"], w.Loader!.txtNotifies.Select(t => t.Text));
         Assert.All(w.Loader.notifies, n => Assert.True(n.ActiveSelf));
         w.Run(1.5f);
         Assert.All(w.Loader.notifies, n => Assert.False(n.ActiveSelf));
         InitGame.Notify("five");
-        Assert.Equal("five", w.Loader.txtNotifies[0]);
+        Assert.Equal("five", w.Loader.txtNotifies[0].Text);
     }
 }
 
@@ -315,5 +315,22 @@ public class RemoteConfigKeyTableTests
             var copy = RemoteConfigKeys.Stored.Single(s => s.Name == k.Key);
             Assert.InRange(k.Default, copy.Min, copy.Max);
         }
+    }
+}
+
+public class LoadingScreenTests
+{
+    [Fact]
+    public void The_bar_runs_to_97_percent_over_the_nine_ticks_then_fills_and_the_screen_hides()
+    {
+        using var w = new KytWorld();
+        w.Analytics.Config.AnswerFetches = false;
+        w.StartScene0();
+        w.Run(4.5f);
+        Assert.InRange(w.Loader!.process!.FillAmount, 0.97f * 4.4f / 9f, 0.97f * 4.6f / 9f);
+        Assert.True(w.Loader.loadingCanvas!.ActiveSelf);
+        Assert.True(w.RunUntil(() => InitGame.LoadComplete, 7f));
+        Assert.Equal(1f, w.Loader.process.FillAmount, 3);
+        Assert.False(w.Loader.loadingCanvas.ActiveSelf);
     }
 }

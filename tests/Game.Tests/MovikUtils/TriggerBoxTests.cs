@@ -1,4 +1,4 @@
-using System.Reflection;
+using System.Numerics;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Physics;
 using ConveyorHeist.Game.MovikUtils;
@@ -12,26 +12,42 @@ public sealed class TriggerBoxTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private static Collider NewVolume(GameObject go) => go.AddComponent<BoxCollider>();
-
-    // The physics layer tells components through these callbacks; call them as it would.
-    private static void Tell(Component c, string callback, Collider other) =>
-        typeof(Component).GetMethod(callback, BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(c, [other]);
+    private static GameObject Box(string name, Vector3 at, float size, bool trigger)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = at;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(size);
+        box.IsTrigger = trigger;
+        return go;
+    }
 
     [Fact]
-    public void Notices_reach_the_delegates_set_at_the_time_and_nothing_before()
+    public void A_runner_crossing_the_pad_reaches_the_delegates_set_at_the_time_and_nothing_before()
     {
-        var box = new GameObject("pad").AddComponent<TriggerBox>();
-        var other = NewVolume(new GameObject("runner"));
+        var pad = Box("pad", Vector3.Zero, 2f, trigger: true).AddComponent<TriggerBox>();
+        var runner = Box("runner", new Vector3(-3f, 0f, 0f), 0.5f, trigger: false);
+        var body = runner.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
         var seen = new List<string>();
 
-        Tell(box, "OnTriggerEnter", other);
-        box.onEnter += c => seen.Add("enter " + c.Name);
-        Tell(box, "OnTriggerEnter", other);
-        Tell(box, "OnTriggerExit", other);
-        box.onExit += c => seen.Add("exit " + c.Name);
-        Tell(box, "OnTriggerExit", other);
+        void Walk(int steps)
+        {
+            for (var i = 0; i < steps; i++)
+            {
+                body.MovePosition(body.Position + new Vector3(0.2f, 0f, 0f));
+                _w.World.Step(0.02f);
+            }
+        }
 
-        Assert.Equal(["enter runner", "exit runner"], seen);
+        Walk(15);
+        pad.onExit += c => seen.Add("exit " + c.Name);
+        Walk(30);
+        pad.onEnter += c => seen.Add("enter " + c.Name);
+        body.MovePosition(new Vector3(0f, 0f, 0f));
+        _w.World.Step(0.02f);
+        _w.World.Step(0.02f);
+
+        Assert.Equal(["exit runner", "enter runner"], seen);
     }
 }

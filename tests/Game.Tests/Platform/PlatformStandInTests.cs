@@ -1,6 +1,8 @@
 using System.Text.Json;
+using ConveyorHeist.Engine.Audio;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Input;
+using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Platform.Ads;
 using ConveyorHeist.Platform.Analytics;
 using ConveyorHeist.Platform.Attribution;
@@ -105,11 +107,12 @@ public class LocalAdMediationTests
         Run(world, 0.2f);
         Assert.Contains("reward", log);
         Assert.Equal(0f, world.Time.TimeScale);
-        world.RawInput.KeysPressed.Add(Key.Escape);
-        world.Step(Frame);
+        Assert.True(AudioListener.Pause);
+        SimulatedAdPlayer.Of(world).Current!.Close();
         Assert.Equal("hidden", log[^1]);
         Assert.Null(SimulatedAdPlayer.Of(world).Current);
         Assert.Equal(1f, world.Time.TimeScale);
+        Assert.False(AudioListener.Pause);
     }
 
     [Fact]
@@ -313,5 +316,67 @@ public class LocalAnalyticsTests
         Assert.Equal("inter_shop_popup", lines[1].GetProperty("params").GetProperty("placement").GetString());
         Assert.Equal("ad_revenue", lines[2].GetProperty("event").GetString());
         Assert.Equal("EUR", lines[2].GetProperty("currency").GetString());
+    }
+}
+
+public class SimulatedAdOverlayTests
+{
+    private const float Frame = 1f / 64f;
+
+    [Fact]
+    public void The_overlay_shows_the_countdown_offers_skip_before_the_reward_and_Escape_works_its_button()
+    {
+        using var world = new World();
+        var ads = new LocalAdMediation(new AdSimulationSettings { RewardedSeconds = 3f, AutoWatch = false }, new ServiceScheduler(instant: true));
+        var overlay = new GameObject("services").AddComponent<SimulatedAdOverlay>();
+        var hidden = 0;
+        ads.Rewarded.Hidden += _ => hidden++;
+        ads.Rewarded.Load("r");
+        ads.Rewarded.Show("r", "reward_lock_base");
+        world.Step(Frame);
+        Assert.NotNull(overlay.Shown);
+        Assert.Equal("Reward in 3 s", overlay.CountdownText);
+        Assert.Equal("Skip", overlay.CloseButton.GetComponentInChildren<Label>()!.Text);
+        for (var i = 0; i < 200; i++) world.Step(Frame);
+        Assert.Equal("Reward earned!", overlay.CountdownText);
+        Assert.Equal("Close", overlay.CloseButton.GetComponentInChildren<Label>()!.Text);
+
+        world.RawInput.KeysPressed.Add(Key.Escape);
+        world.Step(Frame);
+        world.Step(Frame);
+        Assert.Equal(1, hidden);
+        Assert.Null(SimulatedAdPlayer.Of(world).Current);
+        world.Step(Frame);
+        Assert.Null(overlay.Shown);
+    }
+
+    [Fact]
+    public void The_consent_form_view_answers_the_open_form_with_its_buttons()
+    {
+        using var world = new World();
+        var consent = new LocalConsent(new ConsentSettings(), new ServiceScheduler(instant: true));
+        PlatformServices.Consent = consent;
+        var headless = Engine.Hosting.Application.IsHeadless;
+        Engine.Hosting.Application.IsHeadless = false;
+        try
+        {
+            var view = new GameObject("services").AddComponent<ConsentFormView>();
+            IConsentForm? form = null;
+            consent.LoadForm((f, _) => form = f);
+            ConsentError? dismissed = new(0, "open");
+            form!.Show(e => dismissed = e);
+            world.Step(Frame);
+            Assert.Equal(ConsentFormModel.Title, view.Title);
+            view.DeclineButton.Press();
+            Assert.Null(dismissed);
+            Assert.Equal(ConsentChoice.Denied, consent.Choice);
+            world.Step(Frame);
+            Assert.Null(view.Shown);
+        }
+        finally
+        {
+            Engine.Hosting.Application.IsHeadless = headless;
+            PlatformServices.Reset();
+        }
     }
 }

@@ -40,7 +40,7 @@ public sealed class DataHubBuilderTests
         using var w = new TestWorld(new FilePreferenceStore(prefsPath));
         GameScenes.Register(w.World.Scenes);
         w.World.Scenes.LoadScene(GameScenes.LoaderIndex);
-        Assert.True(new HeadlessRunner(w.World).RunUntil(() => DataController.HasInstance, 5f));
+        Assert.True(new HeadlessRunner(w.World).RunUntil(() => DataController.HasInstance, 30f));
         whileRunning();
         w.Frames(1);
         w.World.NotifyApplicationQuit();

@@ -1,0 +1,268 @@
+using System.Diagnostics;
+using System.Numerics;
+using ConveyorHeist.Content.ArtKit;
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Raylib.Rendering;
+using ConveyorHeist.Engine.Rendering;
+using ConveyorHeist.Game.Common;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using EngineColor = ConveyorHeist.Engine.Rendering.Color;
+using EngineCamera = ConveyorHeist.Engine.Rendering.Camera;
+using Transform = ConveyorHeist.Engine.Core.Transform;
+
+namespace ConveyorHeist.Bench;
+
+/// <summary>
+/// Drawing cost of a busy map: 8 characters, 60 brainrots and 8 bases of about 100 primitives each, in a 720×1280
+/// window. Times our full frame (world step plus the scene renderer) beside a bare raylib loop that draws the same
+/// primitives one DrawMesh each with raylib's default material. Targets: ratio at most 1.5, at least 60 frames per
+/// second. Without a display it starts itself again under xvfb-run.
+/// </summary>
+public sealed class DrawBench : IBenchmark
+{
+    private const int Width = 720, Height = 1280;
+    private static readonly int Warmup = 30, Frames = int.TryParse(Environment.GetEnvironmentVariable("DRAW_BENCH_FRAMES"), out var f) ? f : 240;
+    private const int PartsPerModel = 100;
+
+    public string Name => "draw";
+
+    public void Run(TextWriter output)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            RunUnderXvfb(output);
+            return;
+        }
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags((Environment.GetEnvironmentVariable("DRAW_BENCH_NOMSAA") == null ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.AlwaysRunWindow);
+        RL.InitWindow(Width, Height, "draw bench");
+        RL.SetTargetFPS(0);
+        try
+        {
+            using var world = new World(seed: 1);
+            var renderers = BuildScene();
+            world.Step(1f / 60f);
+            var primitives = renderers.Count(r => r.IsActiveAndEnabled);
+
+            using var fonts = FontLibrary.Load();
+            using var scene = new SceneRenderer(fonts);
+            var ours = Time(() =>
+            {
+                world.Step(1f / 60f);
+                RL.BeginDrawing();
+                scene.Draw(world, RL.GetScreenWidth(), RL.GetScreenHeight());
+                RL.EndDrawing();
+            });
+            var stats = scene.LastFrame;
+            if (Environment.GetEnvironmentVariable("DRAW_BENCH_SHOT") is { Length: > 0 } shot)
+            {
+                RL.BeginDrawing();
+                scene.Draw(world, RL.GetScreenWidth(), RL.GetScreenHeight());
+                ScreenCapture.SavePng(shot);
+                RL.EndDrawing();
+            }
+            var drawOnly = Time(() =>
+            {
+                RL.BeginDrawing();
+                scene.Draw(world, RL.GetScreenWidth(), RL.GetScreenHeight());
+                RL.EndDrawing();
+            });
+            var submit = new Stopwatch();
+            var drawSubmit = Time(() =>
+            {
+                RL.BeginDrawing();
+                submit.Start();
+                scene.Draw(world, RL.GetScreenWidth(), RL.GetScreenHeight());
+                submit.Stop();
+                RL.EndDrawing();
+            });
+            var submitMs = submit.Elapsed.TotalMilliseconds / (Frames + Warmup);
+            var bare = BareLoop(renderers);
+
+            output.WriteLine($"window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, {primitives} primitives in 76 models, {Frames} frames after {Warmup} warm-up");
+            output.WriteLine($"  ours, full frame (step + draw)  {ours:F2} ms/frame  {1000.0 / ours:F0} fps");
+            output.WriteLine($"  ours, draw only                 {drawOnly:F2} ms/frame  {1000.0 / drawOnly:F0} fps");
+            output.WriteLine($"  of which CPU work in Draw        {submitMs:F2} ms/frame");
+            output.WriteLine($"  bare raylib, one DrawMesh each  {bare:F2} ms/frame  {1000.0 / bare:F0} fps");
+            output.WriteLine($"  ratio full/bare {ours / bare:F2}   draw/bare {drawOnly / bare:F2}   (target <= 1.5)");
+            output.WriteLine($"  fps target >= 60: {(1000.0 / ours >= 60 ? "met" : "not met")}");
+            output.WriteLine($"  last frame: {stats.Drawn} drawn, {stats.Culled} culled, {stats.Instances} instances, {stats.DrawCalls} draw calls, {stats.EffectQuads} effect quads");
+        }
+        finally
+        {
+            RL.CloseWindow();
+        }
+    }
+
+    private static double Time(Action frame)
+    {
+        for (var i = 0; i < Warmup; i++) frame();
+        var sw = Stopwatch.StartNew();
+        for (var i = 0; i < Frames; i++) frame();
+        return sw.Elapsed.TotalMilliseconds / Frames;
+    }
+
+    /// <summary>Draws the same primitives, frozen where they stand, with raylib's own meshes and default material.</summary>
+    private static unsafe double BareLoop(List<MeshRenderer> renderers)
+    {
+        var meshes = new Dictionary<PrimitiveKind, Raylib_cs.Mesh>
+        {
+            [PrimitiveKind.Box] = RL.GenMeshCube(1f, 1f, 1f),
+            [PrimitiveKind.Sphere] = RL.GenMeshSphere(0.5f, 12, 20),
+            [PrimitiveKind.Cylinder] = RL.GenMeshCylinder(0.5f, 1f, 20),
+            [PrimitiveKind.Cone] = RL.GenMeshCone(0.5f, 1f, 20),
+            [PrimitiveKind.Plane] = RL.GenMeshPlane(1f, 1f, 1, 1),
+            [PrimitiveKind.Capsule] = RL.GenMeshSphere(0.5f, 12, 20),
+        };
+        var custom = new Dictionary<int, Raylib_cs.Mesh>();
+        var material = RL.LoadMaterialDefault();
+        var items = new List<(Raylib_cs.Mesh Mesh, Matrix4x4 Matrix, Raylib_cs.Color Color)>();
+        foreach (var r in renderers)
+        {
+            if (!r.IsActiveAndEnabled) continue;
+            Raylib_cs.Mesh mesh;
+            if (r.Mesh != null)
+            {
+                if (!custom.TryGetValue(r.Mesh.Id, out mesh)) custom[r.Mesh.Id] = mesh = MeshCache.Upload(r.Mesh);
+            }
+            else mesh = meshes[r.Shape];
+            var m = r.Transform.LocalToWorld * Matrix4x4.CreateScale(-1f, 1f, 1f);
+            var c = r.EffectiveColor;
+            items.Add((mesh, Matrix4x4.Transpose(m), RaylibConvert.ToRaylib(c with { A = 1f })));
+        }
+        var cam = EngineCamera.Main!;
+        var camera = SceneRenderer.ToCamera3D(cam);
+        var ms = Time(() =>
+        {
+            RL.BeginDrawing();
+            RL.ClearBackground(new Raylib_cs.Color(140, 200, 240, 255));
+            RL.BeginMode3D(camera);
+            foreach (var (mesh, matrix, color) in items)
+            {
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+                RL.DrawMesh(mesh, material, matrix);
+            }
+            RL.EndMode3D();
+            RL.EndDrawing();
+        });
+        foreach (var mesh in meshes.Values) RL.UnloadMesh(mesh);
+        foreach (var mesh in custom.Values) RL.UnloadMesh(mesh);
+        return ms;
+    }
+
+    /// <summary>The map: a ground, 8 bases in two rows, brainrots on the bases' slots and a belt, characters between.</summary>
+    private static List<MeshRenderer> BuildScene()
+    {
+        var camera = new GameObject("Main Camera") { Tag = EngineCamera.MainCameraTag };
+        camera.AddComponent(new EngineCamera { FieldOfView = 60f, FarClip = 300f });
+        camera.Transform.Position = new Vector3(0f, 38f, -34f);
+        camera.Transform.LookAt(new Vector3(0f, 0f, 4f));
+        new GameObject("Sun").AddComponent<DirectionalLight>().Transform.LookAt(new Vector3(0.3f, -1f, 0.5f));
+        Parts.Shape(new GameObject("Ground").Transform, "Ground", PrimitiveKind.Plane, Vector3.Zero, new Vector3(200f, 1f, 200f), new EngineColor(0.45f, 0.72f, 0.38f));
+
+        var kinds = new[] { 1208761262, 929996051, 1181787718, 1128519879, 1054195050, 258606610, 1305488268, 536048608, 1227488092, 1706272461 };
+        var brainrot = 0;
+        for (var b = 0; b < 8; b++)
+        {
+            var x = (b % 4 - 1.5f) * 11f;
+            var z = b < 4 ? -6f : 18f;
+            var baseRoot = Base(new Vector3(x, 0f, z), b);
+            for (var s = 0; s < 6; s++)
+            {
+                var model = BrainrotBuilder.Build(baseRoot, kinds[brainrot % kinds.Length], $"Brainrot {brainrot}");
+                model.Transform.LocalPosition = new Vector3(-3f + (s % 3) * 3f, 0.3f, -2f + (s / 3) * 4f);
+                MutationLook.Apply(model, (Brainrot_Mutation)(brainrot % 5));
+                model.Animator.Play(brainrot % 2 == 0 ? "Idle" : "Moving");
+                Pad(model.Transform, brainrot);
+                brainrot++;
+            }
+        }
+        for (; brainrot < 60; brainrot++)
+        {
+            var model = BrainrotBuilder.Build(null, kinds[brainrot % kinds.Length], $"Brainrot {brainrot}");
+            model.Transform.Position = new Vector3(-20f + (brainrot - 48) * 3.5f, 0f, 6f);
+            model.Animator.Play("Moving");
+            Pad(model.Transform, brainrot);
+        }
+        for (var c = 0; c < 8; c++)
+        {
+            var rig = HumanoidBuilder.Build(null, HumanoidLook.FromSeed(c + 11), $"Character {c}");
+            rig.Transform.Position = new Vector3(-14f + c * 4f, 0f, 10f + (c % 2) * 2f);
+            rig.Animator.SetFloat(HumanoidAnimation.PlanarSpeed, c % 3 * 3f);
+            Pad(rig.Transform, 1000 + c);
+        }
+        return EngineObject.FindObjectsOfType<MeshRenderer>();
+    }
+
+    /// <summary>Tops a model up with small studs (gear, trinkets) so that it has about 100 primitives.</summary>
+    private static void Pad(Transform model, int seed)
+    {
+        var have = model.GameObject.GetComponentsInChildren<MeshRenderer>().Count;
+        var r = new ArtRandom(seed);
+        var group = Parts.Joint(model, "Trinkets", new Vector3(0f, 0.05f, 0f));
+        for (var i = have; i < PartsPerModel; i++)
+        {
+            var a = r.Range(0f, MathF.Tau);
+            Parts.Shape(group, "Stud", i % 2 == 0 ? PrimitiveKind.Sphere : PrimitiveKind.Box,
+                new Vector3(MathF.Cos(a) * 0.55f, r.Range(0f, 0.2f), MathF.Sin(a) * 0.55f), new Vector3(0.06f), r.Bright(r.Value));
+        }
+    }
+
+    /// <summary>A base of about 100 primitives: floor, rim, slot plates, pillars, walls, door posts and a sign.</summary>
+    private static Transform Base(Vector3 at, int index)
+    {
+        var root = new GameObject($"Base {index}").Transform;
+        root.Position = at;
+        var tint = EngineColor.FromHsv(index / 8f, 0.5f, 0.9f);
+        Parts.Shape(root, "Floor", PrimitiveKind.Box, new Vector3(0f, 0.1f, 0f), new Vector3(10f, 0.2f, 10f), new EngineColor(0.8f, 0.8f, 0.85f));
+        for (var i = 0; i < 6; i++)
+        {
+            var p = new Vector3(-3f + (i % 3) * 3f, 0.25f, -2f + (i / 3) * 4f);
+            Parts.Shape(root, "Plate", PrimitiveKind.Cylinder, p, new Vector3(1.6f, 0.1f, 1.6f), tint);
+            Parts.Shape(root, "PlateRim", PrimitiveKind.Cylinder, p - new Vector3(0f, 0.03f, 0f), new Vector3(1.8f, 0.06f, 1.8f), tint * 0.7f);
+        }
+        var parts = 1 + 12;
+        for (var i = 0; parts < PartsPerModel - 4; i++, parts += 2)
+        {
+            var side = i % 4;
+            var t = (i / 4) / 21f * 10f - 5f;
+            var p = side switch { 0 => new Vector3(t, 0.6f, -5f), 1 => new Vector3(t, 0.6f, 5f), 2 => new Vector3(-5f, 0.6f, t), _ => new Vector3(5f, 0.6f, t) };
+            Parts.Shape(root, "Post", PrimitiveKind.Box, p, new Vector3(0.3f, 1f, 0.3f), tint * 0.85f);
+            Parts.Shape(root, "Cap", PrimitiveKind.Sphere, p + new Vector3(0f, 0.6f, 0f), new Vector3(0.35f), tint);
+        }
+        Parts.Shape(root, "SignPost", PrimitiveKind.Cylinder, new Vector3(0f, 1.5f, -5.5f), new Vector3(0.2f, 3f, 0.2f), new EngineColor(0.5f, 0.35f, 0.2f));
+        Parts.Shape(root, "Sign", PrimitiveKind.Box, new Vector3(0f, 3f, -5.5f), new Vector3(3f, 1f, 0.2f), new EngineColor(0.95f, 0.9f, 0.8f));
+        Parts.Shape(root, "DoorL", PrimitiveKind.Cylinder, new Vector3(-1f, 1f, -5f), new Vector3(0.3f, 2f, 0.3f), new EngineColor(0.9f, 0.2f, 0.2f));
+        Parts.Shape(root, "DoorR", PrimitiveKind.Cylinder, new Vector3(1f, 1f, -5f), new Vector3(0.3f, 2f, 0.3f), new EngineColor(0.9f, 0.2f, 0.2f));
+        var label = new GameObject("Name", root);
+        label.Transform.LocalPosition = new Vector3(0f, 3f, -5.7f);
+        label.AddComponent(new Label3D { Text = $"<color=#FFD700>Base {index + 1}</color>", Size = 0.6f });
+        return root;
+    }
+
+    private static void RunUnderXvfb(TextWriter output)
+    {
+        var dll = typeof(DrawBench).Assembly.Location;
+        var psi = new ProcessStartInfo("xvfb-run", ["-a", "-s", $"-screen 0 {Width + 100}x{Height + 100}x24", "dotnet", dll, "draw"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        try
+        {
+            using var p = Process.Start(psi)!;
+            var errors = p.StandardError.ReadToEndAsync();
+            var text = p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            if (p.ExitCode != 0) output.WriteLine($"  failed (exit {p.ExitCode}): {errors.Result}");
+            // The child prints its own "== draw" header; keep only its figures.
+            foreach (var line in text.Split('\n'))
+                if (line.Length > 0 && !line.StartsWith("==", StringComparison.Ordinal)) output.WriteLine(line);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            output.WriteLine("  skipped: no DISPLAY and no xvfb-run (install xvfb to run the draw benchmark)");
+        }
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using ConveyorHeist.Content.ArtKit;
+using ConveyorHeist.Engine.Characters;
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Effects;
+using ConveyorHeist.Engine.Physics;
+using ConveyorHeist.Engine.Rendering;
+using ConveyorHeist.Game.Base;
+using ConveyorHeist.Game.Gameplay.BaseInMap;
+using ConveyorHeist.Game.Gameplay.Characters;
+using ConveyorHeist.Game.Movements;
+using ConveyorHeist.Game.MovikUtils;
+using ConveyorHeist.Game.ReactionSystem;
+using GamePlayer = ConveyorHeist.Game.Gameplay.Characters.Player;
+
+namespace ConveyorHeist.Content.Characters;
+
+/// <summary>
+/// Authors one character: a root object carrying the capsule body, the brain, the status hub (the player's or a bot's),
+/// the gear-facing facade and the hit receiver; under it the movement states, the humanoid model with its dressable
+/// body, wing holder and blob shadow, and for a bot its name label. Characters stand at their base, facing out of it.
+/// The gear holder joins the root when gear comes in; its hand attach point is the facade's weapon position.
+/// </summary>
+public static class CharacterBuilder
+{
+    public const int CharacterLayer = 8;
+    public const string CharacterLayerName = "Character";
+    public const float Radius = 0.4f;
+    public const float Height = 1.9f;
+    public const float ReachRadius = 3f;
+    public const float EyeHeight = 1.6f;
+
+    /// <summary>Where a character of <paramref name="home"/> stands at start: inside, in front of the back wall, facing the entrance.</summary>
+    public static (Vector3 Position, Quaternion Rotation) HomeSpot(BaseManager home)
+    {
+        var t = home.Transform;
+        return (t.TransformPoint(new Vector3(0f, BaseBuilderFloorTop, 1.5f)), t.Rotation);
+    }
+
+    // The base floor's top in the base's frame.
+    private const float BaseBuilderFloorTop = 0.3f;
+
+    /// <summary>The human player at its base, steered relative to the camera, with its reach volume, eye and markers.</summary>
+    public static GamePlayer BuildPlayer(BaseManager home, IInputSource input)
+    {
+        var (position, rotation) = HomeSpot(home);
+        var rig = BuildRig("Player", position, rotation, HumanoidLook.Player);
+        var root = rig.Root;
+        root.Tag = TagDefine.Player;
+        rig.States.MovementReferenceMode = MovementReferenceMode.External;
+        rig.Brain.InputSource = input;
+        root.AddComponent<PlayerCameraAssigner>();
+        root.AddComponent<MovingSounds>();
+        root.AddComponent<PlayerRespawn>().m_graphicComponent = rig.Model.GameObject;
+        root.AddComponent<BlobDisableRespawnAddon>();
+
+        var reach = new GameObject("InteractRange", root.Transform) { Layer = CharacterLayer };
+        reach.Transform.LocalPosition = new Vector3(0f, Height * 0.5f, 0f);
+        var sphere = reach.AddComponent<SphereCollider>();
+        sphere.Radius = ReachRadius;
+        sphere.IsTrigger = true;
+        var eye = new GameObject("Eye", root.Transform);
+        eye.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
+
+        var player = new GamePlayer
+        {
+            m_base = home,
+            interactTriggerBox = reach.AddComponent<TriggerBox>(),
+            waypointIndicator = Marker("InteractMarker", new Color(1f, 0.85f, 0.15f)),
+            unlockDoorIndicator = Marker("DoorMarker", new Color(1f, 0.3f, 0.25f)),
+            hittable = rig.Hittable,
+            playerLookTransform = eye.Transform,
+            obstacleMask = 1 << 0,
+        };
+        root.AddComponent(player);
+        root.AddComponent(new CharacterInfoHolder { m_isPlayer = true, m_weaponPos = rig.Model.HandAttach, m_skin = rig.Model.GameObject });
+        return player;
+    }
+
+    /// <summary>A bot standing idle at its base with its name label (the base's name once the base is built).</summary>
+    public static CharacterStatus BuildBot(BaseManager home, int index)
+    {
+        var (position, rotation) = HomeSpot(home);
+        var rig = BuildRig("Bot_" + index, position, rotation, HumanoidLook.FromSeed(0x5EED + index * 7919));
+        var root = rig.Root;
+        rig.Brain.InputSource = root.AddComponent<AIInputSource>();
+        var label = new GameObject("NameLabel", root.Transform);
+        label.Transform.LocalPosition = new Vector3(0f, Height + 0.45f, 0f);
+        var text = label.AddComponent<Label3D>();
+        text.Size = 0.42f;
+        text.Color = Color.White;
+        text.Bold = true;
+        var status = root.AddComponent(new CharacterStatus { m_base = home, m_text = text });
+        root.AddComponent(new CharacterInfoHolder { m_weaponPos = rig.Model.HandAttach, m_skin = rig.Model.GameObject });
+        return status;
+    }
+
+    /// <summary>
+    /// The body of a character at <paramref name="position"/>: capsule, brain, movement states (normal first), the
+    /// humanoid model in <paramref name="look"/> with its dressable body, wing holder and blob shadow, and the hit receiver.
+    /// </summary>
+    public static CharacterRig BuildRig(string name, Vector3 position, Quaternion rotation, HumanoidLook look)
+    {
+        var root = new GameObject(name) { Layer = CharacterLayer };
+        root.Transform.Position = position;
+        root.Transform.Rotation = rotation;
+        var rb = root.AddComponent<Rigidbody>();
+        rb.Mass = 60f;
+        rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        root.AddComponent<CapsuleCollider>();
+        var body = root.AddComponent<CharacterBody>();
+        body.Radius = Radius;
+        body.Height = Height;
+        var brain = root.AddComponent<CharacterBrain>();
+
+        var movement = new GameObject("Movement", root.Transform);
+        var states = movement.AddComponent<CharacterStateController>();
+        states.MovementReferenceMode = MovementReferenceMode.World;
+        var normal = movement.AddComponent<NormalMovement>();
+        states.InitialState = normal;
+        var carpet = movement.AddComponent<CarpetMovement>();
+        var climbing = movement.AddComponent<CustomTrussClimbing>();
+        var ragdoll = movement.AddComponent<RagdollState>();
+
+        var model = HumanoidBuilder.Build(root.Transform, look, "Model");
+        SkinArt.AddBodyMesh(model, look);
+        AddWingHolder(model);
+        if (model.GetComponentInChildren<Decal>(true) is { } shadow) shadow.GameObject.AddComponent<BlobAngleModifier>();
+
+        var hittable = root.AddComponent(new SlapHittable { shieldParticle = ArtEffects.Shield(root.Transform, "ShieldEffect") });
+        return new CharacterRig
+        {
+            Root = root, Body = body, Brain = brain, States = states, Normal = normal, Carpet = carpet, Climbing = climbing,
+            Ragdoll = ragdoll, Hittable = hittable, Model = model,
+        };
+    }
+
+    private static void AddWingHolder(HumanoidRig rig)
+    {
+        var holder = new GameObject("Wings", rig.Torso);
+        holder.Transform.LocalPosition = new Vector3(0f, 0.32f, -0.14f);
+        var shape = new GameObject("WingShape", holder.Transform);
+        var renderer = shape.AddComponent<MeshRenderer>();
+        renderer.CastShadow = false;
+        holder.AddComponent(new WingScript { m_wingRenderer = renderer, m_wingMesh = shape.Transform });
+        holder.SetActive(false);
+    }
+
+    /// <summary>A bobbing arrow that points down at what it marks.</summary>
+    private static WaypointIndicator Marker(string name, Color color)
+    {
+        var go = new GameObject(name);
+        var visual = new GameObject("Arrow", go.Transform);
+        var head = Parts.Shape(visual.Transform, "Head", PrimitiveKind.Cone, new Vector3(0f, 0.2f, 0f), new Vector3(0.45f, 0.4f, 0.45f), color,
+            new Vector3(180f, 0f, 0f), ArtMaterials.Unlit);
+        var shaft = Parts.Shape(visual.Transform, "Shaft", PrimitiveKind.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.18f, 0.45f, 0.18f), color,
+            material: ArtMaterials.Unlit);
+        return go.AddComponent(new WaypointIndicator { visual = visual.Transform, renderers = [head, shaft] });
+    }
+}

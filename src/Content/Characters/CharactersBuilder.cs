@@ -1,0 +1,43 @@
+using System.Numerics;
+using ConveyorHeist.Content.Map;
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Effects;
+using ConveyorHeist.Engine.Physics;
+using ConveyorHeist.Game.Gameplay.Characters;
+using ConveyorHeist.Game.SO_Data;
+
+namespace ConveyorHeist.Content.Characters;
+
+/// <summary>
+/// Puts the characters into the game scene: the player at the player's base with its controls and camera, a bot at
+/// each other base, the skin setter that dresses them at start, and the trusses they can climb.
+/// </summary>
+public static class CharactersBuilder
+{
+    /// <summary>Where the lookout tower stands: on the grass beside the walkway, between the player's base and the next one down the belt.</summary>
+    public static readonly Vector3 TowerPosition = new(-8.5f, 0f, -22f);
+
+    public static GameCharacters Build(GameMap map, SO_ShopData skins)
+    {
+        LayerMask.SetLayerName(CharacterBuilder.CharacterLayer, CharacterBuilder.CharacterLayerName);
+        SkinArt.Fill(skins);
+        Decal.GroundProbe ??= GroundProbe;
+
+        var controls = PlayerControlsBuilder.Build();
+        // The camera exists before the player wakes: the player steers relative to it.
+        var camera = PlayerCameraBuilder.Build(null, controls.Camera);
+        var player = CharacterBuilder.BuildPlayer(map.PlayerBase, controls.Movement);
+        camera.Follow = player.Transform;
+        var bots = new List<CharacterStatus>();
+        for (var i = 1; i < map.Bases.Count; i++) bots.Add(CharacterBuilder.BuildBot(map.Bases[i], i));
+
+        TrussBuilder.MakeBaseTrussesClimbable(map);
+        TrussBuilder.BuildTower(map.Root.Transform, TowerPosition, 90f);
+        var setter = new GameObject("PlayerDataSetter").AddComponent<PlayerDataSetter>();
+        return new GameCharacters { Player = player, Bots = bots, Camera = camera, Controls = controls, Skins = setter };
+    }
+
+    // Blob shadows land on the map's solid geometry (layer 0), never on triggers or characters.
+    private static GroundHit? GroundProbe(Vector3 origin, Vector3 direction, float maxDistance) =>
+        Physics.Raycast(origin, direction, out var hit, maxDistance, 1 << 0, QueryTriggerInteraction.Ignore) ? new GroundHit(hit.Point, hit.Normal) : null;
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using ConveyorHeist.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = ConveyorHeist.Engine.Rendering.Color;
+using Material = ConveyorHeist.Engine.Rendering.Material;
+using Mesh = ConveyorHeist.Engine.Rendering.Mesh;
+
+namespace ConveyorHeist.Engine.Raylib.Rendering;
+
+/// <summary>
+/// One frame's mesh drawing: gathers renderers (and outline hulls) into instanced groups, then draws solid meshes,
+/// outlines and see-through meshes in that order with the toon shader. Material values are read once per material
+/// version; a renderer with its own property block is read on its own.
+/// </summary>
+internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposable
+{
+    /// <summary>Light the renderers are lit with: the scene's sun, or this when there is none.</summary>
+    public static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
+
+    private readonly InstanceBatcher _opaque = new();
+    private readonly InstanceBatcher _transparent = new();
+    private readonly InstanceBatcher _hull = new();
+    private readonly Dictionary<Material, (int Version, Vector4 Params, EngineColor Base)> _materials = new();
+
+    public int Instances => _opaque.InstanceCount + _transparent.InstanceCount + _hull.InstanceCount;
+    public int DrawCalls { get; private set; }
+
+    public void Begin()
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        _hull.Clear();
+    }
+
+    public void Add(MeshRenderer r, in Matrix4x4 world) => Add(r, world, r.DrawnMesh);
+
+    /// <summary>Adds <paramref name="r"/> drawn with <paramref name="mesh"/> (a coarser level of its shape).</summary>
+    public void Add(MeshRenderer r, in Matrix4x4 world, Mesh mesh)
+    {
+        var material = r.Material;
+        var (parameters, baseColor) = Values(r, material);
+        var color = r.Color * baseColor;
+        var flags = world.GetDeterminant() < 0f ? InstanceBatcher.DrawFlags.Mirrored : InstanceBatcher.DrawFlags.None;
+        if (material.DoubleSided) flags |= InstanceBatcher.DrawFlags.DoubleSided;
+        var draw = world * RaylibConvert.Mirror;
+        var target = material.Transparent || color.A < 0.995f ? _transparent : _opaque;
+        target.Add(mesh, flags, draw, color, parameters);
+    }
+
+    public void AddHull(MeshRenderer r, in Matrix4x4 world, EngineColor color, float width) => AddHull(r, world, r.DrawnMesh, color, width);
+
+    public void AddHull(MeshRenderer r, in Matrix4x4 world, Mesh mesh, EngineColor color, float width)
+    {
+        var flags = world.GetDeterminant() < 0f ? InstanceBatcher.DrawFlags.Mirrored : InstanceBatcher.DrawFlags.None;
+        var (parameters, _) = Values(r, r.Material);
+        _hull.Add(mesh, flags, world * RaylibConvert.Mirror, color, parameters with { W = width });
+    }
+
+    /// <summary>Draws what was gathered; call inside a 3D mode (the view and projection are taken from raylib's matrices).</summary>
+    public void Draw(DirectionalLight? sun, Vector3 eye, float time)
+    {
+        if (!shader.IsValid) return;
+        Rlgl.DrawRenderBatchActive();
+        var viewProj = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.EnableShader(shader.Shader.Id);
+        Rlgl.SetUniformMatrix(shader.ViewProj, viewProj);
+        var dir = sun?.Direction ?? DefaultSunDirection;
+        var sunColor = sun == null ? new EngineColor(1f, 0.97f, 0.9f) : sun.Color * sun.Intensity;
+        shader.SetVec3(shader.SunDir, RaylibConvert.ToRaylib(Vector3.Normalize(dir)));
+        shader.SetVec3(shader.SunColor, Rgb(sunColor));
+        shader.SetVec3(shader.SkyAmbient, Rgb(sun?.AmbientSky ?? new EngineColor(0.62f, 0.68f, 0.8f)));
+        shader.SetVec3(shader.GroundAmbient, Rgb(sun?.AmbientGround ?? new EngineColor(0.45f, 0.42f, 0.4f)));
+        shader.SetVec3(shader.EyePos, RaylibConvert.ToRaylib(eye));
+        shader.SetFloat(shader.Time, time);
+
+        shader.SetFloat(shader.HullPass, 0f);
+        _opaque.Draw(shader, meshes, hull: false);
+        DrawCalls = _opaque.DrawCalls;
+
+        Rlgl.EnableShader(shader.Shader.Id);
+        shader.SetFloat(shader.HullPass, 1f);
+        _hull.Draw(shader, meshes, hull: true);
+        DrawCalls += _hull.DrawCalls;
+
+        Rlgl.EnableShader(shader.Shader.Id);
+        shader.SetFloat(shader.HullPass, 0f);
+        Rlgl.DisableDepthMask();
+        _transparent.Draw(shader, meshes, hull: false);
+        Rlgl.EnableDepthMask();
+        DrawCalls += _transparent.DrawCalls;
+    }
+
+    private (Vector4 Params, EngineColor Base) Values(MeshRenderer r, Material m)
+    {
+        if (r.PropertyBlock == null)
+        {
+            if (_materials.TryGetValue(m, out var cached) && cached.Version == m.Version) return (cached.Params, cached.Base);
+            var fresh = (Read(r, m), m.GetColor(ShaderProperty.BaseColor, EngineColor.White));
+            _materials[m] = (m.Version, fresh.Item1, fresh.Item2);
+            return fresh;
+        }
+        return (Read(r, m), r.GetColor(ShaderProperty.BaseColor, EngineColor.White));
+    }
+
+    private static Vector4 Read(MeshRenderer r, Material m) => new(
+        r.GetFloat(ShaderProperty.UVIndex),
+        r.GetFloat(ShaderProperty.Arc1, 360f),
+        (float)m.Shader,
+        r.GetFloat(ShaderProperty.Emission));
+
+    private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    public void Dispose()
+    {
+        _opaque.Dispose();
+        _transparent.Dispose();
+        _hull.Dispose();
+    }
+}

@@ -1,0 +1,285 @@
+using System.Numerics;
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Raylib.Rendering;
+using ConveyorHeist.Engine.Text;
+using ConveyorHeist.Engine.UI;
+using Raylib_cs;
+using EngineColor = ConveyorHeist.Engine.Rendering.Color;
+using Image = ConveyorHeist.Engine.UI.Image;
+using RL = Raylib_cs.Raylib;
+
+namespace ConveyorHeist.Engine.Raylib.UI;
+
+/// <summary>
+/// Draws every enabled canvas over the frame, lowest sort order first, each tree in sibling order: images as
+/// triangles (simple, sliced, filled) with their sprites, labels glyph by glyph with tag colours, sizes, outlines and the
+/// animated effects on real time, text-field carets and selections, canvas-group alpha and rectangle masks (scissor).
+/// Rotation and scale of every rectangle are honoured. Installs the real font's metrics for UI layout when made.
+/// Call <see cref="Draw"/> between BeginDrawing and EndDrawing, after the 3D scene. Needs the window.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    public const string BoldFontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    private readonly UiFont _regular;
+    private readonly UiFont _bold;
+    private readonly TextureCache _textures = new(mipmapped: true);
+    private readonly UiMesh _mesh = new();
+    private readonly List<GlyphStyle> _glyphs = new();
+    private readonly Stack<Rect> _clips = new();
+    private float _time;
+
+    public UiRenderer(string fontPath = FontLibrary.DefaultFontPath, string boldFontPath = BoldFontPath)
+    {
+        var points = FontLibrary.CodePoints();
+        _regular = UiFont.Load(fontPath, points);
+        _bold = File.Exists(boldFontPath) ? UiFont.Load(boldFontPath, points) : _regular;
+        Measurer = new RaylibTextMeasurer(_regular, _bold);
+        Label.Measurer = Measurer;
+    }
+
+    public RaylibTextMeasurer Measurer { get; }
+
+    /// <summary>Draws the world's canvases into the current frame.</summary>
+    public void Draw(World world)
+    {
+        var events = world.GetSystem<EventSystem>();
+        if (events == null || events.Canvases.Count == 0) return;
+        events.UpdateLayouts();
+        _time = world.Time.UnscaledTime;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        _clips.Clear();
+        foreach (var canvas in events.Canvases)
+            if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas) DrawNode(canvas.RectTransform, 1f);
+        Rlgl.DrawRenderBatchActive();
+        if (_clips.Count > 0) RL.EndScissorMode();
+        Rlgl.SetTexture(0);
+        // raylib draws 2D with culling on and depth testing off; leave it so.
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawNode(RectTransform rt, float alpha)
+    {
+        if (rt.Group is { } g) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
+        if (alpha <= 0.001f) return;
+        switch (rt.Graphic)
+        {
+            case Image img:
+                DrawImage(img, rt, alpha);
+                break;
+            case Label label:
+                DrawLabel(label, rt, alpha);
+                break;
+        }
+        var masked = rt.Mask != null;
+        if (masked)
+        {
+            var clip = rt.ScreenRect;
+            if (float.IsNaN(clip.X) || clip.Width <= 0 || clip.Height <= 0) return;
+            if (_clips.Count > 0) clip = clip.Intersect(_clips.Peek());
+            if (clip.Width <= 0 || clip.Height <= 0) return;
+            _clips.Push(clip);
+            Scissor(clip);
+        }
+        var children = rt.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var go = children[i].GameObject;
+            if (!go.ActiveSelf) continue;
+            var c = go.GetComponent<RectTransform>();
+            if (c != null) DrawNode(c, alpha);
+        }
+        if (masked)
+        {
+            _clips.Pop();
+            if (_clips.Count > 0) Scissor(_clips.Peek());
+            else RL.EndScissorMode();
+        }
+    }
+
+    private static void Scissor(Rect r) =>
+        RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+
+    // ---- images
+
+    private void DrawImage(Image img, RectTransform rt, float alpha)
+    {
+        var c = img.Color * img.CurrentTint;
+        var a = c.A * alpha;
+        if (a <= 0.002f) return;
+        img.BuildMesh(_mesh, rt.Rect);
+        if (_mesh.IndexCount == 0) return;
+        var texture = img.Sprite != null ? _textures.Get(img.Sprite.Texture).Id : Rlgl.GetTextureIdDefault();
+        var m = rt.LocalToScreenMatrix;
+        var vertices = _mesh.Vertices;
+        var indices = _mesh.Indices;
+        // rlgl keeps a texture only on quad draws, so each triangle goes out as a quad with its last corner doubled.
+        Rlgl.CheckRenderBatchLimit(indices.Length / 3 * 4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin((int)DrawMode.Quads);
+        SetColor(c with { A = a });
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            MeshVertex(vertices[indices[i]], m);
+            MeshVertex(vertices[indices[i + 1]], m);
+            MeshVertex(vertices[indices[i + 2]], m);
+            MeshVertex(vertices[indices[i + 2]], m);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // ---- labels
+
+    private void DrawLabel(Label label, RectTransform rt, float alpha)
+    {
+        var r = rt.Rect;
+        var layout = label.GetLayout(r.Width, r.Height);
+        if (layout.LineCount == 0) return;
+        var baseColor = label.Color * label.CurrentTint;
+        baseColor = baseColor with { A = baseColor.A * alpha };
+        if (baseColor.A <= 0.002f && label.EditedBy is not { IsFocused: true }) return;
+        TextEffects.Evaluate(layout.Rich, baseColor, layout.FontSize, _time, _glyphs);
+        var m = rt.LocalToScreenMatrix;
+
+        var field = label.EditedBy is { IsFocused: true } f ? f : null;
+        if (field is { HasSelection: true })
+        {
+            var line = layout.Lines[0];
+            var x0 = field.CaretX(field.SelectionStart);
+            var x1 = field.CaretX(field.SelectionEnd);
+            var top = r.YMax - line.Top;
+            FillLocalRect(m, new Rect(x0, top - line.Height, x1 - x0, line.Height), field.SelectionColor with { A = field.SelectionColor.A * alpha });
+        }
+
+        if (label.OutlineWidth > 0 && label.OutlineColor.A > 0)
+        {
+            var oc = label.OutlineColor;
+            oc = oc with { A = oc.A * alpha };
+            foreach (var d in OutlineDirections) DrawGlyphs(label, layout, r, m, d * label.OutlineWidth, oc);
+        }
+        DrawGlyphs(label, layout, r, m, Vector2.Zero, null);
+
+        if (field is { CaretVisible: true })
+        {
+            var line = layout.Lines[0];
+            var x = field.CaretX(field.CaretPosition);
+            var top = r.YMax - line.Top;
+            var pad = line.Height * 0.12f;
+            FillLocalRect(m, new Rect(x - field.CaretWidth * 0.5f, top - line.Height + pad, field.CaretWidth, line.Height - 2 * pad),
+                field.CaretColor with { A = field.CaretColor.A * alpha });
+        }
+    }
+
+    /// <summary>Every glyph of the label, moved by <paramref name="offset"/> (canvas units), in one colour or its own.</summary>
+    private void DrawGlyphs(Label label, TextLayout layout, Rect r, Matrix3x2 m, Vector2 offset, EngineColor? only)
+    {
+        var display = layout.Display;
+        var spacing = layout.LineHeight > 0 ? layout.LineHeight / (layout.FontSize * RaylibTextMeasurer.LineFactor) : 1f;
+        UiFont? current = null;
+        var lines = layout.Lines;
+        for (var li = 0; li < lines.Length; li++)
+        {
+            var line = lines[li];
+            var x = r.XMin + line.X;
+            var lineTop = r.YMax - line.Top;
+            var lineBottom = lineTop - line.Height;
+            for (var i = line.Start; i < line.Start + line.Length && i < _glyphs.Count; i++)
+            {
+                var g = _glyphs[i];
+                var font = g.Bold || label.Bold ? _bold : _regular;
+                var advance = font.Advance(display[i], g.Size);
+                if (display[i] != ' ')
+                {
+                    if (!ReferenceEquals(font, current))
+                    {
+                        if (current != null) Rlgl.End();
+                        current = font;
+                        Rlgl.SetTexture(font.Font.Texture.Id);
+                        Rlgl.Begin((int)DrawMode.Quads);
+                    }
+                    // Glyphs sit on the line's bottom, a tenth of their size up, so mixed sizes share a base.
+                    var boxTop = lineBottom + g.Size * RaylibTextMeasurer.LineFactor * spacing - g.Size * 0.1f;
+                    var at = new Vector2(x, boxTop) + offset + g.Offset * g.Size;
+                    EmitGlyph(font, display[i], g.Size, at, m, only ?? g.Color);
+                }
+                x += advance;
+            }
+        }
+        if (current != null)
+        {
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    /// <summary>One glyph quad; <paramref name="topLeft"/> is the top-left of its size box in the rectangle's space (y up).</summary>
+    private static void EmitGlyph(UiFont font, char c, float size, Vector2 topLeft, Matrix3x2 m, EngineColor color)
+    {
+        ref readonly var gm = ref font.Metrics(c);
+        if (gm.Source.Width <= 0 || gm.Source.Height <= 0) return;
+        var k = size / font.BaseSize;
+        var x0 = topLeft.X + (gm.Offset.X - gm.Padding) * k;
+        var y0 = topLeft.Y - (gm.Offset.Y - gm.Padding) * k;
+        var x1 = x0 + gm.Source.Width * k;
+        var y1 = y0 - gm.Source.Height * k;
+        var tex = font.Font.Texture;
+        float u0 = gm.Source.X / tex.Width, v0 = gm.Source.Y / tex.Height;
+        float u1 = (gm.Source.X + gm.Source.Width) / tex.Width, v1 = (gm.Source.Y + gm.Source.Height) / tex.Height;
+        Rlgl.CheckRenderBatchLimit(4);
+        SetColor(color);
+        Vertex(Vector2.Transform(new Vector2(x0, y0), m), u0, v0);
+        Vertex(Vector2.Transform(new Vector2(x0, y1), m), u0, v1);
+        Vertex(Vector2.Transform(new Vector2(x1, y1), m), u1, v1);
+        Vertex(Vector2.Transform(new Vector2(x1, y0), m), u1, v0);
+    }
+
+    private void FillLocalRect(Matrix3x2 m, Rect r, EngineColor color)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin((int)DrawMode.Quads);
+        SetColor(color);
+        Vertex(Vector2.Transform(new Vector2(r.XMin, r.YMin), m), 0, 0);
+        Vertex(Vector2.Transform(new Vector2(r.XMin, r.YMax), m), 0, 1);
+        Vertex(Vector2.Transform(new Vector2(r.XMax, r.YMax), m), 1, 1);
+        Vertex(Vector2.Transform(new Vector2(r.XMax, r.YMin), m), 1, 0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void MeshVertex(UiVertex v, Matrix3x2 m)
+    {
+        var p = Vector2.Transform(v.Position, m);
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static void Vertex(Vector2 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static void SetColor(EngineColor c)
+    {
+        var rc = RaylibConvert.ToRaylib(c);
+        Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        if (!ReferenceEquals(_bold, _regular)) _bold.Dispose();
+        _regular.Dispose();
+        if (Label.Measurer == Measurer) Label.Measurer = HeadlessTextMeasurer.Instance;
+    }
+}

@@ -1,0 +1,433 @@
+using System.Collections;
+using System.Numerics;
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Physics;
+using ConveyorHeist.Engine.Timing;
+using ConveyorHeist.Game.Common;
+using ConveyorHeist.Game.Data;
+using ConveyorHeist.Game.Gameplay.Base;
+using ConveyorHeist.Game.Gameplay.BaseInMap;
+using ConveyorHeist.Game.Gameplay.Brainrot;
+using ConveyorHeist.Game.KytMediationSDK;
+using ConveyorHeist.Game.Manager;
+using ConveyorHeist.Game.MovikUtils;
+using ConveyorHeist.Game.ReactionSystem;
+
+namespace ConveyorHeist.Game.Gameplay.Characters;
+
+/// <summary>
+/// The human player's status hub. Keeps the brainrots and enemy laser doors within reach (the interact and unlock-door
+/// buttons act on the first of each), carries out interactions, collects money, performs the rebirth, warns of thefts
+/// from its base and shows the teleport-home button while it stands in a foreign base that locked after it entered.
+/// Builds its base from the saved slot records once the pool is ready. No per-frame work.
+/// The HUD binds to the public members: the reach lists, <see cref="CurrentInteractTarget"/> and
+/// <see cref="InteractTargetChanged"/>, <see cref="CurrentDoorTarget"/> and <see cref="DoorTargetChanged"/>,
+/// <see cref="TeleportButtonVisible"/> and <see cref="TeleportButtonChanged"/>, and the calls <see cref="Interact(bool)"/>,
+/// <see cref="InteractWithAd"/>, <see cref="UnlockDoorWithAd"/> and <see cref="TeleportHomeWithAd"/>.
+/// </summary>
+public class Player : CharacterStatus
+{
+    public const string BlockLog = "Block: ";
+    public const string BaseMismatchLog = "base not matching up";
+    public const float WarningSoundGapSeconds = 4f;
+    public const string StealAdEvent = "reward_steal";
+    public const string DoorAdEvent = "reward_unlock_base_enemy";
+    public const string TeleportAdEvent = "reward_teleport_to_home";
+
+    /// <summary>The scene's player: the last one to wake.</summary>
+    public static Player? Instance { get; private set; }
+
+    public TriggerBox? interactTriggerBox;
+    public WaypointIndicator? waypointIndicator;
+    public WaypointIndicator? unlockDoorIndicator;
+    public SlapHittable? hittable;
+
+    /// <summary>The eye point the line of sight to a brainrot starts from.</summary>
+    public Transform? playerLookTransform;
+
+    /// <summary>Layers that block the line of sight.</summary>
+    public int obstacleMask;
+
+    [NonCloned] private readonly List<BaseBrainrot> _brainrotInteract = new();
+    [NonCloned] private readonly List<BaseInteract> _doorInteracts = new();
+    [NonCloned] private Action<BaseBrainrot>? m_removeDelegate;
+    [NonCloned] private Action<BaseManager, bool>? _teleportButtonHandler;
+    [NonCloned] private Action? _resetWarningSound;
+    [NonCloned] private bool _canWarningSound = true;
+    [NonCloned] private BaseBrainrot? _shownTarget;
+    [NonCloned] private BaseInteract? _shownDoor;
+
+    /// <summary>Brainrots within reach, in order of arrival.</summary>
+    public IReadOnlyList<BaseBrainrot> BrainrotInteracts => _brainrotInteract;
+
+    /// <summary>Enemy laser doors within reach, in order of arrival.</summary>
+    public IReadOnlyList<BaseInteract> DoorInteracts => _doorInteracts;
+
+    /// <summary>What the interact button acts on: the first reachable brainrot, none while the list is empty or the player carries a brainrot.</summary>
+    public BaseBrainrot? CurrentInteractTarget => _brainrotInteract.Count > 0 && PlayerState != PlayerState.STEALING ? _brainrotInteract[0] : null;
+
+    /// <summary>The door the unlock button acts on: the first reachable enemy door, or none.</summary>
+    public BaseInteract? CurrentDoorTarget => _doorInteracts.Count > 0 ? _doorInteracts[0] : null;
+
+    /// <summary>Raised when <see cref="CurrentInteractTarget"/> changes (the interact button shows exactly while it is set).</summary>
+    public event Action<BaseBrainrot?>? InteractTargetChanged;
+
+    /// <summary>Raised when <see cref="CurrentDoorTarget"/> changes.</summary>
+    public event Action<BaseInteract?>? DoorTargetChanged;
+
+    /// <summary>Shown while the player stands in a foreign base that locked after the player entered it.</summary>
+    public bool TeleportButtonVisible { get; private set; }
+
+    public event Action<bool>? TeleportButtonChanged;
+
+    /// <summary>Raised when a purchase fails for money (the free-money offer listens).</summary>
+    public event Action? NoMoney;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        m_removeDelegate = TryRemoveStolenBrainrot;
+        _teleportButtonHandler = SetTeleportButton;
+        _resetWarningSound = () => _canWarningSound = true;
+        Instance = this;
+        if (interactTriggerBox != null)
+        {
+            interactTriggerBox.onEnter += OnReachEnter;
+            interactTriggerBox.onExit += OnReachExit;
+        }
+        OnPlayerStateChanged += _ => RefreshTargets();
+        GameHooks.CollectMoney = CollectMoney;
+        GameHooks.WarningBrainRotStolen = WarningBrainRotStolen;
+        GameHooks.PlayerPosition = () => Transform.Position;
+        KytGameHooks.CollectMoney = CollectMoney;
+        RefreshTargets();
+    }
+
+    protected override void OnDisable()
+    {
+        // The button keeps its state; only the subscription goes.
+        if (m_currentInsideBase != null) m_currentInsideBase.OnBaseClosed -= _teleportButtonHandler;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance != this) return;
+        Instance = null;
+        GameHooks.CollectMoney = null;
+        GameHooks.WarningBrainRotStolen = null;
+        GameHooks.PlayerPosition = null;
+        KytGameHooks.CollectMoney = static _ => { };
+    }
+
+    /// <summary>The player's base is built from the saved slot records; the base itself keeps those records up to date.</summary>
+    protected override IEnumerator StartRoutine()
+    {
+        yield return new WaitUntil(static () => GamePool.poolInit);
+        m_base?.InitBrainrotBase(true);
+    }
+
+    // ---- reach volume
+
+    private void OnReachEnter(Collider other)
+    {
+        if (other.CompareTag(TagDefine.Brainrot) && other.GetComponent<BaseBrainrot>() is { } brainrot)
+        {
+            if (!HasLineOfSight(other.Transform.Position, out var blocker))
+            {
+                DebugLogger.Log(this, BlockLog + blocker);
+                return;
+            }
+            AddBrainrot(brainrot);
+        }
+        else if (other.CompareTag(TagDefine.LazeDoor) && other.GetComponent<BaseInteract>() is { } door)
+        {
+            AddDoorInteract(door);
+        }
+    }
+
+    private void OnReachExit(Collider other)
+    {
+        if (other.CompareTag(TagDefine.Brainrot) && other.GetComponent<BaseBrainrot>() is { } brainrot) RemoveBrainrot(brainrot);
+        else if (other.CompareTag(TagDefine.LazeDoor) && other.GetComponent<BaseInteract>() is { } door) RemoveDoorInteract(door);
+    }
+
+    /// <summary>Nothing of <see cref="obstacleMask"/> lies between the eye and <paramref name="target"/>.</summary>
+    public bool HasLineOfSight(Vector3 target, out string blocker)
+    {
+        blocker = "";
+        var eye = (playerLookTransform ?? Transform).Position;
+        if (obstacleMask == 0 || !Physics.Linecast(eye, target, out var hit, obstacleMask, QueryTriggerInteraction.Ignore)) return true;
+        blocker = hit.Collider.GameObject.Name;
+        return false;
+    }
+
+    // ---- brainrot list
+
+    /// <summary>Why <paramref name="b"/> may not join the reach list, or null when it may.</summary>
+    public string? RefusalReason(BaseBrainrot b)
+    {
+        if (PlayerState == PlayerState.STEALING) return "stealing";
+        if (b.CheckBrainrotState(Brainrot_State.MovingToBase) && b.GetOwnedBase() == m_base) return "walking home";
+        if (b.CheckBrainrotState(Brainrot_State.Steal)) return "being stolen";
+        if (b.CheckBrainrotState(Brainrot_State.None)) return "not interactable";
+        if (_brainrotInteract.Contains(b)) return "listed";
+        return null;
+    }
+
+    public void AddBrainrot(BaseBrainrot b)
+    {
+        if (RefusalReason(b) != null) return;
+        _brainrotInteract.Add(b);
+        b.OnBrainrotCheckList += m_removeDelegate;
+        // A leading entry already back in the pool is stale.
+        while (_brainrotInteract.Count > 0 && _brainrotInteract[0].CheckBrainrotState(Brainrot_State.ReturnPool))
+            Drop(_brainrotInteract[0]);
+        RefreshTargets();
+    }
+
+    public void RemoveBrainrot(BaseBrainrot b)
+    {
+        if (!Drop(b)) return;
+        RefreshTargets();
+    }
+
+    /// <summary>The brainrot left the reach of interaction (back to the pool, or carried away).</summary>
+    public void TryRemoveStolenBrainrot(BaseBrainrot b) => RemoveBrainrot(b);
+
+    private bool Drop(BaseBrainrot b)
+    {
+        if (!_brainrotInteract.Remove(b)) return false;
+        b.OnBrainrotCheckList -= m_removeDelegate;
+        return true;
+    }
+
+    // The marker and the interact button follow the first entry; both hide while the list is empty or the player carries.
+    private void RefreshTargets()
+    {
+        var target = CurrentInteractTarget;
+        if (target != null)
+        {
+            target.InitInteract(m_base);
+            if (waypointIndicator != null)
+            {
+                target.WayPointSet(waypointIndicator.Transform);
+                waypointIndicator.Hidden = false;
+            }
+        }
+        else
+        {
+            if (waypointIndicator != null) waypointIndicator.Hidden = true;
+            GameHooks.SetButtonInteractState?.Invoke(false);
+        }
+        if (target != _shownTarget)
+        {
+            _shownTarget = target;
+            InteractTargetChanged?.Invoke(target);
+        }
+    }
+
+    // ---- interaction
+
+    /// <summary>The interact button: acts on the first reachable brainrot.</summary>
+    public void Interact(bool isAds)
+    {
+        var target = CurrentInteractTarget;
+        if (target != null) Interact(target, isAds);
+    }
+
+    /// <summary>
+    /// Buys, sells or starts to steal <paramref name="target"/>, which must still be within reach. A steal of an Elite or
+    /// rarer brainrot needs a watched ad. Only the brainrot acted on leaves the list.
+    /// </summary>
+    public InteractResult Interact(BaseBrainrot target, bool isAds)
+    {
+        if (m_base == null || PlayerState == PlayerState.STEALING || !_brainrotInteract.Contains(target)) return InteractResult.None;
+        if (!isAds && StealNeedsAd(target)) return InteractResult.None;
+        target.Interact(m_base, out var result, isAds);
+        switch (result)
+        {
+            case InteractResult.BuyDone:
+                AudioManager.Instance?.PlayBrainRotSound(target.id, true);
+                AdsAdapter.ShowInterstitial(DataController.UserRebirth, AdsAdapter.where.inter_buy_brainrot, false, true);
+                break;
+            case InteractResult.FullSlot:
+                GameHooks.Notify?.Invoke(Consts.Notify_FullSlot, 0);
+                return result;
+            case InteractResult.NoMoney:
+                NoMoney?.Invoke();
+                return result;
+            case InteractResult.Done:
+                break;
+            default:
+                return result;
+        }
+        RemoveBrainrot(target);
+        return result;
+    }
+
+    /// <summary>A steal from a foreign base of a brainrot of rarity Elite or above is paid for with an ad.</summary>
+    public bool StealNeedsAd(BaseBrainrot b) =>
+        b.CheckBrainrotState(Brainrot_State.InBase) && b.GetOwnedBase() != m_base && b.brainrotRarity >= Brainrot_Rarity.Elite;
+
+    /// <summary>
+    /// The interact button when it asks for an ad: the target is captured now, then a rewarded ad is requested; its
+    /// success carries out <see cref="CompleteAdInteract"/> for that capture.
+    /// </summary>
+    public void InteractWithAd()
+    {
+        var request = BeginAdInteract();
+        if (request == null) return;
+        TrackingEvent.LogAnalytics(StealAdEvent, TrackingEvent.RebirthParameter());
+        AdsAdapter.ShowRewardedVideo(DataController.UserRebirth, () => CompleteAdInteract(request), ShowAdFailed,
+            AdsAdapter.where.reward_steal_brainrot);
+    }
+
+    /// <summary>Captures the current interact target for an interaction paid for with an ad; none without a target.</summary>
+    public AdInteractRequest? BeginAdInteract() => CurrentInteractTarget is { } target ? new AdInteractRequest(target) : null;
+
+    /// <summary>
+    /// The ad of <paramref name="request"/> was watched: interact with the captured brainrot if it is still within reach
+    /// and as it was at the tap (the usual checks of base room and money follow). Only the first success counts.
+    /// </summary>
+    public InteractResult CompleteAdInteract(AdInteractRequest request)
+    {
+        if (request.Completed) return InteractResult.None;
+        request.Completed = true;
+        return request.StillAsCaptured ? Interact(request.Target, true) : InteractResult.None;
+    }
+
+    // ---- doors
+
+    public void AddDoorInteract(BaseInteract d)
+    {
+        if (_doorInteracts.Contains(d)) return;
+        _doorInteracts.Add(d);
+        RefreshDoorTarget();
+    }
+
+    public void RemoveDoorInteract(BaseInteract d)
+    {
+        if (_doorInteracts.Remove(d)) RefreshDoorTarget();
+    }
+
+    /// <summary>Unlocks the base of the first reachable enemy door.</summary>
+    public void Player_UnlockDoor()
+    {
+        if (_doorInteracts.Count > 0) _doorInteracts[0].Interact();
+        else if (unlockDoorIndicator != null) unlockDoorIndicator.Hidden = true;
+    }
+
+    /// <summary>The unlock-door button: a rewarded ad, then the door that was first at the tap, if it is still within reach.</summary>
+    public void UnlockDoorWithAd()
+    {
+        var door = CurrentDoorTarget;
+        if (door == null) return;
+        TrackingEvent.LogAnalytics(DoorAdEvent, TrackingEvent.RebirthParameter());
+        ShowRewardedOnce(AdsAdapter.where.reward_unlock_base_enemy, () =>
+        {
+            if (_doorInteracts.Contains(door)) door.Interact();
+        });
+    }
+
+    private void RefreshDoorTarget()
+    {
+        var door = CurrentDoorTarget;
+        if (unlockDoorIndicator != null)
+        {
+            if (door != null)
+            {
+                unlockDoorIndicator.Transform.SetParent(door.Transform, false);
+                unlockDoorIndicator.Transform.LocalPosition = Vector3.Zero;
+            }
+            unlockDoorIndicator.Hidden = door == null;
+        }
+        if (door == _shownDoor) return;
+        _shownDoor = door;
+        DoorTargetChanged?.Invoke(door);
+    }
+
+    // ---- money, rebirth, warning
+
+    public void CollectMoney(long money)
+    {
+        DataController.UserMoney += money;
+        GameHooks.DisplayMoney?.Invoke(money, true);
+    }
+
+    /// <summary>
+    /// The rebirth: the next entry of the table sets the money, raises the multiplier and the lock time, the player is
+    /// shielded for 3 s and the base is cleared. Without a next entry nothing happens.
+    /// </summary>
+    public void PlayerRebirth()
+    {
+        if (!DataController.HasInstance) return;
+        var next = DataController.UserRebirth + 1;
+        var entry = DataController.Instance.Data_GetRebirth(next);
+        if (entry == null)
+        {
+            Engine.Log.Warn($"Rebirth {next} is past the end of the rebirth table; nothing changes.");
+            return;
+        }
+        DataController.UserRebirth = next;
+        TrackingEvent.LogRebirthPlayer();
+        DataController.UserLockTime += entry.timeBaseLockBonus;
+        DataController.UserMoney = entry.startMoney;
+        DataController.UserBonusMoney += entry.multiMoneyBonus;
+        GameHooks.DisplayMoney?.Invoke(entry.startMoney, true);
+        hittable?.ToggleShield();
+        m_base?.ClearBase();
+    }
+
+    /// <summary>One of the player's brainrots is being carried away: a red toast every time, the warning sound at most once per 4 s of real time.</summary>
+    public void WarningBrainRotStolen()
+    {
+        GameHooks.Notify?.Invoke(Consts.Notify_Stolen, 1);
+        if (!_canWarningSound) return;
+        _canWarningSound = false;
+        AudioManager.Instance?.WarningStolenSound();
+        InvokeRealtime(_resetWarningSound!, WarningSoundGapSeconds);
+    }
+
+    // ---- teleport home
+
+    public override void SetCurrentInsideBase(BaseManager? baseManager)
+    {
+        if (m_currentInsideBase != null && baseManager != m_currentInsideBase)
+        {
+            SetTeleportButton(m_currentInsideBase, false);
+            m_currentInsideBase.OnBaseClosed -= _teleportButtonHandler;
+        }
+        if (baseManager != null && baseManager != m_currentInsideBase) baseManager.OnBaseClosed += _teleportButtonHandler;
+        base.SetCurrentInsideBase(baseManager);
+    }
+
+    /// <summary>The base the player stands in locked (true) or opened (false).</summary>
+    public void SetTeleportButton(BaseManager b, bool isClosed)
+    {
+        if (b != m_currentInsideBase) DebugLogger.LogError(this, BaseMismatchLog);
+        if (TeleportButtonVisible == isClosed) return;
+        TeleportButtonVisible = isClosed;
+        TeleportButtonChanged?.Invoke(isClosed);
+    }
+
+    /// <summary>The teleport-home button: a rewarded ad, then home.</summary>
+    public void TeleportHomeWithAd()
+    {
+        TrackingEvent.LogAnalytics(TeleportAdEvent, TrackingEvent.RebirthParameter());
+        ShowRewardedOnce(AdsAdapter.where.reward_teleport_home, TeleportToBase);
+    }
+
+    // A rewarded request pays out at most once, however often the service reports success.
+    private static void ShowRewardedOnce(AdsAdapter.where where, Action onComplete)
+    {
+        var paid = false;
+        AdsAdapter.ShowRewardedVideo(DataController.UserRebirth, () =>
+        {
+            if (paid) return;
+            paid = true;
+            onComplete();
+        }, ShowAdFailed, where);
+    }
+
+    private static void ShowAdFailed() => InitGame.Notify(Consts.noti_reward_ads_failed);
+}
