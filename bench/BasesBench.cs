@@ -56,7 +56,7 @@ public sealed class BasesBench : IBenchmark
         var onBelt = map.Conveyor.GetSpawnedBrainrot().Count(b => b.CheckBrainrotState(Brainrot_State.MovingInConveyor));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"scene: 8 bases, {map.Bases.Sum(b => b.baseSlots.Count)} slots, {brainrots} brainrots on slots, {onBelt} on the belt, {world.ObjectCount} objects; {WarmUpFrames / 60} s of play before measuring"));
-        Measure(world, output, "game scene");
+        Measure(world, output, "with the engine's work for them");
 
         // The same frames with the presentation and physics the engine runs for these objects switched off
         // (brainrot animation, sparkles and lights, colliders, renderers and their visibility tests): what is left is

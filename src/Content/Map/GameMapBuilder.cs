@@ -64,16 +64,4 @@ public static class GameMapBuilder
         Solid(Box(t, "FenceEast", new Vector3(HalfWidth, wallHeight / 2f, 0f), new Vector3(0.6f, wallHeight, HalfLength * 2f), new Color(0.55f, 0.42f, 0.3f)));
         Solid(Box(t, "FenceWest", new Vector3(-HalfWidth, wallHeight / 2f, 0f), new Vector3(0.6f, wallHeight, HalfLength * 2f), new Color(0.55f, 0.42f, 0.3f)));
     }
-
-    /// <summary>A fixed camera over the player's base and the belt's start, for a window without a character camera.</summary>
-    public static Camera AddOverviewCamera(Transform? parent = null)
-    {
-        var go = new GameObject("OverviewCamera", parent) { Tag = Camera.MainCameraTag };
-        go.Transform.Position = new Vector3(-2f, 20f, -38f);
-        go.Transform.LookAt(new Vector3(-8f, 0f, -10f));
-        var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.FarClip = 400f;
-        return camera;
-    }
 }

@@ -52,12 +52,12 @@ public static class BrainrotTemplates
 
         var stats = MapShapes.Anchor(root.Transform, "Stats", new Vector3(0f, model.Height * scale + 0.35f, 0f)).Transform;
         brainrot.statsBrainrot = stats;
-        brainrot.mutationText = MapShapes.Label(stats, "Mutation", new Vector3(0f, 1.3f, 0f), "", Color.White, 0.4f);
+        brainrot.mutationText = MapShapes.Label(stats, "Mutation", new Vector3(0f, 1.8f, 0f), "", Color.White, 0.4f);
         brainrot.mutationText.GameObject.SetActive(false);
-        brainrot.nameText = MapShapes.Label(stats, "Name", new Vector3(0f, 0.95f, 0f), entry.brainrotName, Color.White, 0.4f);
-        brainrot.rarityText = MapShapes.Label(stats, "Rarity", new Vector3(0f, 0.6f, 0f), RarityText(entry.brainrotRarity), RarityColor(entry.brainrotRarity), 0.36f);
-        brainrot.profitText = MapShapes.Label(stats, "Profit", new Vector3(0f, 0.27f, 0f), "", new Color(0.35f, 1f, 0.35f), 0.36f);
-        brainrot.priceText = MapShapes.Label(stats, "Price", new Vector3(0f, -0.06f, 0f), "", new Color(1f, 0.85f, 0.2f), 0.36f);
+        brainrot.nameText = MapShapes.Label(stats, "Name", new Vector3(0f, 1.35f, 0f), entry.brainrotName, Color.White, 0.4f);
+        brainrot.rarityText = MapShapes.Label(stats, "Rarity", new Vector3(0f, 0.9f, 0f), RarityText(entry.brainrotRarity), RarityColor(entry.brainrotRarity), 0.36f);
+        brainrot.profitText = MapShapes.Label(stats, "Profit", new Vector3(0f, 0.45f, 0f), "", new Color(0.35f, 1f, 0.35f), 0.36f);
+        brainrot.priceText = MapShapes.Label(stats, "Price", new Vector3(0f, 0f, 0f), "", new Color(1f, 0.85f, 0.2f), 0.36f);
         return brainrot;
     }
 

@@ -1,12 +1,10 @@
 using System.Numerics;
-using ConveyorHeist.Engine.Characters;
 using ConveyorHeist.Game.Common;
-using ConveyorHeist.Game.Gameplay.BaseInMap;
 
 namespace ConveyorHeist.Game.Manager;
 
 /// <summary>
-/// Calls from the bases, brainrots and conveyor out to the player, the HUD and the character status. Each of those
+/// Calls from the bases, brainrots and conveyor out to the player and the HUD. Each of those
 /// registers its handler when it wakes and clears it when destroyed; an empty hook means the receiver is not in the
 /// scene, and the call is skipped.
 /// </summary>
@@ -33,9 +31,6 @@ public static class GameHooks
     /// <summary>Sets up the interact button: mode, money amount, and whether it needs a rewarded ad.</summary>
     public static Action<ButtonInteractType, long, bool>? InitButtonInteract;
 
-    /// <summary>A character body entered a foreign base (the base) or left it (null).</summary>
-    public static Action<CharacterBody, BaseManager?>? SetCurrentInsideBase;
-
     /// <summary>Where the human player stands, or null when there is none.</summary>
     public static Func<Vector3?>? PlayerPosition;
 
@@ -49,7 +44,6 @@ public static class GameHooks
         UpdateCollection = null;
         SetButtonInteractState = null;
         InitButtonInteract = null;
-        SetCurrentInsideBase = null;
         PlayerPosition = null;
     }
 }

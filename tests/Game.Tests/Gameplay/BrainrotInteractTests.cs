@@ -135,6 +135,23 @@ public sealed class BrainrotInteractTests
         Assert.Equal(-1, brainrot.SlotId());
     }
 
+    [Fact]
+    public void A_free_purchase_walks_to_the_base_unless_the_base_is_full()
+    {
+        using var s = new MapScene(store => Records(store, Enumerable.Range(0, 7).Select(i => (i, i, 0)).ToArray()));
+        var money = DataController.UserMoney;
+        var prize = s.OnBelt();
+        prize.ForceBuy(s.PlayerBase);
+        Assert.Equal(money, DataController.UserMoney);
+        Assert.True(prize.CheckBrainrotState(Brainrot_State.MovingToBase));
+        Assert.True(s.PlayerBase.CheckBaseFull());
+
+        var second = s.Conveyor.GetSpawnedBrainrot().Last(b => b.CheckBrainrotState(Brainrot_State.MovingInConveyor));
+        second.ForceBuy(s.PlayerBase);
+        Assert.True(second.CheckBrainrotState(Brainrot_State.MovingInConveyor));
+        Assert.Null(second._baseOwner);
+    }
+
     [Theory]
     [InlineData(Brainrot_State.Steal)]
     [InlineData(Brainrot_State.None)]

@@ -1,5 +1,5 @@
 using ConveyorHeist.Engine.Characters;
-using ConveyorHeist.Game.Manager;
+using ConveyorHeist.Game.Gameplay.Characters;
 
 namespace ConveyorHeist.Game.Gameplay.BaseInMap;
 
@@ -16,12 +16,12 @@ public class BaseInfoTrigger : CharacterTriggerZone
     protected override void OnCharacterEnter(CharacterBody body)
     {
         if (body == m_owningActor) return;
-        GameHooks.SetCurrentInsideBase?.Invoke(body, m_owningBase);
+        body.GetComponent<CharacterStatus>()?.SetCurrentInsideBase(m_owningBase);
     }
 
     protected override void OnCharacterExit(CharacterBody body)
     {
         if (body == m_owningActor) return;
-        GameHooks.SetCurrentInsideBase?.Invoke(body, null);
+        body.GetComponent<CharacterStatus>()?.SetCurrentInsideBase(null);
     }
 }

@@ -52,7 +52,6 @@ public class CharacterStatus : Component
         // The owner is never reported as a visitor of its own base.
         if (m_actor != null) m_base?.InitBaseInfoTrigger(m_actor);
         m_hittable = GetComponent<IHittable>();
-        GameHooks.SetCurrentInsideBase = RouteInsideBase;
     }
 
     protected override void Start() => StartCoroutine(StartRoutine());
@@ -97,7 +96,4 @@ public class CharacterStatus : Component
         if (m_actor != null) m_actor.Teleport(position);
         else Transform.Position = position;
     }
-
-    private static void RouteInsideBase(CharacterBody body, BaseManager? baseManager) =>
-        body.GetComponent<CharacterStatus>()?.SetCurrentInsideBase(baseManager);
 }
