@@ -21,6 +21,6 @@ public static class GameScene
         var (hub, _, _) = GameServicesBuilder.Build(data);
         hub.brainRotMats = [ArtMaterials.BrainrotBody, ArtMaterials.Rainbow];
         var map = GameMapBuilder.Build(scene, startBasesWithoutOwners: false);
-        CharactersBuilder.Build(map, data.Skins);
+        CharactersBuilder.Build(map, data.Skins, data.Brainrots);
     }
 }
