@@ -3,14 +3,16 @@ using ConveyorHeist.Content.Characters;
 using ConveyorHeist.Content.Data;
 using ConveyorHeist.Content.Map;
 using ConveyorHeist.Content.Templates;
+using ConveyorHeist.Content.UI;
 using ConveyorHeist.Engine.Scenes;
 
 namespace ConveyorHeist.Content.Scenes;
 
 /// <summary>
 /// Scene 1: the shared services with the shipped data and the brainrot material pair, the brainrot body templates,
-/// the map with its bases and conveyor, and the characters: the player with its camera (the sound service takes it
-/// when it wakes) and controls, and a bot at each other base. Each character builds its own base once the pool is ready.
+/// the map with its bases and conveyor, the characters (the player with its camera, which the sound service takes when
+/// it wakes, and a bot at each other base), and the HUD, which takes the player's joystick, jump button and camera drag
+/// area into its layout. Each character builds its own base once the pool is ready.
 /// </summary>
 public static class GameScene
 {
@@ -21,6 +23,7 @@ public static class GameScene
         var (hub, _, _) = GameServicesBuilder.Build(data);
         hub.brainRotMats = [ArtMaterials.BrainrotBody, ArtMaterials.Rainbow];
         var map = GameMapBuilder.Build(scene, startBasesWithoutOwners: false);
-        CharactersBuilder.Build(map, data.Skins, data.Brainrots);
+        var characters = CharactersBuilder.Build(map, data.Skins, data.Brainrots);
+        HudBuilder.Build(characters.Controls);
     }
 }

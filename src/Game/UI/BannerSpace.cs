@@ -1,0 +1,43 @@
+using System.Numerics;
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.UI;
+using ConveyorHeist.Platform.Ads;
+
+namespace ConveyorHeist.Game.UI;
+
+/// <summary>
+/// Keeps the HUD's bottom controls clear of the banner ad: while the banner strip is on screen, the bottom edge of this
+/// object's rectangle sits on the strip's top edge (plus <see cref="margin"/>), otherwise <see cref="margin"/> above the
+/// screen's bottom. The strip's height in pixels differs between portrait and landscape windows, so it is read, not
+/// assumed.
+/// </summary>
+public class BannerSpace : Component
+{
+    private const int SearchEveryFrames = 30;
+
+    public float margin = 16f;
+
+    [NonCloned] private SimulatedBannerStrip? _strip;
+    [NonCloned] private int _searchIn;
+
+    protected override void LateUpdate()
+    {
+        var rect = GetComponent<RectTransform>();
+        var canvas = rect?.Canvas;
+        if (rect == null || canvas == null) return;
+        var inset = margin;
+        if (FindStrip() is { } strip && strip.Strip.GameObject.ActiveInHierarchy && canvas.ScaleFactor > 0)
+            inset += strip.Strip.RectTransform.ScreenRect.Height / canvas.ScaleFactor;
+        if (rect.OffsetMin.Y != inset) rect.OffsetMin = new Vector2(rect.OffsetMin.X, inset);
+    }
+
+    // The strip lives in the start-up scene and outlives scene loads; look for it now and then until it is found.
+    private SimulatedBannerStrip? FindStrip()
+    {
+        if (_strip is { IsDestroyed: false }) return _strip;
+        _strip = null;
+        if (--_searchIn > 0) return null;
+        _searchIn = SearchEveryFrames;
+        return _strip = World.FindObjectOfType<SimulatedBannerStrip>(false);
+    }
+}

@@ -1,0 +1,122 @@
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Game.Common;
+using ConveyorHeist.Game.Gameplay.Characters;
+using ConveyorHeist.Game.KytMediationSDK;
+using ConveyorHeist.Game.Manager;
+using ConveyorHeist.Platform.Services;
+
+namespace ConveyorHeist.Game.UI;
+
+/// <summary>
+/// The game scene's UI hub: holds the popups, the HUD and the bee overlay, keeps the interact button's last state so a
+/// button that registers late shows it, answers whether a counted popup is open, and every frame raises the
+/// no-internet blocker while the network is unreachable. Wakes after the data hub and before everything that reaches
+/// it through <see cref="Instance"/>. Popups that are not in the scene yet stay empty and their buttons do nothing.
+/// </summary>
+[RunOrder(RunOrderValue)]
+public class UIController : Component, IAdsUiHub
+{
+    public const int RunOrderValue = -900;
+
+    public static UIController? Instance { get; private set; }
+
+    // The eight popups; each is a BasePopup subclass built by its own screen.
+    public BasePopup? settingPopup;
+    public BasePopup? collectionPopup;
+    public BasePopup? rebirthPopup;
+    public BasePopup? renamePopup;
+    public BasePopup? storePopup;
+    public BasePopup? inventoryPopup;
+    public BasePopup? freeMoneyPopup;
+    public BasePopup? noInternetPopup;
+
+    public UIGamePlay? uiGamePlay;
+
+    /// <summary>The gear cooldown dial; held only.</summary>
+    public UIDeep? uiDeep;
+
+    // The interact button's last state, applied when a button registers.
+    [NonCloned] public ButtonInteractType _interactType = ButtonInteractType.Default;
+    [NonCloned] public long _price;
+    [NonCloned] public bool _isAds;
+
+    // Whether the button should be on screen. Kept with the rest of the state, so a button that registers before
+    // anything is within reach starts hidden instead of showing an empty title.
+    [NonCloned] private bool _interactShown;
+
+    /// <summary>The full-screen bee overlay shown while the player suffers the bees debuff.</summary>
+    public GameObject? m_beeFilter;
+
+    [NonCloned] public ButtonInteract? _buttonInteract;
+
+    public bool IsRenamePopupShowing => renamePopup is { isShow: true };
+
+    protected override void Awake()
+    {
+        Instance = this;
+        KytGameHooks.UiHub = static () => Instance is { IsDestroyed: false } hub ? hub : null;
+        GameHooks.SetButtonInteractState = SetButtonInteractState;
+        GameHooks.InitButtonInteract = InitButtonInteract;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance != this) return;
+        Instance = null;
+        if (GameHooks.SetButtonInteractState?.Target == this) GameHooks.SetButtonInteractState = null;
+        if (GameHooks.InitButtonInteract?.Target == this) GameHooks.InitButtonInteract = null;
+    }
+
+    protected override void Update()
+    {
+        WatchNetwork();
+        WatchInteractTarget();
+    }
+
+    /// <summary>Registers the interact button and shows it the last state set.</summary>
+    public void SetButtonInteract(ButtonInteract buttonInteract)
+    {
+        _buttonInteract = buttonInteract;
+        buttonInteract.Init(_interactType, _price, _isAds);
+        if (buttonInteract.GameObject.ActiveSelf != _interactShown) buttonInteract.GameObject.SetActive(_interactShown);
+    }
+
+    public void InitButtonInteract(ButtonInteractType type, long price, bool isAds)
+    {
+        _interactType = type;
+        _price = price;
+        _isAds = isAds;
+        _buttonInteract?.Init(type, price, isAds);
+    }
+
+    public void SetButtonInteractState(bool state)
+    {
+        _interactShown = state;
+        var button = _buttonInteract;
+        if (button == null || button.IsDestroyed) return;
+        if (button.GameObject.ActiveSelf != state) button.GameObject.SetActive(state);
+    }
+
+    /// <summary>True when none of the store, setting, collection, rebirth, inventory and free-money popups is shown.</summary>
+    public bool AllPopupHidden() =>
+        !Shown(storePopup) && !Shown(settingPopup) && !Shown(collectionPopup) &&
+        !Shown(rebirthPopup) && !Shown(inventoryPopup) && !Shown(freeMoneyPopup);
+
+    public void SetBeeState(bool isBeed) => m_beeFilter?.SetActive(isBeed);
+
+    private static bool Shown(BasePopup? popup) => popup is { isShow: true };
+
+    // The blocker hides itself once the network is back.
+    private void WatchNetwork()
+    {
+        if (noInternetPopup == null || noInternetPopup.isShow) return;
+        if (!PlatformServices.Network.IsReachable) noInternetPopup.Show();
+    }
+
+    // The button acts on the player's first reachable brainrot; with none it must not stay up with a stale title.
+    private void WatchInteractTarget()
+    {
+        if (!_interactShown || Player.Instance is not { IsDestroyed: false } player) return;
+        if (player.CurrentInteractTarget == null) SetButtonInteractState(false);
+    }
+}

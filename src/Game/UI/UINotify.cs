@@ -1,0 +1,38 @@
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Rendering;
+using ConveyorHeist.Engine.UI;
+using ConveyorHeist.Game.Manager;
+
+namespace ConveyorHeist.Game.UI;
+
+/// <summary>
+/// The gameplay notice ring (full base, base robbed, base already locked). Messages that arrive while the next slot is
+/// still showing are dropped (see <see cref="ToastRing"/>).
+/// </summary>
+public class UINotify : Component
+{
+    public static UINotify? Instance { get; private set; }
+
+    public static readonly Color White = new(1, 1, 1, 1);
+    public static readonly Color Red = new(1, 0, 0, 1);
+
+    public GameObject[] notifies = [];
+    public Label[] txtNotifies = [];
+
+    [NonCloned] public int _index;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        GameHooks.Notify = Notify;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+        if (GameHooks.Notify?.Target == this) GameHooks.Notify = null;
+    }
+
+    /// <summary>White for colour index 0, red for any other.</summary>
+    public void Notify(string s, int colorIndex) => ToastRing.Show(this, notifies, txtNotifies, ref _index, s, colorIndex == 0 ? White : Red);
+}
