@@ -12,7 +12,7 @@ namespace ConveyorHeist.Bench;
 /// <summary>
 /// The game scene headless with its eight characters on the move (the player and the seven bots wander around their
 /// bases): milliseconds and bytes allocated per frame for the whole scene, then for the same scene with everyone
-/// standing still, so the cost of moving characters shows.
+/// standing still and with the characters switched off, so the characters' own share shows.
 /// </summary>
 public sealed class CharactersBench : IBenchmark
 {
@@ -24,20 +24,22 @@ public sealed class CharactersBench : IBenchmark
 
     public void Run(TextWriter output)
     {
-        Result moving = default, still = default;
+        Result moving = default, still = default, none = default;
         for (var round = 0; round < 3; round++)
         {
             moving = Best(moving, Measure(walk: true));
             still = Best(still, Measure(walk: false));
+            none = Best(none, Measure(walk: false, withCharacters: false));
         }
         var inv = CultureInfo.InvariantCulture;
         output.WriteLine(string.Create(inv, $"game scene, 8 characters walking : {moving.Ms,8:F4} ms/frame  {moving.Bytes,8:F1} bytes/frame  ({Frames} frames of 1/60 s)"));
         output.WriteLine(string.Create(inv, $"game scene, 8 characters standing: {still.Ms,8:F4} ms/frame  {still.Bytes,8:F1} bytes/frame"));
-        output.WriteLine(string.Create(inv, $"characters moving cost           : {moving.Ms - still.Ms,8:F4} ms/frame"));
+        output.WriteLine(string.Create(inv, $"game scene, characters switched off: {none.Ms,8:F4} ms/frame  {none.Bytes,8:F1} bytes/frame"));
+        output.WriteLine(string.Create(inv, $"the characters' own share         : {moving.Ms - none.Ms,8:F4} ms/frame  {moving.Bytes - none.Bytes,8:F1} bytes/frame"));
         output.WriteLine("targets: at most 0.5 ms per frame for the whole scene, 0 bytes per steady-state frame");
     }
 
-    private static Result Measure(bool walk)
+    private static Result Measure(bool walk, bool withCharacters = true)
     {
         using var world = new World(new MemoryPreferenceStore(), seed: 1);
         GameScenes.Register(world.Scenes);
@@ -53,6 +55,8 @@ public sealed class CharactersBench : IBenchmark
             driver.Sources.Add(source);
         }
         driver.Walk = walk;
+        if (!withCharacters)
+            foreach (var status in world.FindObjectsOfType<CharacterStatus>(false)) status.GameObject.SetActive(false);
         for (var i = 0; i < Warmup; i++) world.Step(Frame);
         GC.Collect();
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -66,8 +66,8 @@ public static class CharacterBuilder
         {
             m_base = home,
             interactTriggerBox = reach.AddComponent<TriggerBox>(),
-            waypointIndicator = Marker("InteractMarker", new Color(1f, 0.85f, 0.15f)),
-            unlockDoorIndicator = Marker("DoorMarker", new Color(1f, 0.3f, 0.25f)),
+            waypointIndicator = Marker("InteractMarker", new Color(1f, 0.85f, 0.15f), 2.6f),
+            unlockDoorIndicator = Marker("DoorMarker", new Color(1f, 0.3f, 0.25f), 1.8f),
             hittable = rig.Hittable,
             playerLookTransform = eye.Transform,
             obstacleMask = 1 << 0,
@@ -147,7 +147,7 @@ public static class CharacterBuilder
     }
 
     /// <summary>A bobbing arrow that points down at what it marks.</summary>
-    private static WaypointIndicator Marker(string name, Color color)
+    private static WaypointIndicator Marker(string name, Color color, float height)
     {
         var go = new GameObject(name);
         var visual = new GameObject("Arrow", go.Transform);
@@ -155,6 +155,7 @@ public static class CharacterBuilder
             new Vector3(180f, 0f, 0f), ArtMaterials.Unlit);
         var shaft = Parts.Shape(visual.Transform, "Shaft", PrimitiveKind.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.18f, 0.45f, 0.18f), color,
             material: ArtMaterials.Unlit);
-        return go.AddComponent(new WaypointIndicator { visual = visual.Transform, renderers = [head, shaft] });
+        visual.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        return go.AddComponent(new WaypointIndicator { visual = visual.Transform, renderers = [head, shaft], height = height });
     }
 }

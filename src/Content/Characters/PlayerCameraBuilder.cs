@@ -21,7 +21,7 @@ public static class PlayerCameraBuilder
         lens.FarClip = 400f;
         var rig = go.AddComponent<FreeLookCamera>();
         rig.Follow = player;
-        rig.LookAtOffset = new Vector3(0f, 1.4f, 0f);
+        rig.LookAtOffset = new Vector3(0f, 1.9f, 0f);
         rig.Orbits[0] = new CameraOrbit(7.5f, 3.5f);
         rig.Orbits[1] = new CameraOrbit(3.6f, 7f);
         rig.Orbits[2] = new CameraOrbit(0.8f, 4.5f);

@@ -23,7 +23,7 @@ public static class GameScene
         var (hub, _, _) = GameServicesBuilder.Build(data);
         hub.brainRotMats = [ArtMaterials.BrainrotBody, ArtMaterials.Rainbow];
         var map = GameMapBuilder.Build(scene, startBasesWithoutOwners: false);
-        var characters = CharactersBuilder.Build(map, data.Skins);
+        var characters = CharactersBuilder.Build(map, data.Skins, data.Brainrots);
         HudBuilder.Build(characters.Controls);
     }
 }

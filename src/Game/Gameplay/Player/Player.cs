@@ -132,7 +132,8 @@ public class Player : CharacterStatus
     {
         if (other.CompareTag(TagDefine.Brainrot) && other.GetComponent<BaseBrainrot>() is { } brainrot)
         {
-            if (!HasLineOfSight(other.Transform.Position, out var blocker))
+            // Aimed at the middle of the brainrot's volume: its origin sits on the floor or belt it stands on.
+            if (!HasLineOfSight(other.Bounds.Center, out var blocker))
             {
                 DebugLogger.Log(this, BlockLog + blocker);
                 return;

@@ -16,6 +16,9 @@ public sealed class WaypointIndicator : Component
 
     /// <summary>The drawn part; it bobs and spins inside the marker.</summary>
     public Transform? visual;
+
+    /// <summary>How far above the marker's place the drawn part floats (clear of a tall body and its labels).</summary>
+    public float height;
     public MeshRenderer[] renderers = [];
 
     [NonCloned] private bool _hidden = true;
@@ -37,7 +40,7 @@ public sealed class WaypointIndicator : Component
     {
         if (_hidden || visual == null) return;
         _phase += World.Time.DeltaTime;
-        visual.LocalPosition = new Vector3(0f, BobHeight * MathF.Sin(_phase * BobSpeed), 0f);
+        visual.LocalPosition = new Vector3(0f, height + BobHeight * MathF.Sin(_phase * BobSpeed), 0f);
         visual.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _phase * SpinSpeed * MathF.PI / 180f);
     }
 }
