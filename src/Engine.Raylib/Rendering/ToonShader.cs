@@ -116,8 +116,8 @@ internal sealed class ToonShader : IDisposable
             if (metal > 0.0)
             {
                 vec3 H = normalize(L + V);
-                float spec = pow(max(dot(n, H), 0.0), 20.0);
-                col += vec3(1.0, 0.93, 0.65) * smoothstep(0.35, 0.55, spec) * 0.65;
+                float highlight = pow(max(dot(n, H), 0.0), 20.0);
+                col += vec3(1.0, 0.93, 0.65) * smoothstep(0.35, 0.55, highlight) * 0.65;
             }
             if (glass > 0.0)
             {
