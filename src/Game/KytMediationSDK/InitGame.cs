@@ -10,6 +10,7 @@ using ConveyorHeist.Platform.Analytics;
 using ConveyorHeist.Platform.Services;
 using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.MovikUtils;
+using ConveyorHeist.Game.UI;
 
 namespace ConveyorHeist.Game.KytMediationSDK;
 
@@ -25,7 +26,7 @@ public sealed class InitGame : Component
     public const int TickLimit = 9;
     public const float BarTarget = 0.97f;
     public const float AdBreakSeconds = 1.5f;
-    public const float ToastSeconds = 1.5f;
+    public const float ToastSeconds = ToastRing.ShowSeconds;
     public const long AdBreakGift = 100;
 
     public static InitGame? Instance { get; private set; }
@@ -269,18 +270,7 @@ public sealed class InitGame : Component
     /// <summary>Shows <paramref name="text"/> in the next toast slot for 1.5 s of real time; dropped when that slot still shows.</summary>
     public static void Notify(string text) => Instance?.ShowToast(text);
 
-    private void ShowToast(string text)
-    {
-        var count = Math.Min(notifies.Length, txtNotifies.Length);
-        if (count == 0) return;
-        if (_index >= count) _index = 0;
-        var slot = notifies[_index];
-        if (slot.ActiveSelf) return;
-        txtNotifies[_index].Text = text;
-        slot.SetActive(true);
-        _index = (_index + 1) % count;
-        InvokeRealtime(() => slot.SetActive(false), ToastSeconds);
-    }
+    private void ShowToast(string text) => ToastRing.Show(this, notifies, txtNotifies, ref _index, text);
 
     // ---- helpers
 
