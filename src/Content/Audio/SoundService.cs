@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using ConveyorHeist.Engine.Audio;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Game.Manager;
@@ -12,12 +13,16 @@ public static class SoundService
     public const int OneShotVoices = 12;
     public const int LoopVoices = 4;
 
+    // Synthesising every clip costs a good part of a second and clips never change once made, so each is made once a
+    // process and every scene load shares it.
+    private static readonly ConcurrentDictionary<string, AudioClip> Made = new();
+
     public static AudioManager Build(SO_BrainrotData catalogue)
     {
         var root = new GameObject(ObjectName);
         var music = new GameObject("Music", root.Transform).AddComponent(new AudioSource
         {
-            Clip = GameSounds.Music(),
+            Clip = Shared(GameSounds.Music),
             Loop = true,
             Volume = 0.45f,
             PlayOnAwake = true,
@@ -32,20 +37,22 @@ public static class SoundService
             musicSource = music,
             soundSources = oneShots,
             loopSources = loops,
-            brainRotSound = GameSounds.BrainrotVoices(catalogue).ToArray(),
-            buttonSound = GameSounds.Click(),
-            buySound = GameSounds.Coin(),
-            lockedSound = GameSounds.Alarm(),
-            sellBrainrot = GameSounds.Sale(),
-            unlockSlot = GameSounds.Unlock(),
-            congratsSound = GameSounds.Purchase(),
-            hitSound = GameSounds.Hit(),
-            speedcoilSound = GameSounds.SpeedCoil(),
-            gravitycoilSound = GameSounds.GravityCoil(),
-            attackSound = GameSounds.Swing(),
-            warningSound = GameSounds.Warning(),
-            m_walkLoop = GameSounds.Footsteps(),
+            brainRotSound = catalogue.brainrots.ConvertAll(b => Made.GetOrAdd($"voice {b.artSeed} {b.brainrotName}", _ => GameSounds.BrainrotVoice(b.artSeed, b.brainrotName))).ToArray(),
+            buttonSound = Shared(GameSounds.Click),
+            buySound = Shared(GameSounds.Coin),
+            lockedSound = Shared(GameSounds.Alarm),
+            sellBrainrot = Shared(GameSounds.Sale),
+            unlockSlot = Shared(GameSounds.Unlock),
+            congratsSound = Shared(GameSounds.Purchase),
+            hitSound = Shared(GameSounds.Hit),
+            speedcoilSound = Shared(GameSounds.SpeedCoil),
+            gravitycoilSound = Shared(GameSounds.GravityCoil),
+            attackSound = Shared(GameSounds.Swing),
+            warningSound = Shared(GameSounds.Warning),
+            m_walkLoop = Shared(GameSounds.Footsteps),
         };
         return root.AddComponent(manager);
     }
+
+    private static AudioClip Shared(Func<AudioClip> make) => Made.GetOrAdd(make.Method.Name, _ => make());
 }
