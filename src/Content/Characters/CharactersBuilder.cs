@@ -3,7 +3,6 @@ using ConveyorHeist.Content.Map;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Effects;
 using ConveyorHeist.Engine.Physics;
-using ConveyorHeist.Game.Gameplay.Brainrot;
 using ConveyorHeist.Game.Gameplay.Characters;
 using ConveyorHeist.Game.SO_Data;
 
@@ -18,9 +17,8 @@ public static class CharactersBuilder
     /// <summary>Where the lookout tower stands: on the grass beside the walkway, between the player's base and the next one down the belt.</summary>
     public static readonly Vector3 TowerPosition = new(-8.5f, 0f, -22f);
 
-    public static GameCharacters Build(GameMap map, SO_ShopData skins, SO_BrainrotData brainrots)
+    public static GameCharacters Build(GameMap map, SO_ShopData skins)
     {
-        MakeBrainrotsReachable(brainrots);
         LayerMask.SetLayerName(CharacterBuilder.CharacterLayer, CharacterBuilder.CharacterLayerName);
         SkinArt.Fill(skins);
         Decal.GroundProbe ??= GroundProbe;
@@ -37,24 +35,6 @@ public static class CharactersBuilder
         TrussBuilder.BuildTower(map.Root.Transform, TowerPosition, 90f);
         var setter = new GameObject("PlayerDataSetter").AddComponent<PlayerDataSetter>();
         return new GameCharacters { Player = player, Bots = bots, Camera = camera, Controls = controls, Skins = setter };
-    }
-
-    /// <summary>
-    /// Gives each brainrot body template a trigger volume around its body, which the player's reach volume meets
-    /// (the body itself has no collider: it walks by moving its transform).
-    /// </summary>
-    public static void MakeBrainrotsReachable(SO_BrainrotData brainrots)
-    {
-        foreach (var entry in brainrots.brainrots)
-        {
-            var template = entry.baseBrainrot;
-            if (template == null || template.GetComponent<Collider>() != null) continue;
-            var height = MathF.Max(0.8f, (template.GetComponent<BaseBrainrot>()?.statsBrainrot?.LocalPosition.Y ?? 1.9f) - 0.35f);
-            var box = template.AddComponent<BoxCollider>();
-            box.Size = new Vector3(1.3f, height, 1.3f);
-            box.Center = new Vector3(0f, height / 2f, 0f);
-            box.IsTrigger = true;
-        }
     }
 
     // Blob shadows land on the map's solid geometry (layer 0), never on triggers or characters.

@@ -23,7 +23,7 @@ public static class GameScene
         var (hub, _, _) = GameServicesBuilder.Build(data);
         hub.brainRotMats = [ArtMaterials.BrainrotBody, ArtMaterials.Rainbow];
         var map = GameMapBuilder.Build(scene, startBasesWithoutOwners: false);
-        var characters = CharactersBuilder.Build(map, data.Skins, data.Brainrots);
+        var characters = CharactersBuilder.Build(map, data.Skins);
         HudBuilder.Build(characters.Controls);
     }
 }

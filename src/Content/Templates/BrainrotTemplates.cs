@@ -2,6 +2,7 @@ using System.Numerics;
 using ConveyorHeist.Content.ArtKit;
 using ConveyorHeist.Content.Map;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Physics;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Gameplay.Brainrot;
@@ -11,7 +12,7 @@ namespace ConveyorHeist.Content.Templates;
 
 /// <summary>
 /// The body template of every brainrot kind: the art kit's body for the kind's seed (with its outline, sparkles and
-/// animator) and the five labels above it. Stats come from the catalogue entry; the template stands in its
+/// animator), the five labels above it and the trigger volume the player's reach meets. Stats come from the catalogue entry; the template stands in its
 /// plain (Default) look, since a fresh body given Default changes no looks.
 /// </summary>
 public static class BrainrotTemplates
@@ -58,6 +59,14 @@ public static class BrainrotTemplates
         brainrot.rarityText = MapShapes.Label(stats, "Rarity", new Vector3(0f, 0.9f, 0f), RarityText(entry.brainrotRarity), RarityColor(entry.brainrotRarity), 0.36f);
         brainrot.profitText = MapShapes.Label(stats, "Profit", new Vector3(0f, 0.45f, 0f), "", new Color(0.35f, 1f, 0.35f), 0.36f);
         brainrot.priceText = MapShapes.Label(stats, "Price", new Vector3(0f, 0f, 0f), "", new Color(1f, 0.85f, 0.2f), 0.36f);
+
+        // A trigger volume around the body, which the player's reach volume meets (the body itself has no solid
+        // collider: it walks by moving its transform).
+        var height = MathF.Max(0.8f, stats.LocalPosition.Y - 0.35f);
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1.3f, height, 1.3f);
+        box.Center = new Vector3(0f, height / 2f, 0f);
+        box.IsTrigger = true;
         return brainrot;
     }
 
