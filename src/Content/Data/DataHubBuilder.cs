@@ -1,9 +1,10 @@
+using ConveyorHeist.Content.ArtKit;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Game.Data;
 
 namespace ConveyorHeist.Content.Data;
 
-/// <summary>Puts the data hub into the scene being built, holding the shipped data assets.</summary>
+/// <summary>Puts the data hub into the scene being built, holding the shipped data assets and the brainrot material pair.</summary>
 public static class DataHubBuilder
 {
     public const string ObjectName = "DataController";
@@ -15,6 +16,9 @@ public static class DataHubBuilder
     public static DataController Build(GameDataSet? data = null)
     {
         data ??= GameDataLoader.Load();
-        return new GameObject(ObjectName).AddComponent(data.NewHub());
+        var hub = data.NewHub();
+        // Set before the hub wakes: it makes its material sets from the pair then.
+        hub.brainRotMats = [ArtMaterials.BrainrotBody, ArtMaterials.Rainbow];
+        return new GameObject(ObjectName).AddComponent(hub);
     }
 }

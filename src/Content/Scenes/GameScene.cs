@@ -1,4 +1,3 @@
-using ConveyorHeist.Content.ArtKit;
 using ConveyorHeist.Content.Characters;
 using ConveyorHeist.Content.Data;
 using ConveyorHeist.Content.Map;
@@ -20,8 +19,7 @@ public static class GameScene
     {
         var data = GameDataLoader.Load();
         BrainrotTemplates.BuildAll(data.Brainrots);
-        var (hub, _, _) = GameServicesBuilder.Build(data);
-        hub.brainRotMats = [ArtMaterials.BrainrotBody, ArtMaterials.Rainbow];
+        GameServicesBuilder.Build(data);
         var map = GameMapBuilder.Build(scene, startBasesWithoutOwners: false);
         var characters = CharactersBuilder.Build(map, data.Skins);
         HudBuilder.Build(characters.Controls);

@@ -1,4 +1,3 @@
-using ConveyorHeist.Content.ArtKit;
 using ConveyorHeist.Content.Audio;
 using ConveyorHeist.Content.Data;
 using ConveyorHeist.Content.Effects;
@@ -43,7 +42,7 @@ public sealed class MapScene : IDisposable
         {
             // The services of the real scene, except that the sound service gets no clips: synthesising them all
             // would take most of each test's time, and nothing here listens.
-            DataHubBuilder.Build(Data).brainRotMats = [ArtMaterials.BrainrotBody, ArtMaterials.Rainbow];
+            DataHubBuilder.Build(Data);
             new GameObject(SoundService.ObjectName).AddComponent<AudioManager>();
             SharedEffects.Build();
             map = GameMapBuilder.Build(scene, buildBases);
