@@ -27,11 +27,7 @@ public sealed class MapScene : IDisposable
 
     public MapScene(Action<IPreferenceStore>? beforeBuild = null, bool buildBases = true, int seed = 1, IPreferenceStore? store = null)
     {
-        GamePool.poolInit = false;
-        GamePool.Instance = null;
-        BrainrotSpawnerManager.Instance = null;
-        GameHooks.Reset();
-        Consts.ResetBaseNames();
+        GameStatics.Reset();
 
         Test = new TestWorld(store, seed);
         beforeBuild?.Invoke(Test.Store);

@@ -18,15 +18,11 @@ public sealed class GameSceneTests : IDisposable
 
     public GameSceneTests()
     {
-        GameHooks.Reset();
-        GamePool.poolInit = false;
-        Consts_Reset();
+        GameStatics.Reset();
         GameScenes.Register(_w.World.Scenes);
         _w.World.Scenes.LoadScene(GameScenes.GameIndex);
         _w.Frames(30);
     }
-
-    private static void Consts_Reset() => Game.Common.Consts.ResetBaseNames();
 
     private List<CharacterStatus> Characters => _w.World.FindObjectsOfType<CharacterStatus>(true);
 

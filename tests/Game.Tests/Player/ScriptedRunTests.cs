@@ -25,9 +25,7 @@ public sealed class ScriptedRunTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void Walk_to_the_belt_buy_walk_back_and_collect_as_the_earnings_rule_says()
     {
-        GameHooks.Reset();
-        GamePool.poolInit = false;
-        Game.Common.Consts.ResetBaseNames();
+        GameStatics.Reset();
         _w.Store.SetString(PrefData.KeyUserMoney, StartMoney.ToString(System.Globalization.CultureInfo.InvariantCulture));
         GameScenes.Register(_w.World.Scenes);
         _w.World.Scenes.LoadScene(GameScenes.GameIndex);

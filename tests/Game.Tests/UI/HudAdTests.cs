@@ -11,6 +11,7 @@ using ConveyorHeist.Game.KytMediationSDK;
 using ConveyorHeist.Game.Manager;
 using ConveyorHeist.Game.ReactionSystem;
 using ConveyorHeist.Game.Tests.KytMediationSDK;
+using ConveyorHeist.Game.Tests.Support;
 
 using GamePlayer = ConveyorHeist.Game.Gameplay.Characters.Player;
 
@@ -32,11 +33,7 @@ public sealed class HudAdTests : IDisposable
         _k = new KytWorld().StartAds();
         // The loading screen covers everything until the start-up scene is done with it.
         Assert.True(_k.RunUntil(() => InitGame.LoadComplete && _k.GameSceneActive, 20f));
-        GamePool.poolInit = false;
-        GamePool.Instance = null;
-        BrainrotSpawnerManager.Instance = null;
-        GameHooks.Reset();
-        Consts.ResetBaseNames();
+        GameStatics.Reset();
         var data = GameDataLoader.Load();
         BrainrotTemplates.BuildAll(data.Brainrots);
         GameMap? map = null;
