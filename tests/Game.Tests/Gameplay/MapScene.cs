@@ -106,11 +106,7 @@ public sealed class MapScene : IDisposable
 
     public void Dispose()
     {
-        GameHooks.Reset();
-        GamePool.poolInit = false;
-        GamePool.Instance = null;
-        BrainrotSpawnerManager.Instance = null;
-        PrefData.BrainrotCatalogueSize = -1;
+        GameStatics.Clear();
         Test.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using ConveyorHeist.Game.Common;
+using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.Manager;
 
 namespace ConveyorHeist.Game.Tests.Support;
@@ -14,5 +15,15 @@ public static class GameStatics
         BrainrotSpawnerManager.Instance = null;
         GameHooks.Reset();
         Consts.ResetBaseNames();
+    }
+
+    /// <summary>Call when a scene fixture is done: the pool and spawner singletons, the HUD hooks and the catalogue size the slot records were checked against.</summary>
+    public static void Clear()
+    {
+        GameHooks.Reset();
+        GamePool.poolInit = false;
+        GamePool.Instance = null;
+        BrainrotSpawnerManager.Instance = null;
+        PrefData.BrainrotCatalogueSize = -1;
     }
 }

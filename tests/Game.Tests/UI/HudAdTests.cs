@@ -57,11 +57,7 @@ public sealed class HudAdTests : IDisposable
 
     public void Dispose()
     {
-        GameHooks.Reset();
-        GamePool.poolInit = false;
-        GamePool.Instance = null;
-        BrainrotSpawnerManager.Instance = null;
-        PrefData.BrainrotCatalogueSize = -1;
+        GameStatics.Clear();
         _k.Dispose();
     }
 
