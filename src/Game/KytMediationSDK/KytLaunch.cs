@@ -15,6 +15,12 @@ internal static class KytLaunch
     {
         if (_world == world) return;
         _world = world;
+        ResetStatics();
+    }
+
+    /// <summary>Starts every start-up flag over, and drops every listener of the ad events.</summary>
+    internal static void ResetStatics()
+    {
         InitGame.ResetStatics();
         CMPManager.ResetStatics();
         ConsentFlow.ResetStatics();

@@ -123,12 +123,7 @@ public sealed class KytWorld : IDisposable
     public static void ResetAll()
     {
         PlatformServices.Reset();
-        InitGame.ResetStatics();
-        CMPManager.ResetStatics();
-        ConsentFlow.ResetStatics();
-        RemoteServices.ResetStatics();
-        AdsAdapter.ResetStatics();
-        EventAds.ClearAll();
+        KytLaunch.ResetStatics();
         KytGameHooks.Reset();
         AdUnitSettings.Reset();
     }
