@@ -6,8 +6,8 @@ using ConveyorHeist.Engine.Rendering;
 namespace ConveyorHeist.Content.ArtKit;
 
 /// <summary>
-/// Ready-made particle effects: the brainrot mutation sparkles and the shared one-shot effects (explosion, magic,
-/// confetti, slam, shield) that game code moves to a place and plays.
+/// Ready-made particle effects: the brainrot mutation sparkles, confetti and a character's shield glow
+/// (the effect service's own emitters are made in SharedEffects).
 /// </summary>
 public static class ArtEffects
 {
@@ -56,36 +56,6 @@ public static class ArtEffects
         return p;
     }
 
-    /// <summary>A one-shot burst of fire and smoke (the passing bomb).</summary>
-    public static ParticleSystem Explosion(Transform? parent, string name = "Explosion")
-    {
-        var p = OneShot(parent, name, 40, ParticleShape.Sphere, 0.3f, new FloatRange(3f, 7f), new FloatRange(0.3f, 0.7f), new FloatRange(0.4f, 0.9f));
-        p.StartColor = new Color(1f, 0.75f, 0.2f);
-        p.StartColor2 = new Color(1f, 0.3f, 0.1f);
-        p.RandomStartColor = true;
-        p.EndTint = new Color(0.3f, 0.3f, 0.3f);
-        p.EndSizeFactor = 2f;
-        p.Drag = 2.5f;
-        var ring = OneShot(p.Transform, "Shockwave", 1, ParticleShape.Point, 0f, 0f, 0.35f, 0.5f);
-        ring.Look = ParticleLook.Ring;
-        ring.EndSizeFactor = 8f;
-        ring.StartColor = new Color(1f, 0.9f, 0.6f, 0.8f);
-        return p;
-    }
-
-    /// <summary>Purple swirling motes (the medusa).</summary>
-    public static ParticleSystem Magic(Transform? parent, string name = "Magic")
-    {
-        var p = OneShot(parent, name, 30, ParticleShape.Sphere, 0.6f, new FloatRange(0.5f, 1.5f), new FloatRange(0.6f, 1.2f), new FloatRange(0.1f, 0.25f));
-        p.StartColor = new Color(0.7f, 0.3f, 1f);
-        p.StartColor2 = new Color(0.3f, 1f, 0.6f);
-        p.RandomStartColor = true;
-        p.Look = ParticleLook.Sparkle;
-        p.Additive = true;
-        p.GravityModifier = -0.15f;
-        return p;
-    }
-
     /// <summary>Confetti thrown up and falling (a lucky block's reveal, a brainrot taking a slot).</summary>
     public static ParticleSystem Confetti(Transform? parent, string name = "Confetti")
     {
@@ -98,16 +68,6 @@ public static class ArtEffects
         p.StartSpin = new FloatRange(180f, 540f);
         p.Look = ParticleLook.Square;
         p.FadeOut = true;
-        return p;
-    }
-
-    /// <summary>Dust ring and chips flying out low (the hammer's slam).</summary>
-    public static ParticleSystem Slam(Transform? parent, string name = "Slam")
-    {
-        var p = OneShot(parent, name, 28, ParticleShape.Circle, 0.2f, new FloatRange(2f, 4f), new FloatRange(0.4f, 0.7f), new FloatRange(0.2f, 0.4f));
-        p.StartColor = new Color(0.85f, 0.78f, 0.65f, 0.9f);
-        p.Drag = 3f;
-        p.EndSizeFactor = 2f;
         return p;
     }
 
@@ -125,21 +85,6 @@ public static class ArtEffects
         p.StartSpeed = 0.2f;
         p.StartSize = new FloatRange(0.15f, 0.3f);
         p.StartColor = new Color(1f, 0.9f, 0.4f, 0.8f);
-        p.Look = ParticleLook.SoftDot;
-        p.Additive = true;
-        return p;
-    }
-
-    /// <summary>A steady coloured glow (a base's lock light): red while locked, green while open.</summary>
-    public static ParticleSystem StatusLight(Transform parent, Vector3 at, Color color)
-    {
-        var p = Emitter(parent, "StatusLight", at);
-        p.Shape = ParticleShape.Point;
-        p.RateOverTime = 6f;
-        p.StartLifetime = 0.8f;
-        p.StartSpeed = 0.3f;
-        p.StartSize = 0.35f;
-        p.StartColor = color;
         p.Look = ParticleLook.SoftDot;
         p.Additive = true;
         return p;
