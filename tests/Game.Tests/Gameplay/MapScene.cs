@@ -32,22 +32,30 @@ public sealed class MapScene : IDisposable
         Test = new TestWorld(store, seed);
         beforeBuild?.Invoke(Test.Store);
         Data = Shipped;
-        BrainrotTemplates.BuildAll(Data.Brainrots);
+        Map = Load(World, Data, buildBases);
+        Player = new GameObject("PlayerBody") { Tag = BaseSlot.PlayerTag };
+        Bot = new GameObject("BotBody") { Tag = "Untagged" };
+        Step();
+    }
+
+    /// <summary>
+    /// Gives <paramref name="data"/> fresh body templates, then loads scene 1 of <paramref name="world"/> as the game scene
+    /// with the real map and its services. Reset the game's statics first (<see cref="GameStatics.Reset"/>).
+    /// </summary>
+    public static GameMap Load(World world, GameDataSet data, bool buildBases)
+    {
+        BrainrotTemplates.BuildAll(data.Brainrots);
         GameMap? map = null;
-        World.Scenes.Register(1, "Game", scene =>
+        world.Scenes.Register(1, "Game", scene =>
         {
-            // The services of the real scene, except that the sound service gets no clips: synthesising them all
-            // would take most of each test's time, and nothing here listens.
-            DataHubBuilder.Build(Data);
+            // The services of the real scene, except that the sound service gets no clips: nothing here listens.
+            DataHubBuilder.Build(data);
             new GameObject(SoundService.ObjectName).AddComponent<AudioManager>();
             SharedEffects.Build();
             map = GameMapBuilder.Build(scene, buildBases);
         });
-        World.Scenes.LoadScene(1);
-        Map = map!;
-        Player = new GameObject("PlayerBody") { Tag = BaseSlot.PlayerTag };
-        Bot = new GameObject("BotBody") { Tag = "Untagged" };
-        Step();
+        world.Scenes.LoadScene(1);
+        return map!;
     }
 
     public TestWorld Test { get; }

@@ -1,6 +1,5 @@
 using ConveyorHeist.Content.Data;
 using ConveyorHeist.Content.Map;
-using ConveyorHeist.Content.Templates;
 using ConveyorHeist.Content.UI;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Game.Common;
@@ -10,6 +9,7 @@ using ConveyorHeist.Game.Gameplay.Brainrot;
 using ConveyorHeist.Game.KytMediationSDK;
 using ConveyorHeist.Game.Manager;
 using ConveyorHeist.Game.ReactionSystem;
+using ConveyorHeist.Game.Tests.Gameplay;
 using ConveyorHeist.Game.Tests.KytMediationSDK;
 using ConveyorHeist.Game.Tests.Support;
 
@@ -34,17 +34,8 @@ public sealed class HudAdTests : IDisposable
         // The loading screen covers everything until the start-up scene is done with it.
         Assert.True(_k.RunUntil(() => InitGame.LoadComplete && _k.GameSceneActive, 20f));
         GameStatics.Reset();
-        var data = GameDataLoader.Load();
-        BrainrotTemplates.BuildAll(data.Brainrots);
-        GameMap? map = null;
-        _k.World.Scenes.Register(1, "Game", scene =>
-        {
-            DataHubBuilder.Build(data);
-            map = GameMapBuilder.Build(scene, true);
-        });
-        _k.World.Scenes.LoadScene(1);
+        _map = MapScene.Load(_k.World, GameDataLoader.Load(), buildBases: true);
         _k.Step();
-        _map = map!;
         DataController.UserMoney = 5000;
 
         var root = new GameObject("Player") { Tag = BaseSlot.PlayerTag };
