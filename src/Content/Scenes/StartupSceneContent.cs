@@ -64,7 +64,7 @@ public static class StartupSceneContent
         bg.RectTransform.Stretch();
 
         var belt = UiFactory.CreatePanel(canvas.Transform, "Belt", new Color(0.16f, 0.15f, 0.24f), 24, new Vector2(560, 120));
-        belt.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(560, 120));
+        belt.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 120));
         var crateColors = new[] { new Color(0.95f, 0.35f, 0.3f), Gold, new Color(0.3f, 0.75f, 0.95f), new Color(0.55f, 0.85f, 0.35f) };
         for (var i = 0; i < crateColors.Length; i++)
         {
@@ -73,13 +73,14 @@ public static class StartupSceneContent
         }
 
         var title = UiFactory.CreateLabel(canvas.Transform, "Title", "CONVEYOR\nHEIST", 104, Gold, size: new Vector2(680, 260), outline: 5);
-        title.RectTransform.Place(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(680, 260));
+        title.RectTransform.Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(680, 260));
         var tagline = UiFactory.CreateLabel(canvas.Transform, "Tagline", "Grab the rarest brainrots off the belt!", 32, size: new Vector2(640, 60), bold: false);
-        tagline.RectTransform.Place(new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(640, 60));
+        tagline.RectTransform.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(640, 60));
 
         var track = UiFactory.CreatePanel(canvas.Transform, "ProgressTrack", Track, 22, new Vector2(540, 44));
         track.RectTransform.Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(540, 44));
-        var fill = UiFactory.CreateFill(track.Transform, "Progress", Gold, FillMethod.Horizontal, 0f, SpriteFactory.RoundedRect(18));
+        // A plain bar: a rounded sprite squeezed by the fill would taper its left end.
+        var fill = UiFactory.CreateFill(track.Transform, "Progress", Gold, FillMethod.Horizontal, 0f);
         fill.RectTransform.Stretch(6, 6, 6, 6);
         init.process = fill;
         var loading = UiFactory.CreateLabel(canvas.Transform, "Loading", "Loading…", 34, size: new Vector2(400, 56));
