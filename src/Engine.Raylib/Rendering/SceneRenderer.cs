@@ -172,6 +172,8 @@ public sealed class SceneRenderer : IDisposable
             if (v.Z <= cam.NearClip || v.Z > LabelDistance || v.X < -0.5f || v.X > 1.5f || v.Y < -0.5f || v.Y > 1.5f) continue;
             var pixels = label.Size / (2f * v.Z * tanHalf) * height;
             if (pixels < 2.5f) continue;
+            var fade = Label3D.CloseUpAlpha(pixels / height);
+            if (fade <= 0f) continue;
             Vector3 right, up;
             if (label.Billboard) { right = camRight; up = camUp; }
             else
@@ -182,8 +184,8 @@ public sealed class SceneRenderer : IDisposable
             }
             var scale = label.Transform.LossyScale;
             Text.Draw3D(label.Parsed, RaylibConvert.ToRaylib(pos), RaylibConvert.ToRaylib(right) * MathF.Abs(scale.X),
-                RaylibConvert.ToRaylib(up) * MathF.Abs(scale.Y), label.Size, label.Color, label.Alignment, time,
-                label.OutlineWidth, label.OutlineColor, label.Bold);
+                RaylibConvert.ToRaylib(up) * MathF.Abs(scale.Y), label.Size, label.Color with { A = label.Color.A * fade },
+                label.Alignment, time, label.OutlineWidth, label.OutlineColor with { A = label.OutlineColor.A * fade }, label.Bold);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
