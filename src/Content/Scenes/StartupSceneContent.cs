@@ -64,7 +64,7 @@ public static class StartupSceneContent
         bg.RectTransform.Stretch();
 
         var belt = UiFactory.CreatePanel(canvas.Transform, "Belt", new Color(0.16f, 0.15f, 0.24f), 24, new Vector2(560, 120));
-        belt.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(560, 120));
+        belt.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(560, 120));
         var crateColors = new[] { new Color(0.95f, 0.35f, 0.3f), Gold, new Color(0.3f, 0.75f, 0.95f), new Color(0.55f, 0.85f, 0.35f) };
         for (var i = 0; i < crateColors.Length; i++)
         {
@@ -73,7 +73,7 @@ public static class StartupSceneContent
         }
 
         var title = UiFactory.CreateLabel(canvas.Transform, "Title", "CONVEYOR\nHEIST", 104, Gold, size: new Vector2(680, 260), outline: 5);
-        title.RectTransform.Place(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(680, 260));
+        title.RectTransform.Place(new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(680, 260));
         var tagline = UiFactory.CreateLabel(canvas.Transform, "Tagline", "Grab the rarest brainrots off the belt!", 32, size: new Vector2(640, 60), bold: false);
         tagline.RectTransform.Place(new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(640, 60));
 
