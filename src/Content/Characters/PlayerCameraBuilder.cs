@@ -8,7 +8,7 @@ namespace ConveyorHeist.Content.Characters;
 
 /// <summary>
 /// The main camera: a free-look rig orbiting the player, turned by dragging (through the camera input hook), kept out
-/// of walls, at the stored sensitivity, recentred behind the player at start.
+/// of walls (hiding the player when a wall pushes it into the player), at the stored sensitivity, recentred behind the player at start.
 /// </summary>
 public static class PlayerCameraBuilder
 {
@@ -29,7 +29,7 @@ public static class PlayerCameraBuilder
         rig.YAxis.Mode = CameraAxisMode.InputValueGain;
         rig.YAxis.InvertInput = true;
         rig.Damping = 0.08f;
-        go.AddComponent(new CameraColliderExtension { Radius = 0.25f, Damping = 0.4f, CollideAgainst = 1 << 0 });
+        go.AddComponent(new CameraColliderExtension { Radius = 0.25f, Damping = 0.4f, CollideAgainst = 1 << 0, HideTargetWithin = 1.5f });
         go.AddComponent(new FreeLookInputSetter { m_cam = rig, m_initYLook = 0.55f });
         go.AddComponent(new FreeLookCameraInput { inputHandlerSettings = input });
         go.AddComponent(new CameraSensSetter { m_freeLook = rig });

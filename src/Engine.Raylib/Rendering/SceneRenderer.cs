@@ -74,12 +74,14 @@ public sealed class SceneRenderer : IDisposable
 
         _pass.Begin();
         var eye = cam.Transform.Position;
+        var hidden = cam.HiddenRoot;
         // Pixels on screen per unit of radius at distance 1: sizes pick the level of detail and drop specks.
         var pixelScale = height / MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad / 2f);
         int drawn = 0, culled = 0;
         for (var i = 0; i < registry.Renderers.Count; i++)
         {
             var r = registry.Renderers[i];
+            if (hidden != null && r.Transform.Root == hidden) continue;
             var world4 = r.Transform.LocalToWorld;
             if (!Visible(r, world4, eye, pixelScale, MinPixels, out var mesh)) { culled++; continue; }
             _pass.Add(r, world4, mesh);
@@ -92,7 +94,7 @@ public sealed class SceneRenderer : IDisposable
             for (var k = 0; k < parts.Count; k++)
             {
                 var r = parts[k];
-                if (!r.IsActiveAndEnabled) continue;
+                if (!r.IsActiveAndEnabled || (hidden != null && r.Transform.Root == hidden)) continue;
                 var world4 = r.Transform.LocalToWorld;
                 if (!Visible(r, world4, eye, pixelScale, MinOutlinePixels, out var mesh)) continue;
                 _pass.AddHull(r, world4, mesh, outline.OutlineColor, outline.Width);
@@ -172,6 +174,8 @@ public sealed class SceneRenderer : IDisposable
             if (v.Z <= cam.NearClip || v.Z > LabelDistance || v.X < -0.5f || v.X > 1.5f || v.Y < -0.5f || v.Y > 1.5f) continue;
             var pixels = label.Size / (2f * v.Z * tanHalf) * height;
             if (pixels < 2.5f) continue;
+            var fade = Label3D.CloseUpAlpha(pixels / height);
+            if (fade <= 0f) continue;
             Vector3 right, up;
             if (label.Billboard) { right = camRight; up = camUp; }
             else
@@ -182,8 +186,8 @@ public sealed class SceneRenderer : IDisposable
             }
             var scale = label.Transform.LossyScale;
             Text.Draw3D(label.Parsed, RaylibConvert.ToRaylib(pos), RaylibConvert.ToRaylib(right) * MathF.Abs(scale.X),
-                RaylibConvert.ToRaylib(up) * MathF.Abs(scale.Y), label.Size, label.Color, label.Alignment, time,
-                label.OutlineWidth, label.OutlineColor, label.Bold);
+                RaylibConvert.ToRaylib(up) * MathF.Abs(scale.Y), label.Size, label.Color with { A = label.Color.A * fade },
+                label.Alignment, time, label.OutlineWidth, label.OutlineColor with { A = label.OutlineColor.A * fade }, label.Bold);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Physics;
+using ConveyorHeist.Engine.Rendering;
 
 namespace ConveyorHeist.Engine.Cameras;
 
@@ -28,6 +29,12 @@ public class CameraColliderExtension : Component
     /// <summary>Seconds to pull in when an obstacle appears (0, the default, pulls in at once).</summary>
     public float DampingWhenOccluded { get; set; }
 
+    /// <summary>
+    /// When a wall pushes the camera nearer than this to the point it looks at, the followed target is hidden from
+    /// this camera (through <see cref="Camera.HiddenRoot"/>) instead of filling the view from inside; 0 never hides it.
+    /// </summary>
+    public float HideTargetWithin { get; set; }
+
     /// <summary>True when the last update found something between the look point and the wanted place.</summary>
     public bool IsOccluded { get; private set; }
 
@@ -48,10 +55,15 @@ public class CameraColliderExtension : Component
         else if (allowed < _distance) _distance = Approach(_distance, allowed, DampingWhenOccluded, dt);
         else _distance = Approach(_distance, allowed, Damping, dt);
         _distance = Math.Min(_distance, want);
+        if (HideTargetWithin > 0f && GetComponent<Camera>() is { } lens) lens.HiddenRoot = _distance < HideTargetWithin ? ignoreRoot : null;
         return pivot + dir * _distance;
     }
 
-    protected internal override void OnDisable() => _distance = -1f;
+    protected internal override void OnDisable()
+    {
+        _distance = -1f;
+        if (HideTargetWithin > 0f && GetComponent<Camera>() is { } lens) lens.HiddenRoot = null;
+    }
 
     /// <summary>Eases toward the target, reaching about 99 % after <paramref name="time"/> seconds.</summary>
     internal static float Approach(float current, float target, float time, float dt)

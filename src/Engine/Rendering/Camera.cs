@@ -10,6 +10,9 @@ public class Camera : Component, IRenderRegistered
 
     public float FieldOfView { get; set; } = 60f;
     public float NearClip { get; set; } = 0.1f;
+
+    /// <summary>Meshes under this root are not drawn from this camera (a rig pushed into its target hides it).</summary>
+    public Transform? HiddenRoot { get; set; }
     public float FarClip { get; set; } = 500f;
     public Color Background { get; set; } = new(0.55f, 0.78f, 0.95f);
 

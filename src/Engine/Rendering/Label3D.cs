@@ -50,6 +50,16 @@ public class Label3D : Component, IAlphaTarget, IRenderRegistered
         set => Color = Color with { A = Math.Clamp(value, 0f, 1f) };
     }
 
+    /// <summary>
+    /// A line taller than this share of the screen's height starts to fade, and is gone at the second figure: a sign
+    /// the camera has come right up to would otherwise cover the view (and the player) with a few giant letters.
+    /// </summary>
+    public const float CloseUpFadeStart = 0.08f, CloseUpFadeEnd = 0.15f;
+
+    /// <summary>The opacity factor for a label whose line stands <paramref name="lineShareOfScreen"/> of the screen's height tall.</summary>
+    public static float CloseUpAlpha(float lineShareOfScreen) =>
+        Math.Clamp((CloseUpFadeEnd - lineShareOfScreen) / (CloseUpFadeEnd - CloseUpFadeStart), 0f, 1f);
+
     /// <summary>The parsed text, cached until <see cref="Text"/> changes.</summary>
     public RichText Parsed => _parsed ??= RichText.Parse(_text);
 

@@ -37,14 +37,14 @@ public sealed class ConsentFormView : Component
         UiFactory.CreateBlocker(canvas.Transform, "Blocker", new Color(0.02f, 0.03f, 0.08f, 0.72f));
         var panel = UiFactory.CreatePanel(canvas.Transform, "Panel", new Color(0.97f, 0.97f, 1f), 32, new Vector2(640, 760));
         var shield = UiFactory.CreateImage(panel.Transform, "Icon", new Color(0.3f, 0.55f, 0.95f), SpriteFactory.Circle(128), new Vector2(110, 110));
-        shield.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(110, 110));
+        shield.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(110, 110));
         UiFactory.CreateLabel(shield.Transform, "Mark", "i", 64, outline: 0).RectTransform.Stretch();
         _title = UiFactory.CreateLabel(panel.Transform, "Title", "", 46, UiFactory.DarkText, size: new Vector2(560, 70), outline: 0);
-        _title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -195), new Vector2(560, 70));
+        _title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -202), new Vector2(560, 70));
         _body = UiFactory.CreateLabel(panel.Transform, "Body", "", 29, UiFactory.DarkText, TextAnchor.UpperLeft, new Vector2(560, 300), bold: false, outline: 0);
         _body.Wrap = true;
         _body.LineSpacing = 1.15f;
-        _body.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -250), new Vector2(560, 300), new Vector2(0.5f, 1));
+        _body.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -265), new Vector2(560, 300), new Vector2(0.5f, 1));
         _accept = UiFactory.CreateButton(panel.Transform, "Accept", "Accept", new Color(0.2f, 0.72f, 0.38f), new Vector2(560, 96), 38);
         _accept.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(560, 96));
         _accept.OnClick += () => _shown?.Accept();

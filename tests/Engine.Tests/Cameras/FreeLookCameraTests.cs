@@ -59,6 +59,32 @@ public sealed class FreeLookCameraTests : IDisposable
         Assert.Equal(-6f, _rig.Transform.Position.Z, 0.02f);
     }
 
+    [Fact]
+    public void A_wall_that_pushes_the_camera_into_its_target_hides_the_target_until_the_way_clears()
+    {
+        var ext = _rig.GameObject.AddComponent<CameraColliderExtension>();
+        ext.Damping = 0f;
+        ext.HideTargetWithin = 1.3f;
+        var lens = _rig.GetComponent<Camera>()!;
+
+        // A wall far behind pulls the camera in, but not into the target: still drawn.
+        var far = _s.Box("FarWall", new Vector3(0, 1, -3), new Vector3(6, 4, 0.2f));
+        _s.Step();
+        Assert.True(ext.IsOccluded);
+        Assert.Null(lens.HiddenRoot);
+
+        // A wall right behind the target's back leaves the lens inside it: hidden.
+        EngineObject.Destroy(far);
+        _s.Step();
+        var near = _s.Box("NearWall", new Vector3(0, 1, -1.2f), new Vector3(6, 4, 0.2f));
+        _s.Step();
+        Assert.Same(_target.Transform, lens.HiddenRoot);
+
+        EngineObject.Destroy(near);
+        _s.Step(2);
+        Assert.Null(lens.HiddenRoot);
+    }
+
     [Theory]
     [InlineData(1f, 4f, 2f)]
     [InlineData(0.75f, 3f, 3f)]

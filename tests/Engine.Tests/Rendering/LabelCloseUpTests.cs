@@ -1,0 +1,18 @@
+using ConveyorHeist.Engine.Rendering;
+
+namespace ConveyorHeist.Engine.Tests.Rendering;
+
+public class LabelCloseUpTests
+{
+    // A brainrot's labels seen from the belt stand a few percent of the screen tall and must stay fully drawn; a
+    // countdown sign the camera has backed into fills half the screen and must not be drawn at all.
+    [Theory]
+    [InlineData(0.01f, 1f)]
+    [InlineData(0.06f, 1f)]
+    [InlineData(Label3D.CloseUpFadeStart, 1f)]
+    [InlineData((Label3D.CloseUpFadeStart + Label3D.CloseUpFadeEnd) / 2f, 0.5f)]
+    [InlineData(Label3D.CloseUpFadeEnd, 0f)]
+    [InlineData(0.46f, 0f)]
+    public void A_label_fades_only_when_it_grows_too_tall_on_screen(float share, float alpha) =>
+        Assert.Equal(alpha, Label3D.CloseUpAlpha(share), 3);
+}

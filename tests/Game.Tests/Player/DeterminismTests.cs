@@ -1,0 +1,74 @@
+using System.Numerics;
+using ConveyorHeist.Content.Scenes;
+using ConveyorHeist.Engine.Characters;
+using ConveyorHeist.Game.Common;
+using ConveyorHeist.Game.Data;
+using ConveyorHeist.Game.Gameplay.BaseInMap;
+using ConveyorHeist.Game.Gameplay.Brainrot;
+using ConveyorHeist.Game.Manager;
+using ConveyorHeist.Game.Tests.Support;
+using GamePlayer = ConveyorHeist.Game.Gameplay.Characters.Player;
+
+namespace ConveyorHeist.Game.Tests.Player;
+
+/// <summary>
+/// A seeded headless run replays exactly: the same seed gives the same belt, the same bot bases and the same walk, to
+/// the bit, which is what the headless runs and the scripted tests rely on.
+/// </summary>
+public sealed class DeterminismTests
+{
+    [Fact]
+    public void The_same_seed_replays_the_game_scene_exactly()
+    {
+        var first = Run(seed: 7);
+        var second = Run(seed: 7);
+        Assert.Equal(first, second);
+        Assert.NotEqual(first, Run(seed: 8));
+    }
+
+    /// <summary>Eight simulated seconds of the game scene with the player walking out of its base; a digest of what moved.</summary>
+    private static string Run(int seed)
+    {
+        GameHooks.Reset();
+        GamePool.poolInit = false;
+        Game.Common.Consts.ResetBaseNames();
+        using var w = new TestWorld(seed: seed);
+        GameScenes.Register(w.World.Scenes);
+        w.World.Scenes.LoadScene(GameScenes.GameIndex);
+        w.Frames(10);
+        var stick = new ScriptedInputSource();
+        var player = GamePlayer.Instance!;
+        player.GetComponent<CharacterBrain>()!.InputSource = stick;
+        stick.Set(CharacterActions.MovementName, new Vector2(0.3f, 1f));
+        w.Seconds(8f);
+
+        var hash = new HashCode();
+        hash.Add(DataController.UserMoney);
+        Add(ref hash, player.Transform.Position);
+        var onBelt = 0;
+        foreach (var b in w.World.FindObjectsOfType<BaseBrainrot>(false).OrderBy(b => b.GameObject.Name, StringComparer.Ordinal)
+                     .ThenBy(b => b.Transform.Position.Z))
+        {
+            if (b.CheckBrainrotState(Brainrot_State.ReturnPool)) continue;
+            if (b.CheckBrainrotState(Brainrot_State.MovingInConveyor)) onBelt++;
+            hash.Add(b.id);
+            hash.Add(b.BrainrotState);
+            hash.Add(b._brainrotMutation);
+            Add(ref hash, b.Transform.Position);
+        }
+        foreach (var m in w.World.FindObjectsOfType<BaseManager>(false).OrderBy(m => m.Transform.Position.X).ThenBy(m => m.Transform.Position.Z))
+        {
+            hash.Add(m.m_name);
+            hash.Add(m.BrainrotCount);
+        }
+        Assert.True(onBelt > 0, "brainrots ride the belt");
+        return $"{onBelt} on the belt, digest {hash.ToHashCode():x8}";
+    }
+
+    private static void Add(ref HashCode hash, Vector3 v)
+    {
+        hash.Add(BitConverter.SingleToInt32Bits(v.X));
+        hash.Add(BitConverter.SingleToInt32Bits(v.Y));
+        hash.Add(BitConverter.SingleToInt32Bits(v.Z));
+    }
+}
