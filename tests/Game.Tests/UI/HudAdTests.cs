@@ -125,4 +125,26 @@ public sealed class HudAdTests : IDisposable
         Assert.True(elite.CheckBrainrotState(Brainrot_State.InBase));
         Assert.Contains(Consts.noti_reward_ads_failed, _k.Loader!.txtNotifies.Select(l => l.Text));
     }
+
+    [Fact]
+    public void The_teleport_home_button_plays_a_rewarded_ad_and_sends_the_player_home_when_it_pays_out()
+    {
+        var foreign = _map.Bases[1];
+        _player.Transform.Position = foreign.Transform.Position;
+        _player.SetCurrentInsideBase(foreign);
+        _player.SetTeleportButton(foreign, true);
+        _k.Step();
+        var button = _hud.GamePlay.buttonTeleportHome!;
+        Assert.True(button.GameObject.ActiveInHierarchy);
+
+        UiWorld.Tap(_k.World, button);
+        Assert.Equal(1, _k.AnalyticsCount(GamePlayer.TeleportAdEvent));
+        Assert.Single(_k.Mediation.Rewarded.ShowRequests);
+        Assert.True(System.Numerics.Vector3.Distance(foreign.Transform.Position, _player.Transform.Position) < 0.01f);
+
+        WatchAd();
+        var home = _map.PlayerBase.Transform.Position;
+        Assert.True(System.Numerics.Vector3.Distance(new(home.X, 0, home.Z), new(_player.Transform.Position.X, 0, _player.Transform.Position.Z)) < 0.01f);
+        Assert.False(button.GameObject.ActiveInHierarchy);
+    }
 }
