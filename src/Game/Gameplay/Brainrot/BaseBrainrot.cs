@@ -92,6 +92,9 @@ public class BaseBrainrot : BaseInteract
     /// <summary>It left the reach of interaction (back to the pool, or carried away).</summary>
     public event Action<BaseBrainrot>? OnBrainrotCheckList;
 
+    /// <summary>Raised after every state change (the player's reach retries a brainrot it had to turn away).</summary>
+    public event Action<BaseBrainrot>? OnBrainrotStateChanged;
+
     public Brainrot_State BrainrotState => _brainrotState;
     public int Price => price;
     public bool IsMoving => _moving;
@@ -154,6 +157,7 @@ public class BaseBrainrot : BaseInteract
                 OnBrainrotCheckList?.Invoke(this);
                 break;
         }
+        OnBrainrotStateChanged?.Invoke(this);
     }
 
     /// <summary>A brainrot back in the pool keeps nothing of its last use: no owner, slot, thief or listeners.</summary>
@@ -166,6 +170,7 @@ public class BaseBrainrot : BaseInteract
         OnBrainrotReturn = null;
         OnBrainrotStolenSuccess = null;
         OnBrainrotCheckList = null;
+        OnBrainrotStateChanged = null;
         StopMove();
     }
 

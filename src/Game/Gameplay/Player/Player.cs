@@ -50,7 +50,9 @@ public class Player : CharacterStatus
 
     [NonCloned] private readonly List<BaseBrainrot> _brainrotInteract = new();
     [NonCloned] private readonly List<BaseInteract> _doorInteracts = new();
+    [NonCloned] private readonly List<(BaseBrainrot Brainrot, Collider Collider)> _brainrotWaiting = new();
     [NonCloned] private Action<BaseBrainrot>? m_removeDelegate;
+    [NonCloned] private Action<BaseBrainrot>? m_retryDelegate;
     [NonCloned] private Action<BaseManager, bool>? _teleportButtonHandler;
     [NonCloned] private Action? _resetWarningSound;
     [NonCloned] private bool _canWarningSound = true;
@@ -87,6 +89,7 @@ public class Player : CharacterStatus
     {
         base.Awake();
         m_removeDelegate = TryRemoveStolenBrainrot;
+        m_retryDelegate = RetryWaiting;
         _teleportButtonHandler = SetTeleportButton;
         _resetWarningSound = () => _canWarningSound = true;
         Instance = this;
@@ -95,7 +98,11 @@ public class Player : CharacterStatus
             interactTriggerBox.onEnter += OnReachEnter;
             interactTriggerBox.onExit += OnReachExit;
         }
-        OnPlayerStateChanged += _ => RefreshTargets();
+        OnPlayerStateChanged += _ =>
+        {
+            RetryAllWaiting();
+            RefreshTargets();
+        };
         GameHooks.CollectMoney = CollectMoney;
         GameHooks.WarningBrainRotStolen = WarningBrainRotStolen;
         GameHooks.PlayerPosition = () => Transform.Position;
@@ -138,7 +145,8 @@ public class Player : CharacterStatus
                 DebugLogger.Log(this, BlockLog + blocker);
                 return;
             }
-            AddBrainrot(brainrot);
+            if (RefusalReason(brainrot) == null) AddBrainrot(brainrot);
+            else if (!_brainrotInteract.Contains(brainrot)) Wait(brainrot, other);
         }
         else if (other.CompareTag(TagDefine.LazeDoor) && other.GetComponent<BaseInteract>() is { } door)
         {
@@ -148,8 +156,43 @@ public class Player : CharacterStatus
 
     private void OnReachExit(Collider other)
     {
-        if (other.CompareTag(TagDefine.Brainrot) && other.GetComponent<BaseBrainrot>() is { } brainrot) RemoveBrainrot(brainrot);
+        if (other.CompareTag(TagDefine.Brainrot) && other.GetComponent<BaseBrainrot>() is { } brainrot)
+        {
+            StopWaiting(brainrot);
+            RemoveBrainrot(brainrot);
+        }
         else if (other.CompareTag(TagDefine.LazeDoor) && other.GetComponent<BaseInteract>() is { } door) RemoveDoorInteract(door);
+    }
+
+    // A brainrot turned away for its state stays inside the reach volume without a new enter notice, e.g. one bought
+    // and walked home that takes the plate beside the player; it joins the list as soon as its state (or the player's)
+    // lets it, as long as it is still in sight.
+    private void Wait(BaseBrainrot brainrot, Collider collider)
+    {
+        if (_brainrotWaiting.Exists(w => w.Brainrot == brainrot)) return;
+        _brainrotWaiting.Add((brainrot, collider));
+        brainrot.OnBrainrotStateChanged += m_retryDelegate;
+    }
+
+    private void StopWaiting(BaseBrainrot brainrot)
+    {
+        if (_brainrotWaiting.RemoveAll(w => w.Brainrot == brainrot) > 0) brainrot.OnBrainrotStateChanged -= m_retryDelegate;
+    }
+
+    private void RetryWaiting(BaseBrainrot brainrot)
+    {
+        var index = _brainrotWaiting.FindIndex(w => w.Brainrot == brainrot);
+        if (index < 0 || RefusalReason(brainrot) != null) return;
+        var collider = _brainrotWaiting[index].Collider;
+        if (!collider.IsActiveAndEnabled || !HasLineOfSight(collider.Bounds.Center, out _)) return;
+        StopWaiting(brainrot);
+        AddBrainrot(brainrot);
+    }
+
+    private void RetryAllWaiting()
+    {
+        for (var i = _brainrotWaiting.Count - 1; i >= 0; i--)
+            if (i < _brainrotWaiting.Count) RetryWaiting(_brainrotWaiting[i].Brainrot);
     }
 
     /// <summary>Nothing of <see cref="obstacleMask"/> lies between the eye and <paramref name="target"/>.</summary>
