@@ -69,8 +69,23 @@ public sealed unsafe class RichTextDrawer(FontLibrary fonts)
         TextAlignment alignment, float time, float outlineWidth, EngineColor outlineColor, bool bold)
     {
         if (text.PlainText.Length == 0 || color.A <= 0f) return;
+        TextEffects.Evaluate(text, color, Fonts.Font.BaseSize, time, _glyphs);
+        Draw3DGlyphs(centre, right, up, lineHeight, alignment, outlineWidth, outlineColor, bold);
+    }
+
+    /// <summary>As the rich-text form, for text without tags drawn in the label's own style (no parsing, no allocation).</summary>
+    internal void Draw3D(ReadOnlySpan<char> plain, Vector3 centre, Vector3 right, Vector3 up, float lineHeight, EngineColor color,
+        TextAlignment alignment, float outlineWidth, EngineColor outlineColor, bool bold)
+    {
+        if (plain.Length == 0 || color.A <= 0f) return;
+        TextEffects.EvaluatePlain(plain, color, Fonts.Font.BaseSize, _glyphs);
+        Draw3DGlyphs(centre, right, up, lineHeight, alignment, outlineWidth, outlineColor, bold);
+    }
+
+    private void Draw3DGlyphs(Vector3 centre, Vector3 right, Vector3 up, float lineHeight, TextAlignment alignment,
+        float outlineWidth, EngineColor outlineColor, bool bold)
+    {
         var fontSize = Fonts.Font.BaseSize;
-        TextEffects.Evaluate(text, color, fontSize, time, _glyphs);
         if (bold) for (var i = 0; i < _glyphs.Count; i++) _glyphs[i] = _glyphs[i] with { Bold = true };
         Lines(fontSize, out var height);
         var width = 0f;

@@ -168,7 +168,7 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < registry.Labels.Count; i++)
         {
             var label = registry.Labels[i];
-            if (label.Text.Length == 0 || label.Color.A <= 0f) continue;
+            if (label.TextLength == 0 || label.Color.A <= 0f) continue;
             var pos = label.Transform.Position;
             var v = cam.WorldToViewportPoint(pos);
             if (v.Z <= cam.NearClip || v.Z > LabelDistance || v.X < -0.5f || v.X > 1.5f || v.Y < -0.5f || v.Y > 1.5f) continue;
@@ -185,9 +185,16 @@ public sealed class SceneRenderer : IDisposable
                 up = label.Transform.Up;
             }
             var scale = label.Transform.LossyScale;
-            Text.Draw3D(label.Parsed, RaylibConvert.ToRaylib(pos), RaylibConvert.ToRaylib(right) * MathF.Abs(scale.X),
-                RaylibConvert.ToRaylib(up) * MathF.Abs(scale.Y), label.Size, label.Color with { A = label.Color.A * fade },
-                label.Alignment, time, label.OutlineWidth, label.OutlineColor with { A = label.OutlineColor.A * fade }, label.Bold);
+            var rlPos = RaylibConvert.ToRaylib(pos);
+            var rlRight = RaylibConvert.ToRaylib(right) * MathF.Abs(scale.X);
+            var rlUp = RaylibConvert.ToRaylib(up) * MathF.Abs(scale.Y);
+            var color = label.Color with { A = label.Color.A * fade };
+            var outline = label.OutlineColor with { A = label.OutlineColor.A * fade };
+            // Labels rewritten often (slot earnings) keep their characters in a buffer: drawn from it, never parsed.
+            if (label.TryGetPlainChars(out var plain))
+                Text.Draw3D(plain, rlPos, rlRight, rlUp, label.Size, color, label.Alignment, label.OutlineWidth, outline, label.Bold);
+            else
+                Text.Draw3D(label.Parsed, rlPos, rlRight, rlUp, label.Size, color, label.Alignment, time, label.OutlineWidth, outline, label.Bold);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();

@@ -58,8 +58,11 @@ public class CharacterStateController : Component, IPhysicsStepHook
 
     public T? GetState<T>() where T : CharacterState
     {
-        foreach (var s in States)
-            if (s is T t) return t;
+        // Indexed rather than foreach over the read-only view, which would box an enumerator on every look-up.
+        var states = _states;
+        if (states == null) return null;
+        for (var i = 0; i < states.Count; i++)
+            if (states[i] is T t) return t;
         return null;
     }
 

@@ -11,19 +11,59 @@ namespace ConveyorHeist.Engine.Rendering;
 /// </summary>
 public class Label3D : Component, IAlphaTarget, IRenderRegistered
 {
-    private string _text = "";
+    // The text is either a string, or (set through SetText) characters in a reusable buffer: a label rewritten many
+    // times a second then allocates nothing, and a string is only built if someone asks for Text.
+    private string? _text = "";
+    private char[]? _chars;
+    private int _charCount;
+    private bool _fromBuffer;
     [NonCloned] private RichText? _parsed;
 
     public string Text
     {
-        get => _text;
+        get => _text ??= new string(_chars!, 0, _charCount);
         set
         {
             value ??= "";
-            if (value == _text) return;
+            if (_fromBuffer ? value.AsSpan().SequenceEqual(_chars.AsSpan(0, _charCount)) : value == _text) return;
             _text = value;
+            _fromBuffer = false;
             _parsed = null;
         }
+    }
+
+    /// <summary>Number of characters in <see cref="Text"/> (tags included), without building the string.</summary>
+    public int TextLength => _fromBuffer ? _charCount : _text!.Length;
+
+    /// <summary>
+    /// Sets the text from <paramref name="text"/> as <see cref="Text"/> would, copying it into a buffer the label keeps
+    /// and reuses: no allocation once the buffer is big enough. Text holding a tag bracket is stored as a string instead,
+    /// since it has to be parsed anyway.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.Contains('<'))
+        {
+            Text = text.ToString();
+            return;
+        }
+        if (_fromBuffer ? text.SequenceEqual(_chars.AsSpan(0, _charCount)) : text.SequenceEqual(_text)) return;
+        if (_chars == null || _chars.Length < text.Length) _chars = new char[Math.Max(16, text.Length * 2)];
+        text.CopyTo(_chars);
+        _charCount = text.Length;
+        _fromBuffer = true;
+        _text = null;
+        _parsed = null;
+    }
+
+    /// <summary>
+    /// The characters to draw, when the text was set through <see cref="SetText"/> and so holds no tags: drawers can
+    /// lay these out directly in the label's own style instead of going through <see cref="Parsed"/>.
+    /// </summary>
+    public bool TryGetPlainChars(out ReadOnlySpan<char> chars)
+    {
+        chars = _fromBuffer ? _chars.AsSpan(0, _charCount) : default;
+        return _fromBuffer;
     }
 
     public Color Color { get; set; } = Color.White;
@@ -61,7 +101,7 @@ public class Label3D : Component, IAlphaTarget, IRenderRegistered
         Math.Clamp((CloseUpFadeEnd - lineShareOfScreen) / (CloseUpFadeEnd - CloseUpFadeStart), 0f, 1f);
 
     /// <summary>The parsed text, cached until <see cref="Text"/> changes.</summary>
-    public RichText Parsed => _parsed ??= RichText.Parse(_text);
+    public RichText Parsed => _parsed ??= RichText.Parse(Text);
 
     int IRenderRegistered.RegistrySlot { get; set; } = -1;
 

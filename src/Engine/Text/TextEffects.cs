@@ -37,6 +37,16 @@ public static class TextEffects
         }
     }
 
+    /// <summary>
+    /// The glyphs of text without tags in the base style: what <see cref="Evaluate"/> gives for the parsed
+    /// <paramref name="plain"/>, without parsing it.
+    /// </summary>
+    public static void EvaluatePlain(ReadOnlySpan<char> plain, Color baseColor, float baseSize, List<GlyphStyle> into)
+    {
+        into.Clear();
+        foreach (var c in plain) into.Add(new GlyphStyle(c, baseColor, baseSize, Vector2.Zero, false));
+    }
+
     /// <summary>Applies <paramref name="effects"/> to glyph number <paramref name="index"/> of a span of <paramref name="count"/>.</summary>
     public static void Animate(ref GlyphStyle g, TextEffect effects, int index, int count, float time)
     {

@@ -46,6 +46,48 @@ public static class Utils
         return GetNumberAroundString((long)x);
     }
 
+    /// <summary>Room enough for any short number text (the longest is a negative 64-bit amount's 20 characters).</summary>
+    public const int NumberAroundMaxLength = 32;
+
+    /// <summary>
+    /// Writes <see cref="GetNumberAroundString(long)"/>'s text into <paramref name="into"/> (at least
+    /// <see cref="NumberAroundMaxLength"/> long) without allocating; returns the number of characters written.
+    /// For labels rewritten every second.
+    /// </summary>
+    public static int WriteNumberAround(long x, Span<char> into)
+    {
+        if (x <= 999 || x >= Quadrillion) return Written(x.TryFormat(into, out var n, default, CultureInfo.InvariantCulture), n);
+        if (x < Million) return WriteShort(x, Thousand, 'K', into);
+        if (x < Billion) return WriteShort(x, Million, 'M', into);
+        if (x < Trillion) return WriteShort(x, Billion, 'B', into);
+        return WriteShort(x, Trillion, 'T', into);
+    }
+
+    private static int WriteShort(long x, long unit, char suffix, Span<char> into)
+    {
+        // The same float steps as Short, so both forms give the same text.
+        var value = (float)((float)x / (float)unit);
+        value = (float)(MathF.Floor((float)(value * 10f)) / 10f);
+        Span<char> digits = stackalloc char[NumberAroundMaxLength];
+        var length = Written(value.TryFormat(digits, out var n, "G7", CultureInfo.InvariantCulture), n);
+        var separator = CultureInfo.CurrentCulture.NumberFormat.NumberDecimalSeparator;
+        var at = 0;
+        foreach (var c in digits[..length])
+        {
+            if (c == '.' && separator != ".")
+            {
+                separator.CopyTo(into[at..]);
+                at += separator.Length;
+            }
+            else into[at++] = c;
+        }
+        into[at++] = suffix;
+        return at;
+    }
+
+    private static int Written(bool ok, int count) =>
+        ok ? count : throw new ArgumentException($"A short number text needs {NumberAroundMaxLength} characters of room.");
+
     /// <summary>"$" + short text for a price, "$" + short text + "/s" for an income, the plain digits for anything else.</summary>
     public static string FormatPriceText(long x, TypeTextDisplayBrainRot type) => type switch
     {

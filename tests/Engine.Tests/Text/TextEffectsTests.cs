@@ -51,4 +51,16 @@ public class TextEffectsTests
             }
         Assert.True(moved);
     }
+
+    [Theory]
+    [InlineData("$1.5K")]
+    [InlineData("two\nlines")]
+    [InlineData("")]
+    public void Plain_glyphs_match_the_parsed_ones(string text)
+    {
+        var color = new Color(0.2f, 0.4f, 0.6f, 0.5f);
+        var plain = new List<GlyphStyle>();
+        TextEffects.EvaluatePlain(text, color, 10f, plain);
+        Assert.Equal(Eval(text, 2f, color), plain);
+    }
 }

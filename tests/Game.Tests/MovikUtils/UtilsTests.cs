@@ -63,6 +63,59 @@ public sealed class UtilsTests
         Assert.Equal(wide, Utils.FormatPriceText((long)value, type));
     }
 
+    /// <summary>Amounts around every unit boundary (both signs), the extremes, and a spread between them.</summary>
+    public static TheoryData<long> ShortTextAmounts()
+    {
+        var data = new TheoryData<long>();
+        long[] extremes = [0, 1, -1, 9, 99, 999, 1_000, -999, -1_000, long.MinValue, long.MaxValue, long.MinValue + 1, long.MaxValue - 1];
+        foreach (var v in extremes) data.Add(v);
+        for (var unit = 1_000L; unit <= 1_000_000_000_000_000L; unit *= 1_000)
+            foreach (var v in new[] { unit - 1, unit, unit + 1, unit + unit / 2, unit * 10 - 1, unit * 100 - 1, unit * 999 / 1000, unit * 1_000 - 1 })
+            {
+                data.Add(v);
+                data.Add(-v);
+            }
+        // A spread of awkward mantissas: float rounding at one decimal is where two formatters would part.
+        for (var v = 1_003L; v < long.MaxValue / 13; v = v * 13 / 7 + 37) data.Add(v);
+        foreach (var v in new[] { 14_599_999L, 999_999_999L, 999_999_999_999L, 999_999_999_999_999L, 1_049_999L, 1_950_000L }) data.Add(v);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShortTextAmounts))]
+    public void The_in_place_short_text_matches_the_string_one(long value)
+    {
+        Span<char> into = stackalloc char[Utils.NumberAroundMaxLength];
+        var written = Utils.WriteNumberAround(value, into);
+        Assert.Equal(Utils.GetNumberAroundString(value), into[..written].ToString());
+    }
+
+    [Theory]
+    [InlineData(",")]
+    [InlineData("\u066B")]
+    [InlineData("::")]
+    public void The_in_place_short_text_follows_the_decimal_separator_too(string separator)
+    {
+        var previous = CultureInfo.CurrentCulture;
+        var culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        culture.NumberFormat.NumberDecimalSeparator = separator;
+        culture.NumberFormat.NegativeSign = "\u2212";
+        CultureInfo.CurrentCulture = culture;
+        try
+        {
+            Span<char> into = stackalloc char[Utils.NumberAroundMaxLength];
+            foreach (long value in ShortTextAmounts())
+            {
+                var written = Utils.WriteNumberAround(value, into);
+                Assert.Equal(Utils.GetNumberAroundString(value), into[..written].ToString());
+            }
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
+    }
+
     [Fact]
     public void Only_the_decimal_separator_follows_the_culture()
     {

@@ -68,7 +68,11 @@ public class BaseSlot : Component
     {
         if (earnMoneyText == null || _shownEarned == _moneyEarned) return;
         _shownEarned = _moneyEarned;
-        earnMoneyText.Text = "$" + Utils.GetNumberAroundString(_moneyEarned);
+        // Rewritten every second on every slot: formatted in place so the label allocates nothing.
+        Span<char> text = stackalloc char[Utils.NumberAroundMaxLength + 1];
+        text[0] = '$';
+        var length = 1 + Utils.WriteNumberAround(_moneyEarned, text[1..]);
+        earnMoneyText.SetText(text[..length]);
     }
 
     /// <summary>Sets the slot up from a record: empty for id -1, otherwise a brainrot of that id and mutation from the pool.</summary>
