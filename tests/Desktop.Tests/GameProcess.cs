@@ -8,6 +8,22 @@ internal static class GameProcess
     public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
 
     /// <summary>Why the window cannot be shown here, or null when it can (a display, or xvfb-run to make one).</summary>
+    /// <summary>Set (to anything) where a missing display must fail the window tests instead of skipping them.</summary>
+    public const string RequireWindowVariable = "CONVEYOR_HEIST_REQUIRE_WINDOW";
+
+    /// <summary>
+    /// Skips the calling test when no window can open here, or fails it when <see cref="RequireWindowVariable"/> is set,
+    /// so a run that asks for the window tests never passes without a frame drawn and looked at.
+    /// </summary>
+    public static void SkipUnlessAWindowCanOpen()
+    {
+        var why = WhyNoWindow();
+        if (why is null) return;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(RequireWindowVariable)))
+            Assert.Fail($"{why} ({RequireWindowVariable} is set, so the window tests may not be skipped.)");
+        Skip.If(true, why);
+    }
+
     public static string? WhyNoWindow()
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");

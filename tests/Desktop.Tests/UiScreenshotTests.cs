@@ -19,7 +19,7 @@ public sealed class UiScreenshotTests : IDisposable
     [InlineData(1280, 720)]
     public void Sample_screen_draws_in_portrait_and_landscape(int width, int height)
     {
-        Skip.If(GameProcess.WhyNoWindow() is not null, GameProcess.WhyNoWindow());
+        GameProcess.SkipUnlessAWindowCanOpen();
 
         var shot = Path.Combine(_dir, $"ui-{width}x{height}.png");
         var (exit, log) = GameProcess.Run(_dir, "-screen 0 1600x1200x24", "--ui-sample", "--window-size", $"{width}x{height}",

@@ -16,7 +16,7 @@ public sealed class WindowSmokeTests : IDisposable
     [SkippableFact]
     public void Window_draws_the_game_scene_into_a_screenshot()
     {
-        Skip.If(GameProcess.WhyNoWindow() is not null, GameProcess.WhyNoWindow());
+        GameProcess.SkipUnlessAWindowCanOpen();
 
         var shot = Path.Combine(_dir, "shots", "frame.png");
         var data = Path.Combine(_dir, "data");

@@ -3,6 +3,7 @@ using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Game.KytMediationSDK;
+using ConveyorHeist.Game.MovikUtils;
 using ConveyorHeist.Platform.Ads;
 using ConveyorHeist.Platform.Consent;
 using ConveyorHeist.Platform.Services;
@@ -135,7 +136,7 @@ public static class StartupSceneContent
         frame.Pivot = new Vector2(0.5f, 0f);
         var bg = UiFactory.CreateImage(frame.Transform, "Background", new Color(0.05f, 0.05f, 0.08f, 0.92f));
         bg.RectTransform.Stretch();
-        var close = UiFactory.CreateButton(frame.Transform, "Hide", "X", new Color(0.3f, 0.3f, 0.36f), new Vector2(64, 64), 30);
+        var close = UiFactory.CreateButton<ButtonEffectLogic>(frame.Transform, "Hide", "X", new Color(0.3f, 0.3f, 0.36f), new Vector2(64, 64), 30);
         close.RectTransform.Place(new Vector2(1, 1), new Vector2(-12, -12), new Vector2(64, 64), new Vector2(1, 1));
         var mrec = frame.GameObject.AddComponent<CollapFake>();
         mrec.bg = frame;

@@ -84,11 +84,16 @@ public static class UiFactory
     }
 
     /// <summary>A rounded button with a centred label (the label is the first child, named "Label").</summary>
-    public static Button CreateButton(Transform parent, string name, string text, Color color, Vector2? size = null, float fontSize = 36)
+    public static Button CreateButton(Transform parent, string name, string text, Color color, Vector2? size = null, float fontSize = 36) =>
+        CreateButton<Button>(parent, name, text, color, size, fontSize);
+
+    /// <summary>As <see cref="CreateButton(Transform, string, string, Color, Vector2?, float)"/>, with a button component of the caller's kind.</summary>
+    public static TButton CreateButton<TButton>(Transform parent, string name, string text, Color color, Vector2? size = null, float fontSize = 36)
+        where TButton : Button, new()
     {
         var img = CreateImage(parent, name, color, SpriteFactory.RoundedRect(26), size ?? new Vector2(280, 100));
         img.Type = ImageType.Sliced;
-        var button = img.GameObject.AddComponent<Button>();
+        var button = img.GameObject.AddComponent<TButton>();
         if (!string.IsNullOrEmpty(text))
         {
             var label = CreateLabel(img.Transform, "Label", text, fontSize);

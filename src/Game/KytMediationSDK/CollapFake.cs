@@ -17,7 +17,7 @@ public sealed class CollapFake : Component
     public const float AutoHideSeconds = 5f;
 
     public RectTransform? bg;
-    public Button? btnHide;
+    public ButtonEffectLogic? btnHide;
     public CanvasScaler? scaler;
 
     private bool _isShow;

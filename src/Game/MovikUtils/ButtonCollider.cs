@@ -7,7 +7,7 @@ namespace ConveyorHeist.Game.MovikUtils;
 
 /// <summary>
 /// Turns a press on a 3D collider into a click: a press that lands on no UI element and whose ray from the main camera
-/// first hits a collider of this object raises <see cref="onClick"/>.
+/// first hits a collider of this object or of one of its children raises <see cref="onClick"/>.
 /// </summary>
 public class ButtonCollider : Component
 {
@@ -22,6 +22,6 @@ public class ButtonCollider : Component
         if (camera == null || raw.ScreenSize.X <= 0 || raw.ScreenSize.Y <= 0) return;
         var (origin, direction) = camera.ViewportPointToRay(raw.PointerPosition / raw.ScreenSize);
         if (!Physics.Raycast(origin, direction, out var hit, camera.FarClip)) return;
-        if (hit.GameObject == GameObject) onClick?.Invoke();
+        if (hit.GameObject == GameObject || hit.GameObject.Transform.IsChildOf(Transform)) onClick?.Invoke();
     }
 }

@@ -10,7 +10,8 @@ namespace ConveyorHeist.Game.UI;
 /// Base of every popup: fades its group in on <see cref="Show"/> and out on <see cref="Hide"/> (0.5 s of scaled game
 /// time each, so both stand still while the game is paused), keeps <see cref="isShow"/>, and optionally pops its close
 /// button in 1.75 s of real time after showing. <see cref="isShow"/> clears at the start of the fade-out: a popup fading
-/// out still takes input but counts as closed for everyone who asks. Author popups inactive; they wake on first show.
+/// out still takes input but counts as closed for everyone who asks; a fade-out cut short by a parent switched off still ends
+/// with the popup off. Author popups inactive; they wake on first show.
 /// </summary>
 public class BasePopup : Component
 {
@@ -102,7 +103,9 @@ public class BasePopup : Component
     {
         if (btnClose != null) btnClose.Transform.KillTweens();
         if (main != null) Tweens.Kill(main);
-        // A fade-out cut short by switching the popup off has nothing left to do.
+        // A fade-out cut short (the popup's parent switched off, say) ends as the fade would have: the popup is
+        // off, so it does not come back half faded, counted as closed yet taking input, when the parent returns.
+        if (_hiding && !IsDestroyed) GameObject.SetActive(false);
         _hiding = false;
     }
 }

@@ -16,7 +16,7 @@ public sealed class ArtScreenshotTests : IDisposable
     [SkippableFact]
     public void Art_scene_renders_its_characters_mutations_label_and_effects()
     {
-        Skip.If(GameProcess.WhyNoWindow() is not null, GameProcess.WhyNoWindow());
+        GameProcess.SkipUnlessAWindowCanOpen();
 
         var shot = Path.Combine(_dir, "art.png");
         var dll = typeof(ArtTestProgram).Assembly.Location;

@@ -63,21 +63,21 @@ public sealed class UtilsTests
         Assert.Equal(wide, Utils.FormatPriceText((long)value, type));
     }
 
-    /// <summary>Amounts around every unit boundary (both signs), the extremes, and a spread between them.</summary>
+    /// <summary>Amounts around every unit boundary (both signs), the extremes, and a spread between them; each once.</summary>
     public static TheoryData<long> ShortTextAmounts()
     {
-        var data = new TheoryData<long>();
-        long[] extremes = [0, 1, -1, 9, 99, 999, 1_000, -999, -1_000, long.MinValue, long.MaxValue, long.MinValue + 1, long.MaxValue - 1];
-        foreach (var v in extremes) data.Add(v);
+        var amounts = new SortedSet<long> { 0, 1, -1, 9, 99, 999, 1_000, -999, -1_000, long.MinValue, long.MaxValue, long.MinValue + 1, long.MaxValue - 1 };
         for (var unit = 1_000L; unit <= 1_000_000_000_000_000L; unit *= 1_000)
             foreach (var v in new[] { unit - 1, unit, unit + 1, unit + unit / 2, unit * 10 - 1, unit * 100 - 1, unit * 999 / 1000, unit * 1_000 - 1 })
             {
-                data.Add(v);
-                data.Add(-v);
+                amounts.Add(v);
+                amounts.Add(-v);
             }
         // A spread of awkward mantissas: float rounding at one decimal is where two formatters would part.
-        for (var v = 1_003L; v < long.MaxValue / 13; v = v * 13 / 7 + 37) data.Add(v);
-        foreach (var v in new[] { 14_599_999L, 999_999_999L, 999_999_999_999L, 999_999_999_999_999L, 1_049_999L, 1_950_000L }) data.Add(v);
+        for (var v = 1_003L; v < long.MaxValue / 13; v = v * 13 / 7 + 37) amounts.Add(v);
+        foreach (var v in new[] { 14_599_999L, 999_999_999L, 999_999_999_999L, 999_999_999_999_999L, 1_049_999L, 1_950_000L }) amounts.Add(v);
+        var data = new TheoryData<long>();
+        foreach (var v in amounts) data.Add(v);
         return data;
     }
 
@@ -132,6 +132,31 @@ public sealed class UtilsTests
             Assert.Equal("1000M", Utils.GetNumberAroundString(999_999_999));
             Assert.Equal("-5000", Utils.GetNumberAroundString(-5_000L));
             Assert.Equal("$12,3K/s", Utils.FormatPriceText(12_345L, TypeTextDisplayBrainRot.Profit));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
+    }
+
+    [Theory]
+    [InlineData("de-DE", 1_500L, "1,5K", "$14,6M", "$12,3K/s")]
+    [InlineData("en-US", 1_500L, "1.5K", "$14.6M", "$12.3K/s")]
+    [InlineData("fr-FR", 1_500L, "1,5K", "$14,6M", "$12,3K/s")]
+    public void Money_texts_take_the_decimal_separator_of_a_real_culture(string name, long amount, string shortText, string price, string profit)
+    {
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo(name);
+        try
+        {
+            Assert.Equal(shortText, Utils.GetNumberAroundString(amount));
+            Assert.Equal(price, Utils.FormatPriceText(14_599_999, TypeTextDisplayBrainRot.Price));
+            Assert.Equal(profit, Utils.FormatPriceText(12_345L, TypeTextDisplayBrainRot.Profit));
+            Span<char> into = stackalloc char[Utils.NumberAroundMaxLength];
+            var written = Utils.WriteNumberAround(amount, into);
+            Assert.Equal(shortText, into[..written].ToString());
+            // Group separators never enter a short text, whatever the culture uses.
+            Assert.Equal("1000M", Utils.GetNumberAroundString(999_999_999));
         }
         finally
         {

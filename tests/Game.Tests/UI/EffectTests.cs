@@ -252,14 +252,16 @@ public sealed class EffectTests : IDisposable
     // ---- ButtonCollider
 
     [Theory]
-    [InlineData(false, 1)]
-    [InlineData(true, 0)]
-    public void A_press_on_a_3D_collider_clicks_unless_a_UI_element_takes_it(bool behindUi, int clicks)
+    [InlineData(false, false, 1)]
+    [InlineData(true, false, 0)]
+    [InlineData(false, true, 1)]
+    public void A_press_on_a_3D_collider_clicks_unless_a_UI_element_takes_it(bool behindUi, bool colliderOnChild, int clicks)
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 0, -10);
         var box = new GameObject("Sign");
-        box.AddComponent<ConveyorHeist.Engine.Physics.BoxCollider>().Size = new Vector3(2, 2, 2);
+        var solid = colliderOnChild ? new GameObject("Board", box.Transform) : box;
+        solid.AddComponent<ConveyorHeist.Engine.Physics.BoxCollider>().Size = new Vector3(2, 2, 2);
         var clicked = 0;
         box.AddComponent<ButtonCollider>().onClick = () => clicked++;
         var cover = UiFactory.CreateImage(_canvas.Transform, "Cover", Color.Black, size: new Vector2(300, 300));

@@ -74,6 +74,31 @@ public sealed class PopupTests : IDisposable
     }
 
     [Fact]
+    public void A_fade_out_cut_short_by_the_parent_switching_off_still_ends_with_the_popup_off()
+    {
+        var p = Popup();
+        p.Show();
+        _w.Seconds(0.5f);
+        p.Hide();
+        _w.Seconds(0.2f);
+
+        _canvas.GameObject.SetActive(false);
+        _w.Seconds(1f);
+        _canvas.GameObject.SetActive(true);
+        _w.Seconds(0.1f);
+
+        Assert.False(p.GameObject.ActiveInHierarchy);
+        Assert.False(p.isShow);
+        Assert.False(p.IsHiding);
+
+        // And it shows again as usual.
+        p.Show();
+        _w.Seconds(0.5f);
+        Assert.True(p.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, Alpha(p));
+    }
+
+    [Fact]
     public void Fades_stand_still_at_time_scale_0()
     {
         var p = Popup();
