@@ -105,7 +105,7 @@ public sealed class CommandLineTests : IDisposable
         using var world = Program.CreateWorld(_dir, 0);
         Assert.Equal(GameScenes.LoaderIndex, world.Scenes.ActiveScene!.BuildIndex);
         var runner = new HeadlessRunner(world);
-        Assert.True(runner.RunUntil(() => world.Scenes.ActiveScene!.BuildIndex == GameScenes.GameIndex, 30f));
+        runner.Host.RunUntil(() => world.Scenes.ActiveScene!.BuildIndex == GameScenes.GameIndex, 30f, "the game scene");
         Assert.NotNull(Engine.Rendering.Camera.Main);
 
         world.Prefs.SetInt("count_open_app", 3);

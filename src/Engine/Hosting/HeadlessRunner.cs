@@ -3,38 +3,29 @@ using ConveyorHeist.Engine.Core;
 
 namespace ConveyorHeist.Engine.Hosting;
 
-/// <summary>Steps a world with a fixed frame time and no window. Deterministic for a given seed and content.</summary>
-public sealed class HeadlessRunner(World world, float frameTime = 1f / 60f)
+/// <summary>
+/// A headless run of a world with its wall time measured: the game's <c>--headless</c> mode. Stepping is the
+/// <see cref="HeadlessHost"/>'s, so a run here and a test step frames by the same rule. Deterministic for a given seed and content.
+/// </summary>
+public sealed class HeadlessRunner(World world, float frameTime = HeadlessHost.DefaultFrameTime)
 {
-    public World World { get; } = world;
-    public float FrameTime { get; } = frameTime;
+    public HeadlessHost Host { get; } = new(world, frameTime);
+    public World World => Host.World;
+    public float FrameTime => Host.FrameTime;
 
-    /// <summary>Runs whole frames until <paramref name="simulatedSeconds"/> of frame time have passed.</summary>
-    public RunSummary Run(float simulatedSeconds)
-    {
-        var frames = (int)Math.Ceiling(simulatedSeconds / FrameTime - 1e-6);
-        return RunFrames(frames);
-    }
+    /// <summary>Runs the whole frames that cover <paramref name="simulatedSeconds"/> of frame time.</summary>
+    public RunSummary Run(float simulatedSeconds) => RunFrames(Host.FramesFor(simulatedSeconds));
 
     public RunSummary RunFrames(int frames)
     {
         var sw = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++) World.Step(FrameTime);
+        Host.Step(frames);
         sw.Stop();
-        return new RunSummary(frames, frames * FrameTime, sw.Elapsed.TotalSeconds);
+        return new RunSummary(frames, frames * (double)FrameTime, sw.Elapsed.TotalSeconds);
     }
 
     /// <summary>Steps until <paramref name="condition"/> holds or <paramref name="maxSeconds"/> of frame time pass; true when it held.</summary>
-    public bool RunUntil(Func<bool> condition, float maxSeconds)
-    {
-        var frames = (int)Math.Ceiling(maxSeconds / FrameTime);
-        for (var i = 0; i < frames; i++)
-        {
-            if (condition()) return true;
-            World.Step(FrameTime);
-        }
-        return condition();
-    }
+    public bool RunUntil(Func<bool> condition, float maxSeconds) => Host.TryRunUntil(condition, maxSeconds);
 }
 
 public readonly record struct RunSummary(int Frames, double SimulatedSeconds, double WallSeconds)

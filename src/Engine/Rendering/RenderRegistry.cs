@@ -57,9 +57,13 @@ public sealed class RenderRegistry : EngineSystem
         for (var i = 0; i < Renderers.Count; i++)
         {
             var r = Renderers[i];
-            var b = r.WorldBounds;
             var seen = false;
-            for (var c = 0; c < Cameras.Count && !seen; c++) seen = Camera.Intersects(_cameraPlanes[c], b);
+            // Without a camera (a headless scene) nothing is seen, and the bounds need not be worked out.
+            if (Cameras.Count > 0)
+            {
+                var b = r.WorldBounds;
+                for (var c = 0; c < Cameras.Count && !seen; c++) seen = Camera.Intersects(_cameraPlanes[c], b);
+            }
             r.SetVisible(seen);
         }
     }

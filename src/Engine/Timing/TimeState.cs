@@ -40,6 +40,9 @@ public sealed class TimeState
     internal double UnscaledTimeExact => _unscaledTime;
     public float RealtimeSinceStartup => UnscaledTime;
     public int FrameCount { get; private set; }
+
+    /// <summary>Fixed steps run since the world started.</summary>
+    public long FixedStepCount { get; private set; }
     public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
     public bool InFixedStep { get; internal set; }
 
@@ -82,5 +85,9 @@ public sealed class TimeState
         FrameCount++;
     }
 
-    internal void AdvanceFixed() => _fixedTime += FixedDeltaTime;
+    internal void AdvanceFixed()
+    {
+        _fixedTime += FixedDeltaTime;
+        FixedStepCount++;
+    }
 }

@@ -119,12 +119,13 @@ public sealed class FreeLookCameraTests : IDisposable
 
         _s.Step(10);
 
-        Assert.Equal(90f * 0.2f, _rig.XAxis.Value, 1e-3f);
-        Assert.Equal(0.5f - 0.5f * 0.5f * 0.2f, _rig.YAxis.Value, 1e-4f);
+        var t = 10 * _s.Host.FrameTime;
+        Assert.Equal(90f * t, _rig.XAxis.Value, 1e-3f);
+        Assert.Equal(0.5f - 0.5f * 0.5f * t, _rig.YAxis.Value, 1e-4f);
         Assert.Contains("Mouse X", asked);
         Assert.Contains("Mouse Y", asked);
 
-        _s.Step(100);
+        _s.RunFor(2f);
         Assert.Equal(0f, _rig.YAxis.Value);
         Assert.InRange(_rig.XAxis.Value, -180f, 180f);
     }
@@ -163,7 +164,7 @@ public sealed class FreeLookCameraTests : IDisposable
 
         Assert.Equal(360f, chase.YawSpeed);
         Assert.Equal(360f, chase.PitchSpeed);
-        Assert.Equal(72f, chase.Yaw, 1e-3f);
+        Assert.Equal(360f * 10 * _s.Host.FrameTime, chase.Yaw, 1e-3f);
         Assert.Equal(chase.Distance, Vector3.Distance(chase.Transform.Position, _target.Transform.Position + chase.TargetOffset), 1e-3f);
     }
 

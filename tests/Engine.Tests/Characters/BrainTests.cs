@@ -14,6 +14,9 @@ public sealed class BrainTests
         s.Floor();
         var c = new TestCharacter("Hero", new Vector3(0, 0.05f, 0));
         Assert.True(c.Settle(s));
+        // Line the short frames up on the fixed clock: end on one that ran a fixed step, less than 5 ms left over.
+        var fixedSteps = s.World.Time.FixedStepCount;
+        while (s.World.Time.FixedStepCount == fixedSteps) s.World.Step(0.005f);
 
         // Press and release within the first of four short frames; only the fourth runs a fixed step.
         c.Input.Set(CharacterActions.JumpName, true);
@@ -24,7 +27,7 @@ public sealed class BrainTests
         Assert.Equal(0, c.Walk.Jumps);
         s.World.Step(0.005f);
         Assert.Equal(1, c.Walk.Jumps);
-        s.Step(5);
+        s.StepFixed(5);
 
         Assert.Equal(1, c.Walk.Jumps);
         Assert.True(c.Body.Position.Y > 0.2f, "in the air");
@@ -43,7 +46,7 @@ public sealed class BrainTests
         c.Input.Set(CharacterActions.JumpName, true);
         for (var i = 0; i < frames; i++) s.World.Step(0.05f);
         c.Input.Set(CharacterActions.JumpName, false);
-        s.Step(80);
+        s.StepFixed(80);
 
         Assert.Equal(1, c.Walk.Jumps);
     }
@@ -57,7 +60,7 @@ public sealed class BrainTests
         c.Input.Set(CharacterActions.CameraName, new Vector2(10, -2));
         c.Input.Set(CharacterActions.JumpName, true);
 
-        s.Step();
+        s.StepFixed();
         Assert.Equal(new Vector2(0.6f, 0.8f), c.Brain.Actions.Movement.Value);
         Assert.Equal(new Vector2(10, -2), c.Brain.Actions.Camera.Value);
         Assert.True(c.Brain.Actions.Jump.Value);
@@ -113,7 +116,7 @@ public sealed class BrainTests
         puppet.SetMovementDirection(new Vector3(0, 0, 1));
         puppet.RequestJump();
         puppet.RequestJump();
-        s.Step(50);
+        s.StepFixed(50);
 
         Assert.True(c.Brain.IsAI);
         Assert.Equal(1, c.Walk.Jumps);

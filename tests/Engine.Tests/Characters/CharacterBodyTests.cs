@@ -18,8 +18,8 @@ public sealed class CharacterBodyTests
         c.Body.Landed += landings.Add;
 
         var steps = 0;
-        while (!c.Body.IsGrounded && steps < 60) { s.Step(); steps++; }
-        s.Step(20);
+        while (!c.Body.IsGrounded && steps < 60) { s.StepFixed(); steps++; }
+        s.StepFixed(20);
 
         Assert.True(steps < 40, $"not grounded after {steps} steps");
         Assert.True(c.Body.IsStable);
@@ -42,7 +42,7 @@ public sealed class CharacterBodyTests
         Assert.True(c.Settle(s));
         c.Stick(1, 0);
 
-        s.Step(100);
+        s.StepFixed(100);
 
         var stop = 3f - 0.25f - c.Body.Radius - c.Body.SkinWidth;
         Assert.Equal(stop, c.Body.Position.X, 0.02f);
@@ -82,7 +82,7 @@ public sealed class CharacterBodyTests
         Assert.True(c.Settle(s));
         c.Stick(1, 0);
 
-        s.Step(60);
+        s.StepFixed(60);
 
         if (passes)
         {
@@ -119,7 +119,7 @@ public sealed class CharacterBodyTests
         var target = new Vector3(15, 0.05f, 5);
         if (byTransform) c.Root.Transform.Position = target;
         else c.Body.Teleport(target);
-        s.Step(3);
+        s.StepFixed(3);
 
         Assert.Equal(15f, c.Body.Position.X, 1e-3f);
         Assert.Equal(5f, c.Body.Position.Z, 1e-3f);
@@ -134,11 +134,11 @@ public sealed class CharacterBodyTests
         s.Floor();
         var a = new TestCharacter("A", new Vector3(-2, 0.05f, 0));
         var b = new TestCharacter("B", new Vector3(2, 0.05f, 0));
-        s.Step(5);
+        s.StepFixed(5);
         a.Stick(1, 0);
         b.Stick(-1, 0);
 
-        s.Step(80);
+        s.StepFixed(80);
 
         var gap = b.Body.Position.X - a.Body.Position.X;
         Assert.InRange(gap, 2 * 0.4f - 0.02f, 2 * 0.4f + 0.1f);
@@ -159,7 +159,7 @@ public sealed class CharacterBodyTests
 
         c.Body.ForceNotGrounded(3);
         var airborne = 0;
-        for (var i = 0; i < 10; i++) { s.Step(); if (!c.Body.IsGrounded) airborne++; }
+        for (var i = 0; i < 10; i++) { s.StepFixed(); if (!c.Body.IsGrounded) airborne++; }
 
         Assert.Equal(3, airborne);
         Assert.Equal(1, takeOffs);
@@ -182,22 +182,22 @@ public sealed class CharacterBodyTests
         c.Body.Enabled = false;
         c.Body.Velocity = Vector3.Zero;
         rb.AddForceAtPosition(new Vector3(0, 6, 3), c.Body.Top, ForceMode.VelocityChange);
-        s.Step(10);
+        s.StepFixed(10);
         Assert.True(c.Body.Position.Y > 0.5f, $"the knocked body flies: {c.Body.Position}");
         Assert.True(c.Body.Position.Z > 0.3f);
-        s.Step(100);
+        s.StepFixed(100);
         Assert.Equal(0f, c.Body.Position.Y, 0.05f);
 
         rb.IsKinematic = true;
         var still = c.Body.Position;
-        s.Step(20);
+        s.StepFixed(20);
         Assert.Equal(still, c.Body.Position);
 
         rb.IsKinematic = false;
         c.Body.Enabled = true;
         c.Controller.Enabled = true;
         c.Stick(1, 0);
-        s.Step(25);
+        s.StepFixed(25);
         Assert.True(c.Body.IsStable);
         Assert.Equal(still.X + 4f * 0.5f, c.Body.Position.X, 0.15f);
     }
@@ -210,10 +210,10 @@ public sealed class CharacterBodyTests
         var c = new TestCharacter("Ghost", new Vector3(0, 0, 0));
         c.Walk.Enabled = false;
         c.Body.IsKinematic = true;
-        s.Step();
+        s.StepFixed();
         c.Body.Velocity = new Vector3(2, 0, 0);
 
-        s.Step(50);
+        s.StepFixed(50);
 
         Assert.Equal(2f, c.Body.Position.X, 0.03f);
         Assert.False(c.Body.IsGrounded);
@@ -237,7 +237,7 @@ public sealed class CharacterBodyTests
         var a = EngineObject.Instantiate(template, new Vector3(0, 0.05f, 0), Quaternion.Identity);
         var b = EngineObject.Instantiate(template, new Vector3(0, 0.05f, 5), Quaternion.Identity);
         a.GetComponent<AIInputSource>()!.SetMovementDirection(Vector3.UnitX);
-        s.Step(50);
+        s.StepFixed(50);
 
         var bodyA = a.GetComponent<CharacterBody>()!;
         var bodyB = b.GetComponent<CharacterBody>()!;

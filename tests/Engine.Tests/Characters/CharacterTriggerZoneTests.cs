@@ -38,9 +38,9 @@ public sealed class CharacterTriggerZoneTests
         door.CharacterExited += b => events.Add("exited " + b.Name);
 
         hero.Stick(1, 0);
-        s.Step(25);
+        s.StepFixed(25);
         Assert.True(door.Contains(hero.Body));
-        s.Step(40);
+        s.StepFixed(40);
 
         Assert.Equal(["in Hero", "out Hero"], door.Log);
         Assert.Equal(["entered Hero", "exited Hero"], events);
@@ -53,12 +53,12 @@ public sealed class CharacterTriggerZoneTests
         var (s, door, hero) = Scene();
         using var _ = s;
         hero.Body.Teleport(new Vector3(3, 0.05f, 0));
-        s.Step(3);
+        s.StepFixed(3);
         Assert.Equal(["in Hero"], door.Log);
 
         hero.Controller.Enabled = false;
         hero.Body.Enabled = false;
-        s.Step(20);
+        s.StepFixed(20);
         Assert.Equal(["in Hero"], door.Log);
 
         hero.Root.SetActive(false);
@@ -71,12 +71,12 @@ public sealed class CharacterTriggerZoneTests
         var (s, door, hero) = Scene();
         using var _ = s;
         hero.Body.Teleport(new Vector3(3, 0.05f, 0));
-        s.Step(3);
+        s.StepFixed(3);
 
         door.Enabled = false;
-        s.Step(3);
+        s.StepFixed(3);
         door.Enabled = true;
-        s.Step(3);
+        s.StepFixed(3);
 
         Assert.Equal(["in Hero", "out Hero", "in Hero"], door.Log);
         Assert.Single(door.CharactersInside);

@@ -36,7 +36,7 @@ public sealed class StateControllerTests
         var b = new GameObject("B", root.Transform).AddComponent<B>();
         var c = new GameObject("C", root.Transform).AddComponent<C>();
         a.Log = b.Log = c.Log = log;
-        s.Step();
+        s.StepFixed();
         log.Clear();
         return (s, controller, a, b, c);
     }
@@ -55,7 +55,7 @@ public sealed class StateControllerTests
         c.Accepts = cAccepts;
         a.Queue.AddRange([b, c]);
 
-        s.Step();
+        s.StepFixed();
 
         Assert.Equal(expected, controller.CurrentState!.Name);
         var log = a.Log;
@@ -82,7 +82,7 @@ public sealed class StateControllerTests
 
         Assert.Same(c, controller.CurrentState);
         Assert.Equal(["A.exit(C)", "C.enter(A)"], a.Log);
-        s.Step();
+        s.StepFixed();
         Assert.Equal("C.update", a.Log[^1]);
     }
 
@@ -94,12 +94,12 @@ public sealed class StateControllerTests
         var ch = new TestCharacter("Hero", new Vector3(0, 0.05f, 0));
         var counter = ch.Root.AddComponent<B>();
         ch.Controller.InitialState = counter;
-        s.Step(5);
+        s.StepFixed(5);
         ch.Body.Enabled = false;
-        s.Step(5);
+        s.StepFixed(5);
         var updates = counter.Updates;
         ch.Controller.Enabled = false;
-        s.Step(5);
+        s.StepFixed(5);
 
         Assert.Equal(10, updates);
         Assert.Equal(10, counter.Updates);
@@ -122,7 +122,7 @@ public sealed class StateControllerTests
         ch.Controller.ExternalReference = camera.Transform;
         ch.Stick(0, 1);
 
-        s.Step(2);
+        s.StepFixed(2);
 
         var dir = ch.Controller.InputMovementReference;
         Assert.Equal(x, dir.X, 1e-4f);

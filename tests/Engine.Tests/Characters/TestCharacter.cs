@@ -58,7 +58,7 @@ internal sealed class TestCharacter
     {
         for (var i = 0; i < frames; i++)
         {
-            s.Step();
+            s.StepFixed();
             if (Body.IsStable) return true;
         }
         return false;

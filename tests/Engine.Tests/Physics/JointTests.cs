@@ -25,7 +25,7 @@ public sealed class JointTests
     {
         var (s, rope, ball) = Hanging(mass);
         using var _ = s;
-        s.Step(60);
+        s.StepFixed(60);
 
         Assert.True(rope.IsConnected);
         Assert.Equal(3f, ball.Transform.Position.Y, 0.02f);
@@ -38,10 +38,10 @@ public sealed class JointTests
     {
         var (s, rope, ball) = Hanging(1f);
         using var _ = s;
-        s.Step(20);
+        s.StepFixed(20);
 
         rope.ConnectedBody = null;
-        s.Step(20);
+        s.StepFixed(20);
 
         Assert.False(rope.IsConnected);
         Assert.Equal(Vector3.Zero, rope.CurrentForce);
@@ -54,10 +54,10 @@ public sealed class JointTests
         var (s, rope, first) = Hanging(1f);
         using var _ = s;
         var second = PhysicsScene.Body(s.Box("Second", new Vector3(0, 4, 0), new Vector3(0.4f, 0.4f, 0.4f)), mass: 3f);
-        s.Step(5);
+        s.StepFixed(5);
 
         rope.ConnectedBody = second;
-        s.Step(120);
+        s.StepFixed(120);
 
         Assert.True(first.Transform.Position.Y < 0f, "the first ball dropped");
         Assert.Equal(3f * 9.81f, rope.CurrentForce.Length(), 1f);
@@ -82,7 +82,7 @@ public sealed class JointTests
         float worstGap = 0, worstTilt = 0;
         for (var i = 0; i < 150; i++)
         {
-            s.Step();
+            s.StepFixed();
             var top = arm.Transform.TransformPoint(new Vector3(0, 0.5f, 0));
             worstGap = MathF.Max(worstGap, Vector3.Distance(socket, top));
             var tilt = MathF.Acos(Math.Clamp(Vector3.Dot(arm.Transform.Up, Vector3.UnitY), -1f, 1f)) * 180f / MathF.PI;

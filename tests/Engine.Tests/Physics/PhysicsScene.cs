@@ -1,21 +1,27 @@
 using System.Numerics;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Physics;
 
 namespace ConveyorHeist.Engine.Tests.Physics;
 
-/// <summary>A fresh world stepped one fixed step (0.02 s) per frame, with builders for boxes and bodies.</summary>
+/// <summary>
+/// A fresh world stepped by a headless host, with builders for boxes and bodies. Physics moves in fixed steps, so most
+/// cases count those (<see cref="StepFixed"/>) rather than frames.
+/// </summary>
 internal sealed class PhysicsScene : IDisposable
 {
-    public const float Frame = 0.02f;
+    public PhysicsScene() => Host = new HeadlessHost(World);
 
     public World World { get; } = new();
+    public HeadlessHost Host { get; }
     public PhysicsWorld Physics => World.RequireSystem<PhysicsWorld>();
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) World.Step(Frame);
-    }
+    public void Step(int frames = 1) => Host.Step(frames);
+    public void RunFor(float seconds) => Host.RunFor(seconds);
+
+    /// <summary>Runs frames until <paramref name="steps"/> more fixed steps have run.</summary>
+    public void StepFixed(int steps = 1) => Host.StepFixed(steps);
 
     public GameObject Box(string name, Vector3 position, Vector3 size, bool trigger = false, int layer = 0, Transform? parent = null)
     {

@@ -14,10 +14,10 @@ public sealed class RigidbodyTests
         var box = PhysicsScene.Body(s.Box("Crate", new Vector3(0, 3, 0), Vector3.One));
 
         var steps = 0;
-        while (steps < 150 && !(MathF.Abs(box.Position.Y - 0.5f) < 0.02f && box.Velocity.Length() < 0.05f)) { s.Step(); steps++; }
+        while (steps < 150 && !(MathF.Abs(box.Position.Y - 0.5f) < 0.02f && box.Velocity.Length() < 0.05f)) { s.StepFixed(); steps++; }
 
         Assert.True(steps < 80, $"still falling after {steps} steps at {box.Position}");
-        s.Step(100);
+        s.StepFixed(100);
         Assert.Equal(0.5f, box.Transform.Position.Y, 0.02f);
         Assert.Equal(0f, box.Transform.Position.X, 0.02f);
     }
@@ -35,7 +35,7 @@ public sealed class RigidbodyTests
         rb.AddForce(new Vector3(2, 0, 0), mode);
 
         Assert.Equal(expectedSpeed, rb.Velocity.X, 1e-3f);
-        s.Step(50);
+        s.StepFixed(50);
         Assert.Equal(expectedSpeed, rb.Transform.Position.X, 0.02f);
         Assert.Equal(0f, rb.Transform.Position.Y, 1e-3f);
     }
@@ -62,12 +62,12 @@ public sealed class RigidbodyTests
     {
         using var s = new PhysicsScene();
         var rb = PhysicsScene.Body(s.Box("Falling", new Vector3(0, 10, 0), Vector3.One));
-        s.Step(10);
+        s.StepFixed(10);
         var speed = rb.Velocity.Y;
 
         rb.Transform.Position = new Vector3(20, 30, 0);
         Assert.Equal(new Vector3(20, 30, 0), rb.Position);
-        s.Step();
+        s.StepFixed();
 
         Assert.Equal(20f, rb.Transform.Position.X, 1e-3f);
         Assert.InRange(rb.Transform.Position.Y, 29f, 30f);
@@ -79,7 +79,7 @@ public sealed class RigidbodyTests
     {
         using var s = new PhysicsScene();
         var rb = PhysicsScene.Body(s.Box("Falling", new Vector3(0, 10, 0), Vector3.One));
-        s.Step(5);
+        s.StepFixed(5);
         var y = rb.Transform.Position.Y;
         var steps = s.Physics.StepCount;
 
@@ -98,7 +98,7 @@ public sealed class RigidbodyTests
         rb.Enabled = false;
         var ball = PhysicsScene.Body(s.Box("Ball", new Vector3(0, 4, 0), new Vector3(0.5f, 0.5f, 0.5f)));
 
-        s.Step(100);
+        s.StepFixed(100);
 
         Assert.Equal(2f, rb.Transform.Position.Y, 1e-4f);
         Assert.Equal(2.35f, ball.Transform.Position.Y, 0.03f);
@@ -117,7 +117,7 @@ public sealed class RigidbodyTests
         // A wheel hanging 1 m below the cart's origin carries it.
         var wheel = s.Box("Wheel", new Vector3(0, 2, 0), new Vector3(0.5f, 0.5f, 0.5f), parent: cart.Transform);
 
-        s.Step(120);
+        s.StepFixed(120);
 
         Assert.Same(rb, wheel.GetComponent<BoxCollider>()!.AttachedRigidbody);
         Assert.Equal(1.25f, cart.Transform.Position.Y, 0.03f);
@@ -125,7 +125,7 @@ public sealed class RigidbodyTests
 
         // Drawing the wheel up under the cart lets the cart down onto it.
         wheel.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
-        s.Step(120);
+        s.StepFixed(120);
         Assert.Equal(0.75f, cart.Transform.Position.Y, 0.03f);
     }
 }

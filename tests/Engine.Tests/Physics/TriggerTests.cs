@@ -27,18 +27,18 @@ public sealed class TriggerTests
         var watcherLog = watcher.AddComponent<TriggerLog>();
         var crateLog = crate.AddComponent<TriggerLog>();
 
-        for (var i = 0; i < 15; i++) { rb.MovePosition(rb.Position + new Vector3(0.2f, 0, 0)); s.Step(); }
+        for (var i = 0; i < 15; i++) { rb.MovePosition(rb.Position + new Vector3(0.2f, 0, 0)); s.StepFixed(); }
         Assert.Equal(["enter Crate"], zoneLog.Events);
         Assert.Equal(["enter Zone"], crateLog.Events);
 
         switch (how)
         {
             case Leave.WalkThrough:
-                for (var i = 0; i < 30; i++) { rb.MovePosition(rb.Position + new Vector3(0.2f, 0, 0)); s.Step(); }
+                for (var i = 0; i < 30; i++) { rb.MovePosition(rb.Position + new Vector3(0.2f, 0, 0)); s.StepFixed(); }
                 break;
             case Leave.TeleportOut:
                 crate.Transform.Position = new Vector3(50, 0, 0);
-                s.Step();
+                s.StepFixed();
                 break;
             case Leave.ColliderDisabled:
                 crate.GetComponent<BoxCollider>()!.Enabled = false;
@@ -48,15 +48,15 @@ public sealed class TriggerTests
                 break;
             case Leave.ObjectDestroyed:
                 EngineObject.Destroy(crate);
-                s.Step();
+                s.StepFixed();
                 break;
             case Leave.TriggerReparentedAway:
                 zone.Transform.SetParent(watcher.Transform, worldPositionStays: false);
                 watcher.Transform.Position = new Vector3(0, 0, 40);
-                s.Step();
+                s.StepFixed();
                 break;
         }
-        s.Step(10);
+        s.StepFixed(10);
 
         Assert.Equal(["enter Crate", "exit Crate"], zoneLog.Events);
         // Components of an object that is deactivated or destroyed no longer hear anything.
@@ -74,11 +74,11 @@ public sealed class TriggerTests
         var holderB = PhysicsScene.Body(s.Box("HolderB", new Vector3(0.6f, 0, 0), Vector3.One), kinematic: true);
         var zone = s.Box("Zone", new Vector3(0.3f, 0, 0), new Vector3(2, 2, 2), trigger: true, parent: holderA.Transform);
         var log = zone.AddComponent<TriggerLog>();
-        s.Step(3);
+        s.StepFixed(3);
         Assert.Equal(2, log.Events.Count);
 
         zone.Transform.SetParent(holderB.Transform, worldPositionStays: true);
-        s.Step(10);
+        s.StepFixed(10);
 
         Assert.Equal(2, log.Events.Count);
         Assert.Equal(1, log.Count("enter HolderA"));
@@ -94,7 +94,7 @@ public sealed class TriggerTests
         var log = zone.AddComponent<TriggerLog>();
         var crate = PhysicsScene.Body(s.Box("Crate", new Vector3(0, 0.6f, 0), Vector3.One));
 
-        s.Step(200);
+        s.StepFixed(200);
 
         Assert.True(crate.IsSleeping);
         Assert.Equal(["enter Crate"], log.Events);
@@ -108,7 +108,7 @@ public sealed class TriggerTests
         var log = zone.AddComponent<TriggerLog>();
         s.Box("Pillar", Vector3.Zero, Vector3.One);
 
-        s.Step(5);
+        s.StepFixed(5);
 
         Assert.Empty(log.Events);
     }
@@ -122,11 +122,11 @@ public sealed class TriggerTests
         var crate = s.Box("Crate", Vector3.Zero, Vector3.One);
         PhysicsScene.Body(crate, kinematic: true);
         var box = crate.GetComponent<BoxCollider>()!;
-        s.Step();
+        s.StepFixed();
 
         box.Enabled = false;
         box.Enabled = true;
-        s.Step();
+        s.StepFixed();
 
         Assert.Equal(["enter Crate", "exit Crate", "enter Crate"], log.Events);
     }

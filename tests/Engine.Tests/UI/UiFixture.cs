@@ -1,31 +1,30 @@
 using System.Numerics;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Input;
 using ConveyorHeist.Engine.UI;
 
 namespace ConveyorHeist.Engine.Tests.UI;
 
-/// <summary>A fresh world with a screen size and helpers that play pointer and key input into it frame by frame.</summary>
+/// <summary>A fresh world on a headless host, with a screen size and helpers that play pointer and key input into it frame by frame.</summary>
 internal sealed class UiFixture : IDisposable
 {
-    public const float Frame = 1f / 60f;
-
     public UiFixture(float width = 720, float height = 1280)
     {
         World = new World();
+        Host = new HeadlessHost(World);
         World.RawInput.ScreenSize = new Vector2(width, height);
     }
 
     public World World { get; }
+    public HeadlessHost Host { get; }
     public RawInput Raw => World.RawInput;
     public EventSystem Events => World.RequireSystem<EventSystem>();
 
     public Canvas Canvas(string name = "Canvas", int sortOrder = 0, float match = 0) => UiFactory.CreateCanvas(name, sortOrder, match);
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) World.Step(Frame);
-    }
+    public void Step(int frames = 1) => Host.Step(frames);
+    public void RunFor(float seconds) => Host.RunFor(seconds);
 
     /// <summary>Lays out every canvas now (as the first step of the next frame would).</summary>
     public void Layout() => Events.UpdateLayouts();

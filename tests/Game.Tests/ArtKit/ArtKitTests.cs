@@ -60,7 +60,7 @@ public class ArtKitTests : IDisposable
     {
         using var log = new LogCapture();
         var model = BrainrotBuilder.Build(null, BrainrotLook.FromSeed(5) with { Shape = shape, Accessory = BrainrotAccessory.TopHat });
-        _t.Frames(3);
+        _t.Step(3);
         var bounds = model.GetComponentsInChildren<MeshRenderer>().Select(r => r.WorldBounds).Aggregate((x, y) => x.Encapsulate(y));
         Assert.InRange(bounds.Min.Y, -0.1f, 0.12f);
         Assert.InRange(bounds.Max.Y, 0.6f, 2.2f);
@@ -77,25 +77,25 @@ public class ArtKitTests : IDisposable
         var rig = HumanoidBuilder.Build(null, HumanoidLook.FromSeed(3));
         foreach (var bone in HumanoidAnimation.Skeleton.Bones) Assert.NotNull(rig.Transform.Find(bone));
         Assert.True(rig.HandAttach.IsChildOf(rig.ForearmR));
-        _t.Frames(2);
+        _t.Step(2);
         var head = rig.Head.Position.Y;
         var handRest = rig.HandAttach.Position.Y;
         Assert.True(handRest < head - 0.5f);
 
         rig.Animator.SetLayerWeight(HumanoidAnimation.CarryLayer, 1f);
-        _t.Frames(2);
+        _t.Step(2);
         Assert.True(rig.HandAttach.Position.Y > head, "carrying holds the hands above the head");
 
         rig.Animator.SetLayerWeight(HumanoidAnimation.CarryLayer, 0f);
         rig.Animator.SetLayerWeight(HumanoidAnimation.EquipLayer, 1f);
         rig.Animator.CrossFadeInFixedTime("Swing", 0.1f);
         Assert.Equal("Swing", rig.Animator.GetCurrentStateName(HumanoidAnimation.EquipLayer));
-        _t.Seconds(0.6f);
+        _t.RunFor(0.6f);
         Assert.Equal("Hold", rig.Animator.GetCurrentStateName(HumanoidAnimation.EquipLayer));
         Assert.True(Vector3.Dot(rig.HandAttach.Position - rig.ArmR.Position, rig.Transform.Forward) > 0.3f, "gear is held forward");
 
         rig.Animator.SetFloat(HumanoidAnimation.PlanarSpeed, 6f);
-        _t.Frames(10);
+        _t.Step(10);
         Assert.Equal("Locomotion", rig.Animator.GetCurrentStateName());
         Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
     }
@@ -116,7 +116,7 @@ public class ArtKitTests : IDisposable
         Assert.Equal(rainbow, model.RainbowParticle.ActiveSelf);
         Assert.Equal(outline, model.Outline.Enabled);
         if (m == Brainrot_Mutation.Gold) Assert.Equal(MutationLook.GoldColor, model.SparkleParticle.GetComponent<ParticleSystem>()!.StartColor);
-        _t.Frames(30);
+        _t.Step(30);
         Assert.Equal(sparkle, model.SparkleParticle.GetComponent<ParticleSystem>()!.ParticleCount > 0);
     }
 

@@ -39,7 +39,7 @@ public sealed class SmallSceneComponentTests : IDisposable
     {
         _camera.Transform.Position = new Vector3(6f, cameraHeight, 6f);
         var (look, _) = Sign(new Vector3(0f, 1f, 0f), lockY: true);
-        _w.Frames(1);
+        _w.Step(1);
         Assert.Equal(0f, Pitch(look.Transform), 3);
         var toCamera = Vector3.Normalize(new Vector3(6f, 0f, 6f));
         Assert.True(Vector3.Dot(look.Transform.Forward, toCamera) > 0.999f);
@@ -50,7 +50,7 @@ public sealed class SmallSceneComponentTests : IDisposable
     {
         _camera.Transform.Position = new Vector3(0f, 11f, 10f);
         var (look, _) = Sign(new Vector3(0f, 1f, 0f), lockY: false);
-        _w.Frames(1);
+        _w.Step(1);
         Assert.Equal(45f, Pitch(look.Transform), 2);
     }
 
@@ -59,7 +59,7 @@ public sealed class SmallSceneComponentTests : IDisposable
     {
         _camera.Transform.Position = new Vector3(10f, 1f, 0f);
         var (look, relay) = Sign(Vector3.Zero, lockY: true);
-        _w.Frames(1);
+        _w.Step(1);
         Assert.True(Vector3.Dot(look.Transform.Forward, Vector3.UnitX) > 0.999f);
 
         var events = new List<string>();
@@ -67,11 +67,11 @@ public sealed class SmallSceneComponentTests : IDisposable
         relay.onBecameVisible += () => events.Add("visible");
         relay.OnBecameInvisible();
         _camera.Transform.Position = new Vector3(-10f, 1f, 0f);
-        _w.Frames(1);
+        _w.Step(1);
         Assert.True(Vector3.Dot(look.Transform.Forward, Vector3.UnitX) > 0.999f);
 
         relay.OnBecameVisible();
-        _w.Frames(1);
+        _w.Step(1);
         Assert.True(Vector3.Dot(look.Transform.Forward, -Vector3.UnitX) > 0.999f);
         Assert.Equal(["invisible", "visible"], events);
     }
@@ -85,13 +85,13 @@ public sealed class SmallSceneComponentTests : IDisposable
         go.Transform.Position = new Vector3(0f, 0f, 10f);
         go.AddComponent<MeshRenderer>();
         var relay = go.AddComponent<OnVisibleCallBack>();
-        _w.Frames(2);
+        _w.Step(2);
         Assert.False(relay.isInvisible);
         go.Transform.Position = new Vector3(0f, 0f, -10f);
-        _w.Frames(2);
+        _w.Step(2);
         Assert.True(relay.isInvisible);
         go.Transform.Position = new Vector3(0f, 0f, 10f);
-        _w.Frames(2);
+        _w.Step(2);
         Assert.False(relay.isInvisible);
     }
 
@@ -101,7 +101,7 @@ public sealed class SmallSceneComponentTests : IDisposable
         var (look, _) = Sign(new Vector3(2f, 0f, 2f), lockY: true);
         look.Transform.Rotation = MathUtil.FromEulerDegrees(0f, 30f, 0f);
         _camera.Transform.Position = new Vector3(2f, 20f, 2f);
-        _w.Frames(1);
+        _w.Step(1);
         Assert.False(float.IsNaN(look.Transform.Rotation.X));
         Assert.Equal(30f, look.Transform.EulerAngles.Y, 3);
     }

@@ -53,7 +53,7 @@ public sealed class DataControllerTests : IDisposable
             new GameObject("Data").AddComponent(Shipped.NewHub());
         });
         _w.World.Scenes.LoadScene(1);
-        _w.Frames(2);
+        _w.Step(2);
         Assert.Equal(["reader saw the hub"], order);
     }
 

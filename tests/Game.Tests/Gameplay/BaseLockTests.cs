@@ -67,7 +67,7 @@ public sealed class BaseLockTests
         Assert.Equal(40, b.RemainingTimer);
         b.TurnOnDoor(600, true);
         Assert.Equal(640, b.RemainingTimer);
-        s.Seconds(1.01f);
+        s.RunFor(1.01f);
         Assert.Equal(639, b.RemainingTimer);
     }
 
@@ -79,7 +79,7 @@ public sealed class BaseLockTests
         b.TurnOnDoor(3, false);
         s.Step();
         Assert.True(b.IsLocked);
-        s.Seconds(1.01f);
+        s.RunFor(1.01f);
         Assert.Equal(1, b.RemainingTimer);
         Assert.False(b.IsLocked);
         Assert.True(DoorsOn(b));

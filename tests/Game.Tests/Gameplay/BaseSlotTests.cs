@@ -10,9 +10,9 @@ namespace ConveyorHeist.Game.Tests.Gameplay;
 
 public sealed class BaseSlotTests
 {
-    // Exact binary frames (1/16 s): a slot gathers exactly 1.0 s after sixteen and earns on the seventeenth, dropping the excess.
-    private const float Tick = 0.0625f;
-    private const int ToOneSecond = 16;
+    // The host's frames are exact in binary (1/64 s): a slot gathers exactly 1.0 s after 64 of them and earns on the 65th,
+    // dropping the excess.
+    private const int ToOneSecond = 64;
 
     private static MapScene SceneWithOneBrainrot(out BaseSlot slot, Action<IPreferenceStore>? more = null)
     {
@@ -40,12 +40,12 @@ public sealed class BaseSlotTests
         slot._profit = profit;
         slot._timer = 0f;
 
-        s.Step(ToOneSecond, Tick);
+        s.Step(ToOneSecond);
         Assert.Equal(0, slot._moneyEarned);
-        s.Step(1, Tick);
+        s.Step(1);
         Assert.Equal(perEarning, slot._moneyEarned);
         Assert.Equal("$" + Utils.GetNumberAroundString(perEarning), slot.earnMoneyText!.Text);
-        s.Step(ToOneSecond + 1, Tick);
+        s.Step(ToOneSecond + 1);
         Assert.Equal(2 * perEarning, slot._moneyEarned);
     }
 
@@ -58,7 +58,7 @@ public sealed class BaseSlotTests
         slot.OnPlateEnter(s.Player);
         Assert.Empty(paid);
 
-        s.Step(ToOneSecond + 1, Tick);
+        s.Step(ToOneSecond + 1);
         var earned = slot._moneyEarned;
         Assert.True(earned > 0);
         slot.OnPlateEnter(s.Bot);
@@ -82,7 +82,7 @@ public sealed class BaseSlotTests
 
         var next = s.Place(s.PlayerBase, 2);
         Assert.Same(next, slot._brainrot);
-        s.Step(ToOneSecond + 1, Tick);
+        s.Step(ToOneSecond + 1);
         slot.OnPlateEnter(s.Player);
         Assert.Equal([500 + (long)(DataController.UserBonusMoney * next.GetBrainRotProfit())], paid);
     }
@@ -97,7 +97,7 @@ public sealed class BaseSlotTests
         var slot = bot.baseSlots[0];
         var paid = new List<long>();
         GameHooks.CollectMoney = paid.Add;
-        s.Step(ToOneSecond + 1, Tick);
+        s.Step(ToOneSecond + 1);
         slot.OnPlateEnter(s.Player);
         Assert.Equal([(long)(DataController.UserBonusMoney * slot.Profit())], paid);
     }
@@ -125,7 +125,7 @@ public sealed class BaseSlotTests
         slot.OnPlateEnter(s.Player);
         Assert.Empty(paid);
 
-        s.Seconds(1.1f);
+        s.RunFor(1.1f);
         slot.OnPlateEnter(s.Player);
         Assert.Equal([perSecond + offline], paid);
         Assert.Equal(0, slot._offlineMoneyEarned);
@@ -142,13 +142,13 @@ public sealed class BaseSlotTests
         Assert.Equal(InteractResult.Done, result);
         Assert.False(slot.isUpdating);
         Assert.False(slot.statGroup!.ActiveSelf);
-        s.Seconds(3f);
+        s.RunFor(3f);
         Assert.Equal(0, slot._moneyEarned);
 
         slot._brainrot.InterruptSteal();
         Assert.True(slot.isUpdating);
         Assert.True(slot.statGroup.ActiveSelf);
-        s.Seconds(1.1f);
+        s.RunFor(1.1f);
         Assert.True(slot._moneyEarned > 0);
     }
 }

@@ -41,7 +41,7 @@ public sealed class BrainrotInteractTests
         Assert.Contains(target, s.PlayerBase.movingBrainRot);
         Assert.Same(s.PlayerBase, target._baseOwner);
 
-        Assert.True(s.RunUntil(() => target.CheckBrainrotState(Brainrot_State.InBase), 90f, 0.05f));
+        s.RunUntil(() => target.CheckBrainrotState(Brainrot_State.InBase), 90f);
         var slot = s.PlayerBase.baseSlots[1];
         Assert.Same(target, slot._brainrot);
         Assert.False(slot.isEmpty);
@@ -74,7 +74,7 @@ public sealed class BrainrotInteractTests
         Assert.Equal(5, DataController.UserMoney);
         Assert.DoesNotContain(target, bot.movingBrainRot);
         Assert.Contains(target, s.PlayerBase.movingBrainRot);
-        Assert.True(s.RunUntil(() => target.CheckBrainrotState(Brainrot_State.InBase), 120f, 0.05f));
+        s.RunUntil(() => target.CheckBrainrotState(Brainrot_State.InBase), 120f);
         Assert.Same(s.PlayerBase.baseSlots[0]._brainrot, target);
         // Bought brainrots stay in the conveyor's issued list until they go back to the pool.
         Assert.Contains(target, s.Conveyor.GetSpawnedBrainrot());

@@ -1,9 +1,11 @@
+using System.Runtime.CompilerServices;
 using ConveyorHeist.Content.Audio;
 using ConveyorHeist.Content.Data;
 using ConveyorHeist.Content.Effects;
 using ConveyorHeist.Content.Map;
 using ConveyorHeist.Content.Templates;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Prefs;
 using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Data;
@@ -20,8 +22,6 @@ namespace ConveyorHeist.Game.Tests.Gameplay;
 /// </summary>
 public sealed class MapScene : IDisposable
 {
-    public const float Frame = 1f / 60f;
-
     // Read once: the records never change, and each scene gives them its own body templates.
     private static readonly GameDataSet Shipped = GameDataLoader.Load();
 
@@ -72,22 +72,13 @@ public sealed class MapScene : IDisposable
     /// <summary>An object that is not the player.</summary>
     public GameObject Bot { get; }
 
-    public void Step(int frames = 1, float frame = Frame)
-    {
-        for (var i = 0; i < frames; i++) World.Step(frame);
-    }
+    public HeadlessHost Host => Test.Host;
+    public void Step(int frames = 1) => Host.Step(frames);
+    public void RunFor(float seconds) => Host.RunFor(seconds);
+    public bool TryRunUntil(Func<bool> condition, float timeoutSeconds) => Host.TryRunUntil(condition, timeoutSeconds);
 
-    public void Seconds(float seconds, float frame = Frame) => Step((int)MathF.Ceiling(seconds / frame - 1e-3f), frame);
-
-    public bool RunUntil(Func<bool> condition, float maxSeconds, float frame = Frame)
-    {
-        for (var t = 0f; t < maxSeconds; t += frame)
-        {
-            if (condition()) return true;
-            World.Step(frame);
-        }
-        return condition();
-    }
+    public void RunUntil(Func<bool> condition, float timeoutSeconds, [CallerArgumentExpression(nameof(condition))] string? description = null) =>
+        Host.RunUntil(condition, timeoutSeconds, description);
 
     /// <summary>A body of kind <paramref name="id"/> straight from the pool, not yet placed anywhere.</summary>
     public BaseBrainrot FromPool(int id, Brainrot_Mutation mutation = Brainrot_Mutation.Default)

@@ -31,7 +31,7 @@ public class InterstitialRulesTests
         if (gate == Gate.RatePopupShowing) KytGameHooks.RatePopupShowing = static () => true;
         w.StartAds(rateShowed: gate != Gate.RateNotShown);
         Assert.Equal(ads_status.loaded, AdsAdapter.inter_status);
-        w.Run(playSeconds);
+        w.RunFor(playSeconds);
         AskSettingsInterstitial();
         Assert.Equal(expectedShows, InterShows(w));
         if (expectedShows == 1) Assert.Equal("inter_setting_popup", w.Mediation.Interstitial.ShowRequests[0].Placement);
@@ -41,7 +41,7 @@ public class InterstitialRulesTests
     public void The_minimum_interval_is_strict_and_immediately_skips_it()
     {
         using var w = new KytWorld().StartAds();
-        w.Run(31f);
+        w.RunFor(31f);
         AskSettingsInterstitial();
         var shownAt = w.Now;
         Assert.Equal(1, InterShows(w));
@@ -49,7 +49,7 @@ public class InterstitialRulesTests
         w.Step();
         Assert.Equal(ads_status.loaded, AdsAdapter.inter_status);
 
-        Assert.True(w.RunUntil(() => w.Now - shownAt >= 25f, 30f));
+        w.RunUntil(() => w.Now - shownAt >= 25f, 30f);
         Assert.Equal(25f, w.Now - shownAt);
         AskSettingsInterstitial();
         Assert.Equal(1, InterShows(w));
@@ -69,7 +69,7 @@ public class InterstitialRulesTests
         using var w = new KytWorld();
         w.Mediation.Interstitial.LoadSucceeds = false;
         w.StartAds();
-        w.Run(31f);
+        w.RunFor(31f);
         var calls = 0;
         AdsAdapter.ShowInterstitial(0, Where.inter_shop_popup, true, false, () => calls++, () => calls++);
         Assert.Equal(0, calls);
@@ -87,7 +87,7 @@ public class InterstitialRulesTests
         w.Step();
         Assert.True(InitGame.AdBreakShow());
         Assert.Equal(0, InterShows(w));
-        w.Run(1.5f);
+        w.RunFor(1.5f);
         Assert.Equal([100L], w.MoneyPaid);
         Assert.Equal(1, InterShows(w));
         Assert.Equal("inter_ads_break", w.Mediation.Interstitial.ShowRequests[0].Placement);
@@ -112,13 +112,13 @@ public class InterstitialRulesTests
     public void Interstitial_and_ad_break_requests_are_refused_while_the_overlay_or_a_full_screen_ad_shows()
     {
         using var w = new KytWorld().StartAds();
-        w.Run(31f);
+        w.RunFor(31f);
         AdsAdapter.ShowInterstitialAdsBreak(0, Where.inter_ads_break);
         Assert.True(InitGame.AdBreakShow());
-        w.Run(0.5f);
+        w.RunFor(0.5f);
         AdsAdapter.ShowInterstitial(0, Where.inter_buy_brainrot, immediately: true, needAdsBreak: true);
         AdsAdapter.ShowInterstitialAdsBreak(0, Where.inter_ads_break);
-        w.Run(1.5f);
+        w.RunFor(1.5f);
         Assert.Equal([100L], w.MoneyPaid);
         Assert.Equal(1, InterShows(w));
 
@@ -131,7 +131,7 @@ public class InterstitialRulesTests
         AdsAdapter.ShowRewardedVideo(0, null, null, Where.reward_lock_base);
         Assert.Equal(ads_status.showing, AdsAdapter.reward_status);
         AskSettingsInterstitial(immediately: true);
-        w.Run(2f);
+        w.RunFor(2f);
         Assert.Equal([100L], w.MoneyPaid);
         Assert.Equal(1, InterShows(w));
     }
@@ -169,24 +169,24 @@ public class InterstitialRulesTests
         using var w = new KytWorld();
         PrefData.ads_break_interval = 3600;
         w.StartAds();
-        w.Run(300f - w.Now);
+        w.RunFor(300f - w.Now);
         AdsAdapter.ShowInterstitialAdsBreak(0, Where.inter_ads_break);
-        w.Run(1.5f);
+        w.RunFor(1.5f);
         w.Mediation.Interstitial.Close();
-        w.Run(0.9f);
+        w.RunFor(0.9f);
         Assert.Equal(1, InterShows(w));
         Assert.False(InitGame.AdBreakShow());
 
-        w.Run(360f - w.Now);
+        w.RunFor(360f - w.Now);
         AdsAdapter.ShowInterstitialAdsBreak(0, Where.inter_ads_break);
-        w.Run(1.5f);
+        w.RunFor(1.5f);
         Assert.Equal(2, InterShows(w));
         w.Mediation.Interstitial.Close();
-        w.Run(0.95f);
+        w.RunFor(0.95f);
         Assert.False(InitGame.AdBreakShow());
-        w.Run(0.1f);
+        w.RunFor(0.1f);
         Assert.True(InitGame.AdBreakShow());
-        w.Run(1.5f);
+        w.RunFor(1.5f);
         Assert.Equal(3, InterShows(w));
         Assert.Equal([100L, 100L, 100L], w.MoneyPaid);
     }
@@ -201,10 +201,10 @@ public class RewardedRulesTests
         var log = new List<string>();
         AdsAdapter.ShowRewardedVideo(0, () => log.Add("done 1"), () => log.Add("fail 1"), Where.reward_lock_base);
         w.Mediation.Rewarded.Close();
-        w.Run(0.5f);
+        w.RunFor(0.5f);
         AdsAdapter.ShowRewardedVideo(0, () => log.Add("done 2"), () => log.Add("fail 2"), Where.reward_lock_base);
         Assert.Single(w.Mediation.Rewarded.ShowRequests);
-        w.Run(0.5f);
+        w.RunFor(0.5f);
         AdsAdapter.ShowRewardedVideo(0, () => log.Add("done 3"), () => log.Add("fail 3"), Where.reward_teleport_home);
         w.Mediation.Rewarded.GrantReward();
         w.Mediation.Rewarded.Close();
@@ -242,14 +242,14 @@ public class RewardedRulesTests
     public void An_accepted_request_restarts_the_interstitial_interval_even_when_it_fails()
     {
         using var w = new KytWorld().StartAds();
-        w.Run(40f);
+        w.RunFor(40f);
         var fails = 0;
         AdsAdapter.ShowRewardedVideo(0, null, () => fails++, Where.reward_lock_base);
         w.Mediation.Rewarded.FailDisplay();
         Assert.Equal(1, fails);
         AdsAdapter.ShowInterstitial(0, Where.inter_setting_popup, false, false);
         Assert.Empty(w.Mediation.Interstitial.ShowRequests);
-        w.Run(25.1f);
+        w.RunFor(25.1f);
         AdsAdapter.ShowInterstitial(0, Where.inter_setting_popup, false, false);
         Assert.Single(w.Mediation.Interstitial.ShowRequests);
     }
@@ -275,7 +275,7 @@ public class RewardedRulesTests
     public void A_runtime_change_of_hien_qc_reaches_rewarded_requests_but_not_interstitials()
     {
         using var w = new KytWorld().StartAds();
-        w.Run(31f);
+        w.RunFor(31f);
         PrefData.hien_qc = false;
         AdsAdapter.ShowRewardedVideo(0, null, null, Where.reward_lock_base);
         Assert.Empty(w.Mediation.Rewarded.ShowRequests);
@@ -291,7 +291,7 @@ public class ResumeAdTests
         var w = new KytWorld();
         if (withHub) w.WithHub();
         w.StartAds();
-        Assert.True(w.RunUntil(() => InitGame.LoadComplete, 11f));
+        w.RunUntil(() => InitGame.LoadComplete, 11f);
         Assert.True(w.AppOpen.Ads.Count == 1 && AdsAdapter.Instance!.open_ads_manager!.IsAdsOpenAvailable);
         return w;
     }
@@ -302,7 +302,7 @@ public class ResumeAdTests
     {
         w.AppState.Report(AppState.Background);
         w.AppState.Report(AppState.Foreground);
-        w.Run(1.1f);
+        w.RunFor(1.1f);
     }
 
     [Fact]
@@ -310,9 +310,9 @@ public class ResumeAdTests
     {
         using var w = Ready();
         w.AppState.Report(AppState.Foreground);
-        w.Run(0.9f);
+        w.RunFor(0.9f);
         Assert.Equal(0, Shows(w));
-        w.Run(0.2f);
+        w.RunFor(0.2f);
         Assert.Equal(1, Shows(w));
         Assert.Equal(ads_status.showing, AdsAdapter.aoa_status);
         var loads = w.AppOpen.LoadRequests;
@@ -326,7 +326,7 @@ public class ResumeAdTests
     {
         using var w = Ready();
         var banner = w.Mediation.Banner.ViewOf("banner-unit")!;
-        w.Run(2f);
+        w.RunFor(2f);
         banner.Click();
         Assert.True(AdsAdapter.BackAppNotAdsResume);
         ComeBack(w);
@@ -360,7 +360,7 @@ public class ResumeAdTests
     public void A_return_while_an_interstitial_shows_is_ignored()
     {
         using var w = Ready();
-        w.Run(31f);
+        w.RunFor(31f);
         AdsAdapter.ShowInterstitial(0, Where.inter_setting_popup, false, false);
         ComeBack(w);
         Assert.Equal(0, Shows(w));

@@ -43,7 +43,7 @@ public class ConsentTests
         if (formShows)
         {
             Assert.False(CMPManager.Initialized);
-            w.Run(3f);
+            w.RunFor(3f);
             Assert.Equal(0f, w.World.Time.TimeScale);
             Assert.True(AudioListener.Pause);
             w.Consent.Dismiss(row == Row.DismissedDenied ? ConsentChoice.Denied : ConsentChoice.Granted, withError: row == Row.DismissedWithError);
@@ -52,9 +52,9 @@ public class ConsentTests
         else if (row == Row.NoAnswer)
         {
             w.World.Time.Pause("another overlay");
-            w.Run(ConsentFlow.UpdateTimeoutSeconds - 0.1f);
+            w.RunFor(ConsentFlow.UpdateTimeoutSeconds - 0.1f);
             Assert.False(CMPManager.Initialized);
-            w.Run(0.2f);
+            w.RunFor(0.2f);
             w.World.Time.Resume("another overlay");
         }
 
@@ -86,7 +86,7 @@ public class ConsentTests
         w.Consent.Update = FakeConsent.UpdateAnswer.Never;
         var answers = new List<bool>();
         ConsentFlow.ShowConsentForm(answers.Add);
-        w.Run(ConsentFlow.UpdateTimeoutSeconds + 0.1f);
+        w.RunFor(ConsentFlow.UpdateTimeoutSeconds + 0.1f);
         w.Consent.StatusAfterUpdate = ConsentStatus.Required;
         w.Consent.AnswerLate(FakeConsent.UpdateAnswer.Success);
         w.Step();
@@ -120,7 +120,7 @@ public class ConsentTests
         w.StartScene0();
         w.Step();
         w.Consent.Dismiss(ConsentChoice.Denied);
-        Assert.True(w.RunUntil(() => AdsAdapter.Instance!.Started, 3f));
+        w.RunUntil(() => AdsAdapter.Instance!.Started, 3f);
         Assert.Equal(false, w.Mediation.HasUserConsent);
         Assert.Equal(true, w.Mediation.DoNotSell);
         Assert.False(w.AppOpen.PartnerConsent["p1"]);

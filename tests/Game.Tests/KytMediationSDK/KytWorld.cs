@@ -1,6 +1,8 @@
+using System.Runtime.CompilerServices;
 using ConveyorHeist.Content.Scenes;
 using ConveyorHeist.Engine;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Prefs;
 using ConveyorHeist.Game.KytMediationSDK;
 using ConveyorHeist.Platform.Ads;
@@ -12,13 +14,11 @@ using ConveyorHeist.Game.Data;
 namespace ConveyorHeist.Game.Tests.KytMediationSDK;
 
 /// <summary>
-/// A tiny world for the ads and start-up code: instant fake services, a memory preference store, a fixed frame of
-/// 1/64 s (exact in binary, so clocks land on whole seconds), the start-up scene (0) and an empty game scene (1).
+/// A tiny world for the ads and start-up code: instant fake services, a memory preference store, a headless host, the
+/// start-up scene (0) and an empty game scene (1).
 /// </summary>
 public sealed class KytWorld : IDisposable
 {
-    public const float Frame = 1f / 64f;
-
     public readonly FakeAdMediation Mediation = new();
     public readonly FakeAppOpenAds AppOpen = new();
     public readonly FakeConsent Consent = new();
@@ -35,6 +35,7 @@ public sealed class KytWorld : IDisposable
     {
         ResetAll();
         World = new World(new MemoryPreferenceStore());
+        Host = new HeadlessHost(World);
         // The data hub's cached values outlive a world; start each case from a fresh launch.
         DataController.UserRateShowed = false;
         DataController.UserRebirth = 0;
@@ -63,6 +64,7 @@ public sealed class KytWorld : IDisposable
     }
 
     public World World { get; }
+    public HeadlessHost Host { get; }
     public InitGame? Loader { get; private set; }
     public bool GameSceneActive => World.Scenes.ActiveScene?.BuildIndex == 1;
 
@@ -84,7 +86,7 @@ public sealed class KytWorld : IDisposable
         DataController.UserRateShowed = rateShowed;
         PrefData.show_open_ads = false;
         StartScene0();
-        Assert.True(RunUntil(() => AdsAdapter.Instance is { Started: true }, 11f));
+        RunUntil(() => AdsAdapter.Instance is { Started: true }, 11f, "the ads facade to start");
         FacadeStartedAt = Now;
         return this;
     }
@@ -98,22 +100,12 @@ public sealed class KytWorld : IDisposable
         return this;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) World.Step(Frame);
-    }
+    public void Step(int frames = 1) => Host.Step(frames);
+    public void RunFor(float seconds) => Host.RunFor(seconds);
+    public bool TryRunUntil(Func<bool> condition, float timeoutSeconds) => Host.TryRunUntil(condition, timeoutSeconds);
 
-    public void Run(float seconds) => Step((int)Math.Round(seconds / Frame));
-
-    public bool RunUntil(Func<bool> condition, float maxSeconds)
-    {
-        for (var i = 0; i < (int)(maxSeconds / Frame); i++)
-        {
-            if (condition()) return true;
-            Step();
-        }
-        return condition();
-    }
+    public void RunUntil(Func<bool> condition, float timeoutSeconds, [CallerArgumentExpression(nameof(condition))] string? description = null) =>
+        Host.RunUntil(condition, timeoutSeconds, description);
 
     public float Now => World.Time.FrameTime;
 

@@ -14,7 +14,7 @@ public class CheckConfigTests
         before?.Invoke();
         w.StartScene0();
         w.Loader!.isForceRemoteConfig = force;
-        Assert.True(w.RunUntil(() => InitGame.config_loaded, 2f));
+        w.RunUntil(() => InitGame.config_loaded, 2f);
         return w;
     }
 
@@ -122,7 +122,7 @@ public class CheckConfigTests
         w.Analytics.Config.FetchSucceeds = false;
         w.Analytics.Config.Server["hien_qc"] = false;
         w.StartScene0();
-        w.Run(12f);
+        w.RunFor(12f);
         Assert.False(InitGame.config_loaded);
         Assert.Equal(1, w.Analytics.Config.FetchCount);
         Assert.True(PrefData.hien_qc);
@@ -135,7 +135,7 @@ public class CheckConfigTests
         using var w = new KytWorld();
         w.Network.SetReachable(false);
         w.StartScene0();
-        w.Run(3f);
+        w.RunFor(3f);
         Assert.False(RemoteServices.initialized);
         Assert.Equal(0, w.Analytics.DependencyChecks);
         Assert.Equal(0, w.Analytics.Config.FetchCount);
@@ -168,7 +168,7 @@ public class LoadingTimelineTests
         Assert.Single(w.AppOpen.Ads);
         Assert.Equal(1, w.AppOpen.Ads[0].ShowCalls);
         Assert.InRange(completeAt, 3f, 3.1f);
-        Assert.True(w.RunUntil(() => w.GameSceneActive, 1f));
+        w.RunUntil(() => w.GameSceneActive, 1f);
         Assert.NotNull(InitGame.Instance);
     }
 
@@ -200,7 +200,7 @@ public class LoadingTimelineTests
         Assert.All(w.AppOpen.Ads, ad => Assert.Equal(0, ad.ShowCalls));
         Assert.InRange(completeAt, 10f, 10.1f);
         Assert.False(w.GameSceneActive);
-        Assert.True(w.RunUntil(() => w.GameSceneActive, 1f));
+        w.RunUntil(() => w.GameSceneActive, 1f);
     }
 
     public enum Failing { Nothing, ShowOpenAdsOff, FirstOpenOff, Permission, NoAd }
@@ -236,12 +236,12 @@ public class LoadingTimelineTests
         using var w = new KytWorld();
         w.Consent.StatusAfterUpdate = ConsentStatus.Required;
         w.StartScene0();
-        w.Run(5f);
+        w.RunFor(5f);
         Assert.True(w.Consent.FormShowing);
         Assert.Equal(0, w.Loader!.Ticks);
         Assert.False(InitGame.InitAds);
         w.Consent.Dismiss(ConsentChoice.Granted);
-        w.Run(1.1f);
+        w.RunFor(1.1f);
         Assert.Equal(1, w.Loader.Ticks);
     }
 
@@ -251,12 +251,12 @@ public class LoadingTimelineTests
         using var w = new KytWorld();
         w.AppOpen.Fill = false;
         w.StartScene0();
-        Assert.True(w.RunUntil(() => InitGame.LoadComplete, 11f));
+        w.RunUntil(() => InitGame.LoadComplete, 11f);
         w.Step();
         var view = w.Mediation.Banner.ViewOf("banner-unit");
         Assert.NotNull(view);
         Assert.False(view.Visible);
-        w.Run(2f);
+        w.RunFor(2f);
         Assert.True(view.Visible);
         Assert.Equal(ads_status.showing, AdsAdapter.banner_status);
     }
@@ -277,9 +277,9 @@ public class AdBreakAndToastTests
         InitGame.ShowAdBreak(() => order.Add($"action after {w.MoneyPaid.Sum()}"), () => order.Add("hidden"));
         Assert.True(InitGame.AdBreakShow());
         Assert.Equal(popup, w.Loader.breakPopup!.GameObject.ActiveSelf);
-        w.Run(1.4f);
+        w.RunFor(1.4f);
         Assert.Empty(order);
-        w.Run(0.2f);
+        w.RunFor(0.2f);
         Assert.Equal(["action after 100", "hidden"], order);
         Assert.False(InitGame.AdBreakShow());
     }
@@ -297,7 +297,7 @@ public class AdBreakAndToastTests
         InitGame.Notify("four");
         Assert.Equal(["one", "two", "three"], w.Loader!.txtNotifies.Select(t => t.Text));
         Assert.All(w.Loader.notifies, n => Assert.True(n.ActiveSelf));
-        w.Run(1.5f);
+        w.RunFor(1.5f);
         Assert.All(w.Loader.notifies, n => Assert.False(n.ActiveSelf));
         InitGame.Notify("five");
         Assert.Equal("five", w.Loader.txtNotifies[0].Text);
@@ -326,10 +326,10 @@ public class LoadingScreenTests
         using var w = new KytWorld();
         w.Analytics.Config.AnswerFetches = false;
         w.StartScene0();
-        w.Run(4.5f);
+        w.RunFor(4.5f);
         Assert.InRange(w.Loader!.process!.FillAmount, 0.97f * 4.4f / 9f, 0.97f * 4.6f / 9f);
         Assert.True(w.Loader.loadingCanvas!.ActiveSelf);
-        Assert.True(w.RunUntil(() => InitGame.LoadComplete, 7f));
+        w.RunUntil(() => InitGame.LoadComplete, 7f);
         Assert.Equal(1f, w.Loader.process.FillAmount, 3);
         Assert.False(w.Loader.loadingCanvas.ActiveSelf);
     }

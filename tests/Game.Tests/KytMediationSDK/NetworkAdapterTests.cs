@@ -20,18 +20,18 @@ public class NetworkAdapterTests
         {
             var count = requests.Count;
             var from = w.Now;
-            Assert.True(w.RunUntil(() => requests.Count > count, 70f));
+            w.RunUntil(() => requests.Count > count, 70f);
             waits.Add(MathF.Round(w.Now - from));
         }
         Assert.Equal([2f, 4f, 8f, 16f, 32f, 64f, 64f], waits);
 
         w.Mediation.Interstitial.LoadSucceeds = true;
-        Assert.True(w.RunUntil(() => AdsAdapter.inter_status == ads_status.loaded, 70f));
+        w.RunUntil(() => AdsAdapter.inter_status == ads_status.loaded, 70f);
         w.Mediation.Interstitial.LoadSucceeds = false;
         EventAdsHarness.CloseShownInterstitial(w);
         var before = requests.Count;
         var start = w.Now;
-        Assert.True(w.RunUntil(() => requests.Count > before, 10f));
+        w.RunUntil(() => requests.Count > before, 10f);
         Assert.Equal(2f, MathF.Round(w.Now - start));
     }
 
@@ -96,7 +96,7 @@ public class NetworkAdapterTests
         KytGameHooks.IsTabletDevice = () => tablet;
         KytGameHooks.ScreenWidthPixels = () => screenWidth;
         w.StartAds();
-        Assert.True(w.RunUntil(() => w.Mediation.Banner.ViewOf("banner-unit") != null, 11f));
+        w.RunUntil(() => w.Mediation.Banner.ViewOf("banner-unit") != null, 11f);
         var view = w.Mediation.Banner.ViewOf("banner-unit")!;
         Assert.Equal(expected, view.Width);
         Assert.Equal("true", view.ExtraParameters["adaptive_banner"]);
@@ -109,7 +109,7 @@ public class NetworkAdapterTests
         using var w = new KytWorld();
         PrefData.hien_qc = false;
         w.StartScene0();
-        w.Run(14f);
+        w.RunFor(14f);
         Assert.NotNull(AdsAdapter.Instance!.adapter);
         Assert.Empty(w.Mediation.Banner.Views);
     }
@@ -168,7 +168,7 @@ public class AppOpenRevenueTests
     {
         using var w = new KytWorld();
         w.StartScene0();
-        Assert.True(w.RunUntil(() => w.AppOpen.Ads.Count > 0 && w.AppOpen.Ads[0].ShowCalls == 1, 4f));
+        w.RunUntil(() => w.AppOpen.Ads.Count > 0 && w.AppOpen.Ads[0].ShowCalls == 1, 4f);
         w.AppOpen.Ads[0].Pay(2_500, "EUR");
         var e = w.Analytics.Events.Single(x => x.Name == "ad_impression");
         Assert.Equal(["ad_platform", "ad_source", "ad_unit_name", "ad_format", "value", "currency"], e.Parameters.Select(p => p.Name));
@@ -191,7 +191,7 @@ public class AppOpenRevenueTests
         using var w = new KytWorld();
         w.AppOpen.ResponseInfo = null;
         w.StartScene0();
-        Assert.True(w.RunUntil(() => w.AppOpen.Ads.Count > 0 && w.AppOpen.Ads[0].ShowCalls == 1, 4f));
+        w.RunUntil(() => w.AppOpen.Ads.Count > 0 && w.AppOpen.Ads[0].ShowCalls == 1, 4f);
         w.AppOpen.Ads[0].Pay(2_500, "EUR");
         Assert.Empty(w.Attribution.Revenues);
         Assert.Equal(0, w.AnalyticsCount("ad_impression"));

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using ConveyorHeist.Content.Scenes;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Prefs;
 using ConveyorHeist.Game.KytMediationSDK;
 using ConveyorHeist.Game.Tests.Platform;
@@ -14,14 +15,13 @@ namespace ConveyorHeist.Game.Tests.KytMediationSDK;
 /// <summary>A headless first launch on an empty data folder with the real local stand-ins, run unattended.</summary>
 public class StartupRunTests
 {
-    private const float Frame = 1f / 60f;
-
     [Fact]
     public void A_headless_first_launch_gets_through_consent_the_loader_and_into_the_game_scene_and_a_rewarded_ad_pays_out()
     {
         KytWorld.ResetAll();
         using var folder = new TempDataFolder();
         using var world = new World(new MemoryPreferenceStore());
+        var host = new HeadlessHost(world);
         try
         {
             AdUnitSettings.Current = AdUnitSettings.Load();
@@ -32,13 +32,12 @@ public class StartupRunTests
 
             var sawConsentPause = false;
             var sawAdPause = false;
-            for (var i = 0; i < 25 * 60 && !(world.Scenes.ActiveScene!.BuildIndex == 1 && AdsAdapter.banner_status == ads_status.showing); i++)
+            host.RunUntil(() =>
             {
-                world.Step(Frame);
                 sawConsentPause |= world.Time.IsHeld(CMPManager.PauseReason);
                 sawAdPause |= world.Time.IsHeld(SimulatedAdPlayer.PauseReason);
-            }
-            Assert.Equal(1, world.Scenes.ActiveScene!.BuildIndex);
+                return world.Scenes.ActiveScene!.BuildIndex == 1 && AdsAdapter.banner_status == ads_status.showing;
+            }, 25f, "the game scene with the banner showing");
             Assert.True(sawConsentPause);
             Assert.True(sawAdPause);
             Assert.Equal(ConsentOutcome.Granted, ConsentFlow.Outcome);
@@ -50,7 +49,7 @@ public class StartupRunTests
 
             var rewards = 0;
             AdsAdapter.ShowRewardedVideo(0, () => rewards++, null, AdsAdapter.where.reward_teleport_home);
-            for (var i = 0; i < 12 * 60; i++) world.Step(Frame);
+            host.RunFor(12f);
             Assert.Equal(1, rewards);
             Assert.Equal(1f, world.Time.TimeScale);
 

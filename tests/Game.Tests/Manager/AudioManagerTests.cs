@@ -45,7 +45,7 @@ public sealed class AudioManagerTests : IDisposable
             buttonSound = Clip("click"),
             m_walkLoop = Clip("steps", 1f),
         });
-        _w.Frames(1);
+        _w.Step(1);
         return manager;
     }
 
@@ -96,13 +96,13 @@ public sealed class AudioManagerTests : IDisposable
     {
         var audio = Wake();
         audio.PlayBrainRotSound(0, false);
-        _w.Seconds(1f);
+        _w.RunFor(1f);
         audio.PlayBrainRotSound(1, false);
         audio.PlayBrainRotSound(2, true);
         Assert.Equal(["voice 0", "voice 2"], AllShots());
         Assert.False(audio._canBrainRotSound);
 
-        _w.Seconds(2.05f);
+        _w.RunFor(2.05f);
         audio.PlayBrainRotSound(1, false);
         Assert.Contains("voice 1", AllShots());
         audio.PlayBrainRotSound(7, true);
@@ -116,10 +116,10 @@ public sealed class AudioManagerTests : IDisposable
         var audio = Wake();
         audio.PlayBrainRotSound(0, false);
         Time.Pause("test");
-        _w.Seconds(5f);
+        _w.RunFor(5f);
         Assert.False(audio._canBrainRotSound);
         Time.Resume("test");
-        _w.Seconds(3.05f);
+        _w.RunFor(3.05f);
         Assert.True(audio._canBrainRotSound);
     }
 

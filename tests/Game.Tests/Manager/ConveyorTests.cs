@@ -45,9 +45,9 @@ public sealed class ConveyorTests
             Assert.True(issued.CheckBrainrotState(Brainrot_State.MovingInConveyor));
             Assert.Equal(start, issued.Transform.Position.Z, 0.2f);
         }
-        Assert.InRange(issueTimes[0], 2f - MapScene.Frame, 2f + 2 * MapScene.Frame);
+        Assert.InRange(issueTimes[0], 2f - s.Host.FrameTime, 2f + 2 * s.Host.FrameTime);
         for (var i = 1; i < issueTimes.Count; i++)
-            Assert.InRange(issueTimes[i] - issueTimes[i - 1], 2f - 1.5f * MapScene.Frame, 2f + 1.5f * MapScene.Frame);
+            Assert.InRange(issueTimes[i] - issueTimes[i - 1], 2f - 1.5f * s.Host.FrameTime, 2f + 1.5f * s.Host.FrameTime);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public sealed class ConveyorTests
         using var s = new MapScene();
         var farthest = s.Conveyor.GetSpawnedBrainrot().OrderByDescending(b => b.Transform.Position.Z).First();
         var distance = s.Conveyor.endPos!.Position.Z - farthest.Transform.Position.Z;
-        s.Seconds(distance / farthest.baseSpeed + 0.5f);
+        s.RunFor(distance / farthest.baseSpeed + 0.5f);
         Assert.True(farthest.CheckBrainrotState(Brainrot_State.ReturnPool));
         Assert.False(farthest.GameObject.ActiveSelf);
         Assert.DoesNotContain(farthest, s.Conveyor.GetSpawnedBrainrot());
@@ -117,7 +117,7 @@ public sealed class ConveyorTests
         var last = 0;
         while (issued.Count < 60)
         {
-            s.Step(1, 0.05f);
+            s.Step();
             if (s.Conveyor.SpawnCount == last) continue;
             last = s.Conveyor.SpawnCount;
             issued.Add(s.Conveyor.GetSpawnedBrainrot()[^1]);
@@ -151,16 +151,16 @@ public sealed class ConveyorTests
         var ancient = s.Conveyor.textAncient!;
         Assert.Equal("03:00", legendary.Text);
         Assert.Equal("07:00", ancient.Text);
-        s.Seconds(1.02f);
+        s.RunFor(1.02f);
         Assert.Equal("02:59", legendary.Text);
         Assert.Equal("06:59", ancient.Text);
 
-        // Step in 50 ms frames, remembering which brainrot each issue handed out.
+        // Step frame by frame, remembering which brainrot each issue handed out.
         var issued = new Dictionary<int, BaseBrainrot>();
         void StepAndRecord()
         {
             var before = s.Conveyor.SpawnCount;
-            s.Step(1, 0.05f);
+            s.Step();
             if (s.Conveyor.SpawnCount != before) issued[s.Conveyor.SpawnCount] = s.Conveyor.GetSpawnedBrainrot()[^1];
         }
 

@@ -50,7 +50,7 @@ public sealed class GamePoolTests
     public void Bodies_on_the_belt_in_bases_and_in_the_pool_are_all_different_objects()
     {
         using var s = new MapScene();
-        s.Seconds(30f, 0.05f);
+        s.RunFor(30f);
         var inUse = s.Conveyor.GetSpawnedBrainrot().Concat(s.Map.Bases.SelectMany(b => b.baseSlots).Where(slot => !slot.isEmpty).Select(slot => slot._brainrot!)).ToList();
         Assert.Equal(inUse.Count, inUse.Distinct().Count());
         var free = s.Map.Pool.brainrotPools.SelectMany(p => p.deactives).ToList();

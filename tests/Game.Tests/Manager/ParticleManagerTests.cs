@@ -33,7 +33,7 @@ public sealed class ParticleManagerTests : IDisposable
     public void The_first_manager_stays_and_a_later_one_removes_itself()
     {
         var second = new GameObject("Particles 2").AddComponent<ParticleManager>();
-        _w.Frames(1);
+        _w.Step(1);
         Assert.Same(_manager, ParticleManager.Instance);
         Assert.True(second.GameObject.IsDestroyed);
     }

@@ -17,7 +17,7 @@ public sealed class CarpetAndKnockDownTests
         s.Rig.States.ExternalReference = camera;
         s.Rig.Carpet.ChooseUpdate();
         s.Rig.States.IsCarpet = true;
-        s.Frames(2);
+        s.StepFixed(2);
         return s;
     }
 
@@ -30,7 +30,7 @@ public sealed class CarpetAndKnockDownTests
         Assert.False(s.Body.IsGrounded);
 
         s.Rig.States.IsCarpet = false;
-        s.Frames(1);
+        s.StepFixed(1);
         Assert.IsType<NormalMovement>(s.State);
         Assert.False(s.Body.AlwaysNotGrounded);
         Assert.True(s.Body.ConstrainRotation);
@@ -47,7 +47,7 @@ public sealed class CarpetAndKnockDownTests
         var y = s.Body.Position.Y + 1f;
         s.Body.Teleport(s.Body.Position + Vector3.UnitY);
         if (moving) s.Stick(0f, 1f);
-        s.Seconds(1f);
+        s.RunFor(1f);
         var dy = s.Body.Position.Y - y;
         if (climbSign == 0f) Assert.Equal(0f, dy, 2);
         else Assert.True(dy * climbSign > 1f, $"rose {dy}");
@@ -61,13 +61,13 @@ public sealed class CarpetAndKnockDownTests
         wall.Transform.Position = new Vector3(0f, 1.5f, 1.2f);
         wall.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(4f, 3f, 0.4f);
         s.Stick(0f, 1f);
-        s.Seconds(0.8f);
+        s.RunFor(0.8f);
         Assert.True(s.Body.WallCollision);
         s.Rig.States.IsCarpet = true;
-        s.Frames(3);
+        s.StepFixed(3);
         Assert.IsType<NormalMovement>(s.State);
         s.Stick(0f, -1f);
-        s.Seconds(0.5f);
+        s.RunFor(0.5f);
         Assert.IsType<CarpetMovement>(s.State);
     }
 
@@ -77,18 +77,18 @@ public sealed class CarpetAndKnockDownTests
         using var s = new MovementScene();
         var hit = new PlayerHitInfo(null, new Vector3(0f, 0.3f, 1f), 6f, 1f);
         s.Rig.Hittable.OnHit(hit);
-        s.Frames(1);
+        s.StepFixed(1);
         Assert.IsType<RagdollState>(s.State);
         Assert.False(s.Rig.Hittable.CanBeHit);
         Assert.False(s.Body.Enabled);
         Assert.True(s.Body.Velocity.Z > 3f);
 
-        s.Seconds(0.5f);
+        s.RunFor(0.5f);
         var left = s.Rig.Ragdoll.m_currentStunTime;
         s.Rig.Hittable.OnHit(hit with { m_stunTime = 5f });
         Assert.Equal(left, s.Rig.Ragdoll.m_currentStunTime);
 
-        s.Seconds(0.56f);
+        s.RunFor(0.56f);
         Assert.IsType<NormalMovement>(s.State);
         Assert.True(s.Body.Enabled);
         Assert.True(s.Rig.Hittable.CanBeHit);
@@ -100,10 +100,10 @@ public sealed class CarpetAndKnockDownTests
         using var s = new MovementScene();
         s.Rig.Hittable.OnHit(new PlayerHitInfo(null, Vector3.Zero, 0f, 0.5f));
         s.Rig.Hittable.ToggleShield();
-        s.Seconds(1f);
+        s.RunFor(1f);
         Assert.IsType<NormalMovement>(s.State);
         Assert.False(s.Rig.Hittable.CanBeHit);
-        s.Seconds(2.1f);
+        s.RunFor(2.1f);
         Assert.True(s.Rig.Hittable.CanBeHit);
     }
 
@@ -114,7 +114,7 @@ public sealed class CarpetAndKnockDownTests
         s.Rig.Hittable.OnHit(new PlayerHitInfo(null, Vector3.Zero, 10f, 0f));
         Assert.IsType<RagdollState>(s.State);
         Assert.Equal(Vector3.Zero, s.Body.Velocity);
-        s.Frames(1);
+        s.StepFixed(1);
         Assert.IsType<NormalMovement>(s.State);
     }
 }

@@ -29,14 +29,14 @@ public sealed class ClimbingTests
     {
         using var s = AtTruss(0f, out var truss);
         s.Stick(0f, 1f);
-        Assert.True(Run(s, () => s.State is CustomTrussClimbing, 2f));
-        s.Seconds(0.6f);
+        s.RunUntil(() => s.State is CustomTrussClimbing, 2f);
+        s.RunFor(0.6f);
         Assert.Equal(3f, s.Body.Velocity.Y, 1);
 
-        Assert.True(Run(s, () => s.State is NormalMovement && s.Body.IsGrounded, 3f));
-        s.Seconds(0.3f);
+        s.RunUntil(() => s.State is NormalMovement && s.Body.IsGrounded, 3f);
+        s.RunFor(0.3f);
         s.Stick(0f, 0f);
-        s.Seconds(1f);
+        s.RunFor(1f);
         Assert.IsType<NormalMovement>(s.State);
         Assert.True(s.Body.IsGrounded);
         Assert.Equal(truss.TopPosition.Y, s.Body.Position.Y, 1);
@@ -53,7 +53,7 @@ public sealed class ClimbingTests
         // Walking at an angle, the body turns toward the stick; hold its facing at the approach angle.
         s.Rig.Normal.lookingDirectionParameters.turnSpeed = 0f;
         s.Body.Forward = new Vector3(MathF.Sin(yaw * MathF.PI / 180f), 0f, MathF.Cos(yaw * MathF.PI / 180f));
-        var climbed = Run(s, () => s.State is CustomTrussClimbing, 2f);
+        var climbed = s.TryRunUntil(() => s.State is CustomTrussClimbing, 2f);
         Assert.Equal(climbs, climbed);
     }
 
@@ -62,16 +62,16 @@ public sealed class ClimbingTests
     {
         using var s = AtTruss(0f, out _);
         s.Stick(0f, 1f);
-        Assert.True(Run(s, () => s.State is CustomTrussClimbing, 2f));
-        s.Seconds(0.3f);
+        s.RunUntil(() => s.State is CustomTrussClimbing, 2f);
+        s.RunFor(0.3f);
         s.Stick(1f, 0f);
-        s.Seconds(1.5f);
+        s.RunFor(1.5f);
         var y = s.Body.Position.Y;
-        s.Seconds(0.5f);
+        s.RunFor(0.5f);
         Assert.Equal(y, s.Body.Position.Y, 2);
 
         s.Stick(0f, -1f);
-        Assert.True(Run(s, () => s.State is NormalMovement, 3f));
+        s.RunUntil(() => s.State is NormalMovement, 3f);
         Assert.True(s.Body.IsGrounded);
     }
 
@@ -80,15 +80,15 @@ public sealed class ClimbingTests
     {
         using var s = AtTruss(0f, out _);
         s.Stick(0f, 1f);
-        Assert.True(Run(s, () => s.State is CustomTrussClimbing, 2f));
-        s.Seconds(0.8f);
+        s.RunUntil(() => s.State is CustomTrussClimbing, 2f);
+        s.RunFor(0.8f);
         s.Stick(0f, 0f);
         s.Jump(true);
-        s.Frames(2);
+        s.StepFixed(2);
         Assert.IsType<NormalMovement>(s.State);
         Assert.True(s.Body.Velocity.Z < -5f);
         Assert.True(s.Body.Velocity.Y > 5f);
-        s.Seconds(0.3f);
+        s.RunFor(0.3f);
         Assert.IsType<NormalMovement>(s.State);
     }
 
@@ -99,24 +99,15 @@ public sealed class ClimbingTests
         var first = s.Truss(1.5f, 6f, 0f, "TrussA");
         var second = s.Truss(1.5f, 6f, 1.2f, "TrussB");
         s.Stick(0f, 1f);
-        Assert.True(Run(s, () => s.State is CustomTrussClimbing, 2f));
+        s.RunUntil(() => s.State is CustomTrussClimbing, 2f);
         Assert.Same(first, s.Rig.Climbing.currentTruss);
-        s.Seconds(0.5f);
+        s.RunFor(0.5f);
         // Slide sideways along the wall of trusses by moving the body; the climb must hand over, not end.
         s.Stick(1f, 0.05f);
         s.Body.Teleport(s.Body.Position + new Vector3(1.2f, 0f, 0f));
-        s.Frames(2);
+        s.StepFixed(2);
         Assert.IsType<CustomTrussClimbing>(s.State);
         Assert.Same(second, s.Rig.Climbing.currentTruss);
     }
 
-    private static bool Run(MovementScene s, Func<bool> until, float seconds)
-    {
-        for (var t = 0f; t < seconds; t += MovementScene.Step)
-        {
-            if (until()) return true;
-            s.Frames(1);
-        }
-        return until();
-    }
 }

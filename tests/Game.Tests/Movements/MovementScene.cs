@@ -1,8 +1,10 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using ConveyorHeist.Content.ArtKit;
 using ConveyorHeist.Content.Characters;
 using ConveyorHeist.Engine.Characters;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Physics;
 using ConveyorHeist.Game.Base;
 using ConveyorHeist.Game.Movements;
@@ -12,12 +14,10 @@ namespace ConveyorHeist.Game.Tests.Movements;
 
 /// <summary>
 /// A flat floor (top at y 0) and one character built as the game builds them, steered by a scripted stick in world
-/// directions. Frames are one fixed step (0.02 s) long.
+/// directions, stepped by the test world's host.
 /// </summary>
 public sealed class MovementScene : IDisposable
 {
-    public const float Step = 0.02f;
-
     public MovementScene(Vector3? start = null, float yawDegrees = 0f)
     {
         Test = new TestWorld();
@@ -27,7 +27,7 @@ public sealed class MovementScene : IDisposable
         Rig = CharacterBuilder.BuildRig("Walker", start ?? Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathUtil.Deg2Rad), HumanoidLook.Player);
         Rig.Brain.InputSource = Input;
         Facade = Rig.Root.AddComponent<CharacterInfoHolder>();
-        Frames(10);
+        StepFixed(10);
     }
 
     public TestWorld Test { get; }
@@ -45,12 +45,17 @@ public sealed class MovementScene : IDisposable
 
     public void Jump(bool held) => Input.Set(CharacterActions.JumpName, held);
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++) World.Step(Step);
-    }
+    public HeadlessHost Host => Test.Host;
+    public void Step(int frames = 1) => Host.Step(frames);
 
-    public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Step));
+    /// <summary>Runs frames until <paramref name="steps"/> more fixed steps have run: the character moves in fixed steps.</summary>
+    public void StepFixed(int steps = 1) => Host.StepFixed(steps);
+
+    public void RunFor(float seconds) => Host.RunFor(seconds);
+    public bool TryRunUntil(Func<bool> condition, float timeoutSeconds) => Host.TryRunUntil(condition, timeoutSeconds);
+
+    public void RunUntil(Func<bool> condition, float timeoutSeconds, [CallerArgumentExpression(nameof(condition))] string? description = null) =>
+        Host.RunUntil(condition, timeoutSeconds, description);
 
     /// <summary>
     /// A truss box <paramref name="height"/> tall, its near face <paramref name="distance"/> ahead of the origin along +Z;

@@ -16,7 +16,7 @@ public sealed class NormalMovementTests
         s.Facade.AddMovementSpeed(coil);
         s.Facade.AddMovementSpeed(carrying);
         s.Stick(0f, 1f);
-        s.Seconds(1.5f);
+        s.RunFor(1.5f);
         Assert.Equal(expected, s.Body.PlanarVelocity.Length(), 1);
         Assert.True(s.Body.IsGrounded);
 
@@ -29,12 +29,12 @@ public sealed class NormalMovementTests
     [Fact]
     public void Carrying_slows_the_top_speed_but_not_the_acceleration()
     {
-        float SpeedAfter(float delta, int frames)
+        float SpeedAfter(float delta, int steps)
         {
             using var s = new MovementScene();
             s.Facade.AddMovementSpeed(delta);
             s.Stick(0f, 1f);
-            s.Frames(frames);
+            s.StepFixed(steps);
             return s.Body.PlanarVelocity.Length();
         }
         Assert.Equal(SpeedAfter(0f, 3), SpeedAfter(-0.35f, 3), 2);
@@ -54,7 +54,7 @@ public sealed class NormalMovementTests
         var top = start;
         for (var i = 0; i < 150; i++)
         {
-            s.Frames(1);
+            s.StepFixed(1);
             top = MathF.Max(top, s.Body.Position.Y);
         }
         Assert.Equal(1, jumps);
@@ -72,13 +72,13 @@ public sealed class NormalMovementTests
         s.Facade.AddJumpSound(true);
         s.Facade.AddJumpSound(true);
         s.Jump(true);
-        s.Frames(3);
+        s.StepFixed(3);
         Assert.Equal(1, audio.Count("coil"));
         s.Facade.AddJumpSound(false);
         s.Jump(false);
-        s.Seconds(1.2f);
+        s.RunFor(1.2f);
         s.Jump(true);
-        s.Frames(3);
+        s.StepFixed(3);
         Assert.Equal(1, audio.Count("coil"));
     }
 
@@ -88,7 +88,7 @@ public sealed class NormalMovementTests
         using var s = new MovementScene();
         s.Facade.SetInvert(true);
         s.Stick(0f, 1f);
-        s.Seconds(1f);
+        s.RunFor(1f);
         Assert.True(s.Body.Velocity.Z < -5f);
     }
 
@@ -97,7 +97,7 @@ public sealed class NormalMovementTests
     {
         using var s = new MovementScene();
         s.Stick(1f, 0f);
-        s.Seconds(0.5f);
+        s.RunFor(0.5f);
         Assert.Equal(1f, Vector3.Dot(s.Body.Forward, Vector3.UnitX), 2);
     }
 }

@@ -23,12 +23,12 @@ public sealed class TeleportHomeTests
         var (s, status, home) = Setup();
         using var _ = s;
         s.Stick(0f, 1f);
-        s.Seconds(0.5f);
+        s.RunFor(0.5f);
         s.Stick(0f, 0f);
 
         status.TeleportToBase();
         Assert.IsType<RagdollState>(s.State);
-        s.Seconds(1.5f);
+        s.RunFor(1.5f);
 
         var flat = s.Body.Position - home.Transform.Position;
         flat.Y = 0f;
@@ -43,13 +43,13 @@ public sealed class TeleportHomeTests
         var (s, status, home) = Setup();
         using var _ = s;
         s.Rig.Hittable.OnHit(new PlayerHitInfo(null, Vector3.UnitZ, 3f, 2f));
-        s.Seconds(0.5f);
+        s.RunFor(0.5f);
         var left = s.Rig.Ragdoll.m_currentStunTime;
 
         status.TeleportToBase();
 
         Assert.Equal(left, s.Rig.Ragdoll.m_currentStunTime);
-        s.Frames(1);
+        s.StepFixed(1);
         Assert.True(Vector3.Distance(s.Body.Position with { Y = 0f }, home.Transform.Position with { Y = 0f }) < 0.5f);
     }
 }

@@ -33,7 +33,7 @@ public sealed class PoolTests : IDisposable
         _registry = new GameObject("pool").AddComponent<ObjectPool>();
         _registry.AddPool(_pool);
         _registry.AddPool(_markers);
-        _w.Frames(1);
+        _w.Step(1);
     }
 
     public void Dispose() => _w.Dispose();

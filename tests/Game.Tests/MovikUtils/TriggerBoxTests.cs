@@ -36,7 +36,7 @@ public sealed class TriggerBoxTests : IDisposable
             for (var i = 0; i < steps; i++)
             {
                 body.MovePosition(body.Position + new Vector3(0.2f, 0f, 0f));
-                _w.World.Step(0.02f);
+                _w.Host.StepFixed();
             }
         }
 
@@ -45,8 +45,7 @@ public sealed class TriggerBoxTests : IDisposable
         Walk(30);
         pad.onEnter += c => seen.Add("enter " + c.Name);
         body.MovePosition(new Vector3(0f, 0f, 0f));
-        _w.World.Step(0.02f);
-        _w.World.Step(0.02f);
+        _w.Host.StepFixed(2);
 
         Assert.Equal(["exit runner", "enter runner"], seen);
     }

@@ -46,10 +46,10 @@ public sealed class UtilsUiTests : IDisposable
     {
         var label = new GameObject("money").AddComponent<Label>();
         Utils.AnimateMoneyChange(label, 1_000, 3_000_000_000L);
-        _w.Seconds(1f);
+        _w.RunFor(1f);
         var midway = long.Parse(label.Text, System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(midway, 1_001, 2_999_999_999L);
-        _w.Seconds(1.2f);
+        _w.RunFor(1.2f);
         Assert.Equal("3000000000", label.Text);
     }
 }

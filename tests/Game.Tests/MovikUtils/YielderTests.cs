@@ -38,11 +38,11 @@ public sealed class YielderTests : IDisposable
     {
         var waiter = new GameObject("w").AddComponent<Waiter>();
         waiter.Wait(1f);
-        _w.Seconds(0.5f);
+        _w.RunFor(0.5f);
         waiter.Wait(1f);
-        _w.Seconds(0.6f);
+        _w.RunFor(0.6f);
         Assert.Single(waiter.Done);
-        _w.Seconds(0.5f);
+        _w.RunFor(0.5f);
         Assert.Equal(2, waiter.Done.Count);
         Assert.InRange(waiter.Done[1] - waiter.Done[0], 0.45f, 0.55f);
     }

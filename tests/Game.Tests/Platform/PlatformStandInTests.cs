@@ -1,6 +1,7 @@
 using System.Text.Json;
 using ConveyorHeist.Engine.Audio;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Input;
 using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Platform.Ads;
@@ -41,34 +42,28 @@ public class ServiceConfigFileTests
 
 public class LocalAdMediationTests
 {
-    private const float Frame = 1f / 64f;
-
-    private static void Run(World w, float seconds)
-    {
-        for (var i = 0; i < (int)(seconds / Frame); i++) w.Step(Frame);
-    }
-
     [Fact]
     public void Answers_never_arrive_inside_the_asking_call_and_loads_take_the_configured_latency_on_real_time()
     {
         using var world = new World();
+        var host = new HeadlessHost(world);
         var ads = new LocalAdMediation(new AdSimulationSettings { InitDelaySeconds = 0.5f, LoadLatencySeconds = 1f });
         var initialised = false;
         ads.Initialized += () => initialised = true;
         ads.Initialize();
         Assert.False(initialised);
-        world.Step(Frame);
+        host.Step();
         Assert.False(initialised);
-        Run(world, 0.6f);
+        host.RunFor(0.6f);
         Assert.True(initialised);
 
         var loaded = 0;
         ads.Interstitial.Loaded += _ => loaded++;
         world.Time.Pause("menu");
         ads.Interstitial.Load("u");
-        Run(world, 0.9f);
+        host.RunFor(0.9f);
         Assert.Equal(0, loaded);
-        Run(world, 0.2f);
+        host.RunFor(0.2f);
         Assert.Equal(1, loaded);
         Assert.True(ads.Interstitial.IsReady("u"));
     }
@@ -89,6 +84,7 @@ public class LocalAdMediationTests
     public void A_rewarded_ad_pauses_the_game_pays_at_the_end_of_its_countdown_and_resumes_on_close()
     {
         using var world = new World();
+        var host = new HeadlessHost(world);
         var ads = new LocalAdMediation(new AdSimulationSettings { RewardedSeconds = 3f, AutoWatch = false }, new ServiceScheduler(instant: true));
         var log = new List<string>();
         ads.Rewarded.Displayed += _ => log.Add("displayed");
@@ -102,9 +98,9 @@ public class LocalAdMediationTests
         Assert.True(ad.Personalised);
         Assert.Equal("reward_lock_base", ad.Placement);
         Assert.Equal(0f, world.Time.TimeScale);
-        Run(world, 2.9f);
+        host.RunFor(2.9f);
         Assert.Equal(["displayed", "paid 0.012"], log);
-        Run(world, 0.2f);
+        host.RunFor(0.2f);
         Assert.Contains("reward", log);
         Assert.Equal(0f, world.Time.TimeScale);
         Assert.True(AudioListener.Pause);
@@ -119,24 +115,25 @@ public class LocalAdMediationTests
     public void Closing_a_rewarded_ad_early_pays_nothing_and_an_interstitial_cannot_close_before_its_delay()
     {
         using var world = new World();
+        var host = new HeadlessHost(world);
         var ads = new LocalAdMediation(new AdSimulationSettings { AutoWatch = false, InterstitialCloseAfterSeconds = 2f }, new ServiceScheduler(instant: true));
         var rewards = 0;
         ads.Rewarded.RewardReceived += _ => rewards++;
         ads.Rewarded.Load("r");
         ads.Rewarded.Show("r", "p");
-        Run(world, 1f);
+        host.RunFor(1f);
         SimulatedAdPlayer.Of(world).Current!.Close();
         Assert.Null(SimulatedAdPlayer.Of(world).Current);
-        Run(world, 10f);
+        host.RunFor(10f);
         Assert.Equal(0, rewards);
 
         ads.Interstitial.Load("i");
         ads.Interstitial.Show("i", "p");
         var inter = SimulatedAdPlayer.Of(world).Current!;
-        Run(world, 1f);
+        host.RunFor(1f);
         inter.Close();
         Assert.True(inter.IsOpen);
-        Run(world, 1.1f);
+        host.RunFor(1.1f);
         inter.Close();
         Assert.False(inter.IsOpen);
     }
@@ -145,6 +142,7 @@ public class LocalAdMediationTests
     public void In_a_headless_run_ads_watch_themselves_and_some_close_early_as_configured()
     {
         using var world = new World();
+        var host = new HeadlessHost(world);
         var ads = new LocalAdMediation(new AdSimulationSettings { AutoWatch = true, EarlyCloseRate = 1.0, RewardedSeconds = 4f }, new ServiceScheduler(instant: true));
         var hidden = 0;
         var rewards = 0;
@@ -152,7 +150,7 @@ public class LocalAdMediationTests
         ads.Rewarded.RewardReceived += _ => rewards++;
         ads.Rewarded.Load("r");
         ads.Rewarded.Show("r", "p");
-        Run(world, 2.1f);
+        host.RunFor(2.1f);
         Assert.Equal(1, hidden);
         Assert.Equal(0, rewards);
         Assert.Equal(1f, world.Time.TimeScale);
@@ -201,21 +199,22 @@ public class LocalConsentTests
     {
         using var folder = new TempDataFolder();
         using var world = new World();
+        var host = new HeadlessHost(world);
         var consent = LocalConsent.FromDataFolder();
         ConsentError? updateError = new(0, "unanswered");
         consent.RequestInfoUpdate(new ConsentRequestParameters(false), e => updateError = e);
-        for (var i = 0; i < 40; i++) world.Step(1f / 64f);
+        host.Step(40);
         Assert.Null(updateError);
         Assert.Equal(ConsentStatus.Required, consent.Status);
         Assert.Equal(PrivacyOptionsRequirement.Required, consent.PrivacyOptionsRequirement);
 
         IConsentForm? form = null;
         consent.LoadForm((f, _) => form = f);
-        world.Step(1f / 64f);
+        host.Step();
         var dismissed = false;
         form!.Show(e => dismissed = e == null);
         Assert.NotNull(consent.OpenForm);
-        for (var i = 0; i < 80; i++) world.Step(1f / 64f);
+        host.Step(80);
         Assert.True(dismissed);
         Assert.Null(consent.OpenForm);
         Assert.Equal(ConsentChoice.Granted, consent.Choice);
@@ -223,7 +222,7 @@ public class LocalConsentTests
         var next = LocalConsent.FromDataFolder();
         Assert.Equal(ConsentChoice.Granted, next.Choice);
         next.RequestInfoUpdate(new ConsentRequestParameters(false), _ => { });
-        for (var i = 0; i < 40; i++) world.Step(1f / 64f);
+        host.Step(40);
         Assert.Equal(ConsentStatus.Obtained, next.Status);
     }
 
@@ -321,32 +320,31 @@ public class LocalAnalyticsTests
 
 public class SimulatedAdOverlayTests
 {
-    private const float Frame = 1f / 64f;
-
     [Fact]
     public void The_overlay_shows_the_countdown_offers_skip_before_the_reward_and_Escape_works_its_button()
     {
         using var world = new World();
+        var host = new HeadlessHost(world);
         var ads = new LocalAdMediation(new AdSimulationSettings { RewardedSeconds = 3f, AutoWatch = false }, new ServiceScheduler(instant: true));
         var overlay = new GameObject("services").AddComponent<SimulatedAdOverlay>();
         var hidden = 0;
         ads.Rewarded.Hidden += _ => hidden++;
         ads.Rewarded.Load("r");
         ads.Rewarded.Show("r", "reward_lock_base");
-        world.Step(Frame);
+        host.Step();
         Assert.NotNull(overlay.Shown);
         Assert.Equal("Reward in 3 s", overlay.CountdownText);
         Assert.Equal("Skip", overlay.CloseButton.GetComponentInChildren<Label>()!.Text);
-        for (var i = 0; i < 200; i++) world.Step(Frame);
+        host.Step(200);
         Assert.Equal("Reward earned!", overlay.CountdownText);
         Assert.Equal("Close", overlay.CloseButton.GetComponentInChildren<Label>()!.Text);
 
         world.RawInput.KeysPressed.Add(Key.Escape);
-        world.Step(Frame);
-        world.Step(Frame);
+        host.Step();
+        host.Step();
         Assert.Equal(1, hidden);
         Assert.Null(SimulatedAdPlayer.Of(world).Current);
-        world.Step(Frame);
+        host.Step();
         Assert.Null(overlay.Shown);
     }
 
@@ -354,6 +352,7 @@ public class SimulatedAdOverlayTests
     public void The_consent_form_view_answers_the_open_form_with_its_buttons()
     {
         using var world = new World();
+        var host = new HeadlessHost(world);
         var consent = new LocalConsent(new ConsentSettings(), new ServiceScheduler(instant: true));
         PlatformServices.Consent = consent;
         var headless = Engine.Hosting.Application.IsHeadless;
@@ -365,12 +364,12 @@ public class SimulatedAdOverlayTests
             consent.LoadForm((f, _) => form = f);
             ConsentError? dismissed = new(0, "open");
             form!.Show(e => dismissed = e);
-            world.Step(Frame);
+            host.Step();
             Assert.Equal(ConsentFormModel.Title, view.Title);
             view.DeclineButton.Press();
             Assert.Null(dismissed);
             Assert.Equal(ConsentChoice.Denied, consent.Choice);
-            world.Step(Frame);
+            host.Step();
             Assert.Null(view.Shown);
         }
         finally

@@ -26,7 +26,7 @@ public sealed class CameraInputTests : IDisposable
         var freeLook = go.AddComponent<FreeLookCamera>();
         var follow = go.AddComponent<FollowCamera>();
         go.AddComponent(new CameraSensSetter { m_freeLook = freeLook, m_cam3d = follow });
-        _w.Frames(1);
+        _w.Step(1);
 
         Assert.Equal(horizontal, freeLook.XAxis.MaxSpeed, 4);
         Assert.Equal(vertical, freeLook.YAxis.MaxSpeed, 4);
@@ -37,12 +37,12 @@ public sealed class CameraInputTests : IDisposable
     public void The_brain_reads_buttons_by_name_and_the_joystick_for_every_vector()
     {
         var controls = PlayerControlsBuilder.Build();
-        _w.Frames(1);
+        _w.Step(1);
         var handler = controls.Movement;
         _w.World.RawInput.KeysDown.Add(Key.W);
         _w.World.RawInput.KeysDown.Add(Key.Space);
         _w.World.RawInput.KeysPressed.Add(Key.Space);
-        _w.Frames(1);
+        _w.Step(1);
 
         Assert.True(handler.GetBool(CharacterActions.JumpName));
         Assert.False(handler.GetBool(CharacterActions.InteractName));
@@ -58,7 +58,7 @@ public sealed class CameraInputTests : IDisposable
         var go = new GameObject("Hook");
         go.AddComponent(input);
         var hook = go.AddComponent(new FreeLookCameraInput { inputHandlerSettings = input });
-        _w.Frames(1);
+        _w.Step(1);
 
         Assert.Equal(0.5f, CameraInput.GetAxis(FreeLookCameraInput.AxisX));
         Assert.Equal(-0.25f, CameraInput.GetAxis(FreeLookCameraInput.AxisY));
@@ -79,12 +79,12 @@ public sealed class CameraInputTests : IDisposable
         rig.XAxis.Value = startYaw;
         var ext = go.AddComponent(new CameraColliderExtension { Damping = 0.4f });
         var setter = go.AddComponent(new FreeLookInputSetter { m_cam = rig, m_initYLook = 0.7f });
-        _w.Frames(3);
+        _w.Step(3);
 
         Assert.Equal(endYaw, rig.XAxis.Value, 3);
         Assert.Equal(0.7f, rig.YAxis.Value, 4);
         Assert.True(go.Transform.Position.Z < 0f);
-        _w.Frames(2);
+        _w.Step(2);
         Assert.True(rig.Enabled && ext.Enabled);
         Assert.Equal((0.3f, 0.4f), (rig.Damping, ext.Damping));
         Assert.False(setter.m_centering);

@@ -35,12 +35,12 @@ public sealed class DeterminismTests
         using var w = new TestWorld(seed: seed);
         GameScenes.Register(w.World.Scenes);
         w.World.Scenes.LoadScene(GameScenes.GameIndex);
-        w.Frames(10);
+        w.Step(10);
         var stick = new ScriptedInputSource();
         var player = GamePlayer.Instance!;
         player.GetComponent<CharacterBrain>()!.InputSource = stick;
         stick.Set(CharacterActions.MovementName, new Vector2(0.3f, 1f));
-        w.Seconds(8f);
+        w.RunFor(8f);
 
         var hash = new HashCode();
         hash.Add(DataController.UserMoney);

@@ -21,7 +21,7 @@ public sealed class GameSceneTests : IDisposable
         GameStatics.Reset();
         GameScenes.Register(_w.World.Scenes);
         _w.World.Scenes.LoadScene(GameScenes.GameIndex);
-        _w.Frames(30);
+        _w.Step(30);
     }
 
     private List<CharacterStatus> Characters => _w.World.FindObjectsOfType<CharacterStatus>(true);

@@ -43,7 +43,7 @@ public sealed class OwnBaseSlotTests : IDisposable
         for (var i = 0; i < savedSlots; i++) _w.Store.SetString(PrefData.SlotKey(i), string.Create(CultureInfo.InvariantCulture, $"{Id}_0"));
         GameScenes.Register(_w.World.Scenes);
         _w.World.Scenes.LoadScene(GameScenes.GameIndex);
-        _w.Frames(10);
+        _w.Step(10);
         _player = GamePlayer.Instance!;
         _body = _player.GetComponent<CharacterBody>()!;
         _home = _player.Base!;
@@ -56,7 +56,7 @@ public sealed class OwnBaseSlotTests : IDisposable
         Load(arrival == Arrival.Saved ? slotIndex + 1 : 0);
         var slot = _home.baseSlots[slotIndex];
         StandAt(Floor(waitAt?.Invoke(slot) ?? new Vector3(0f, 0f, -4f)), slot.Transform.Position);
-        _w.Frames(2);
+        _w.Step(2);
         while (_home.BrainrotCount <= slotIndex)
         {
             var b = GamePool.Instance!.GetBaseBrainrot(Id)!;
@@ -67,7 +67,7 @@ public sealed class OwnBaseSlotTests : IDisposable
                 b.MovingConveyor(_home.Transform.TransformPoint(new Vector3(-30f, 0f, 14f)), _home.Transform.TransformPoint(new Vector3(0f, 0f, 14f)));
                 b.Interact(_home, out var result, false);
                 Assert.Equal(InteractResult.BuyDone, result);
-                for (var t = 0; t < 60 * 20 && _home.BrainrotCount <= slotIndex; t++) _w.Frames(1);
+                for (var t = 0; t < 60 * 20 && _home.BrainrotCount <= slotIndex; t++) _w.Step(1);
             }
             else
             {
@@ -112,16 +112,16 @@ public sealed class OwnBaseSlotTests : IDisposable
     public void Stepping_onto_the_plate_of_an_earning_slot_collects_its_money(Arrival arrival, int slotIndex)
     {
         var (slot, _) = Setup(arrival, slotIndex);
-        _w.Seconds(3.5f);
+        _w.RunFor(3.5f);
         var earned = slot._moneyEarned + slot._offlineMoneyEarned;
         Assert.True(earned > 0, "the slot earned");
         var before = DataController.UserMoney;
 
         StandAt(Floor(Beside(slot)), slot.Transform.Position);
-        _w.Frames(5);
+        _w.Step(5);
         Assert.Equal(before, DataController.UserMoney);
         StandAt(slot.Plate!.Position + new Vector3(0.3f, 0.15f, 0.3f), slot.Transform.Position);
-        _w.Frames(10);
+        _w.Step(10);
 
         Assert.True(DataController.UserMoney - before >= earned, $"collected {DataController.UserMoney - before} of {earned}");
         Assert.True(slot._moneyEarned < slot.Profit() * DataController.UserBonusMoney + 1);
@@ -132,7 +132,7 @@ public sealed class OwnBaseSlotTests : IDisposable
     public void Standing_in_the_aisle_next_to_an_own_brainrot_facing_it_offers_to_sell_it(Arrival arrival, int slotIndex)
     {
         var (slot, brainrot) = Setup(arrival, slotIndex, Beside);
-        _w.Frames(10);
+        _w.Step(10);
 
         Assert.Contains(brainrot, _player.BrainrotInteracts);
         // The neighbouring plate's brainrot may be first in the list: the button sells either.

@@ -45,9 +45,9 @@ public sealed class PlayerFlowTests
         Assert.All(s.PlayerBaseContents(), c => Assert.Equal(-1, c.Id));
 
         Assert.False(s.Hittable.CanBeHit);
-        s.Map.Seconds(2.9f);
+        s.Map.RunFor(2.9f);
         Assert.False(s.Hittable.CanBeHit);
-        s.Map.Seconds(0.2f);
+        s.Map.RunFor(0.2f);
         Assert.True(s.Hittable.CanBeHit);
     }
 
@@ -58,10 +58,10 @@ public sealed class PlayerFlowTests
         SmallRebirthTable(s);
         s.Player.PlayerRebirth();
         s.World.Time.Pause("test");
-        s.Map.Seconds(5f);
+        s.Map.RunFor(5f);
         Assert.False(s.Hittable.CanBeHit);
         s.World.Time.Resume("test");
-        s.Map.Seconds(3.1f);
+        s.Map.RunFor(3.1f);
         Assert.True(s.Hittable.CanBeHit);
     }
 
@@ -95,7 +95,7 @@ public sealed class PlayerFlowTests
                 s.Player.AddBrainrot(b);
                 Assert.Equal(InteractResult.BuyDone, s.Player.Interact(b, false));
             }
-            Assert.True(s.Map.RunUntil(() => s.PlayerBase.BrainrotCount == 3, 60f));
+            s.Map.RunUntil(() => s.PlayerBase.BrainrotCount == 3, 60f);
             var sold = s.PlayerBase.baseSlots.First(slot => slot._brainrot?.id == 4)._brainrot!;
             s.Player.AddBrainrot(sold);
             Assert.Equal(InteractResult.Done, s.Player.Interact(sold, false));
@@ -122,12 +122,12 @@ public sealed class PlayerFlowTests
         s.World.Time.Pause("test");
 
         s.Player.WarningBrainRotStolen();
-        s.Map.Seconds(1f);
+        s.Map.RunFor(1f);
         s.Player.WarningBrainRotStolen();
         Assert.Equal(2, s.Toasts.Count(t => t == (Consts.Notify_Stolen, 1)));
         Assert.Equal(1, s.Audio.Count("warning"));
 
-        s.Map.Seconds(3.1f);
+        s.Map.RunFor(3.1f);
         s.Player.WarningBrainRotStolen();
         Assert.Equal(2, s.Audio.Count("warning"));
     }

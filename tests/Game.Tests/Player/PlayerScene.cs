@@ -1,5 +1,6 @@
 using System.Numerics;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Prefs;
 using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Gameplay.BaseInMap;
@@ -51,6 +52,7 @@ public sealed class PlayerScene : IDisposable
     public GamePlayer Player { get; }
     public SlapHittable Hittable { get; }
     public World World => Map.World;
+    public HeadlessHost Host => Map.Host;
     public BaseManager PlayerBase => Map.PlayerBase;
     public BaseManager BotBase => Map.Map.Bases[1];
     public bool MarkerShown => !Player.waypointIndicator!.Hidden;

@@ -17,7 +17,6 @@ namespace ConveyorHeist.Game.Tests.Player;
 /// </summary>
 public sealed class ScriptedRunTests(ITestOutputHelper output) : IDisposable
 {
-    private const float Frame = 1f / 60f;
     private const long StartMoney = 200;
     private readonly TestWorld _w = new();
     private readonly ScriptedInputSource _stick = new();
@@ -29,7 +28,7 @@ public sealed class ScriptedRunTests(ITestOutputHelper output) : IDisposable
         _w.Store.SetString(PrefData.KeyUserMoney, StartMoney.ToString(System.Globalization.CultureInfo.InvariantCulture));
         GameScenes.Register(_w.World.Scenes);
         _w.World.Scenes.LoadScene(GameScenes.GameIndex);
-        Step(10);
+        _w.Step(10);
         var player = GamePlayer.Instance!;
         player.GetComponent<CharacterBrain>()!.InputSource = _stick;
         var home = player.Base!;
@@ -42,9 +41,9 @@ public sealed class ScriptedRunTests(ITestOutputHelper output) : IDisposable
         Assert.Null(player.ForeignBase);
 
         // Wait for something affordable to come within reach, then press the interact button.
-        var bought = RunUntil(() => player.CurrentInteractTarget is { } b && b.GetBrainRotMutationPrice() <= DataController.UserMoney, 40f)
-            ? player.CurrentInteractTarget! : null;
-        Assert.NotNull(bought);
+        _w.RunUntil(() => player.CurrentInteractTarget is { } b && b.GetBrainRotMutationPrice() <= DataController.UserMoney, 40f,
+            "something affordable within reach");
+        var bought = player.CurrentInteractTarget!;
         var price = bought.GetBrainRotMutationPrice();
         player.Interact(false);
         Assert.Equal(StartMoney - price, DataController.UserMoney);
@@ -54,17 +53,17 @@ public sealed class ScriptedRunTests(ITestOutputHelper output) : IDisposable
         // Back home; the brainrot walks there on its own and takes a plate.
         Assert.True(WalkTo(player, controller, home.Transform.TransformPoint(new Vector3(0f, 0f, 10f)), 12f), "back at the entrance");
         Assert.True(WalkTo(player, controller, home.Transform.TransformPoint(new Vector3(0f, 0f, 4f)), 6f), "inside the base");
-        Assert.True(RunUntil(() => home.BrainrotCount == 1, 30f), "the brainrot took a plate");
+        _w.RunUntil(() => home.BrainrotCount == 1, 30f, "the brainrot to take a plate");
         var slot = home.baseSlots.First(s => !s.isEmpty);
 
         // Let it earn, then step onto its plate.
-        Step((int)(4.5f / Frame));
+        _w.RunFor(4.5f);
         var earned = slot._moneyEarned;
         var perSecond = (long)(DataController.UserBonusMoney * bought.GetBrainRotProfit());
         Assert.True(earned >= 4 * perSecond && earned % perSecond == 0, $"earned {earned} at {perSecond}/s");
         var before = DataController.UserMoney;
         Assert.True(WalkTo(player, controller, slot.Transform.Position, 8f, stopWithin: 0.4f), "on the plate");
-        Assert.True(RunUntil(() => DataController.UserMoney > before, 2f), "collected");
+        _w.RunUntil(() => DataController.UserMoney > before, 2f, "the money to be collected");
         var collected = DataController.UserMoney - before;
         output.WriteLine($"collected {collected} at {perSecond}/s");
         Assert.True(collected >= earned && collected % perSecond == 0);
@@ -74,7 +73,7 @@ public sealed class ScriptedRunTests(ITestOutputHelper output) : IDisposable
 
     private bool WalkTo(GamePlayer player, CharacterStateController c, Vector3 target, float seconds, float stopWithin = 0.7f)
     {
-        var ok = RunUntil(() =>
+        var ok = _w.TryRunUntil(() =>
         {
             var d = target - player.Transform.Position;
             d.Y = 0f;
@@ -85,21 +84,6 @@ public sealed class ScriptedRunTests(ITestOutputHelper output) : IDisposable
         }, seconds);
         _stick.Set(CharacterActions.MovementName, Vector2.Zero);
         return ok;
-    }
-
-    private bool RunUntil(Func<bool> condition, float seconds)
-    {
-        for (var t = 0f; t < seconds; t += Frame)
-        {
-            if (condition()) return true;
-            _w.World.Step(Frame);
-        }
-        return condition();
-    }
-
-    private void Step(int frames)
-    {
-        for (var i = 0; i < frames; i++) _w.World.Step(Frame);
     }
 
     public void Dispose()

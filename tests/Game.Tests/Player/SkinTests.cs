@@ -71,7 +71,7 @@ public sealed class SkinTests : IDisposable
         Hub();
         for (var i = 0; i < characters; i++) Character(i == playerIndex);
         Setter();
-        _w.Frames(1);
+        _w.Step(1);
 
         var bots = _holders.Where(h => !h.IsPlayer).ToList();
         Assert.All(bots, b => Assert.InRange(Worn(b), 0, 4));
@@ -90,7 +90,7 @@ public sealed class SkinTests : IDisposable
         Hub();
         var player = Character(true);
         var setter = Setter();
-        _w.Frames(1);
+        _w.Step(1);
         var wings = Wings(player);
 
         setter.AssignPlayerSkin(3);
@@ -112,7 +112,7 @@ public sealed class SkinTests : IDisposable
         Hub();
         var player = Character(true);
         var setter = Setter();
-        _w.Frames(1);
+        _w.Step(1);
         setter.AssignPlayerSkin(2);
         setter.AssignPlayerSkin(4);
         Assert.Equal(2, Worn(player));
@@ -128,7 +128,7 @@ public sealed class SkinTests : IDisposable
         Hub();
         var player = Character(true);
         var setter = Setter();
-        _w.Frames(1);
+        _w.Step(1);
         var events = new List<int>();
         setter.m_onSkinUnlocked += events.Add;
 
@@ -147,7 +147,7 @@ public sealed class SkinTests : IDisposable
         var player = Character(true);
         var bot = Character(false);
         Setter();
-        _w.Frames(1);
+        _w.Step(1);
         Assert.Equal(0, Worn(player));
         Assert.NotEqual(-1, Worn(bot));
         Assert.Equal(0, _w.Store.GetInt(PrefData.KeyUserCurSkin, -1));
@@ -159,7 +159,7 @@ public sealed class SkinTests : IDisposable
         Hub();
         var first = Setter();
         var second = Setter();
-        _w.Frames(1);
+        _w.Step(1);
         Assert.Same(first, PlayerDataSetter.Instance);
         Assert.True(second.IsDestroyed);
     }

@@ -1,10 +1,15 @@
+using System.Runtime.CompilerServices;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Prefs;
 using ConveyorHeist.Engine.Services;
 
 namespace ConveyorHeist.Game.Tests.Support;
 
-/// <summary>A fresh world with an in-memory store and a manual clock; dispose it at the end of the test.</summary>
+/// <summary>
+/// A fresh world with an in-memory store and a manual clock, stepped by a <see cref="HeadlessHost"/>; dispose it at the
+/// end of the test. The clock moves only when the test moves it.
+/// </summary>
 public sealed class TestWorld : IDisposable
 {
     public static readonly DateTime Start = new(2025, 3, 14, 12, 0, 0, DateTimeKind.Utc);
@@ -14,19 +19,20 @@ public sealed class TestWorld : IDisposable
         Store = store ?? new MemoryPreferenceStore();
         Clock = new ManualClock(Start);
         World = new World(Store, seed, Clock);
+        Host = new HeadlessHost(World);
     }
 
     public World World { get; }
+    public HeadlessHost Host { get; }
     public IPreferenceStore Store { get; }
     public ManualClock Clock { get; }
 
-    /// <summary>Steps whole frames of 1/60 s.</summary>
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++) World.Step(1f / 60f);
-    }
+    public void Step(int frames = 1) => Host.Step(frames);
+    public void RunFor(float seconds) => Host.RunFor(seconds);
+    public bool TryRunUntil(Func<bool> condition, float timeoutSeconds) => Host.TryRunUntil(condition, timeoutSeconds);
 
-    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60f - 1e-3f));
+    public void RunUntil(Func<bool> condition, float timeoutSeconds, [CallerArgumentExpression(nameof(condition))] string? description = null) =>
+        Host.RunUntil(condition, timeoutSeconds, description);
 
     public void Dispose() => World.Dispose();
 }

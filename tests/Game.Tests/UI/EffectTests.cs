@@ -50,10 +50,10 @@ public sealed class EffectTests : IDisposable
         _w.TimeScale = timeScale;
 
         _w.Press(b);
-        _w.Seconds(0.3f);
+        _w.RunFor(0.3f);
         Assert.Equal(1.1f, ScaleOf(b), 4);
         _w.Release();
-        _w.Seconds(0.3f);
+        _w.RunFor(0.3f);
 
         Assert.Equal(Vector3.One, b.Transform.LocalScale);
         Assert.Equal(new[] { "enter", "down", "up", "click" }, events);
@@ -65,10 +65,10 @@ public sealed class EffectTests : IDisposable
         var b = Button(hasEffect: false);
         _w.Step();
         _w.Press(b);
-        _w.Seconds(0.1f);
+        _w.RunFor(0.1f);
         Assert.Equal(Vector3.One, b.Transform.LocalScale);
         _w.Release();
-        _w.Seconds(0.3f);
+        _w.RunFor(0.3f);
         Assert.Equal(Vector3.One, b.Transform.LocalScale);
     }
 
@@ -78,11 +78,11 @@ public sealed class EffectTests : IDisposable
         var b = Button();
         _w.Step();
         _w.Press(b);
-        _w.Seconds(0.1f);
+        _w.RunFor(0.1f);
         b.GameObject.SetActive(false);
         _w.Release();
         b.GameObject.SetActive(true);
-        _w.Seconds(0.5f);
+        _w.RunFor(0.5f);
         Assert.Equal(Vector3.One, b.Transform.LocalScale);
     }
 
@@ -150,13 +150,13 @@ public sealed class EffectTests : IDisposable
         _w.TimeScale = 0f;
 
         _w.Press(slider);
-        _w.Seconds(0.6f);
+        _w.RunFor(0.6f);
         Assert.Equal(0.9f, icon.Transform.LocalScale.X, 4);
         Assert.Equal(20f, icon.RectTransform.Rotation, 2);
         Assert.Equal(1f, label.Alpha);
 
         _w.Release();
-        _w.Seconds(0.6f);
+        _w.RunFor(0.6f);
         Assert.Equal(1f, icon.Transform.LocalScale.X, 4);
         Assert.Equal(0f, label.Alpha);
     }
@@ -188,11 +188,11 @@ public sealed class EffectTests : IDisposable
         _w.TimeScale = 0f;
         p.GameObject.SetActive(true);
         Assert.Equal(new Vector2(x, y), p.RectTransform.AnchoredPosition);
-        _w.Seconds(0.5f);
+        _w.RunFor(0.5f);
         Assert.Equal(new Vector2(40, 60), p.RectTransform.AnchoredPosition);
 
         p.Hide();
-        _w.Seconds(0.5f);
+        _w.RunFor(0.5f);
         Assert.False(p.GameObject.ActiveSelf);
         Assert.Equal(new Vector2(x, y), p.RectTransform.AnchoredPosition);
     }
@@ -204,9 +204,9 @@ public sealed class EffectTests : IDisposable
         _w.Step();
         Assert.Equal(new Vector2(40, 60), p.RectTransform.AnchoredPosition); // a manual panel does not show by itself
         p.Effect();
-        _w.Seconds(0.5f);
+        _w.RunFor(0.5f);
         p.Hide();
-        _w.Seconds(0.5f);
+        _w.RunFor(0.5f);
         Assert.True(p.GameObject.ActiveSelf);
         Assert.Equal(new Vector2(340, 60), p.RectTransform.AnchoredPosition);
     }
@@ -226,11 +226,11 @@ public sealed class EffectTests : IDisposable
     {
         var p = Panel(type, UIShowEffect.ShowType.Automatic, new Vector2(200, 100));
         p.Effect();
-        _w.Seconds(0.5f);
+        _w.RunFor(0.5f);
         p.Hide();
-        _w.Seconds(0.05f);
+        _w.RunFor(0.05f);
         p.Effect();
-        _w.Seconds(1f);
+        _w.RunFor(1f);
         Assert.True(p.GameObject.ActiveSelf);
         Assert.Equal(new Vector2(40, 60), p.RectTransform.AnchoredPosition);
         Assert.Equal(Vector3.One, p.Transform.LocalScale);
@@ -242,10 +242,10 @@ public sealed class EffectTests : IDisposable
         var p = Panel(UIShowEffect.ShowEffectType.Scale, UIShowEffect.ShowType.Manual, new Vector2(200, 100), active: true, scale: 0.8f);
         _w.Step();
         p.Hide();
-        _w.Seconds(0.5f);
+        _w.RunFor(0.5f);
         Assert.Equal(Vector3.Zero, p.Transform.LocalScale);
         p.Effect();
-        _w.Seconds(0.5f);
+        _w.RunFor(0.5f);
         Assert.Equal(0.8f, p.Transform.LocalScale.X, 4);
     }
 

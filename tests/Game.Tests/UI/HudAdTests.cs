@@ -32,7 +32,7 @@ public sealed class HudAdTests : IDisposable
     {
         _k = new KytWorld().StartAds();
         // The loading screen covers everything until the start-up scene is done with it.
-        Assert.True(_k.RunUntil(() => InitGame.LoadComplete && _k.GameSceneActive, 20f));
+        _k.RunUntil(() => InitGame.LoadComplete && _k.GameSceneActive, 20f);
         GameStatics.Reset();
         _map = MapScene.Load(_k.World, GameDataLoader.Load(), buildBases: true);
         _k.Step();
@@ -83,7 +83,7 @@ public sealed class HudAdTests : IDisposable
         _player.AddBrainrot(elite);
         _k.Step();
 
-        UiWorld.Tap(_k.World, _hud.Interact);
+        UiWorld.Tap(_k.Host, _hud.Interact);
         Assert.Equal(1, _k.AnalyticsCount("reward_steal"));
         Assert.Single(_k.Mediation.Rewarded.ShowRequests);
         Assert.True(elite.CheckBrainrotState(Brainrot_State.InBase));
@@ -98,7 +98,7 @@ public sealed class HudAdTests : IDisposable
         var elite = Place(_map.Bases[1], 15);
         _player.AddBrainrot(elite);
         _k.Step();
-        UiWorld.Tap(_k.World, _hud.Interact);
+        UiWorld.Tap(_k.Host, _hud.Interact);
 
         // During the ad the player walks off: the elite leaves reach and a belt brainrot becomes the first target.
         var belt = OnBelt(3);
@@ -118,7 +118,7 @@ public sealed class HudAdTests : IDisposable
         var elite = Place(_map.Bases[1], 16);
         _player.AddBrainrot(elite);
         _k.Step();
-        UiWorld.Tap(_k.World, _hud.Interact);
+        UiWorld.Tap(_k.Host, _hud.Interact);
         _k.Mediation.Rewarded.FailDisplay();
         _k.Step(2);
 
@@ -137,7 +137,7 @@ public sealed class HudAdTests : IDisposable
         var button = _hud.GamePlay.buttonTeleportHome!;
         Assert.True(button.GameObject.ActiveInHierarchy);
 
-        UiWorld.Tap(_k.World, button);
+        UiWorld.Tap(_k.Host, button);
         Assert.Equal(1, _k.AnalyticsCount(GamePlayer.TeleportAdEvent));
         Assert.Single(_k.Mediation.Rewarded.ShowRequests);
         Assert.True(System.Numerics.Vector3.Distance(foreign.Transform.Position, _player.Transform.Position) < 0.01f);

@@ -80,7 +80,7 @@ public sealed class HudPlayerTests : IDisposable
         _s.Step();
         var price = b.GetBrainRotMutationPrice();
 
-        UiWorld.Tap(_s.World, _hud.Interact);
+        UiWorld.Tap(_s.Host, _hud.Interact);
 
         Assert.True(b.CheckBrainrotState(Brainrot_State.MovingToBase));
         Assert.Equal(5000 - price, DataController.UserMoney);
@@ -98,7 +98,7 @@ public sealed class HudPlayerTests : IDisposable
         _s.Step();
         Assert.True(AdShown);
 
-        UiWorld.Tap(_s.World, _hud.Interact);
+        UiWorld.Tap(_s.Host, _hud.Interact);
         _s.Step(10);
 
         // No ads service in this scene: the request fails and the brainrot stays where it stood.

@@ -38,7 +38,7 @@ public sealed class HudTests : IDisposable
         foreach (var t in texts)
         {
             GameHooks.Notify!(t, t == "two" ? 1 : 0);
-            _w.Seconds(0.25f);
+            _w.RunFor(0.25f);
         }
         Assert.Equal(new[] { 0, 1, 2 }, ShownSlots(notify.notifies));
         Assert.Equal(new[] { "one", "two", "three" }, notify.txtNotifies.Select(l => l.Text));
@@ -46,7 +46,7 @@ public sealed class HudTests : IDisposable
         Assert.Equal(UINotify.White, notify.txtNotifies[2].Color);
         Assert.Equal(0, notify._index);
 
-        _w.Seconds(1.5f);
+        _w.RunFor(1.5f);
         Assert.Empty(ShownSlots(notify.notifies));
         notify.Notify("five", 0);
         Assert.Equal(new[] { 0 }, ShownSlots(notify.notifies));

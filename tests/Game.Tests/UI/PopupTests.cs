@@ -58,17 +58,17 @@ public sealed class PopupTests : IDisposable
         Assert.True(p.GameObject.ActiveSelf);
         Assert.True(p.isShow);
         Assert.Equal(0f, Alpha(p));
-        _w.Seconds(0.25f);
+        _w.RunFor(0.25f);
         Assert.InRange(Alpha(p), 0.3f, 0.95f);
-        _w.Seconds(0.25f);
+        _w.RunFor(0.25f);
         Assert.Equal(1f, Alpha(p));
 
         p.Hide();
         Assert.False(p.isShow); // cleared at once: a fading popup counts as closed
-        _w.Seconds(0.25f);
+        _w.RunFor(0.25f);
         Assert.True(p.GameObject.ActiveSelf);
         Assert.InRange(Alpha(p), 0.05f, 0.7f);
-        _w.Seconds(0.25f);
+        _w.RunFor(0.25f);
         Assert.False(p.GameObject.ActiveSelf);
         Assert.False(p.IsHiding);
     }
@@ -78,14 +78,14 @@ public sealed class PopupTests : IDisposable
     {
         var p = Popup();
         p.Show();
-        _w.Seconds(0.5f);
+        _w.RunFor(0.5f);
         p.Hide();
-        _w.Seconds(0.2f);
+        _w.RunFor(0.2f);
 
         _canvas.GameObject.SetActive(false);
-        _w.Seconds(1f);
+        _w.RunFor(1f);
         _canvas.GameObject.SetActive(true);
-        _w.Seconds(0.1f);
+        _w.RunFor(0.1f);
 
         Assert.False(p.GameObject.ActiveInHierarchy);
         Assert.False(p.isShow);
@@ -93,7 +93,7 @@ public sealed class PopupTests : IDisposable
 
         // And it shows again as usual.
         p.Show();
-        _w.Seconds(0.5f);
+        _w.RunFor(0.5f);
         Assert.True(p.GameObject.ActiveInHierarchy);
         Assert.Equal(1f, Alpha(p));
     }
@@ -104,10 +104,10 @@ public sealed class PopupTests : IDisposable
         var p = Popup();
         _w.TimeScale = 0f;
         p.Show();
-        _w.Seconds(2f);
+        _w.RunFor(2f);
         Assert.Equal(0f, Alpha(p));
         _w.TimeScale = 1f;
-        _w.Seconds(0.5f);
+        _w.RunFor(0.5f);
         Assert.Equal(1f, Alpha(p));
     }
 
@@ -118,11 +118,11 @@ public sealed class PopupTests : IDisposable
         _w.TimeScale = 0.25f;
         p.Show();
         Assert.Equal(0f, CloseScale(p));
-        _w.Seconds(1.75f - 2 * UiWorld.Frame);
+        _w.RunFor(1.75f - 2 * _w.Host.FrameTime);
         Assert.False(Tweens.IsTweening(p.btnClose!.Transform));
-        _w.Seconds(2 * UiWorld.Frame + UiWorld.Frame);
+        _w.RunFor(2 * _w.Host.FrameTime + _w.Host.FrameTime);
         Assert.True(Tweens.IsTweening(p.btnClose.Transform)); // only 0.44 s of game time went by
-        _w.Seconds(0.7f / 0.25f + 0.1f);
+        _w.RunFor(0.7f / 0.25f + 0.1f);
         Assert.Equal(1f, CloseScale(p), 3);
     }
 
@@ -131,9 +131,9 @@ public sealed class PopupTests : IDisposable
     {
         var p = Popup(closeEffect: true);
         p.Show();
-        _w.Seconds(1f);
+        _w.RunFor(1f);
         p.Hide();
-        _w.Seconds(1.5f);
+        _w.RunFor(1.5f);
         Assert.False(p.GameObject.ActiveSelf);
         Assert.Equal(0f, CloseScale(p));
         Assert.False(Tweens.IsTweening(p.btnClose!.Transform));
@@ -144,11 +144,11 @@ public sealed class PopupTests : IDisposable
     {
         var p = Popup();
         p.Show();
-        _w.Seconds(0.5f);
+        _w.RunFor(0.5f);
         p.Hide();
-        _w.Seconds(0.25f);
+        _w.RunFor(0.25f);
         p.Show();
-        _w.Seconds(1f);
+        _w.RunFor(1f);
         Assert.True(p.GameObject.ActiveSelf);
         Assert.True(p.isShow);
         Assert.Equal(1f, Alpha(p));
@@ -159,13 +159,13 @@ public sealed class PopupTests : IDisposable
     {
         var p = Popup();
         p.Show();
-        _w.Seconds(0.5f);
+        _w.RunFor(0.5f);
         p.Hide();
-        _w.Seconds(0.25f);
+        _w.RunFor(0.25f);
         var alpha = Alpha(p);
         p.Hide();
         Assert.Equal(alpha, Alpha(p));
-        _w.Seconds(0.25f); // the first fade's end, not 0.5 s after the second call
+        _w.RunFor(0.25f); // the first fade's end, not 0.5 s after the second call
         Assert.False(p.GameObject.ActiveSelf);
     }
 
@@ -174,7 +174,7 @@ public sealed class PopupTests : IDisposable
     {
         var p = Popup();
         p.Hide();
-        _w.Seconds(1f);
+        _w.RunFor(1f);
         Assert.False(p.GameObject.ActiveSelf);
         Assert.False(p.isShow);
     }
@@ -184,7 +184,7 @@ public sealed class PopupTests : IDisposable
     {
         var p = Popup();
         p.Show();
-        _w.Seconds(0.5f);
+        _w.RunFor(0.5f);
         _w.Tap(p.btnClose!);
         Assert.Equal(1, p.Hides);
         Assert.False(p.isShow);

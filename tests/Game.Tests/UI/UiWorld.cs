@@ -1,5 +1,6 @@
 using System.Numerics;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Prefs;
 using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Game.Manager;
@@ -10,13 +11,11 @@ using ConveyorHeist.Platform.Services;
 namespace ConveyorHeist.Game.Tests.UI;
 
 /// <summary>
-/// A world for UI tests: a 720 x 1280 screen, frames of 1/64 s (exact in binary, so times add up to whole seconds),
-/// a simulated network, and pointer helpers that press on-screen controls as a finger would.
+/// A world for UI tests: a 720 x 1280 screen, a headless host, a simulated network, and pointer helpers that press
+/// on-screen controls as a finger would.
 /// </summary>
 public sealed class UiWorld : IDisposable
 {
-    public const float Frame = 1f / 64f;
-
     public readonly SimulatedNetwork Network = new();
 
     public UiWorld(float width = 720, float height = 1280)
@@ -25,10 +24,12 @@ public sealed class UiWorld : IDisposable
         KytGameHooks.Reset();
         PlatformServices.Network = Network;
         World = new World(new MemoryPreferenceStore());
+        Host = new HeadlessHost(World);
         World.RawInput.ScreenSize = new Vector2(width, height);
     }
 
     public World World { get; }
+    public HeadlessHost Host { get; }
 
     public float TimeScale
     {
@@ -36,13 +37,8 @@ public sealed class UiWorld : IDisposable
         set => World.Time.TimeScale = value;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) World.Step(Frame);
-    }
-
-    /// <summary>Steps whole frames of real time adding up to <paramref name="seconds"/>.</summary>
-    public void Seconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
+    public void Step(int frames = 1) => Host.Step(frames);
+    public void RunFor(float seconds) => Host.RunFor(seconds);
 
     public static Vector2 Centre(World world, Component c)
     {
@@ -67,22 +63,22 @@ public sealed class UiWorld : IDisposable
         Step();
     }
 
-    public void Tap(Component c) => Tap(World, c);
+    public void Tap(Component c) => Tap(Host, c);
 
     /// <summary>A press and its release at a screen point inside one frame.</summary>
-    public void TapAt(Vector2 screen) => TapAt(World, screen);
+    public void TapAt(Vector2 screen) => TapAt(Host, screen);
 
-    /// <summary>A press and its release on the control's centre inside one frame of <paramref name="world"/>.</summary>
-    public static void Tap(World world, Component c) => TapAt(world, Centre(world, c));
+    /// <summary>A press and its release on the control's centre inside one frame stepped by <paramref name="host"/>.</summary>
+    public static void Tap(HeadlessHost host, Component c) => TapAt(host, Centre(host.World, c));
 
-    public static void TapAt(World world, Vector2 screen)
+    public static void TapAt(HeadlessHost host, Vector2 screen)
     {
-        var raw = world.RawInput;
+        var raw = host.World.RawInput;
         raw.PointerPosition = screen;
         raw.PointerDown = false;
         raw.PointerPressedThisFrame = true;
         raw.PointerReleasedThisFrame = true;
-        world.Step(Frame);
+        host.Step();
     }
 
     public void Dispose()

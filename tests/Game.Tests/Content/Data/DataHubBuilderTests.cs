@@ -1,5 +1,4 @@
 using ConveyorHeist.Content.Scenes;
-using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Prefs;
 using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.Tests.Support;
@@ -40,9 +39,9 @@ public sealed class DataHubBuilderTests
         using var w = new TestWorld(new FilePreferenceStore(prefsPath));
         GameScenes.Register(w.World.Scenes);
         w.World.Scenes.LoadScene(GameScenes.LoaderIndex);
-        Assert.True(new HeadlessRunner(w.World).RunUntil(() => DataController.HasInstance, 30f));
+        w.RunUntil(() => DataController.HasInstance, 30f);
         whileRunning();
-        w.Frames(1);
+        w.Step(1);
         w.World.NotifyApplicationQuit();
     }
 }

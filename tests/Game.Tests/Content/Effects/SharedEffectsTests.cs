@@ -15,13 +15,13 @@ public sealed class SharedEffectsTests : IDisposable
     {
         var manager = SharedEffects.Build();
         var emitters = new[] { manager.m_explosionParticle, manager.m_magicParticle, manager.m_gratzParticle, manager.m_slamParticle };
-        _w.Frames(5);
+        _w.Step(5);
         Assert.All(emitters, e => Assert.Equal(0, e!.ParticleCount));
 
         foreach (var e in emitters) manager.PlayParticleAtPosition(new Vector3(1f, 0f, 2f), e);
-        _w.Frames(2);
+        _w.Step(2);
         Assert.All(emitters, e => Assert.True(e!.ParticleCount > 10, $"{e.Name} did not burst"));
-        _w.Seconds(4f);
+        _w.RunFor(4f);
         Assert.All(emitters, e => Assert.Equal(0, e!.ParticleCount));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ConveyorHeist.Engine.Physics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -6,10 +7,10 @@ using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 using JWorld = Jitter2.World;
 
-namespace ConveyorHeist.Engine.Physics;
+namespace ConveyorHeist.Bench;
 
 /// <summary>
-/// For the physics benchmark only: the same bodies as a facade scene in a bare Jitter2 world (static boxes, static boxes
+/// The same bodies as a facade scene in a bare Jitter2 world (static boxes, static boxes
 /// standing for trigger volumes, kinematic boxes and kinematic capsules moved by velocity), stepped with the same settings,
 /// so the facade's own cost can be read off as a ratio. <see cref="Step(bool)"/> can add raw queries of the kinds the
 /// facade makes each step (character contact tests and sweeps, trigger overlap tests), as the work no wrapper can avoid.
