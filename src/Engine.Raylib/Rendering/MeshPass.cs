@@ -24,6 +24,15 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
 
     public int Instances => _opaque.InstanceCount + _transparent.InstanceCount + _hull.InstanceCount;
     public int DrawCalls { get; private set; }
+    public long Triangles { get; private set; }
+
+    /// <summary>Every instance the last frame gathered, solid, outline and see-through.</summary>
+    internal void CollectInstances(List<DrawnInstance> into)
+    {
+        _opaque.CollectInstances(into);
+        _hull.CollectInstances(into);
+        _transparent.CollectInstances(into);
+    }
 
     public void Begin()
     {
@@ -88,6 +97,7 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
         _transparent.Draw(shader, meshes, hull: false);
         Rlgl.EnableDepthMask();
         DrawCalls += _transparent.DrawCalls;
+        Triangles = _opaque.Triangles + _hull.Triangles + _transparent.Triangles;
     }
 
     private (Vector4 Params, EngineColor Base) Values(MeshRenderer r, Material m)

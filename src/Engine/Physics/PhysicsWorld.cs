@@ -330,7 +330,9 @@ public sealed class PhysicsWorld : EngineSystem
         RunHooks(PhysicsStepPhase.CharacterMotors, dt);
         foreach (var rb in _rigidbodies) rb.PrepareStep(dt);
         foreach (var j in _joints) j.Refresh();
-        Jitter.Step(dt, false);
+        // With no body to move and no joint, the solver has nothing to do: static and trigger geometry is placed as it
+        // is synced, and the overlap pass below tests poses itself.
+        if (_rigidbodies.Count > 0 || _joints.Count > 0) Jitter.Step(dt, false);
         WriteBack();
         var substep = dt / Jitter.SubstepCount;
         foreach (var j in _joints) j.ReadForce(substep);

@@ -70,6 +70,9 @@ public class MeshRenderer : Component, IRenderRegistered
         remove { _becameInvisible -= value; Watch(); }
     }
 
+    /// <summary>The <see cref="RenderRegistry.PresentedFrame"/> in which a window last drew this renderer (0: never).</summary>
+    [NonCloned] public int DrawnFrame;
+
     /// <summary>Whether the end-of-frame visibility pass tests this renderer: enabled, with a listener.</summary>
     internal bool IsWatched => WatchSlot > 0;
 

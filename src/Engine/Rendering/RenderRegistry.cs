@@ -48,6 +48,16 @@ public sealed class RenderRegistry : EngineSystem
     internal void Add(Outline o) => Outlines.Add(o);
     internal void Remove(Outline o) => Outlines.Remove(o);
 
+    /// <summary>
+    /// Number of frames a window has drawn of this world (0 headless). The backend bumps it as it starts a frame and
+    /// stamps each renderer it draws with it (<see cref="MeshRenderer.DrawnFrame"/>), so work that only matters on screen
+    /// can ask whether the last frame showed it.
+    /// </summary>
+    public int PresentedFrame { get; private set; }
+
+    /// <summary>Called by the backend as it starts drawing a frame; returns the new frame number.</summary>
+    public int BeginPresentedFrame() => ++PresentedFrame;
+
     /// <summary>Enabled renderers with a visibility listener: the ones the end-of-frame pass tests.</summary>
     public int WatchedCount => _watched.Count;
 
