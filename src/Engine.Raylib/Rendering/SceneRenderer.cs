@@ -52,6 +52,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>What the last frame drew: renderers seen and skipped, mesh instances, draw calls and triangles, effect quads.</summary>
     public (int Drawn, int Culled, int Instances, int DrawCalls, long Triangles, int EffectQuads) LastFrame { get; private set; }
 
+    /// <summary>When set, the next frames add each world label they draw: its text, position and height in pixels.</summary>
+    internal List<(string Text, Vector3 Position, float Pixels)>? LabelCapture { get; set; }
+
     /// <summary>Every mesh instance the last frame drew (for benchmarks that draw the same geometry another way).</summary>
     internal void CollectLastFrameInstances(List<DrawnInstance> into) => _pass.CollectInstances(into);
 
@@ -193,6 +196,7 @@ public sealed class SceneRenderer : IDisposable
             var rlPos = RaylibConvert.ToRaylib(pos);
             var rlRight = RaylibConvert.ToRaylib(right) * MathF.Abs(scale.X);
             var rlUp = RaylibConvert.ToRaylib(up) * MathF.Abs(scale.Y);
+            LabelCapture?.Add((label.Text, pos, pixels));
             var color = label.Color with { A = label.Color.A * fade };
             var outline = label.OutlineColor with { A = label.OutlineColor.A * fade };
             // Labels rewritten often (slot earnings) keep their characters in a buffer: drawn from it, never parsed.
