@@ -203,8 +203,12 @@ public sealed class PhysicsWorld : EngineSystem
     internal QueryFilter Filter(int layerMask, QueryTriggerInteraction triggers)
     {
         if (AutoSyncTransforms) SyncTransforms();
-        return new(layerMask, triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers));
+        return FilterAsOfLastSync(layerMask, triggers);
     }
+
+    /// <summary>A filter for a query that may see bodies as of the last step (no sync first): the camera against the map.</summary>
+    internal QueryFilter FilterAsOfLastSync(int layerMask, QueryTriggerInteraction triggers) =>
+        new(layerMask, triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers));
 
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, in QueryFilter filter, out RaycastHit hit)
     {
