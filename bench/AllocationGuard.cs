@@ -58,7 +58,7 @@ public static class AllocationGuard
         }
         output.WriteLine($"allocation guard: {Offenders.Count} of {_checks} steady-state figures allocate (target 0 bytes per frame):");
         foreach (var (bench, what, bytes) in Offenders)
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {bench}: {what}: {bytes:F1} bytes/frame"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {bench}: {what}: {bytes:G4} bytes/frame"));
         return 3;
     }
 }
