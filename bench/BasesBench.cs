@@ -29,6 +29,8 @@ public sealed class BasesBench : IBenchmark
     private const int MeasuredFrames = 60 * 60;
 
     public string Name => "bases";
+    public string Summary => "the game scene headless, all eight bases full and the belt running, after an hour of play";
+    public string Goal => "at most 0.083 ms per frame (200 times real time at 1/60 s), 0 bytes per steady-state frame";
 
     public void Run(TextWriter output)
     {
@@ -56,7 +58,8 @@ public sealed class BasesBench : IBenchmark
         var onBelt = map.Conveyor.GetSpawnedBrainrot().Count(b => b.CheckBrainrotState(Brainrot_State.MovingInConveyor));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"scene: 8 bases, {map.Bases.Sum(b => b.baseSlots.Count)} slots, {brainrots} brainrots on slots, {onBelt} on the belt, {world.ObjectCount} objects; {WarmUpFrames / 60} s of play before measuring"));
-        Measure(world, output, "with the engine's work for them");
+        var bytes = Measure(world, output, "with the engine's work for them");
+        AllocationGuard.Check(Name, "whole scene", bytes);
 
         // The same frames with the presentation and physics the engine runs for these objects switched off
         // (brainrot animation, sparkles and lights, colliders, renderers and their visibility tests): what is left is
@@ -74,7 +77,7 @@ public sealed class BasesBench : IBenchmark
         Measure(world, output, "their own logic, earnings labels detached");
     }
 
-    private static void Measure(World world, TextWriter output, string what)
+    private static double Measure(World world, TextWriter output, string what)
     {
         var frameTimes = new double[MeasuredFrames];
         var allocatingFrames = 0;
@@ -93,8 +96,9 @@ public sealed class BasesBench : IBenchmark
         total.Stop();
         Array.Sort(frameTimes);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{what}: {MeasuredFrames} frames; ms/frame mean {total.Elapsed.TotalMilliseconds / MeasuredFrames:F4}, median {frameTimes[MeasuredFrames / 2]:F4}, p99 {frameTimes[MeasuredFrames * 99 / 100]:F4} (target <= 0.1); " +
+            $"{what}: {MeasuredFrames} frames; ms/frame mean {total.Elapsed.TotalMilliseconds / MeasuredFrames:F4}, median {frameTimes[MeasuredFrames / 2]:F4}, p99 {frameTimes[MeasuredFrames * 99 / 100]:F4} (target <= 0.083); " +
             $"{allocated / (double)MeasuredFrames:F1} bytes/frame, {allocatingFrames} frames allocate (target 0)"));
+        return allocated / (double)MeasuredFrames;
     }
 
     private static void FillEveryBase(GameMap map)

@@ -21,6 +21,8 @@ public sealed class CharactersBench : IBenchmark
     private const float Frame = 1f / 60f;
 
     public string Name => "characters";
+    public string Summary => "the game scene headless with its eight characters walking, standing, and switched off";
+    public string Goal => "at most 0.5 ms per frame for the whole scene, 0 bytes per steady-state frame";
 
     public void Run(TextWriter output)
     {
@@ -37,6 +39,8 @@ public sealed class CharactersBench : IBenchmark
         output.WriteLine(string.Create(inv, $"game scene, characters switched off: {none.Ms,8:F4} ms/frame  {none.Bytes,8:F1} bytes/frame"));
         output.WriteLine(string.Create(inv, $"the characters' own share         : {moving.Ms - none.Ms,8:F4} ms/frame  {moving.Bytes - none.Bytes,8:F1} bytes/frame"));
         output.WriteLine("targets: at most 0.5 ms per frame for the whole scene, 0 bytes per steady-state frame");
+        AllocationGuard.Check(Name, "8 characters walking", moving.Bytes);
+        AllocationGuard.Check(Name, "8 characters standing", still.Bytes);
     }
 
     private static Result Measure(bool walk, bool withCharacters = true)

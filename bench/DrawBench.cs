@@ -15,9 +15,9 @@ namespace ConveyorHeist.Bench;
 
 /// <summary>
 /// Drawing cost of a busy map: 8 characters, 60 brainrots and 8 bases of about 100 primitives each, in a 720×1280
-/// window. Times our full frame (world step plus the scene renderer) beside a bare raylib loop that draws the same
-/// primitives one DrawMesh each with raylib's default material. Targets: ratio at most 1.5, at least 60 frames per
-/// second. Without a display it starts itself again under xvfb-run.
+/// window. Times our full frame (world step plus the scene renderer) beside the bare raylib floor: the very mesh
+/// instances our last frame drew, one DrawMeshInstanced per mesh with a minimal shader. Without a display it starts
+/// itself again under xvfb-run on a fixed virtual screen.
 /// </summary>
 public sealed class DrawBench : IBenchmark
 {
@@ -26,12 +26,14 @@ public sealed class DrawBench : IBenchmark
     private const int PartsPerModel = 100;
 
     public string Name => "draw";
+    public string Summary => "a busy synthetic map (7,600 parts) in a 720x1280 window, beside the same instances drawn by bare raylib instanced";
+    public string Goal => "our frame at most 1.3 times the bare instanced floor, 0 bytes per frame";
 
     public void Run(TextWriter output)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            RunUnderXvfb(output);
+            ChildProcess.Run([Name], output, underXvfb: true);
             return;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -47,6 +49,7 @@ public sealed class DrawBench : IBenchmark
 
             using var fonts = FontLibrary.Load();
             using var scene = new SceneRenderer(fonts);
+            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var ours = Time(() =>
             {
                 world.Step(1f / 60f);
@@ -54,6 +57,7 @@ public sealed class DrawBench : IBenchmark
                 scene.Draw(world, RL.GetScreenWidth(), RL.GetScreenHeight());
                 RL.EndDrawing();
             });
+            var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)(Warmup + Frames);
             var stats = scene.LastFrame;
             if (Environment.GetEnvironmentVariable("DRAW_BENCH_SHOT") is { Length: > 0 } shot)
             {
@@ -78,16 +82,29 @@ public sealed class DrawBench : IBenchmark
                 RL.EndDrawing();
             });
             var submitMs = submit.Elapsed.TotalMilliseconds / (Frames + Warmup);
-            var bare = BareLoop(renderers);
+            var instances = new List<DrawnInstance>();
+            scene.CollectLastFrameInstances(instances);
+            using var floor = new BareFloor(instances);
+            var camera = SceneRenderer.ToCamera3D(EngineCamera.Main!);
+            var bare = Time(() =>
+            {
+                RL.BeginDrawing();
+                RL.ClearBackground(new Raylib_cs.Color(140, 200, 240, 255));
+                RL.BeginMode3D(camera);
+                floor.Draw();
+                RL.EndMode3D();
+                RL.EndDrawing();
+            });
 
             output.WriteLine($"window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, {primitives} primitives in 76 models, {Frames} frames after {Warmup} warm-up");
             output.WriteLine($"  ours, full frame (step + draw)  {ours:F2} ms/frame  {1000.0 / ours:F0} fps");
             output.WriteLine($"  ours, draw only                 {drawOnly:F2} ms/frame  {1000.0 / drawOnly:F0} fps");
             output.WriteLine($"  of which CPU work in Draw        {submitMs:F2} ms/frame");
-            output.WriteLine($"  bare raylib, one DrawMesh each  {bare:F2} ms/frame  {1000.0 / bare:F0} fps");
-            output.WriteLine($"  ratio full/bare {ours / bare:F2}   draw/bare {drawOnly / bare:F2}   (target <= 1.5)");
-            output.WriteLine($"  fps target >= 60: {(1000.0 / ours >= 60 ? "met" : "not met")}");
-            output.WriteLine($"  last frame: {stats.Drawn} drawn, {stats.Culled} culled, {stats.Instances} instances, {stats.DrawCalls} draw calls, {stats.EffectQuads} effect quads");
+            output.WriteLine($"  bare raylib floor, instanced    {bare:F2} ms/frame  {1000.0 / bare:F0} fps  ({floor.Instances} instances, {floor.DrawCalls} draw calls, {floor.Triangles} triangles)");
+            output.WriteLine($"  ratio full/floor {ours / bare:F2}   draw/floor {drawOnly / bare:F2}   (target <= 1.3)");
+            output.WriteLine($"  last frame: {stats.Drawn} drawn, {stats.Culled} culled, {stats.Instances} instances, {stats.DrawCalls} draw calls, {stats.Triangles} triangles, {stats.EffectQuads} effect quads");
+            output.WriteLine($"  bytes per frame (ours, full frame): {bytesPerFrame:F1}   (target 0)");
+            AllocationGuard.Check(Name, "full frame", bytesPerFrame);
         }
         finally
         {
@@ -101,54 +118,6 @@ public sealed class DrawBench : IBenchmark
         var sw = Stopwatch.StartNew();
         for (var i = 0; i < Frames; i++) frame();
         return sw.Elapsed.TotalMilliseconds / Frames;
-    }
-
-    /// <summary>Draws the same primitives, frozen where they stand, with raylib's own meshes and default material.</summary>
-    private static unsafe double BareLoop(List<MeshRenderer> renderers)
-    {
-        var meshes = new Dictionary<PrimitiveKind, Raylib_cs.Mesh>
-        {
-            [PrimitiveKind.Box] = RL.GenMeshCube(1f, 1f, 1f),
-            [PrimitiveKind.Sphere] = RL.GenMeshSphere(0.5f, 12, 20),
-            [PrimitiveKind.Cylinder] = RL.GenMeshCylinder(0.5f, 1f, 20),
-            [PrimitiveKind.Cone] = RL.GenMeshCone(0.5f, 1f, 20),
-            [PrimitiveKind.Plane] = RL.GenMeshPlane(1f, 1f, 1, 1),
-            [PrimitiveKind.Capsule] = RL.GenMeshSphere(0.5f, 12, 20),
-        };
-        var custom = new Dictionary<int, Raylib_cs.Mesh>();
-        var material = RL.LoadMaterialDefault();
-        var items = new List<(Raylib_cs.Mesh Mesh, Matrix4x4 Matrix, Raylib_cs.Color Color)>();
-        foreach (var r in renderers)
-        {
-            if (!r.IsActiveAndEnabled) continue;
-            Raylib_cs.Mesh mesh;
-            if (r.Mesh != null)
-            {
-                if (!custom.TryGetValue(r.Mesh.Id, out mesh)) custom[r.Mesh.Id] = mesh = MeshCache.Upload(r.Mesh);
-            }
-            else mesh = meshes[r.Shape];
-            var m = r.Transform.LocalToWorld * Matrix4x4.CreateScale(-1f, 1f, 1f);
-            var c = r.EffectiveColor;
-            items.Add((mesh, Matrix4x4.Transpose(m), RaylibConvert.ToRaylib(c with { A = 1f })));
-        }
-        var cam = EngineCamera.Main!;
-        var camera = SceneRenderer.ToCamera3D(cam);
-        var ms = Time(() =>
-        {
-            RL.BeginDrawing();
-            RL.ClearBackground(new Raylib_cs.Color(140, 200, 240, 255));
-            RL.BeginMode3D(camera);
-            foreach (var (mesh, matrix, color) in items)
-            {
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-                RL.DrawMesh(mesh, material, matrix);
-            }
-            RL.EndMode3D();
-            RL.EndDrawing();
-        });
-        foreach (var mesh in meshes.Values) RL.UnloadMesh(mesh);
-        foreach (var mesh in custom.Values) RL.UnloadMesh(mesh);
-        return ms;
     }
 
     /// <summary>The map: a ground, 8 bases in two rows, brainrots on the bases' slots and a belt, characters between.</summary>
@@ -239,30 +208,5 @@ public sealed class DrawBench : IBenchmark
         label.Transform.LocalPosition = new Vector3(0f, 3f, -5.7f);
         label.AddComponent(new Label3D { Text = $"<color=#FFD700>Base {index + 1}</color>", Size = 0.6f });
         return root;
-    }
-
-    private static void RunUnderXvfb(TextWriter output)
-    {
-        var dll = typeof(DrawBench).Assembly.Location;
-        var psi = new ProcessStartInfo("xvfb-run", ["-a", "-s", $"-screen 0 {Width + 100}x{Height + 100}x24", "dotnet", dll, "draw"])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        try
-        {
-            using var p = Process.Start(psi)!;
-            var errors = p.StandardError.ReadToEndAsync();
-            var text = p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-            if (p.ExitCode != 0) output.WriteLine($"  failed (exit {p.ExitCode}): {errors.Result}");
-            // The child prints its own "== draw" header; keep only its figures.
-            foreach (var line in text.Split('\n'))
-                if (line.Length > 0 && !line.StartsWith("==", StringComparison.Ordinal)) output.WriteLine(line);
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            output.WriteLine("  skipped: no DISPLAY and no xvfb-run (install xvfb to run the draw benchmark)");
-        }
     }
 }

@@ -19,6 +19,8 @@ public sealed class EngineBench : IBenchmark
     private const float FrameTime = 1f / 60f;
 
     public string Name => "engine";
+    public string Summary => "the frame loop: 1,000 objects with per-frame and late steps, routines and repeating calls";
+    public string Goal => "at most 100 ns per component call, 0 bytes per steady-state frame";
 
     private sealed class Ticker : Component
     {
@@ -67,6 +69,7 @@ public sealed class EngineBench : IBenchmark
         output.WriteLine($"ns per routine step:           {F(perRoutineStep)} ns   ({F(routineSteps)} steps a frame)");
         var bytes = Math.Max(bare.Bytes, full.Bytes);
         output.WriteLine($"bytes allocated per frame:     {F(bytes / (double)MeasuredFrames)}   ({bytes} over {MeasuredFrames} frames; target 0)  {(bytes == 0 ? "ok" : "OVER")}");
+        AllocationGuard.Check(Name, "frame loop", bytes / (double)MeasuredFrames);
     }
 
     private readonly record struct Result(double NsPerFrame, long Bytes, double RoutineStepsPerFrame);

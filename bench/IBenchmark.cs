@@ -6,5 +6,11 @@ public interface IBenchmark
     /// <summary>Short name used on the command line.</summary>
     string Name { get; }
 
+    /// <summary>One line for <c>--help</c>: what it measures.</summary>
+    string Summary { get; }
+
+    /// <summary>One line for <c>--help</c>: the targets its figures are held against.</summary>
+    string Goal { get; }
+
     void Run(TextWriter output);
 }

@@ -20,6 +20,8 @@ public sealed class PhysicsBench : IBenchmark
     private const float Height = 1.8f;
 
     public string Name => "physics";
+    public string Summary => "8 character motors, 200 triggers, 150 static and 60 kinematic boxes: the facade's fixed step beside bare Jitter2";
+    public string Goal => "facade step at most 2 times a bare Jitter2 step of the same bodies, at most 0.5 ms, 0 bytes per step";
 
     public void Run(TextWriter output)
     {
@@ -37,9 +39,10 @@ public sealed class PhysicsBench : IBenchmark
         output.WriteLine(string.Create(inv, $"bodies: {layout.Solids.Count} static boxes (+ floor), {layout.Triggers.Count} trigger volumes, {layout.Movers.Count} kinematic movers, {layout.Characters.Count} characters; {Steps} steps of {Dt} s"));
         output.WriteLine(string.Create(inv, $"facade physics step  : {facade.PhysicsMs,8:F4} ms/step  {facade.Bytes,8:F1} bytes/step  (whole frame with its one fixed step: {facade.FrameMs:F4} ms)"));
         output.WriteLine(string.Create(inv, $"  trigger pairs held : {facade.Pairs}, enters+exits told: {facade.Notices}"));
-        output.WriteLine(string.Create(inv, $"bare Jitter2 step    : {bare.PhysicsMs,8:F4} ms/step  {bare.Bytes,8:F1} bytes/step  ratio facade/bare {facade.PhysicsMs / bare.PhysicsMs:F2}"));
+        output.WriteLine(string.Create(inv, $"bare Jitter2 step    : {bare.PhysicsMs,8:F4} ms/step  {bare.Bytes,8:F1} bytes/step  ratio facade/bare {facade.PhysicsMs / bare.PhysicsMs:F2}  (target <= 2)"));
         output.WriteLine(string.Create(inv, $"bare step + raw queries of the same kinds: {bareWork.PhysicsMs:F4} ms/step  ratio facade/that {facade.PhysicsMs / bareWork.PhysicsMs:F2}"));
-        output.WriteLine("targets: at most 0.5 ms per step, 0 bytes per steady-state step, ratio at most 1.2");
+        output.WriteLine("targets: at most 0.5 ms per step, 0 bytes per steady-state step, facade/bare at most 2 (facade/raw queries at most 1.2)");
+        AllocationGuard.Check(Name, "facade step", facade.Bytes);
     }
 
     private static Result MeasureFacade(Layout layout)

@@ -2,7 +2,8 @@ namespace ConveyorHeist.Bench;
 
 /// <summary>
 /// Runs every benchmark, or the ones named on the command line: <c>dotnet run -c Release --project bench -- physics ui</c>.
-/// Figures are printed, never asserted.
+/// Figures are printed beside their goals, never asserted, except that steady-state garbage trips the
+/// <see cref="AllocationGuard"/> (exit code 3). <c>--help</c> lists the targets.
 /// </summary>
 public static class Program
 {
@@ -13,6 +14,19 @@ public static class Program
             .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
             .OrderBy(b => b.Name, StringComparer.Ordinal)
             .ToList();
+        if (args.Any(a => a is "--help" or "-h"))
+        {
+            Console.WriteLine("usage: bench [target ...]   (no target runs them all; exit code 3 when a steady-state figure allocates)");
+            Console.WriteLine("targets:");
+            foreach (var b in all)
+            {
+                Console.WriteLine($"  {b.Name,-11} {b.Summary}");
+                Console.WriteLine($"  {"",-11} goal: {b.Goal}");
+            }
+            return 0;
+        }
+        // Child processes started by a benchmark (under xvfb-run, or one side of a comparison) name an inner entry point.
+        if (args.Length > 0 && args[0].StartsWith("@", StringComparison.Ordinal)) return ChildEntry.Run(args);
         var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToList();
         if (chosen.Count == 0)
         {
@@ -21,9 +35,9 @@ public static class Program
         }
         foreach (var b in chosen)
         {
-            Console.WriteLine($"== {b.Name}");
+            Console.WriteLine($"== {b.Name}   (goal: {b.Goal})");
             b.Run(Console.Out);
         }
-        return 0;
+        return AllocationGuard.Verdict(Console.Out);
     }
 }

@@ -16,6 +16,8 @@ namespace ConveyorHeist.Bench;
 public sealed class UiBench : IBenchmark
 {
     public string Name => "ui";
+    public string Summary => "a store page of about 400 widgets: steady, hovering and scrolling frames, layout passes, hit-tests";
+    public string Goal => "at most 0.2 ms and 0 bytes per steady frame, no layout pass while nothing changes";
 
     public void Run(TextWriter output)
     {
@@ -77,7 +79,9 @@ public sealed class UiBench : IBenchmark
         output.WriteLine(string.Format(inv, "widgets: {0} rectangles on one canvas", widgets));
         output.WriteLine(string.Format(inv, "steady frame (layout check + hit-test + events): {0:F4} ms, {1:F1} bytes/frame, {2} layout passes in {3} frames   [target <= 0.2 ms, 0 bytes, 0 passes]",
             ms, bytes, steadyPasses, frames));
-        output.WriteLine(string.Format(inv, "hovering frame (pointer sweeping the cards): {0:F4} ms, {1:F1} bytes/frame", hoverMs, hoverBytes));
+        output.WriteLine(string.Format(inv, "hovering frame (pointer sweeping the cards): {0:F4} ms, {1:F1} bytes/frame   [target 0 bytes]", hoverMs, hoverBytes));
+        AllocationGuard.Check(Name, "steady frame", bytes);
+        AllocationGuard.Check(Name, "hovering frame", hoverBytes);
         output.WriteLine(string.Format(inv, "full layout pass: {0:F4} ms", layoutMs));
         output.WriteLine(string.Format(inv, "scrolling frame (layout every frame): {0:F4} ms", scrollMs));
         output.WriteLine(string.Format(inv, "single hit-test: {0:F3} us ({1} of {2} points hit)", castUs, hits, casts));

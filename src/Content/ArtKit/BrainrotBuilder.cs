@@ -54,6 +54,8 @@ public static class BrainrotBuilder
 
         model.Animator = root.AddComponent<Animator>();
         model.Animator.Controller = BrainrotAnimation.Controller;
+        // Nothing in play reads a brainrot's bones: off screen (and headless) only its state machine runs.
+        model.Animator.CullingMode = AnimatorCullingMode.CullUpdateTransforms;
         return model;
     }
 

@@ -67,14 +67,14 @@ public sealed class WindowHost(World world, WindowOptions options)
         {
             FitToMonitor();
             RL.SetExitKey(KeyboardKey.Null);
-            var targetFps = world.TargetFrameRate;
+            var targetFps = options.Uncapped ? 0 : world.TargetFrameRate;
             RL.SetTargetFPS(targetFps);
             using var fonts = FontLibrary.Load(options.FontPath);
             using var renderer = new SceneRenderer(fonts);
             using var ui = new UiRenderer(options.FontPath);
             while (!_quitRequested && !RL.WindowShouldClose())
             {
-                if (world.TargetFrameRate != targetFps) RL.SetTargetFPS(targetFps = world.TargetFrameRate);
+                if (!options.Uncapped && world.TargetFrameRate != targetFps) RL.SetTargetFPS(targetFps = world.TargetFrameRate);
                 EngineCamera.Aspect = RL.GetScreenWidth() / (float)Math.Max(1, RL.GetScreenHeight());
                 _input.Read(world.RawInput);
                 _appState.Update(world, RL.IsWindowFocused(), RL.IsWindowMinimized());
@@ -87,6 +87,7 @@ public sealed class WindowHost(World world, WindowOptions options)
                 var last = options.Frames > 0 && FrameCount >= options.Frames;
                 if (last && options.ScreenshotPath != null && !ScreenCapture.SavePng(options.ScreenshotPath)) exit = 1;
                 RL.EndDrawing();
+                options.AfterFrame?.Invoke(renderer);
                 if (last) break;
             }
             quitSent = true;

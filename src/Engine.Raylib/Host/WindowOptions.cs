@@ -19,6 +19,12 @@ public sealed record WindowOptions
 
     public string FontPath { get; init; } = Rendering.FontLibrary.DefaultFontPath;
 
+    /// <summary>Draw as fast as the machine allows, whatever frame rate the game asks for (benchmarks).</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Told after each frame has been presented, with the renderer that drew it (benchmarks, tools).</summary>
+    public Action<Rendering.SceneRenderer>? AfterFrame { get; init; }
+
     /// <summary>Open the window at exactly this size in pixels instead of fitting it to the monitor.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 }

@@ -45,6 +45,22 @@ internal sealed unsafe class InstanceBatcher : IDisposable
     public int InstanceCount { get; private set; }
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles the last <see cref="Draw"/> sent.</summary>
+    public long Triangles { get; private set; }
+
+    /// <summary>Adds what was gathered since <see cref="Clear"/>, instance by instance (for benchmarks and tools).</summary>
+    internal void CollectInstances(List<DrawnInstance> into)
+    {
+        foreach (var g in _used)
+            for (var i = 0; i < g.Count; i++)
+            {
+                var o = i * Stride;
+                var draw = MemoryMarshal.Read<Matrix4x4>(MemoryMarshal.AsBytes(g.Data.AsSpan(o, 16)));
+                var color = new ConveyorHeist.Engine.Rendering.Color(g.Data[o + 16], g.Data[o + 17], g.Data[o + 18], g.Data[o + 19]);
+                into.Add(new DrawnInstance(g.Mesh, draw, color, (g.Flags & DrawFlags.Mirrored) != 0));
+            }
+    }
+
     public void Clear()
     {
         foreach (var g in _used) g.Count = 0;
@@ -84,6 +100,7 @@ internal sealed unsafe class InstanceBatcher : IDisposable
     public void Draw(ToonShader shader, MeshCache meshes, bool hull)
     {
         DrawCalls = 0;
+        Triangles = 0;
         if (_used.Count == 0 || !shader.IsValid) return;
         Upload();
 
@@ -117,6 +134,7 @@ internal sealed unsafe class InstanceBatcher : IDisposable
             if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, g.Count);
             else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, g.Count);
             DrawCalls++;
+            Triangles += (long)mesh.TriangleCount * g.Count;
             for (uint i = 0; i < 4; i++) Rlgl.DisableVertexAttribute(tx + i);
             Rlgl.DisableVertexAttribute((uint)shader.InstanceColor);
             Rlgl.DisableVertexAttribute((uint)shader.InstanceParams);

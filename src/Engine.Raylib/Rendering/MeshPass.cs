@@ -9,7 +9,8 @@ namespace ConveyorHeist.Engine.Raylib.Rendering;
 
 /// <summary>
 /// One frame's mesh drawing: gathers renderers (and outline hulls) into instanced groups, then draws solid meshes,
-/// outlines and see-through meshes in that order with the toon shader. Material values are read once per material
+/// outlines and see-through meshes in that order with the toon shader (solid parts that show a full turn with its
+/// variant without <c>discard</c>). Material values are read once per material
 /// version; a renderer with its own property block is read on its own.
 /// </summary>
 internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposable
@@ -18,16 +19,29 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
     public static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
 
     private readonly InstanceBatcher _opaque = new();
+    private readonly InstanceBatcher _opaqueArcs = new();
+    private readonly ToonShader _solid = new(clipsArcs: false);
     private readonly InstanceBatcher _transparent = new();
     private readonly InstanceBatcher _hull = new();
     private readonly Dictionary<Material, (int Version, Vector4 Params, EngineColor Base)> _materials = new();
 
-    public int Instances => _opaque.InstanceCount + _transparent.InstanceCount + _hull.InstanceCount;
+    public int Instances => _opaque.InstanceCount + _opaqueArcs.InstanceCount + _transparent.InstanceCount + _hull.InstanceCount;
     public int DrawCalls { get; private set; }
+    public long Triangles { get; private set; }
+
+    /// <summary>Every instance the last frame gathered, solid, outline and see-through.</summary>
+    internal void CollectInstances(List<DrawnInstance> into)
+    {
+        _opaque.CollectInstances(into);
+        _opaqueArcs.CollectInstances(into);
+        _hull.CollectInstances(into);
+        _transparent.CollectInstances(into);
+    }
 
     public void Begin()
     {
         _opaque.Clear();
+        _opaqueArcs.Clear();
         _transparent.Clear();
         _hull.Clear();
     }
@@ -43,7 +57,7 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
         var flags = world.GetDeterminant() < 0f ? InstanceBatcher.DrawFlags.Mirrored : InstanceBatcher.DrawFlags.None;
         if (material.DoubleSided) flags |= InstanceBatcher.DrawFlags.DoubleSided;
         var draw = world * RaylibConvert.Mirror;
-        var target = material.Transparent || color.A < 0.995f ? _transparent : _opaque;
+        var target = material.Transparent || color.A < 0.995f ? _transparent : parameters.Y < 359.5f ? _opaqueArcs : _opaque;
         target.Add(mesh, flags, draw, color, parameters);
     }
 
@@ -62,20 +76,21 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
         if (!shader.IsValid) return;
         Rlgl.DrawRenderBatchActive();
         var viewProj = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        Rlgl.EnableShader(shader.Shader.Id);
-        Rlgl.SetUniformMatrix(shader.ViewProj, viewProj);
-        var dir = sun?.Direction ?? DefaultSunDirection;
-        var sunColor = sun == null ? new EngineColor(1f, 0.97f, 0.9f) : sun.Color * sun.Intensity;
-        shader.SetVec3(shader.SunDir, RaylibConvert.ToRaylib(Vector3.Normalize(dir)));
-        shader.SetVec3(shader.SunColor, Rgb(sunColor));
-        shader.SetVec3(shader.SkyAmbient, Rgb(sun?.AmbientSky ?? new EngineColor(0.62f, 0.68f, 0.8f)));
-        shader.SetVec3(shader.GroundAmbient, Rgb(sun?.AmbientGround ?? new EngineColor(0.45f, 0.42f, 0.4f)));
-        shader.SetVec3(shader.EyePos, RaylibConvert.ToRaylib(eye));
-        shader.SetFloat(shader.Time, time);
-
+        DrawCalls = 0;
+        if (_solid.IsValid && _opaque.InstanceCount > 0)
+        {
+            SetFrameUniforms(_solid, viewProj, sun, eye, time);
+            _solid.SetFloat(_solid.HullPass, 0f);
+            _opaque.Draw(_solid, meshes, hull: false);
+            DrawCalls += _opaque.DrawCalls;
+        }
+        SetFrameUniforms(shader, viewProj, sun, eye, time);
         shader.SetFloat(shader.HullPass, 0f);
-        _opaque.Draw(shader, meshes, hull: false);
-        DrawCalls = _opaque.DrawCalls;
+        // Without the plain variant every solid part goes through the one that clips.
+        if (!_solid.IsValid) _opaque.Draw(shader, meshes, hull: false);
+        Rlgl.EnableShader(shader.Shader.Id);
+        _opaqueArcs.Draw(shader, meshes, hull: false);
+        DrawCalls += _opaqueArcs.DrawCalls + (_solid.IsValid ? 0 : _opaque.DrawCalls);
 
         Rlgl.EnableShader(shader.Shader.Id);
         shader.SetFloat(shader.HullPass, 1f);
@@ -88,6 +103,21 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
         _transparent.Draw(shader, meshes, hull: false);
         Rlgl.EnableDepthMask();
         DrawCalls += _transparent.DrawCalls;
+        Triangles = _opaque.Triangles + _opaqueArcs.Triangles + _hull.Triangles + _transparent.Triangles;
+    }
+
+    private static void SetFrameUniforms(ToonShader s, Matrix4x4 viewProj, DirectionalLight? sun, Vector3 eye, float time)
+    {
+        Rlgl.EnableShader(s.Shader.Id);
+        Rlgl.SetUniformMatrix(s.ViewProj, viewProj);
+        var dir = sun?.Direction ?? DefaultSunDirection;
+        var sunColor = sun == null ? new EngineColor(1f, 0.97f, 0.9f) : sun.Color * sun.Intensity;
+        s.SetVec3(s.SunDir, RaylibConvert.ToRaylib(Vector3.Normalize(dir)));
+        s.SetVec3(s.SunColor, Rgb(sunColor));
+        s.SetVec3(s.SkyAmbient, Rgb(sun?.AmbientSky ?? new EngineColor(0.62f, 0.68f, 0.8f)));
+        s.SetVec3(s.GroundAmbient, Rgb(sun?.AmbientGround ?? new EngineColor(0.45f, 0.42f, 0.4f)));
+        s.SetVec3(s.EyePos, RaylibConvert.ToRaylib(eye));
+        s.SetFloat(s.Time, time);
     }
 
     private (Vector4 Params, EngineColor Base) Values(MeshRenderer r, Material m)
@@ -113,6 +143,8 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
     public void Dispose()
     {
         _opaque.Dispose();
+        _opaqueArcs.Dispose();
+        _solid.Dispose();
         _transparent.Dispose();
         _hull.Dispose();
     }

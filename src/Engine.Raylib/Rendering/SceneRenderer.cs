@@ -49,8 +49,14 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The rich-text drawer (also for screen text).</summary>
     public RichTextDrawer Text { get; }
 
-    /// <summary>What the last frame drew: renderers seen and skipped, mesh instances and draw calls, effect quads.</summary>
-    public (int Drawn, int Culled, int Instances, int DrawCalls, int EffectQuads) LastFrame { get; private set; }
+    /// <summary>What the last frame drew: renderers seen and skipped, mesh instances, draw calls and triangles, effect quads.</summary>
+    public (int Drawn, int Culled, int Instances, int DrawCalls, long Triangles, int EffectQuads) LastFrame { get; private set; }
+
+    /// <summary>When set, the next frames add each world label they draw: its text, position and height in pixels.</summary>
+    internal List<(string Text, Vector3 Position, float Pixels)>? LabelCapture { get; set; }
+
+    /// <summary>Every mesh instance the last frame drew (for benchmarks that draw the same geometry another way).</summary>
+    internal void CollectLastFrameInstances(List<DrawnInstance> into) => _pass.CollectInstances(into);
 
     /// <summary>Draws one frame into the current target (call between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world, int width, int height)
@@ -65,6 +71,7 @@ public sealed class SceneRenderer : IDisposable
         DrawSky(cam, width, height);
         var registry = world.GetSystem<RenderRegistry>();
         if (registry == null) return;
+        var frame = registry.BeginPresentedFrame();
         var time = world.Time.UnscaledTime;
 
         Rlgl.DrawRenderBatchActive();
@@ -85,6 +92,7 @@ public sealed class SceneRenderer : IDisposable
             var world4 = r.Transform.LocalToWorld;
             if (!Visible(r, world4, eye, pixelScale, MinPixels, out var mesh)) { culled++; continue; }
             _pass.Add(r, world4, mesh);
+            r.DrawnFrame = frame;
             drawn++;
         }
         for (var i = 0; i < registry.Outlines.Count; i++)
@@ -104,7 +112,7 @@ public sealed class SceneRenderer : IDisposable
         _effects.Draw(registry, cam, _planes);
         DrawLabels(registry, cam, height, time);
         RL.EndMode3D();
-        LastFrame = (drawn, culled, _pass.Instances, _pass.DrawCalls, _effects.QuadCount);
+        LastFrame = (drawn, culled, _pass.Instances, _pass.DrawCalls, _pass.Triangles, _effects.QuadCount);
     }
 
     /// <summary>Parts smaller than this many pixels across are not drawn (nor outlined below the second figure).</summary>
@@ -188,6 +196,7 @@ public sealed class SceneRenderer : IDisposable
             var rlPos = RaylibConvert.ToRaylib(pos);
             var rlRight = RaylibConvert.ToRaylib(right) * MathF.Abs(scale.X);
             var rlUp = RaylibConvert.ToRaylib(up) * MathF.Abs(scale.Y);
+            LabelCapture?.Add((label.Text, pos, pixels));
             var color = label.Color with { A = label.Color.A * fade };
             var outline = label.OutlineColor with { A = label.OutlineColor.A * fade };
             // Labels rewritten often (slot earnings) keep their characters in a buffer: drawn from it, never parsed.

@@ -9,7 +9,9 @@ namespace ConveyorHeist.Engine.Raylib.Rendering;
 /// (palette row "_UVIndex", shown arc "_Arc1", shader kind, and "_Emission" — or the hull width in the outline pass).
 /// Light: two soft toon bands from the sun over a sky/ground ambient, a faint rim; gold rows get a hard highlight,
 /// diamond rows twinkle, the rainbow kind flows through hues. The hull pass pushes vertices out along their smoothed
-/// normal and paints the instance colour: the inverted-hull outline.
+/// normal and paints the instance colour: the inverted-hull outline. Only the variant that clips arcs ("_Arc1" below a
+/// full turn) has a <c>discard</c>: a shader that may discard keeps software rasterisers from rejecting hidden
+/// fragments before shading them, so solid parts are drawn with the variant without it.
 /// </summary>
 internal sealed class ToonShader : IDisposable
 {
@@ -50,6 +52,16 @@ internal sealed class ToonShader : IDisposable
         }
         """;
 
+    private const string ArcClip = """
+            float arc = fragParams.y;
+            if (arc < 359.5)
+            {
+                float a = degrees(atan(fragLocal.x, fragLocal.z));
+                if (a < 0.0) a += 360.0;
+                if (a > arc) discard;
+            }
+        """;
+
     private const string Fragment = """
         #version 330
         in vec3 fragNormal;
@@ -77,13 +89,7 @@ internal sealed class ToonShader : IDisposable
 
         void main()
         {
-            float arc = fragParams.y;
-            if (arc < 359.5)
-            {
-                float a = degrees(atan(fragLocal.x, fragLocal.z));
-                if (a < 0.0) a += 360.0;
-                if (a > arc) discard;
-            }
+        //ARC
             if (hullPass > 0.5) { finalColor = fragColor; return; }
 
             int kind = int(fragParams.z + 0.5);
@@ -131,9 +137,11 @@ internal sealed class ToonShader : IDisposable
         }
         """;
 
-    public ToonShader()
+    /// <summary>Arcs below a full turn are drawn only when <see cref="ClipsArcs"/> (every part that may have one is sent there).</summary>
+    public ToonShader(bool clipsArcs = true)
     {
-        Shader = RL.LoadShaderFromMemory(Vertex, Fragment);
+        ClipsArcs = clipsArcs;
+        Shader = RL.LoadShaderFromMemory(Vertex, Fragment.Replace("//ARC", clipsArcs ? ArcClip : ""));
         IsValid = RL.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsValid)
         {
@@ -160,6 +168,7 @@ internal sealed class ToonShader : IDisposable
     }
 
     public Shader Shader { get; }
+    public bool ClipsArcs { get; }
     public bool IsValid { get; }
     public int InstanceTransform { get; }
     public int InstanceColor { get; }

@@ -57,8 +57,13 @@ public sealed class UiRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         _clips.Clear();
-        foreach (var canvas in events.Canvases)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var canvases = events.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
             if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas) DrawNode(canvas.RectTransform, 1f);
+        }
         Rlgl.DrawRenderBatchActive();
         if (_clips.Count > 0) RL.EndScissorMode();
         Rlgl.SetTexture(0);

@@ -31,6 +31,12 @@ public class Animator : Component
 
     public bool UseUnscaledTime { get; set; }
 
+    /// <summary>Whether the bones are posed while no frame shows the rig (see <see cref="AnimatorCullingMode"/>).</summary>
+    public AnimatorCullingMode CullingMode { get; set; } = AnimatorCullingMode.AlwaysAnimate;
+
+    /// <summary>True when the last <see cref="Step"/> posed the bones.</summary>
+    public bool PosedLastStep { get; private set; }
+
     public int LayerCount => Rt?.Layers.Length ?? 0;
 
     // ---- parameters
@@ -118,14 +124,28 @@ public class Animator : Component
         if (rt == null) return;
         if (!rt.Bound) Bind(rt);
         dt *= Speed;
+        var pose = CullingMode == AnimatorCullingMode.AlwaysAnimate || rt.BoneColliders || RigSeen(rt);
         foreach (var l in rt.Layers)
         {
             Advance(l, dt);
             if (l.Previous == null) TryTransitions(l);
-            SampleLayer(l);
+            if (pose) SampleLayer(l);
         }
+        PosedLastStep = pose;
+        if (!pose) return;
         Compose(rt);
         ApplyPose(rt, rt.Final);
+    }
+
+    /// <summary>Whether the window's last frame drew any renderer of the rig.</summary>
+    private bool RigSeen(Runtime rt)
+    {
+        var registry = World.GetSystem<Rendering.RenderRegistry>();
+        if (registry == null || registry.PresentedFrame == 0) return false;
+        var renderers = rt.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+            if (renderers[i].DrawnFrame == registry.PresentedFrame) return true;
+        return false;
     }
 
     /// <summary>Poses the bones with <paramref name="clip"/> at <paramref name="seconds"/>, outside the state machine (a locked preview pose).</summary>
@@ -191,6 +211,8 @@ public class Animator : Component
         public readonly Quaternion[] BindRotation = new Quaternion[c.Skeleton.Count];
         public readonly Vector3[] BindPosition = new Vector3[c.Skeleton.Count];
         public readonly HashSet<string> Warned = new(StringComparer.Ordinal);
+        public List<Rendering.MeshRenderer> Renderers = new();
+        public bool BoneColliders;
         public bool Bound;
     }
 
@@ -380,6 +402,10 @@ public class Animator : Component
             rt.BindRotation[i] = bone.LocalRotation;
             rt.BindPosition[i] = bone.LocalPosition;
         }
+        rt.Renderers = GetComponentsInChildren<Rendering.MeshRenderer>(true);
+        rt.BoneColliders = false;
+        foreach (var bone in rt.Bones)
+            if (bone != null && bone.GameObject.GetComponentsInChildren<Physics.Collider>(true).Count > 0) rt.BoneColliders = true;
         rt.Bound = true;
     }
 }

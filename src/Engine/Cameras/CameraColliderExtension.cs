@@ -46,7 +46,8 @@ public class CameraColliderExtension : Component
         if (want < 1e-5f) return desired;
         var dir = offset / want;
         var world = World.RequireSystem<PhysicsWorld>();
-        var filter = world.Filter(CollideAgainst, QueryTriggerInteraction.Ignore);
+        // The walls a camera meets are map geometry, placed long before: the cast need not take in every transform moved this frame.
+        var filter = world.FilterAsOfLastSync(CollideAgainst, QueryTriggerInteraction.Ignore);
         filter.IgnoreRoot = ignoreRoot;
         var allowed = want;
         IsOccluded = world.SphereCast(pivot, Radius, dir, want, filter, out var hit);

@@ -203,8 +203,12 @@ public sealed class PhysicsWorld : EngineSystem
     internal QueryFilter Filter(int layerMask, QueryTriggerInteraction triggers)
     {
         if (AutoSyncTransforms) SyncTransforms();
-        return new(layerMask, triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers));
+        return FilterAsOfLastSync(layerMask, triggers);
     }
+
+    /// <summary>A filter for a query that may see bodies as of the last step (no sync first): the camera against the map.</summary>
+    internal QueryFilter FilterAsOfLastSync(int layerMask, QueryTriggerInteraction triggers) =>
+        new(layerMask, triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers));
 
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, in QueryFilter filter, out RaycastHit hit)
     {
@@ -330,7 +334,9 @@ public sealed class PhysicsWorld : EngineSystem
         RunHooks(PhysicsStepPhase.CharacterMotors, dt);
         foreach (var rb in _rigidbodies) rb.PrepareStep(dt);
         foreach (var j in _joints) j.Refresh();
-        Jitter.Step(dt, false);
+        // With no body to move and no joint, the solver has nothing to do: static and trigger geometry is placed as it
+        // is synced, and the overlap pass below tests poses itself.
+        if (_rigidbodies.Count > 0 || _joints.Count > 0) Jitter.Step(dt, false);
         WriteBack();
         var substep = dt / Jitter.SubstepCount;
         foreach (var j in _joints) j.ReadForce(substep);

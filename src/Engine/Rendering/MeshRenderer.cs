@@ -6,12 +6,18 @@ namespace ConveyorHeist.Engine.Rendering;
 /// Draws a primitive shape (or a <see cref="Mesh"/> built in code) with the object's transform: unit size scaled by the
 /// transform, in <see cref="Color"/> through its materials. Inert without a window; the backend draws every enabled
 /// renderer on an active object. The renderer's colour multiplies the material's "_BaseColor" and the property block's.
-/// <see cref="IsVisible"/> and the two notices follow what the enabled cameras see, updated at the end of each frame.
+/// The two visibility notices follow what the enabled cameras see, updated at the end of each frame; only renderers
+/// that have a listener are tested then. <see cref="IsVisible"/> reads that result for a listened renderer and asks
+/// the cameras on the spot for any other.
 /// </summary>
 public class MeshRenderer : Component, IRenderRegistered
 {
     private Material[] _materials = [Material.Default];
     private MaterialPropertyBlock? _block;
+    [NonCloned] private Action? _becameVisible;
+    [NonCloned] private Action? _becameInvisible;
+    [NonCloned] private bool _seen;
+    [NonCloned] private RenderRegistry? _registry;
 
     public PrimitiveKind Shape { get; set; } = PrimitiveKind.Box;
     public Color Color { get; set; } = Color.White;
@@ -37,14 +43,41 @@ public class MeshRenderer : Component, IRenderRegistered
         set => _materials = value is { Length: > 0 } ? (Material[])value.Clone() : [Material.Default];
     }
 
-    /// <summary>True while some enabled camera sees the renderer's bounds (updated once per frame).</summary>
-    public bool IsVisible { get; internal set; }
+    /// <summary>
+    /// True while some enabled camera sees the renderer's bounds: for a renderer with a visibility listener, as of the
+    /// end of the last frame; for any other, worked out when read. False while disabled.
+    /// </summary>
+    public bool IsVisible
+    {
+        get
+        {
+            if (IsWatched || !EnabledCalled) return _seen;
+            return _registry != null && _registry.SeenByAnyCamera(WorldBounds);
+        }
+    }
 
     /// <summary>Raised when the renderer starts being seen by any camera.</summary>
-    public event Action? BecameVisible;
+    public event Action? BecameVisible
+    {
+        add { _becameVisible += value; Watch(); }
+        remove { _becameVisible -= value; Watch(); }
+    }
 
     /// <summary>Raised when no camera sees the renderer any more (also when it is disabled while seen).</summary>
-    public event Action? BecameInvisible;
+    public event Action? BecameInvisible
+    {
+        add { _becameInvisible += value; Watch(); }
+        remove { _becameInvisible -= value; Watch(); }
+    }
+
+    /// <summary>The <see cref="RenderRegistry.PresentedFrame"/> in which a window last drew this renderer (0: never).</summary>
+    [NonCloned] public int DrawnFrame;
+
+    /// <summary>Whether the end-of-frame visibility pass tests this renderer: enabled, with a listener.</summary>
+    internal bool IsWatched => WatchSlot > 0;
+
+    /// <summary>One past the index in the registry's list of listened renderers; 0 while not listed (a clone's default).</summary>
+    [NonCloned] internal int WatchSlot;
 
     /// <summary>Copies <paramref name="block"/>'s values as this renderer's overrides; null removes them.</summary>
     public void SetPropertyBlock(MaterialPropertyBlock? block)
@@ -88,12 +121,32 @@ public class MeshRenderer : Component, IRenderRegistered
 
     int IRenderRegistered.RegistrySlot { get; set; } = -1;
 
-    protected internal override void OnEnable() => World.RequireSystem<RenderRegistry>().Add(this);
+    protected internal override void OnEnable()
+    {
+        _registry = World.RequireSystem<RenderRegistry>();
+        _registry.Add(this);
+        Watch();
+    }
 
     protected internal override void OnDisable()
     {
-        World.GetSystem<RenderRegistry>()?.Remove(this);
+        _registry?.Remove(this);
         SetVisible(false);
+        Watch();
+    }
+
+    /// <summary>Joins or leaves the visibility pass as listeners come and go.</summary>
+    private void Watch()
+    {
+        if (_registry == null) return;
+        var wanted = EnabledCalled && (_becameVisible != null || _becameInvisible != null);
+        if (wanted) _registry.Watch(this);
+        else if (IsWatched)
+        {
+            _registry.Unwatch(this);
+            // Nobody hears the result any more; a later listener starts from "not seen", as a new renderer does.
+            _seen = false;
+        }
     }
 
     protected internal override void OnCloned()
@@ -105,17 +158,17 @@ public class MeshRenderer : Component, IRenderRegistered
             own.CopyFrom(_block);
             _block = own;
         }
-        IsVisible = false;
+        _seen = false;
     }
 
     internal void SetVisible(bool visible)
     {
-        if (IsVisible == visible) return;
-        IsVisible = visible;
+        if (_seen == visible) return;
+        _seen = visible;
         try
         {
-            if (visible) BecameVisible?.Invoke();
-            else BecameInvisible?.Invoke();
+            if (visible) _becameVisible?.Invoke();
+            else _becameInvisible?.Invoke();
         }
         catch (Exception e)
         {

@@ -7,12 +7,14 @@ namespace ConveyorHeist.Engine.Rendering;
 /// <summary>
 /// Everything a world has to draw: each kind of drawable component joins its list when enabled and leaves when disabled,
 /// so the backend never walks the whole scene. At the end of the frame's late phase (after the tweens) it also works out
-/// which renderers the enabled cameras see and raises their visibility notices. Registered by the first drawable.
+/// which of the renderers with a visibility listener the enabled cameras see and raises their notices; nothing else is
+/// tested then (the backend culls what it draws on its own). Registered by the first drawable.
 /// </summary>
 public sealed class RenderRegistry : EngineSystem
 {
     private readonly Plane[] _planes = new Plane[6];
     private readonly List<Plane[]> _cameraPlanes = new();
+    private readonly List<MeshRenderer> _watched = new();
 
     public RenderList<MeshRenderer> Renderers { get; } = new();
     public RenderList<Label3D> Labels { get; } = new();
@@ -46,26 +48,75 @@ public sealed class RenderRegistry : EngineSystem
     internal void Add(Outline o) => Outlines.Add(o);
     internal void Remove(Outline o) => Outlines.Remove(o);
 
+    /// <summary>
+    /// Number of frames a window has drawn of this world (0 headless). The backend bumps it as it starts a frame and
+    /// stamps each renderer it draws with it (<see cref="MeshRenderer.DrawnFrame"/>), so work that only matters on screen
+    /// can ask whether the last frame showed it.
+    /// </summary>
+    public int PresentedFrame { get; private set; }
+
+    /// <summary>Called by the backend as it starts drawing a frame; returns the new frame number.</summary>
+    public int BeginPresentedFrame() => ++PresentedFrame;
+
+    /// <summary>Enabled renderers with a visibility listener: the ones the end-of-frame pass tests.</summary>
+    public int WatchedCount => _watched.Count;
+
+    internal void Watch(MeshRenderer r)
+    {
+        if (r.WatchSlot > 0) return;
+        _watched.Add(r);
+        r.WatchSlot = _watched.Count;
+    }
+
+    internal void Unwatch(MeshRenderer r)
+    {
+        var slot = r.WatchSlot - 1;
+        if (slot < 0) return;
+        var last = _watched.Count - 1;
+        if (slot != last)
+        {
+            _watched[slot] = _watched[last];
+            _watched[slot].WatchSlot = slot + 1;
+        }
+        _watched.RemoveAt(last);
+        r.WatchSlot = 0;
+    }
+
     public override void LateUpdate() => UpdateVisibility();
 
-    /// <summary>Tests every renderer against every enabled camera and raises the notices that changed.</summary>
+    /// <summary>Tests every listened renderer against every enabled camera and raises the notices that changed.</summary>
     public void UpdateVisibility()
+    {
+        if (_watched.Count == 0) return;
+        LoadCameraPlanes();
+        // Iterate by index over a list that a notice may shrink (a handler disabling a renderer).
+        for (var i = 0; i < _watched.Count; i++)
+        {
+            var r = _watched[i];
+            // Without a camera (a headless scene) nothing is seen, and the bounds need not be worked out.
+            r.SetVisible(Cameras.Count > 0 && SeenByLoadedCameras(r.WorldBounds));
+        }
+    }
+
+    /// <summary>Whether any enabled camera sees <paramref name="bounds"/> now.</summary>
+    public bool SeenByAnyCamera(Bounds bounds)
+    {
+        if (Cameras.Count == 0) return false;
+        LoadCameraPlanes();
+        return SeenByLoadedCameras(bounds);
+    }
+
+    private void LoadCameraPlanes()
     {
         while (_cameraPlanes.Count < Cameras.Count) _cameraPlanes.Add(new Plane[6]);
         for (var c = 0; c < Cameras.Count; c++) Cameras[c].GetFrustumPlanes(_cameraPlanes[c]);
-        // Iterate by index over a list that a notice may shrink (a handler disabling a renderer).
-        for (var i = 0; i < Renderers.Count; i++)
-        {
-            var r = Renderers[i];
-            var seen = false;
-            // Without a camera (a headless scene) nothing is seen, and the bounds need not be worked out.
-            if (Cameras.Count > 0)
-            {
-                var b = r.WorldBounds;
-                for (var c = 0; c < Cameras.Count && !seen; c++) seen = Camera.Intersects(_cameraPlanes[c], b);
-            }
-            r.SetVisible(seen);
-        }
+    }
+
+    private bool SeenByLoadedCameras(Bounds b)
+    {
+        for (var c = 0; c < Cameras.Count; c++)
+            if (Camera.Intersects(_cameraPlanes[c], b)) return true;
+        return false;
     }
 
     /// <summary>Whether <paramref name="camera"/> sees <paramref name="bounds"/> (for one-off questions).</summary>

@@ -19,8 +19,8 @@ public abstract class ViewAdUnitBase(AdFormat format, ServiceScheduler scheduler
     public event Action<AdInfo>? Clicked;
     public event Action<AdInfo>? RevenuePaid;
 
-    /// <summary>Every view created and not destroyed, for the screen and for tests.</summary>
-    public IReadOnlyCollection<SimulatedAdView> Views => _views.Values;
+    /// <summary>Every view created and not destroyed, for the screen and for tests (its enumerator is a struct: walking it every frame allocates nothing).</summary>
+    public Dictionary<string, SimulatedAdView>.ValueCollection Views => _views.Values;
 
     public SimulatedAdView? ViewOf(string adUnitId) => _views.GetValueOrDefault(adUnitId);
 

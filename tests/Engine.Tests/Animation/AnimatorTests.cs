@@ -170,4 +170,40 @@ public class AnimatorTests : IDisposable
         var e = Assert.Throws<InvalidOperationException>(c.Validate);
         Assert.Contains("Nowhere", e.Message);
     }
+
+    [Fact]
+    public void A_culled_rig_runs_its_state_machine_unseen_and_poses_once_a_frame_draws_it()
+    {
+        var arm = _arm.GameObject.AddComponent<ConveyorHeist.Engine.Rendering.MeshRenderer>();
+        _animator.CullingMode = AnimatorCullingMode.CullUpdateTransforms;
+        _animator.SetTrigger("Jump");
+        Steps(1);
+        // Headless nothing is drawn: the trigger is taken and time runs, but the leg stays at rest.
+        Assert.Equal("Jump", _animator.GetCurrentStateName());
+        Steps(9);
+        Assert.Equal(0.36f, _animator.GetNormalizedTime(), 3);
+        Assert.False(_animator.PosedLastStep);
+        Assert.Equal(new Vector3(0, -1, 0), _leg.LocalPosition);
+
+        // A window frame that draws one of the rig's parts brings the pose back in the next step.
+        var registry = _world.GetSystem<ConveyorHeist.Engine.Rendering.RenderRegistry>()!;
+        arm.DrawnFrame = registry.BeginPresentedFrame();
+        Steps(1);
+        Assert.True(_animator.PosedLastStep);
+        Assert.Equal(-1f + 0.4f, _leg.LocalPosition.Y, 3);
+        registry.BeginPresentedFrame();
+        Steps(1);
+        Assert.False(_animator.PosedLastStep);
+    }
+
+    [Fact]
+    public void A_culled_rig_with_a_collider_on_a_bone_always_poses()
+    {
+        _leg.GameObject.AddComponent<ConveyorHeist.Engine.Physics.BoxCollider>();
+        _animator.CullingMode = AnimatorCullingMode.CullUpdateTransforms;
+        _animator.SetFloat("Speed", 1f);
+        Steps(1);
+        Assert.True(_animator.PosedLastStep);
+        Assert.Equal(40f, ArmPitch(), 1);
+    }
 }

@@ -163,6 +163,28 @@ public sealed class SceneModelTests : IDisposable
         AssertClose(new Vector3(30, 45, 10), go.Transform.LocalEulerAngles, 1e-3f);
     }
 
+    [Fact]
+    public void A_grandchild_s_world_pose_is_right_after_marks_that_stop_at_already_dirty_children()
+    {
+        var root = new GameObject("root").Transform;
+        var mid = new GameObject("mid", root).Transform;
+        var leaf = new GameObject("leaf", mid).Transform;
+        mid.LocalPosition = new Vector3(0, 1, 0);
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        AssertClose(new Vector3(0, 1, 1), leaf.Position);
+
+        // Three moves before anyone reads: the later marks find the children dirty already and stop there.
+        root.LocalPosition = new Vector3(5, 0, 0);
+        mid.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        root.LocalScale = new Vector3(2, 2, 2);
+        var version = leaf.Version;
+        AssertClose(new Vector3(5 + 2, 2, 0), leaf.Position);
+
+        root.LocalPosition = new Vector3(-5, 0, 0);
+        Assert.NotEqual(version, leaf.Version);
+        AssertClose(new Vector3(-5 + 2, 2, 0), leaf.Position);
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"Expected {expected}, got {actual}.");
 }

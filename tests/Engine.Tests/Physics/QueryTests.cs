@@ -37,6 +37,23 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void Static_geometry_moved_by_its_transform_is_found_where_it_went_in_a_world_without_bodies()
+    {
+        using var s = Walls();
+        var far = s.World.FindByName("Far")!;
+        s.Step();
+        far.Transform.Position = new Vector3(1, 0, 0);
+        s.Step(2);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var h, 100f, 1 << 9));
+        Assert.Equal(0.9f, h.Distance, 1e-3f);
+        s.Physics.AutoSyncTransforms = false;
+        far.Transform.Position = new Vector3(3, 0, 0);
+        s.Step();
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitX, out h, 100f, 1 << 9));
+        Assert.Equal(2.9f, h.Distance, 1e-3f);
+    }
+
+    [Fact]
     public void A_ray_stops_at_its_length_and_ignores_the_collider_it_starts_in()
     {
         using var s = Walls();

@@ -75,6 +75,39 @@ public class VisibilityTests : IDisposable
     }
 
     [Fact]
+    public void Only_listened_renderers_are_tested_each_frame_and_the_rest_answer_when_asked()
+    {
+        MainCamera();
+        var quiet = new GameObject("quiet").AddComponent<MeshRenderer>();
+        quiet.Transform.Position = new Vector3(0, 0, 10);
+        var heard = Box(new Vector3(0, 0, -10));
+        _world.Step(0.02f);
+        var registry = _world.GetSystem<RenderRegistry>()!;
+        Assert.Equal(1, registry.WatchedCount);
+        Assert.True(quiet.IsVisible);
+        quiet.Transform.Position = new Vector3(0, 0, -10);
+        Assert.False(quiet.IsVisible);
+
+        // A listener added later is told from the next frame; one that goes away takes the renderer out of the pass.
+        var late = new List<string>();
+        Action seen = () => late.Add("visible");
+        quiet.Transform.Position = new Vector3(0, 0, 10);
+        quiet.BecameVisible += seen;
+        _world.Step(0.02f);
+        Assert.Equal(["visible"], late);
+        quiet.BecameVisible -= seen;
+        Assert.Equal(1, registry.WatchedCount);
+
+        heard.Transform.Position = new Vector3(0, 0, 10);
+        heard.Enabled = false;
+        Assert.Equal(0, registry.WatchedCount);
+        heard.Enabled = true;
+        _world.Step(0.02f);
+        Assert.Equal(["visible"], _notices);
+        Assert.True(heard.IsVisible);
+    }
+
+    [Fact]
     public void Clones_own_their_property_overrides()
     {
         var template = GameObject.CreateTemplate("brainrot");

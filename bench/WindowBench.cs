@@ -1,0 +1,299 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using ConveyorHeist.Content.Scenes;
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Hosting;
+using ConveyorHeist.Engine.Prefs;
+using ConveyorHeist.Engine.Raylib.Host;
+using ConveyorHeist.Engine.Raylib.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using EngineCamera = ConveyorHeist.Engine.Rendering.Camera;
+using EngineColor = ConveyorHeist.Engine.Rendering.Color;
+using EngineMesh = ConveyorHeist.Engine.Rendering.Mesh;
+
+namespace ConveyorHeist.Bench;
+
+/// <summary>
+/// The real game in its window: the loader on a fixed seed with the consent form and the app-open ad answered by the
+/// stand-ins, then the game scene, uncapped at 720×1280. After a warm-up it times frames (median, 95th percentile),
+/// counts draw calls and triangles, and notes the process's peak memory. Its last frame's mesh instances and world
+/// labels are written out, and a second process draws exactly those with bare raylib (instanced, minimal shader, raylib's
+/// font) in a window of the same size on the same display: the floor. Game and floor run in alternating blocks and the
+/// medians of the blocks are compared. Without a display it starts itself again under xvfb-run on a fixed virtual screen.
+/// </summary>
+public sealed class WindowBench : IBenchmark
+{
+    public const string GameEntry = "@window-game", FloorEntry = "@window-floor";
+    private const int Width = 720, Height = 1280, Seed = 1;
+    private static readonly int Rounds = Env("WINDOW_BENCH_ROUNDS", 2), WarmupFrames = Env("WINDOW_BENCH_WARMUP", 240), Frames = Env("WINDOW_BENCH_FRAMES", 300);
+
+    public string Name => "window";
+    public string Summary => "the real game window uncapped at 720x1280 on a fixed seed, beside bare raylib drawing the same geometry";
+    public string Goal => "median frame at most 1.3 times the bare floor, peak memory at most 1.2 times the floor's, 0 bytes per frame after warm-up";
+
+    public void Run(TextWriter output)
+    {
+        if (!ChildProcess.HasDisplay)
+        {
+            ChildProcess.Run([Name], output, underXvfb: true);
+            return;
+        }
+        var dir = Path.Combine(Path.GetTempPath(), $"conveyor-window-bench-{Environment.ProcessId}");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var geometry = Path.Combine(dir, "frame.bin");
+            var games = new List<Dictionary<string, string>>();
+            var floors = new List<Dictionary<string, string>>();
+            for (var round = 0; round < Rounds; round++)
+            {
+                var data = Path.Combine(dir, $"data{round}");
+                games.Add(Figures(ChildProcess.Run([GameEntry, data, geometry], null, underXvfb: false), output));
+                floors.Add(Figures(ChildProcess.Run([FloorEntry, geometry], null, underXvfb: false), output));
+            }
+            Report(games, floors, output);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    private static void Report(List<Dictionary<string, string>> games, List<Dictionary<string, string>> floors, TextWriter output)
+    {
+        double Med(List<Dictionary<string, string>> runs, string key)
+        {
+            var v = runs.Where(r => r.ContainsKey(key)).Select(r => double.Parse(r[key], CultureInfo.InvariantCulture)).OrderBy(x => x).ToList();
+            return v.Count == 0 ? double.NaN : v[v.Count / 2];
+        }
+        var inv = CultureInfo.InvariantCulture;
+        var gm = Med(games, "median"); var fm = Med(floors, "median");
+        var gp = Med(games, "p95"); var fp = Med(floors, "p95");
+        var gMem = Med(games, "peakMB"); var fMem = Med(floors, "peakMB");
+        var first = games.FirstOrDefault(g => g.ContainsKey("size")) ?? new();
+        output.WriteLine(string.Create(inv, $"window {first.GetValueOrDefault("size", "?")}, {games.Count} blocks each side, alternating; {WarmupFrames} warm-up frames in the game scene, then {Frames} timed"));
+        output.WriteLine(string.Create(inv, $"  game : median {gm:F2} ms ({1000 / gm:F0} fps), p95 {gp:F2} ms; {first.GetValueOrDefault("drawCalls", "?")} mesh draw calls, {first.GetValueOrDefault("triangles", "?")} triangles, {first.GetValueOrDefault("instances", "?")} instances, {first.GetValueOrDefault("labels", "?")} labels; peak memory {gMem:F0} MB"));
+        var f0 = floors.FirstOrDefault(g => g.ContainsKey("drawCalls")) ?? new();
+        output.WriteLine(string.Create(inv, $"  floor: median {fm:F2} ms ({1000 / fm:F0} fps), p95 {fp:F2} ms; {f0.GetValueOrDefault("drawCalls", "?")} draw calls, {f0.GetValueOrDefault("triangles", "?")} triangles, same labels, no HUD; peak memory {fMem:F0} MB"));
+        output.WriteLine(string.Create(inv, $"  frame ratio game/floor {gm / fm:F2}   (target <= 1.3)"));
+        output.WriteLine(string.Create(inv, $"  memory ratio game/floor {gMem / fMem:F2}   (target <= 1.2)"));
+        var bytes = Med(games, "bytesPerFrame");
+        output.WriteLine(string.Create(inv, $"  bytes per frame after warm-up: {bytes:F1}   (target 0)"));
+        if (!double.IsNaN(bytes)) AllocationGuard.Check("window", "game frame after warm-up", bytes);
+    }
+
+    private static Dictionary<string, string> Figures(List<string> lines, TextWriter output)
+    {
+        var d = new Dictionary<string, string>();
+        foreach (var line in lines)
+        {
+            var eq = line.IndexOf('=');
+            if (line.StartsWith("fig ", StringComparison.Ordinal) && eq > 4) d[line[4..eq]] = line[(eq + 1)..];
+            else output.WriteLine("  | " + line);
+        }
+        return d;
+    }
+
+    // ---- the game side
+
+    internal static int RunGame(string dataDir, string geometryPath, TextWriter output)
+    {
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "consent.json"), """{ "autoAnswerInWindow": true, "autoAnswerDelaySeconds": 0.1 }""");
+        File.WriteAllText(Path.Combine(dataDir, "app-open-ads.json"), """{ "autoWatch": true, "seconds": 0.5, "closeAfterSeconds": 0.3, "loadLatencySeconds": 0.2 }""");
+        Application.DataPath = dataDir;
+        Application.IsHeadless = false;
+        using var world = new World(new FilePreferenceStore(Path.Combine(dataDir, "prefs.json")), Seed);
+        GameScenes.Register(world.Scenes);
+        world.Scenes.LoadScene(GameScenes.LoaderIndex);
+
+        var times = new List<double>(Frames);
+        var clock = new Stopwatch();
+        var inGame = 0;
+        long bytesAtStart = 0, bytesAtEnd = 0;
+        (int DrawCalls, long Triangles, int Instances) stats = default;
+        var labels = new List<(string Text, Vector3 Position, float Pixels)>();
+        var instances = new List<DrawnInstance>();
+        Camera3D camera = default;
+        var done = false;
+        var host = new WindowHost(world, new WindowOptions
+        {
+            WindowSize = (Width, Height),
+            Uncapped = true,
+            AfterFrame = renderer =>
+            {
+                if (done) return;
+                if (world.Scenes.ActiveScene?.BuildIndex != GameScenes.GameIndex) return;
+                inGame++;
+                if (inGame == WarmupFrames)
+                {
+                    bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+                    clock.Restart();
+                    return;
+                }
+                if (inGame <= WarmupFrames) return;
+                times.Add(clock.Elapsed.TotalMilliseconds);
+                clock.Restart();
+                if (times.Count == Frames - 1) renderer.LabelCapture = labels;
+                if (times.Count < Frames) return;
+                bytesAtEnd = GC.GetAllocatedBytesForCurrentThread();
+                renderer.LabelCapture = null;
+                var f = renderer.LastFrame;
+                stats = (f.DrawCalls, f.Triangles, f.Instances);
+                renderer.CollectLastFrameInstances(instances);
+                camera = SceneRenderer.ToCamera3D(EngineCamera.Main!);
+                done = true;
+                world.RequestQuit();
+            },
+        });
+        var exit = host.Run();
+        if (!done)
+        {
+            output.WriteLine($"the game did not reach {WarmupFrames + Frames} frames of its game scene (exit {exit}, {inGame} frames in it)");
+            return 1;
+        }
+        WriteGeometry(geometryPath, instances, labels, camera);
+        times.Sort();
+        var inv = CultureInfo.InvariantCulture;
+        output.WriteLine(string.Create(inv, $"fig size={Width}x{Height}"));
+        output.WriteLine(string.Create(inv, $"fig median={times[times.Count / 2]:R}"));
+        output.WriteLine(string.Create(inv, $"fig p95={times[times.Count * 95 / 100]:R}"));
+        output.WriteLine(string.Create(inv, $"fig drawCalls={stats.DrawCalls}"));
+        output.WriteLine(string.Create(inv, $"fig triangles={stats.Triangles}"));
+        output.WriteLine(string.Create(inv, $"fig instances={stats.Instances}"));
+        output.WriteLine(string.Create(inv, $"fig labels={labels.Count}"));
+        output.WriteLine(string.Create(inv, $"fig bytesPerFrame={(bytesAtEnd - bytesAtStart) / (double)Frames:R}"));
+        output.WriteLine(string.Create(inv, $"fig peakMB={PeakMegabytes():R}"));
+        return 0;
+    }
+
+    // ---- the floor side
+
+    internal static unsafe int RunFloor(string geometryPath, TextWriter output)
+    {
+        var (instances, labels, camera) = ReadGeometry(geometryPath);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The same window flags as the game's window, so both pay for the same buffers.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(Width, Height, "floor");
+        RL.SetTargetFPS(0);
+        try
+        {
+            var font = RL.LoadFontEx(FontLibrary.DefaultFontPath, 48, null, 0);
+            using var floor = new BareFloor(instances);
+            var sky = new Raylib_cs.Color(140, 200, 240, 255);
+            var times = new List<double>(Frames);
+            var clock = Stopwatch.StartNew();
+            for (var i = 0; i < WarmupFrames + Frames; i++)
+            {
+                RL.BeginDrawing();
+                RL.ClearBackground(sky);
+                RL.BeginMode3D(camera);
+                floor.Draw();
+                RL.EndMode3D();
+                foreach (var (text, position, pixels) in labels)
+                {
+                    var at = RL.GetWorldToScreen(RaylibConvert.ToRaylib(position), camera);
+                    var size = RL.MeasureTextEx(font, text, pixels, 0f);
+                    RL.DrawTextEx(font, text, at - size * 0.5f, pixels, 0f, Raylib_cs.Color.White);
+                }
+                RL.EndDrawing();
+                if (i >= WarmupFrames) times.Add(clock.Elapsed.TotalMilliseconds);
+                clock.Restart();
+            }
+            RL.UnloadFont(font);
+            times.Sort();
+            var inv = CultureInfo.InvariantCulture;
+            output.WriteLine(string.Create(inv, $"fig median={times[times.Count / 2]:R}"));
+            output.WriteLine(string.Create(inv, $"fig p95={times[times.Count * 95 / 100]:R}"));
+            output.WriteLine(string.Create(inv, $"fig drawCalls={floor.DrawCalls}"));
+            output.WriteLine(string.Create(inv, $"fig triangles={floor.Triangles}"));
+            output.WriteLine(string.Create(inv, $"fig peakMB={PeakMegabytes():R}"));
+        }
+        finally
+        {
+            RL.CloseWindow();
+        }
+        return 0;
+    }
+
+    // ---- the frame on disk
+
+    private static void WriteGeometry(string path, List<DrawnInstance> instances, List<(string Text, Vector3 Position, float Pixels)> labels, Camera3D camera)
+    {
+        using var w = new BinaryWriter(File.Create(path));
+        var meshes = instances.Select(i => i.Mesh).DistinctBy(m => m.Id).ToList();
+        w.Write(meshes.Count);
+        foreach (var m in meshes)
+        {
+            w.Write(m.Id);
+            w.Write(m.VertexCount);
+            for (var i = 0; i < m.VertexCount; i++) { Write(w, m.Positions[i]); Write(w, m.Normals[i]); }
+            w.Write(m.Indices.Length);
+            foreach (var index in m.Indices) w.Write(index);
+        }
+        w.Write(instances.Count);
+        foreach (var i in instances)
+        {
+            w.Write(i.Mesh.Id);
+            w.Write(i.Mirrored);
+            var d = i.Draw;
+            for (var r = 0; r < 4; r++) for (var c = 0; c < 4; c++) w.Write(d[r, c]);
+            w.Write(i.Color.R); w.Write(i.Color.G); w.Write(i.Color.B); w.Write(i.Color.A);
+        }
+        w.Write(labels.Count);
+        foreach (var (text, position, pixels) in labels) { w.Write(text); Write(w, position); w.Write(pixels); }
+        Write(w, camera.Position); Write(w, camera.Target); Write(w, camera.Up); w.Write(camera.FovY);
+    }
+
+    private static (List<DrawnInstance>, List<(string, Vector3, float)>, Camera3D) ReadGeometry(string path)
+    {
+        using var r = new BinaryReader(File.OpenRead(path));
+        var meshes = new Dictionary<int, EngineMesh>();
+        for (var n = r.ReadInt32(); n > 0; n--)
+        {
+            var id = r.ReadInt32();
+            var count = r.ReadInt32();
+            var positions = new Vector3[count];
+            var normals = new Vector3[count];
+            for (var i = 0; i < count; i++) { positions[i] = Read(r); normals[i] = Read(r); }
+            var indices = new int[r.ReadInt32()];
+            for (var i = 0; i < indices.Length; i++) indices[i] = r.ReadInt32();
+            meshes[id] = new EngineMesh($"mesh {id}", positions, normals, indices);
+        }
+        var instances = new List<DrawnInstance>();
+        for (var n = r.ReadInt32(); n > 0; n--)
+        {
+            var mesh = meshes[r.ReadInt32()];
+            var mirrored = r.ReadBoolean();
+            var d = new Matrix4x4();
+            for (var row = 0; row < 4; row++) for (var c = 0; c < 4; c++) d[row, c] = r.ReadSingle();
+            var color = new EngineColor(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+            instances.Add(new DrawnInstance(mesh, d, color, mirrored));
+        }
+        var labels = new List<(string, Vector3, float)>();
+        for (var n = r.ReadInt32(); n > 0; n--) labels.Add((r.ReadString(), Read(r), r.ReadSingle()));
+        var camera = new Camera3D { Position = Read(r), Target = Read(r), Up = Read(r), FovY = r.ReadSingle(), Projection = CameraProjection.Perspective };
+        return (instances, labels, camera);
+    }
+
+    private static void Write(BinaryWriter w, Vector3 v) { w.Write(v.X); w.Write(v.Y); w.Write(v.Z); }
+    private static Vector3 Read(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+
+    /// <summary>The process's peak resident memory (VmHWM), in megabytes; NaN where /proc is missing.</summary>
+    private static double PeakMegabytes()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
+        }
+        catch (IOException) { }
+        return double.NaN;
+    }
+
+    private static int Env(string name, int fallback) => int.TryParse(Environment.GetEnvironmentVariable(name), out var v) && v > 0 ? v : fallback;
+}
