@@ -21,6 +21,8 @@ public sealed class NavGrid : EngineSystem
     private bool[] _blocking = [];
     private bool _linksDirty = true;
     private NavGridData _data = NavGridData.Empty;
+    private Transform? _bakeRoot;
+    private bool _bakeRequested;
 
     public NavBakeSettings Settings { get; private set; } = new();
 
@@ -32,9 +34,12 @@ public sealed class NavGrid : EngineSystem
 
     public bool IsBaked => BakeVersion > 0;
 
-    public int RectangleCount => _data.Rects.Length;
-    public int WalkableCellCount => _data.SpanCount;
-    public float CellSize => _data.CellSize;
+    /// <summary>A bake asked for by <see cref="RequestBake"/> that has not run yet.</summary>
+    public bool IsBakePending => _bakeRequested;
+
+    public int RectangleCount => Current().Rects.Length;
+    public int WalkableCellCount => Current().SpanCount;
+    public float CellSize => Current().CellSize;
 
     /// <summary>Rectangles the last path search looked at.</summary>
     public int LastSearchExpanded => _finder.LastExpanded;
@@ -46,7 +51,30 @@ public sealed class NavGrid : EngineSystem
 
     public IReadOnlyList<NavPath> TrackedPaths => _tracked;
 
-    internal NavGridData Data => _data;
+    internal NavGridData Data => Current();
+
+    /// <summary>
+    /// Asks for a bake from the scene (as <see cref="Bake(NavBakeSettings, Transform?)"/>) that runs when the grid is
+    /// first used, so a scene nobody walks in never pays for it.
+    /// </summary>
+    public void RequestBake(NavBakeSettings settings, Transform? root = null)
+    {
+        Settings = settings;
+        _bakeRoot = root;
+        _bakeRequested = true;
+    }
+
+    /// <summary>Runs a requested bake now, if one is pending.</summary>
+    public void EnsureBaked()
+    {
+        if (_bakeRequested) Bake(Settings, _bakeRoot);
+    }
+
+    private NavGridData Current()
+    {
+        EnsureBaked();
+        return _data;
+    }
 
     /// <summary>
     /// Bakes from the static colliders of the world's active objects on <see cref="NavBakeSettings.Layers"/>, only those
@@ -54,6 +82,8 @@ public sealed class NavGrid : EngineSystem
     /// </summary>
     public void Bake(NavBakeSettings settings, Transform? root = null)
     {
+        _bakeRoot = root;
+        _bakeRequested = false;
         var blockers = new List<NavBlocker>();
         foreach (var b in World.FindObjectsOfType<NavBlocker>(true))
             if (!b.IsDestroyed && Under(b.Transform, root)) blockers.Add(b);
@@ -68,9 +98,13 @@ public sealed class NavGrid : EngineSystem
         Bake(colliders, settings, blockers);
     }
 
+    /// <summary>Bakes again from the scene as it is now, with the settings and root of the last bake from the scene.</summary>
+    public void Rebake() => Bake(Settings, _bakeRoot);
+
     /// <summary>Bakes from exactly <paramref name="colliders"/>, whatever their kind of body, with <paramref name="blockers"/> kept apart.</summary>
     public void Bake(IReadOnlyList<Collider> colliders, NavBakeSettings settings, IReadOnlyList<NavBlocker>? blockers = null)
     {
+        _bakeRequested = false;
         Settings = settings;
         _blockers.Clear();
         var boxes = new List<Bounds>();
@@ -94,6 +128,7 @@ public sealed class NavGrid : EngineSystem
     /// </summary>
     public bool FindNearestPoint(Vector3 position, float maxDistance, out NavHit hit)
     {
+        EnsureBaked();
         RefreshBlockers();
         if (Nearest(position, maxDistance, maxDistance, maxDistance, out _, out var point) && Vector3.Distance(point, position) <= maxDistance + 1e-5f)
         {
@@ -118,6 +153,7 @@ public sealed class NavGrid : EngineSystem
             _tracked.Add(path);
         }
         path.ComputedFrame = World?.Time.FrameCount ?? 0;
+        EnsureBaked();
         RefreshLinks();
         RefreshBlockers();
         var s = Settings;
@@ -159,6 +195,7 @@ public sealed class NavGrid : EngineSystem
     /// <summary>The blockers that stand now; links and ends are put only on open ground.</summary>
     private void RefreshBlockers()
     {
+        EnsureBaked();
         for (var i = 0; i < _blockers.Count; i++)
         {
             var now = _blockers[i].IsBlocking;

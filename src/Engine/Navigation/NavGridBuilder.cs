@@ -131,6 +131,8 @@ internal static class NavGridBuilder
             for (var a = columnStart[c]; a < columnStart[c + 1]; a++)
                 centers[a] = new Vector2((x + 0.5f) * cs, (z + 0.5f) * cs);
         }
+        // Only whether a span is nearer than this matters, so nothing spreads past it.
+        var limit = s.AgentRadius + cs * MathF.Sqrt(0.5f) - 1e-4f;
         var dist = new float[count];
         var featureA = new Vector2[count];
         var featureB = new Vector2[count];
@@ -149,7 +151,7 @@ internal static class NavGridBuilder
                 if (links[a * 4 + k] < 0) Offer(a, p + side - along, p + side + along);
                 else if (Diagonal(links, a, k) < 0) Offer(a, p + side + along, p + side + along);
             }
-            if (!float.IsPositiveInfinity(dist[a])) queue.Enqueue(a, dist[a]);
+            if (dist[a] < limit) queue.Enqueue(a, dist[a]);
         }
         while (queue.TryDequeue(out var a, out var da))
         {
@@ -160,7 +162,6 @@ internal static class NavGridBuilder
                 Spread(a, Diagonal(links, a, k));
             }
         }
-        var limit = s.AgentRadius + cs * MathF.Sqrt(0.5f) - 1e-4f;
         for (var a = 0; a < count; a++) keep[a] = dist[a] >= limit;
         return keep;
 
@@ -177,7 +178,7 @@ internal static class NavGridBuilder
         {
             if (to < 0) return;
             var d = SegmentDistance(centers[to], featureA[from], featureB[from]);
-            if (d >= dist[to]) return;
+            if (d >= dist[to] || d >= limit) return;
             dist[to] = d;
             featureA[to] = featureA[from];
             featureB[to] = featureB[from];

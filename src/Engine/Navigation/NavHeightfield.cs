@@ -117,23 +117,42 @@ internal sealed class NavHeightfield
     /// <summary>The merged solid intervals of every column, sorted by column, then bottom.</summary>
     public List<Piece> Merge()
     {
-        _pieces.Sort(static (p, q) => p.Column != q.Column ? p.Column.CompareTo(q.Column) : p.Bottom.CompareTo(q.Bottom));
+        // Bucket by column (counting sort), then order each column's few pieces by their bottom.
+        var columns = Width * Depth;
+        var start = new int[columns + 1];
+        foreach (var p in _pieces) start[p.Column + 1]++;
+        for (var c = 0; c < columns; c++) start[c + 1] += start[c];
+        var sorted = new Piece[_pieces.Count];
+        var fill = (int[])start.Clone();
+        foreach (var p in _pieces) sorted[fill[p.Column]++] = p;
         var merged = new List<Piece>(_pieces.Count);
-        foreach (var p in _pieces)
+        for (var c = 0; c < columns; c++)
         {
-            if (merged.Count > 0)
+            var from = start[c];
+            var count = start[c + 1] - from;
+            if (count == 0) continue;
+            if (count > 1) Array.Sort(sorted, from, count, BottomFirst.Instance);
+            var first = merged.Count;
+            for (var i = from; i < from + count; i++)
             {
-                var last = merged[^1];
-                if (last.Column == p.Column && p.Bottom <= last.Top + 1e-4f)
+                var p = sorted[i];
+                if (merged.Count > first && p.Bottom <= merged[^1].Top + 1e-4f)
                 {
                     // Overlapping solids: the higher top (and its slope) is the surface.
-                    merged[^1] = p.Top > last.Top ? last with { Top = p.Top, TopUp = p.TopUp } : last;
+                    var last = merged[^1];
+                    if (p.Top > last.Top) merged[^1] = last with { Top = p.Top, TopUp = p.TopUp };
                     continue;
                 }
+                merged.Add(p);
             }
-            merged.Add(p);
         }
         return merged;
+    }
+
+    private sealed class BottomFirst : IComparer<Piece>
+    {
+        public static readonly BottomFirst Instance = new();
+        public int Compare(Piece a, Piece b) => a.Bottom.CompareTo(b.Bottom);
     }
 
     private Vector2 CellCenter(int x, int z) => new(Origin.X + (x + 0.5f) * CellSize, Origin.Y + (z + 0.5f) * CellSize);
