@@ -78,8 +78,9 @@ public class BlackboardReference<T>
         }
     }
 
-    /// <summary>Whether a constant is usable; by default anything but null.</summary>
-    protected virtual bool IsConstantValid(T value) => value is not null;
+    /// <summary>Whether a constant is usable; by default anything but null (plain values always are).</summary>
+    // The value-type test comes first so a plain value is never boxed for the null test.
+    protected virtual bool IsConstantValid(T value) => typeof(T).IsValueType || value is not null;
 
     public override string ToString() => UseConstant ? $"const {Constant}" : $"key '{Key}'";
 }
