@@ -55,6 +55,8 @@ public static class GameMapBuilder
         if (startBasesWithoutOwners) root.AddComponent<BaseStarter>().bases = bases;
         // The defaults fit the characters' capsule (radius 0.4, height 1.9, step 0.35).
         root.AddComponent<NavGridBaker>();
+        // F7 shows the grid and the paths being walked.
+        root.AddComponent<NavDebugDraw>();
         return new GameMap { Root = root, Bases = bases, Conveyor = conveyor, Pool = pool };
     }
 

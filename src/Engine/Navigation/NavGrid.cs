@@ -204,6 +204,14 @@ public sealed class NavGrid : EngineSystem
         }
     }
 
+    /// <summary>Whether a standing blocker closes rectangle <paramref name="rect"/> now.</summary>
+    internal bool IsRectangleClosed(int rect)
+    {
+        RefreshBlockers();
+        var b = _data.Rects[rect].Blocker;
+        return b >= 0 && _blocking[b];
+    }
+
     private static bool Under(Transform t, Transform? root) => root == null || t == root || t.IsChildOf(root);
 
     private void RefreshLinks()

@@ -198,6 +198,40 @@ public sealed class NavGridTests
         return MathF.Sqrt(dx * dx + dz * dz);
     }
 
+    [Fact]
+    public void The_developer_view_draws_every_rectangle_link_and_fresh_path_while_its_key_has_it_shown()
+    {
+        using var f = new NavFixture();
+        f.Floor(-10, -10, 10, 10);
+        f.Box(new Vector3(-6, 3.7f, -8), new Vector3(6, 4f, -2));
+        var ladder = new GameObject("ladder");
+        ladder.Transform.Position = new Vector3(0, 0, -1.8f);
+        var link = ladder.AddComponent<NavLink>();
+        link.LocalStart = new Vector3(0, 0, 0.8f);
+        link.LocalEnd = new Vector3(0, 4f, -1f);
+        var view = new GameObject("view").AddComponent<NavDebugDraw>();
+        f.Grid.RequestBake(new NavBakeSettings());
+        var path = new NavPath();
+        f.World.Step(1f / 60f);
+        Assert.False(f.Grid.IsBaked);
+
+        f.World.RawInput.KeysPressed.Add(view.ToggleKey);
+        f.World.Step(1f / 60f);
+        Assert.True(view.Visible);
+        Assert.Equal(4 * f.Grid.RectangleCount + 1, view.GridSegmentCount);
+        f.Grid.FindPath(new Vector3(5, 0, 6), new Vector3(-4, 4f, -6), path);
+        f.World.Step(1f / 60f);
+        Assert.Equal(1, view.PathLineCount);
+        for (var i = 0; i < 90; i++) f.World.Step(1f / 60f);
+        Assert.Equal(0, view.PathLineCount);
+
+        f.World.RawInput.KeysPressed.Add(view.ToggleKey);
+        f.World.Step(1f / 60f);
+        Assert.False(view.Visible);
+        Assert.Empty(f.Grid.TrackedPaths);
+        Assert.All(view.GetComponentsInChildren<Engine.Effects.LineRenderer>(true), l => Assert.False(l.IsActiveAndEnabled));
+    }
+
     private static int IndexNear(NavPath path, Vector3 p)
     {
         for (var i = 0; i < path.CornerCount; i++)
