@@ -1,4 +1,5 @@
 using System.Numerics;
+using ConveyorHeist.Content.Characters;
 using ConveyorHeist.Content.Map;
 using ConveyorHeist.Content.Scenes;
 using ConveyorHeist.Engine.Navigation;
@@ -72,6 +73,15 @@ public sealed class MapNavigationTests : IDisposable
         Assert.Equal(BaseBuilder.FloorTop, path.Corners[climb - 1].Y, 2);
         Assert.Equal(BaseBuilder.UpperFloorTop, path.Corners[climb].Y, 2);
         Assert.True(Vector3.Distance(path.Corners[^1], upper) <= 1f);
+    }
+
+    [Fact]
+    public void The_lookout_towers_deck_is_reached_up_its_ladder()
+    {
+        var ladder = _w.World.FindObjectsOfType<NavLink>(false).Single(l => l.Transform.Parent!.GameObject.Name == "LookoutTower");
+        var path = new NavPath();
+        Assert.True(_grid.FindPath(new Vector3(3f, 0f, 0f), ladder.WorldEnd, path));
+        Assert.Equal(TrussBuilder.TowerHeight, path.Corners[^1].Y, 2);
     }
 
     [Fact]
