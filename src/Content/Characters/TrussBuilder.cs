@@ -2,6 +2,7 @@ using System.Numerics;
 using ConveyorHeist.Content.ArtKit;
 using ConveyorHeist.Content.Map;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Navigation;
 using ConveyorHeist.Engine.Physics;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Game.Movements;
@@ -67,6 +68,10 @@ public static class TrussBuilder
             Parts.Shape(ladder.Transform, "TrussRail", PrimitiveKind.Box, new Vector3(x, TowerHeight / 2f + 0.4f, 0f), new Vector3(0.1f, TowerHeight + 0.8f, 0.1f), Steel);
         for (var y = 0.35f; y < TowerHeight; y += 0.45f)
             Parts.Shape(ladder.Transform, "TrussRung", PrimitiveKind.Box, new Vector3(0f, y, 0f), new Vector3(TrussWidth, 0.07f, 0.07f), Steel);
+        // Bots climb from the grass in front up to the middle of the deck.
+        var way = ladder.AddComponent<NavLink>();
+        way.LocalStart = new Vector3(0f, 0f, 0.9f);
+        way.LocalEnd = new Vector3(0f, TowerHeight, -deckSize / 2f - TrussDepth / 2f);
         return ladder.AddComponent<Truss>();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using ConveyorHeist.Content.ArtKit;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Effects;
+using ConveyorHeist.Engine.Navigation;
 using ConveyorHeist.Engine.Physics;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Game.Common;
@@ -133,6 +134,10 @@ public static class BaseBuilder
             Box(truss.Transform, "TrussRail", new Vector3(x, (UpperFloorTop - FloorTop) / 2f + 0.4f, 0f), new Vector3(0.12f, UpperFloorTop - FloorTop + 0.8f, 0.12f), new Color(0.85f, 0.85f, 0.9f));
         for (var y = 0.4f; y < UpperFloorTop - FloorTop + 0.5f; y += 0.5f)
             Box(truss.Transform, "TrussRung", new Vector3(0f, y, 0f), new Vector3(1.1f, 0.08f, 0.08f), new Color(0.85f, 0.85f, 0.9f));
+        // Bots climb it: from the aisle in front of the truss up onto the floor behind it, while it is shown.
+        var ladder = truss.AddComponent<NavLink>();
+        ladder.LocalStart = new Vector3(0f, 0f, 0.9f);
+        ladder.LocalEnd = new Vector3(0f, UpperFloorTop - FloorTop, -1f);
         truss.SetActive(false);
         manager.floor2Nd = [truss];
 
@@ -142,6 +147,7 @@ public static class BaseBuilder
         var blockerBox = blocker.AddComponent<BoxCollider>();
         blockerBox.Size = new Vector3(2.4f, 1f, 0.15f);
         blockerBox.Center = new Vector3(0f, 0.5f, 0f);
+        blocker.AddComponent<NavBlocker>();
         manager.blocker = blocker;
     }
 
@@ -151,6 +157,8 @@ public static class BaseBuilder
         // The door blocks the entrance while it stands (the base is locked).
         var door = Solid(Box(t, "LaserDoor", new Vector3(0f, FloorTop + 1.3f, doorZ), new Vector3(EntranceWidth, 2.6f, 0.1f), new Color(1f, 0.1f, 0.1f, 0.3f)));
         door.Tag = "LazeDoor";
+        // Paths keep out of a locked base.
+        door.AddComponent<NavBlocker>();
         door.SetActive(false);
         var beams = Anchor(t, "LaserBeams", new Vector3(0f, FloorTop, doorZ));
         for (var i = 0; i < 5; i++)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Navigation;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Engine.Scenes;
 using ConveyorHeist.Game.Gameplay.BaseInMap;
@@ -11,7 +12,8 @@ namespace ConveyorHeist.Content.Map;
 /// <summary>
 /// The game scene's map: a walled field with the conveyor down its middle (along world z) and eight bases facing it,
 /// four on each side. Base 0, left of the belt near its start, is the player's; bases 1 to 7 are the bots'. Also
-/// makes the brainrot pool. The data hub and the brainrot templates must be in place before the scene's first frame.
+/// makes the brainrot pool and bakes the bots' walkable grid from the map's solid pieces when the scene starts. The data
+/// hub and the brainrot templates must be in place before the scene's first frame.
 /// </summary>
 public static class GameMapBuilder
 {
@@ -51,6 +53,10 @@ public static class GameMapBuilder
         }
 
         if (startBasesWithoutOwners) root.AddComponent<BaseStarter>().bases = bases;
+        // The defaults fit the characters' capsule (radius 0.4, height 1.9, step 0.35).
+        root.AddComponent<NavGridBaker>();
+        // F7 shows the grid and the paths being walked.
+        root.AddComponent<NavDebugDraw>();
         return new GameMap { Root = root, Bases = bases, Conveyor = conveyor, Pool = pool };
     }
 

@@ -80,16 +80,17 @@ internal sealed class EffectRenderer(SpriteAtlas atlas)
 
     private void DrawLine(LineRenderer line, Vector3 eye)
     {
-        var n = line.PositionCount;
-        if (n < 2) return;
-        var segments = line.Loop ? n : n - 1;
+        var segments = line.SegmentCount;
+        if (segments == 0) return;
         var uv = SpriteAtlas.Uv(SpriteAtlas.Sprite.White);
         for (var i = 0; i < segments; i++)
         {
-            var a = RaylibConvert.ToRaylib(line.GetWorldPosition(i));
-            var b = RaylibConvert.ToRaylib(line.GetWorldPosition((i + 1) % n));
-            var ta = i / (float)segments;
-            var tb = (i + 1) / (float)segments;
+            line.GetSegment(i, out var from, out var to);
+            var a = RaylibConvert.ToRaylib(from);
+            var b = RaylibConvert.ToRaylib(to);
+            // Separate segments all take the start width and colour; a line runs from start to end along its length.
+            var ta = line.Segments ? 0f : i / (float)segments;
+            var tb = line.Segments ? 0f : (i + 1) / (float)segments;
             var dir = b - a;
             if (dir.LengthSquared() < 1e-10f) continue;
             var mid = (a + b) * 0.5f;

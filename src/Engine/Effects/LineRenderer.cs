@@ -23,6 +23,27 @@ public class LineRenderer : Component, IRenderRegistered
     /// <summary>Joins the last point back to the first.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>Draws each pair of points (0-1, 2-3, ...) as a separate segment instead of one line through them all.</summary>
+    public bool Segments { get; set; }
+
+    /// <summary>How many straight pieces are drawn.</summary>
+    public int SegmentCount => Segments ? _points.Count / 2 : _points.Count < 2 ? 0 : Loop ? _points.Count : _points.Count - 1;
+
+    /// <summary>The ends of piece <paramref name="index"/> (of <see cref="SegmentCount"/>) in world space.</summary>
+    public void GetSegment(int index, out Vector3 from, out Vector3 to)
+    {
+        var a = Segments ? index * 2 : index;
+        var b = Segments ? a + 1 : (index + 1) % _points.Count;
+        from = GetWorldPosition(a);
+        to = GetWorldPosition(b);
+    }
+
+    /// <summary>Empties the points, keeping the buffer.</summary>
+    public void ClearPositions() => _points.Clear();
+
+    /// <summary>Appends a point, keeping the buffer.</summary>
+    public void AddPosition(Vector3 position) => _points.Add(position);
+
     /// <summary>Sets both ends' colour.</summary>
     public Color Color
     {
