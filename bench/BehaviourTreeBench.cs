@@ -17,6 +17,8 @@ public sealed class BehaviourTreeBench : IBenchmark
     private const int Rounds = 3;
 
     public string Name => "behaviourtree";
+    public string Summary => "a bot-shaped tree of 30 nodes ticked 60 times a simulated second, with aborts and services firing";
+    public string Goal => "at least 350000 ticks per second (seven bots' trees in 0.02 ms a frame), 0 bytes per tick";
 
     public void Run(TextWriter output)
     {
@@ -46,7 +48,8 @@ public sealed class BehaviourTreeBench : IBenchmark
         var inv = CultureInfo.InvariantCulture;
         output.WriteLine(string.Create(inv, $"tree of {Count(tree.Root)} nodes, {executions / (double)(Ticks * Rounds):F1} node executions per tick"));
         output.WriteLine(string.Create(inv, $"ticks: {perSecond,12:F0} per second  {1e6 / perSecond,8:F3} µs each  {bytes / (double)(Ticks * Rounds),6:F2} bytes per tick"));
-        output.WriteLine("goals: at least 350000 ticks per second (seven bots' trees in 0.02 ms a frame), 0 bytes per tick");
+        output.WriteLine("goal: " + Goal);
+        AllocationGuard.Check(Name, "tick", bytes / (double)(Ticks * Rounds));
     }
 
     private static void Step(BehaviourTree tree, ManualTreeClock clock)

@@ -21,6 +21,8 @@ public sealed class NavigationBench : IBenchmark
     private const float Frame = 1f / 60f;
 
     public string Name => "navigation";
+    public string Summary => "path queries between seeded pairs of points on the real map's navigation grid, and its bake";
+    public string Goal => "at least 20000 queries per second (seven bots re-pathing every 0.3 s fit in 0.02 ms a frame), 0 bytes per query";
 
     public void Run(TextWriter output)
     {
@@ -79,7 +81,8 @@ public sealed class NavigationBench : IBenchmark
         output.WriteLine(string.Create(inv, $"grid: {grid.WalkableCellCount} walkable cells of {grid.CellSize} m in {grid.RectangleCount} rectangles, {grid.UsableLinkCount} ladder links; bake {bakeWatch.Elapsed.TotalMilliseconds / bakes:F1} ms"));
         output.WriteLine(string.Create(inv, $"{Pairs} seeded pairs: {found} joined, {corners / (double)Math.Max(1, found):F1} corners and {expanded / (double)Math.Max(1, found):F0} rectangles searched per path"));
         output.WriteLine(string.Create(inv, $"path queries: {perSecond,10:F0} per second  {1e6 / perSecond,8:F2} µs each  {bytes / (double)(Pairs * Rounds),6:F1} bytes per query"));
-        output.WriteLine("goals: at least 20000 queries per second (seven bots re-pathing every 0.3 s fit in 0.02 ms a frame), 0 bytes per query");
+        output.WriteLine("goal: " + Goal);
+        AllocationGuard.Check(Name, "path query", bytes / (double)(Pairs * Rounds));
     }
 
     /// <summary>A walkable point near a random spot of the field, on whatever floor is nearest to a random height.</summary>

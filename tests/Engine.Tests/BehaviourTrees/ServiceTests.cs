@@ -1,5 +1,6 @@
 using ConveyorHeist.Engine.BehaviourTrees;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Hosting;
 
 namespace ConveyorHeist.Engine.Tests.BehaviourTrees;
 
@@ -54,22 +55,21 @@ public sealed class ServiceTests
     private sealed class Owned : IDisposable
     {
         public readonly World World = new();
+        public readonly HeadlessHost Host;
         public readonly Recorder Service = new() { Interval = 0.5f };
         public readonly Wait Wait = new(1f);
         public readonly BehaviourTreeOwner Owner;
 
         public Owned(float secondsBefore)
         {
-            for (var t = 0f; t < secondsBefore; t += 0.05f) World.Step(0.05f);
+            Host = new HeadlessHost(World);
+            Host.RunFor(secondsBefore);
             Service.Child = Wait;
             Owner = new GameObject("bot").AddComponent<BehaviourTreeOwner>();
             Owner.Build(new TreeRoot(Service));
         }
 
-        public void Seconds(float s)
-        {
-            for (var t = 0f; t < s - 1e-4f; t += 0.05f) World.Step(0.05f);
-        }
+        public void RunFor(float s) => Host.RunFor(s);
 
         public void Dispose() => World.Dispose();
     }
@@ -78,17 +78,17 @@ public sealed class ServiceTests
     public void At_time_scale_0_the_tree_still_ticks_but_no_time_passes_and_no_service_falls_due()
     {
         using var o = new Owned(secondsBefore: 0f);
-        o.Seconds(0.2f);
+        o.RunFor(0.2f);
         var runs = o.Service.Runs.Count;
         o.World.Time.Pause("test");
-        o.Seconds(5f);
+        o.RunFor(5f);
         Assert.Equal(runs, o.Service.Runs.Count);
         Assert.Equal(NodeStatus.Running, o.Wait.Status);
         Assert.Equal(1, o.Owner.Tree!.ExecutionsLastTick);
         Assert.Equal(0f, o.Owner.Tree.DeltaTime);
 
         o.World.Time.Resume("test");
-        o.Seconds(1f);
+        o.RunFor(1f);
         Assert.True(o.Service.Runs.Count > runs);
     }
 
@@ -106,7 +106,7 @@ public sealed class ServiceTests
     public void Disabling_the_owner_unwinds_the_tree_and_enabling_it_starts_over_from_the_root()
     {
         using var o = new Owned(secondsBefore: 0f);
-        o.Seconds(0.3f);
+        o.RunFor(0.3f);
         Assert.Equal(1, o.Owner.Tree!.TickListenerCount);
         o.Owner.Enabled = false;
         Assert.False(o.Owner.Tree.IsRunning);

@@ -20,7 +20,7 @@ public sealed class MapNavigationTests : IDisposable
         GameStatics.Reset();
         GameScenes.Register(_w.World.Scenes);
         _w.World.Scenes.LoadScene(GameScenes.GameIndex);
-        _w.Frames(30);
+        _w.Step(30);
         _bases = _w.World.FindObjectsOfType<BaseManager>(false);
         _grid = _w.World.GetSystem<NavGrid>()!;
     }
