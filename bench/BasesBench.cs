@@ -32,7 +32,6 @@ public sealed class BasesBench : IBenchmark
 
     public void Run(TextWriter output)
     {
-        GamePool.poolInit = false;
         var store = new MemoryPreferenceStore();
         store.SetInt(PrefData.KeyUserRebirth, 9);
         for (var i = 0; i < 12; i++) store.SetString(PrefData.SlotKey(i), string.Create(CultureInfo.InvariantCulture, $"{i + 10}_{i % 5}"));

@@ -70,16 +70,22 @@ public sealed class AdsAdapter : Component
     public const float ResumeDelaySeconds = 1f;
     public const int TimesEventLimit = 20;
 
-    public static AdsAdapter? Instance { get; private set; }
+    /// <summary>The current world's facade (the first to wake; a later copy removes itself), or null.</summary>
+    public static AdsAdapter? Instance => World.FindService<AdsAdapter>();
 
-    public static ads_status aoa_status { get; internal set; }
-    public static ads_status banner_status { get; internal set; }
-    public static ads_status mrec_status { get; internal set; }
-    public static ads_status inter_status { get; internal set; }
-    public static ads_status reward_status { get; internal set; }
+    // Each format's status in the current launch.
+    public static ads_status aoa_status { get => KytLaunch.Current.Aoa; internal set => KytLaunch.Current.Aoa = value; }
+    public static ads_status banner_status { get => KytLaunch.Current.Banner; internal set => KytLaunch.Current.Banner = value; }
+    public static ads_status mrec_status { get => KytLaunch.Current.Mrec; internal set => KytLaunch.Current.Mrec = value; }
+    public static ads_status inter_status { get => KytLaunch.Current.Inter; internal set => KytLaunch.Current.Inter = value; }
+    public static ads_status reward_status { get => KytLaunch.Current.Reward; internal set => KytLaunch.Current.Reward = value; }
 
     /// <summary>The player left through a banner or MRec click; the next return shows no app-open ad.</summary>
-    public static bool BackAppNotAdsResume { get; set; }
+    public static bool BackAppNotAdsResume
+    {
+        get => KytLaunch.Current.BackAppNotAdsResume;
+        set => KytLaunch.Current.BackAppNotAdsResume = value;
+    }
 
     /// <summary>Set in the scene (falls back to the one on this object).</summary>
     public OpenAdsManager? open_ads_manager;
@@ -111,18 +117,18 @@ public sealed class AdsAdapter : Component
     private bool resumeApp;
     private float _appStateTimer;
     private bool _started;
+    private readonly Subscriptions _listening = new();
 
     public bool Started => _started;
 
     protected override void Awake()
     {
-        KytLaunch.Ensure(World);
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        if (World.Services.Find<AdsAdapter>() is { } first && first != this)
         {
             Destroy(GameObject);
             return;
         }
-        Instance = this;
+        World.Services.Set(this);
         DontDestroyOnLoad(GameObject);
 #if !DEBUG
         Log.DebugEnabled = false;
@@ -136,18 +142,8 @@ public sealed class AdsAdapter : Component
 
     protected override void OnDestroy()
     {
-        if (Instance != this) return;
-        Instance = null;
-        if (!_started) return;
-        EventAds.OnLoadSuccessInter -= HandleLoadSuccessInter;
-        EventAds.OnShowSuccessInter -= HandleShowSuccessInter;
-        EventAds.OnHideInter -= RunCallback;
-        EventAds.OnShowFailInter -= RunCallback;
-        EventAds.OnLoadSuccessReward -= HandleLoadSuccessReward;
-        EventAds.OnShowSuccessReward -= HandleShowSuccessReward;
-        EventAds.OnCompleteReward -= HandleCompleteReward;
-        EventAds.OnShowFailReward -= HandleShowFailReward;
-        PlatformServices.AppState.AppStateChanged -= OnAppStateChanged;
+        if (!World.Services.Remove(this)) return;
+        _listening.Clear();
     }
 
     private IEnumerator StartAds()
@@ -157,19 +153,22 @@ public sealed class AdsAdapter : Component
         open_ads_manager ??= GetComponent<OpenAdsManager>();
         open_ads_manager?.Init();
         // Listen before the adapter starts, so no report of its first loads is missed.
-        EventAds.OnLoadSuccessInter += HandleLoadSuccessInter;
-        EventAds.OnShowSuccessInter += HandleShowSuccessInter;
-        EventAds.OnHideInter += RunCallback;
-        EventAds.OnShowFailInter += RunCallback;
-        EventAds.OnLoadSuccessReward += HandleLoadSuccessReward;
-        EventAds.OnShowSuccessReward += HandleShowSuccessReward;
-        EventAds.OnCompleteReward += HandleCompleteReward;
-        EventAds.OnShowFailReward += HandleShowFailReward;
+        var hub = EventAds.Instance;
+        _listening
+            .Add(() => hub.OnLoadSuccessInter += HandleLoadSuccessInter, () => hub.OnLoadSuccessInter -= HandleLoadSuccessInter)
+            .Add(() => hub.OnShowSuccessInter += HandleShowSuccessInter, () => hub.OnShowSuccessInter -= HandleShowSuccessInter)
+            .Add(() => hub.OnHideInter += RunCallback, () => hub.OnHideInter -= RunCallback)
+            .Add(() => hub.OnShowFailInter += RunCallback, () => hub.OnShowFailInter -= RunCallback)
+            .Add(() => hub.OnLoadSuccessReward += HandleLoadSuccessReward, () => hub.OnLoadSuccessReward -= HandleLoadSuccessReward)
+            .Add(() => hub.OnShowSuccessReward += HandleShowSuccessReward, () => hub.OnShowSuccessReward -= HandleShowSuccessReward)
+            .Add(() => hub.OnCompleteReward += HandleCompleteReward, () => hub.OnCompleteReward -= HandleCompleteReward)
+            .Add(() => hub.OnShowFailReward += HandleShowFailReward, () => hub.OnShowFailReward -= HandleShowFailReward);
         var child = new GameObject("adapter", Transform);
         var network = child.AddComponent<KytMediation_Network_Adapter>();
         adapter = network;
         network.Setup(true);
-        PlatformServices.AppState.AppStateChanged += OnAppStateChanged;
+        var appState = PlatformServices.AppState;
+        _listening.Add(() => appState.AppStateChanged += OnAppStateChanged, () => appState.AppStateChanged -= OnAppStateChanged);
         _started = true;
     }
 
@@ -211,7 +210,7 @@ public sealed class AdsAdapter : Component
         if (ads_timer <= AdsBreakStep) return;
         ads_timer = 0f;
         _adsBreakTimer += AdsBreakStep;
-        var hub = KytGameHooks.UiHub();
+        var hub = KytGameHooks.UiHub;
         if (_adsBreakTimer >= inter_break_interval && hub != null && hub.AllPopupHidden())
             ShowInterstitialAdsBreak(DataController.UserRebirth, where.inter_ads_break);
     }
@@ -233,7 +232,7 @@ public sealed class AdsAdapter : Component
             return false;
         }
         // Outside the game scene there is no hub to ask about the rename popup: no resume ad this time.
-        var hub = KytGameHooks.UiHub();
+        var hub = KytGameHooks.UiHub;
         if (hub == null || hub.IsRenamePopupShowing) return false;
         ShowAoa();
         return true;
@@ -242,7 +241,7 @@ public sealed class AdsAdapter : Component
     // ---- interstitials
 
     private bool PassConditionInter() =>
-        DataController.UserRateShowed && !KytGameHooks.RatePopupShowing() && hien_qc && _noInterTimer >= _noInterDuration;
+        DataController.UserRateShowed && !KytGameHooks.Instance.RatePopupShowing() && hien_qc && _noInterTimer >= _noInterDuration;
 
     /// <summary>An interstitial or the ad-break overlay is on screen: nothing else full-screen may start.</summary>
     private static bool FullScreenBusy() =>
@@ -373,7 +372,7 @@ public sealed class AdsAdapter : Component
 
     public static void ShowMrec()
     {
-        if (PrefData.hien_qc && !KytGameHooks.RatePopupShowing() && !InitGame.AdBreakShow()) Instance?.adapter?.ShowMRect();
+        if (PrefData.hien_qc && !KytGameHooks.Instance.RatePopupShowing() && !InitGame.AdBreakShow()) Instance?.adapter?.ShowMRect();
     }
 
     public static void ShowMRect() => Instance?.adapter?.ShowMRect();
@@ -439,10 +438,4 @@ public sealed class AdsAdapter : Component
 
     internal static string LevelText(int level) => level.ToString(CultureInfo.InvariantCulture);
 
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        aoa_status = banner_status = mrec_status = inter_status = reward_status = ads_status.loading;
-        BackAppNotAdsResume = false;
-    }
 }

@@ -11,18 +11,17 @@ namespace ConveyorHeist.Game.KytMediationSDK;
 /// </summary>
 public sealed class RemoteServices : Component
 {
-    public static bool initialized { get; private set; }
+    /// <summary>The analytics service of the current launch answered that it can be used.</summary>
+    public static bool initialized => KytLaunch.Current.RemoteServicesInitialized;
 
     protected override void Awake()
     {
-        KytLaunch.Ensure(World);
         if (!PlatformServices.Network.IsReachable || initialized) return;
-        PlatformServices.Analytics.CheckAndFixDependencies(static status =>
+        var launch = KytLaunch.Current;
+        PlatformServices.Analytics.CheckAndFixDependencies(status =>
         {
-            if (status == DependencyStatus.Available) initialized = true;
+            if (status == DependencyStatus.Available) launch.RemoteServicesInitialized = true;
             else Log.Error($"Could not resolve all analytics dependencies: {status}");
         });
     }
-
-    internal static void ResetStatics() => initialized = false;
 }

@@ -24,8 +24,8 @@ public class AudioManager : Component
     /// <summary>Seconds between two bot purchase sounds.</summary>
     public const float BrainrotSoundCooldown = 3f;
 
-    /// <summary>The service (a later copy replaces it).</summary>
-    public static AudioManager? Instance { get; private set; }
+    /// <summary>The current world's service (a later copy replaces it).</summary>
+    public static AudioManager? Instance => World.FindService<AudioManager>();
 
     public AudioSource? musicSource;
     public AudioSource[] soundSources = [];
@@ -58,12 +58,14 @@ public class AudioManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        World.Services.Set(this);
         _voices = new VoiceRing(soundSources, loopSources);
         m_camera = Camera.Main?.Transform;
     }
 
     protected override void Start() => UpdateMute();
+
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     // ---- one-shots
 

@@ -23,7 +23,8 @@ public class BrainrotSpawnerManager : Component
     public const int LegendaryCountdown = 180;
     public const int AncientCountdown = 420;
 
-    public static BrainrotSpawnerManager? Instance;
+    /// <summary>The current world's conveyor (the last one to wake), or null.</summary>
+    public static BrainrotSpawnerManager? Instance => World.FindService<BrainrotSpawnerManager>();
 
     public Transform? startPos;
     public Transform? endPos;
@@ -43,12 +44,9 @@ public class BrainrotSpawnerManager : Component
     /// <summary>Brainrots issued by the running belt so far (the first fill does not count).</summary>
     public int SpawnCount => _spawnCount;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.Services.Set(this);
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     protected override void Start() => StartCoroutine(IEStart());
 

@@ -18,7 +18,8 @@ public class UIController : Component, IAdsUiHub
 {
     public const int RunOrderValue = -900;
 
-    public static UIController? Instance { get; private set; }
+    /// <summary>The current world's UI hub (the last one to wake), or null.</summary>
+    public static UIController? Instance => World.FindService<UIController>();
 
     // The eight popups; each is a BasePopup subclass built by its own screen.
     public BasePopup? settingPopup;
@@ -53,16 +54,16 @@ public class UIController : Component, IAdsUiHub
 
     protected override void Awake()
     {
-        Instance = this;
-        KytGameHooks.UiHub = static () => Instance is { IsDestroyed: false } hub ? hub : null;
+        World.Services.Set(this);
+        World.Services.Set<IAdsUiHub>(this);
         GameHooks.SetButtonInteractState = SetButtonInteractState;
         GameHooks.InitButtonInteract = InitButtonInteract;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance != this) return;
-        Instance = null;
+        World.Services.Remove<IAdsUiHub>(this);
+        if (!World.Services.Remove(this)) return;
         if (GameHooks.SetButtonInteractState?.Target == this) GameHooks.SetButtonInteractState = null;
         if (GameHooks.InitButtonInteract?.Target == this) GameHooks.InitButtonInteract = null;
     }

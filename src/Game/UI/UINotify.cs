@@ -11,7 +11,8 @@ namespace ConveyorHeist.Game.UI;
 /// </summary>
 public class UINotify : Component
 {
-    public static UINotify? Instance { get; private set; }
+    /// <summary>The current world's notice ring (the last one to wake), or null.</summary>
+    public static UINotify? Instance => World.FindService<UINotify>();
 
     public static readonly Color White = new(1, 1, 1, 1);
     public static readonly Color Red = new(1, 0, 0, 1);
@@ -23,13 +24,13 @@ public class UINotify : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        World.Services.Set(this);
         GameHooks.Notify = Notify;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        World.Services.Remove(this);
         if (GameHooks.Notify?.Target == this) GameHooks.Notify = null;
     }
 

@@ -33,12 +33,7 @@ public sealed class KytWorld : IDisposable
 
     public KytWorld()
     {
-        ResetAll();
         World = new World(new MemoryPreferenceStore());
-        // The data hub's cached values outlive a world; start each case from a fresh launch.
-        DataController.UserRateShowed = false;
-        DataController.UserRebirth = 0;
-        World.Prefs.DeleteAll();
         PlatformServices.Mediation = Mediation;
         PlatformServices.AppOpenAds = AppOpen;
         PlatformServices.Consent = Consent;
@@ -57,7 +52,7 @@ public sealed class KytWorld : IDisposable
             AppOpenNetworkSuffix = "_suffix",
             AppOpenPartners = ["p1", "p2"],
         };
-        KytGameHooks.CollectMoney = MoneyPaid.Add;
+        KytGameHooks.Instance.CollectMoney = MoneyPaid.Add;
         _oldSink = Log.Sink;
         Log.Sink = (level, message) => Logs.Add($"{level}: {message}");
     }
@@ -94,7 +89,7 @@ public sealed class KytWorld : IDisposable
     /// <summary>The UI hub answers for the game scene from now on.</summary>
     public KytWorld WithHub()
     {
-        KytGameHooks.UiHub = () => Hub;
+        World.Services.Set<IAdsUiHub>(Hub);
         return this;
     }
 
@@ -120,19 +115,10 @@ public sealed class KytWorld : IDisposable
     public int AttributionCount(string name) => Attribution.Events.Count(e => e.Name == name);
     public int AnalyticsCount(string name) => Analytics.Events.Count(e => e.Name == name);
 
-    public static void ResetAll()
-    {
-        PlatformServices.Reset();
-        KytLaunch.ResetStatics();
-        KytGameHooks.Reset();
-        AdUnitSettings.Reset();
-    }
-
     public void Dispose()
     {
         World.Dispose();
         Log.Sink = _oldSink;
-        ResetAll();
     }
 }
 

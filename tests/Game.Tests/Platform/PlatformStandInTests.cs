@@ -373,10 +373,6 @@ public class SimulatedAdOverlayTests
             world.Step(Frame);
             Assert.Null(view.Shown);
         }
-        finally
-        {
-            Engine.Hosting.Application.IsHeadless = headless;
-            PlatformServices.Reset();
-        }
+        finally { Engine.Hosting.Application.IsHeadless = headless; }
     }
 }

@@ -30,8 +30,6 @@ public sealed class DeterminismTests
     private static string Run(int seed)
     {
         GameHooks.Reset();
-        GamePool.poolInit = false;
-        Game.Common.Consts.ResetBaseNames();
         using var w = new TestWorld(seed: seed);
         GameScenes.Register(w.World.Scenes);
         w.World.Scenes.LoadScene(GameScenes.GameIndex);

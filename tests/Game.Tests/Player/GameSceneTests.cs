@@ -76,7 +76,6 @@ public sealed class GameSceneTests : IDisposable
     public void Dispose()
     {
         GameHooks.Reset();
-        GamePool.poolInit = false;
         _w.Dispose();
     }
 }

@@ -105,7 +105,6 @@ public sealed class ScriptedRunTests(ITestOutputHelper output) : IDisposable
     public void Dispose()
     {
         GameHooks.Reset();
-        GamePool.poolInit = false;
         _w.Dispose();
     }
 }

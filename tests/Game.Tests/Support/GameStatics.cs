@@ -10,20 +10,12 @@ public static class GameStatics
     /// <summary>Call before building a game scene: the pool and spawner singletons, the HUD hooks and the drawn base names.</summary>
     public static void Reset()
     {
-        GamePool.poolInit = false;
-        GamePool.Instance = null;
-        BrainrotSpawnerManager.Instance = null;
         GameHooks.Reset();
-        Consts.ResetBaseNames();
     }
 
     /// <summary>Call when a scene fixture is done: the pool and spawner singletons, the HUD hooks and the catalogue size the slot records were checked against.</summary>
     public static void Clear()
     {
         GameHooks.Reset();
-        GamePool.poolInit = false;
-        GamePool.Instance = null;
-        BrainrotSpawnerManager.Instance = null;
-        PrefData.BrainrotCatalogueSize = -1;
     }
 }

@@ -157,7 +157,7 @@ public sealed class HudTests : IDisposable
     [Fact]
     public void The_hub_answers_the_ads_rules_and_switches_the_bee_overlay()
     {
-        Assert.Same(_hud.Controller, KytGameHooks.UiHub());
+        Assert.Same(_hud.Controller, KytGameHooks.UiHub);
         Assert.True(_hud.Controller.AllPopupHidden());
         _hud.Controller.SetBeeState(true);
         Assert.True(_hud.BeeFilter.ActiveSelf);

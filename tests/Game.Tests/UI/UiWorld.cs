@@ -22,9 +22,8 @@ public sealed class UiWorld : IDisposable
     public UiWorld(float width = 720, float height = 1280)
     {
         GameHooks.Reset();
-        KytGameHooks.Reset();
-        PlatformServices.Network = Network;
         World = new World(new MemoryPreferenceStore());
+        PlatformServices.Network = Network;
         World.RawInput.ScreenSize = new Vector2(width, height);
     }
 
@@ -89,7 +88,5 @@ public sealed class UiWorld : IDisposable
     {
         World.Dispose();
         GameHooks.Reset();
-        KytGameHooks.Reset();
-        PlatformServices.Reset();
     }
 }

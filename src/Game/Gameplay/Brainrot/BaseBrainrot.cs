@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using ConveyorHeist.Engine;
 using ConveyorHeist.Engine.Animation;
@@ -254,20 +255,10 @@ public class BaseBrainrot : BaseInteract
     // The hub's material sets: 0 the plain body, 1 the rainbow body.
     private void ApplyMaterialSet(int index)
     {
-        if (!DataController.HasInstance || index >= DataController.Instance.brainRotMaterials.Count) return;
-        var set = MaterialSet(DataController.Instance.brainRotMaterials[index]);
+        if (!DataController.HasInstance) return;
+        var set = DataController.Instance.BrainrotMaterialSet(index);
         if (set == null) return;
         foreach (var r in brainRotRenderer) r.Materials = set;
-    }
-
-    private static readonly Dictionary<object?[], Material[]?> MaterialSets = new(ReferenceEqualityComparer.Instance);
-
-    private static Material[]? MaterialSet(object?[] source)
-    {
-        if (MaterialSets.TryGetValue(source, out var set)) return set;
-        set = source.Length > 0 && Array.TrueForAll(source, x => x is Material) ? Array.ConvertAll(source, x => (Material)x!) : null;
-        MaterialSets[source] = set;
-        return set;
     }
 
     private void MutationOutline(Brainrot_Mutation m)
@@ -325,21 +316,15 @@ public class BaseBrainrot : BaseInteract
         if (profitText != null) profitText.Text = ProfitText(GetBrainRotProfit());
     }
 
-    // A price or income text depends only on its value, and the catalogue has few: each is formatted once per run.
-    private static readonly Dictionary<long, string> PriceTexts = new();
-    private static readonly Dictionary<int, string> ProfitTexts = new();
+    // A price or income text depends only on its value, and the catalogue has few: each is formatted once per process.
+    private static readonly ConcurrentDictionary<long, string> PriceTexts = new();
+    private static readonly ConcurrentDictionary<int, string> ProfitTexts = new();
 
-    private static string PriceText(long value)
-    {
-        if (!PriceTexts.TryGetValue(value, out var text)) PriceTexts[value] = text = Utils.FormatPriceText(value, TypeTextDisplayBrainRot.Price);
-        return text;
-    }
+    private static string PriceText(long value) =>
+        PriceTexts.GetOrAdd(value, static v => Utils.FormatPriceText(v, TypeTextDisplayBrainRot.Price));
 
-    private static string ProfitText(int value)
-    {
-        if (!ProfitTexts.TryGetValue(value, out var text)) ProfitTexts[value] = text = Utils.FormatPriceText(value, TypeTextDisplayBrainRot.Profit);
-        return text;
-    }
+    private static string ProfitText(int value) =>
+        ProfitTexts.GetOrAdd(value, static v => Utils.FormatPriceText(v, TypeTextDisplayBrainRot.Profit));
 
     /// <summary>Income per second: the catalogue profit with the mutation's multiplier applied once.</summary>
     public int GetBrainRotProfit() => Utils.BrainRotProfit(profitMoney, _brainrotMutation);

@@ -34,8 +34,8 @@ public class Player : CharacterStatus
     public const string DoorAdEvent = "reward_unlock_base_enemy";
     public const string TeleportAdEvent = "reward_teleport_to_home";
 
-    /// <summary>The scene's player: the last one to wake.</summary>
-    public static Player? Instance { get; private set; }
+    /// <summary>The current world's player: the last one to wake.</summary>
+    public static Player? Instance => World.FindService<Player>();
 
     public TriggerBox? interactTriggerBox;
     public WaypointIndicator? waypointIndicator;
@@ -92,7 +92,7 @@ public class Player : CharacterStatus
         m_retryDelegate = RetryWaiting;
         _teleportButtonHandler = SetTeleportButton;
         _resetWarningSound = () => _canWarningSound = true;
-        Instance = this;
+        World.Services.Set(this);
         if (interactTriggerBox != null)
         {
             interactTriggerBox.onEnter += OnReachEnter;
@@ -106,7 +106,7 @@ public class Player : CharacterStatus
         GameHooks.CollectMoney = CollectMoney;
         GameHooks.WarningBrainRotStolen = WarningBrainRotStolen;
         GameHooks.PlayerPosition = () => Transform.Position;
-        KytGameHooks.CollectMoney = CollectMoney;
+        KytGameHooks.Instance.CollectMoney = CollectMoney;
         RefreshTargets();
     }
 
@@ -118,12 +118,11 @@ public class Player : CharacterStatus
 
     protected override void OnDestroy()
     {
-        if (Instance != this) return;
-        Instance = null;
+        if (!World.Services.Remove(this)) return;
         GameHooks.CollectMoney = null;
         GameHooks.WarningBrainRotStolen = null;
         GameHooks.PlayerPosition = null;
-        KytGameHooks.CollectMoney = static _ => { };
+        KytGameHooks.Instance.CollectMoney = static _ => { };
     }
 
     /// <summary>The player's base is built from the saved slot records; the base itself keeps those records up to date.</summary>
