@@ -9,6 +9,7 @@ using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Platform.Analytics;
 using ConveyorHeist.Platform.Services;
 using ConveyorHeist.Game.Data;
+using ConveyorHeist.Game.Manager;
 using ConveyorHeist.Game.MovikUtils;
 using ConveyorHeist.Game.UI;
 
@@ -254,7 +255,7 @@ public sealed class InitGame : Component
         else breakPopup?.GameObject.SetActive(false);
         InvokeRealtime(() =>
         {
-            KytGameHooks.Instance.CollectMoney(AdBreakGift);
+            GameEvents.Instance.RaiseMoneyCollected(AdBreakGift);
             action?.Invoke();
         }, AdBreakSeconds);
         InvokeRealtime(() =>

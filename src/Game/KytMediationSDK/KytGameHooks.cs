@@ -17,9 +17,6 @@ public sealed class KytGameHooks
     /// <summary>A rating popup is on screen.</summary>
     public Func<bool> RatePopupShowing { get; set; } = static () => false;
 
-    /// <summary>Pays the player (the ad-break gift).</summary>
-    public Action<long> CollectMoney { get; set; } = static _ => { };
-
     /// <summary>The player allowed reminder notifications.</summary>
     public Func<bool> NotificationPermission { get; set; } = static () => true;
 

@@ -8,6 +8,7 @@ using ConveyorHeist.Engine.Timing;
 using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.Gameplay.Brainrot;
+using ConveyorHeist.Game.Gameplay.Characters;
 using ConveyorHeist.Game.MovikUtils;
 
 namespace ConveyorHeist.Game.Manager;
@@ -206,17 +207,19 @@ public class BrainrotSpawnerManager : Component
     public List<BaseBrainrot> GetSpawnedBrainrot() => _brainrotsSpawned;
 
     /// <summary>The affordable brainrot on the belt nearest to the player, for the tutorial; null when there is none.</summary>
-    public BaseBrainrot? Tutorial_TransformBrainRot()
+    public BaseBrainrot? Tutorial_TransformBrainRot() =>
+        Player.Instance is { } player ? NearestAffordableOnBelt(player.Transform.Position) : null;
+
+    /// <summary>The brainrot riding the belt that the player can afford nearest to <paramref name="from"/>, or null.</summary>
+    public BaseBrainrot? NearestAffordableOnBelt(Vector3 from)
     {
-        var player = GameHooks.PlayerPosition?.Invoke();
-        if (player == null) return null;
         var money = DataController.UserMoney;
         BaseBrainrot? best = null;
         var bestDist = float.MaxValue;
         foreach (var brainrot in _brainrotsSpawned)
         {
             if (!brainrot.CheckBrainrotState(Brainrot_State.MovingInConveyor) || brainrot._priceMutation > money) continue;
-            var d = Vector3.DistanceSquared(brainrot.Transform.Position, player.Value);
+            var d = Vector3.DistanceSquared(brainrot.Transform.Position, from);
             if (d < bestDist)
             {
                 bestDist = d;

@@ -7,7 +7,7 @@ namespace ConveyorHeist.Game.UI;
 
 /// <summary>
 /// The gameplay notice ring (full base, base robbed, base already locked). Messages that arrive while the next slot is
-/// still showing are dropped (see <see cref="ToastRing"/>).
+/// still showing are dropped (see <see cref="ToastRing"/>). Shows the world's <see cref="GameEvents.NoticeRaised"/> while enabled.
 /// </summary>
 public class UINotify : Component
 {
@@ -25,13 +25,15 @@ public class UINotify : Component
     protected override void Awake()
     {
         World.Services.Set(this);
-        GameHooks.Notify = Notify;
     }
+
+    protected override void OnEnable() => GameEvents.Instance.NoticeRaised += Notify;
+
+    protected override void OnDisable() => GameEvents.Instance.NoticeRaised -= Notify;
 
     protected override void OnDestroy()
     {
         World.Services.Remove(this);
-        if (GameHooks.Notify?.Target == this) GameHooks.Notify = null;
     }
 
     /// <summary>White for colour index 0, red for any other.</summary>

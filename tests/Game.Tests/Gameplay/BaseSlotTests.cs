@@ -54,7 +54,7 @@ public sealed class BaseSlotTests
     {
         using var s = SceneWithOneBrainrot(out var slot);
         var paid = new List<long>();
-        GameHooks.CollectMoney = paid.Add;
+        GameEvents.Instance.MoneyCollected += paid.Add;
         slot.OnPlateEnter(s.Player);
         Assert.Empty(paid);
 
@@ -74,7 +74,7 @@ public sealed class BaseSlotTests
     {
         using var s = SceneWithOneBrainrot(out var slot);
         var paid = new List<long>();
-        GameHooks.CollectMoney = paid.Add;
+        GameEvents.Instance.MoneyCollected += paid.Add;
         slot._moneyEarned = 500;
         slot._brainrot!.Interact(s.PlayerBase, out _, false);
         slot.OnPlateEnter(s.Player);
@@ -96,7 +96,7 @@ public sealed class BaseSlotTests
         s.Place(bot, 4);
         var slot = bot.baseSlots[0];
         var paid = new List<long>();
-        GameHooks.CollectMoney = paid.Add;
+        GameEvents.Instance.MoneyCollected += paid.Add;
         s.Step(ToOneSecond + 1, Tick);
         slot.OnPlateEnter(s.Player);
         Assert.Equal([(long)(DataController.UserBonusMoney * slot.Profit())], paid);
@@ -121,7 +121,7 @@ public sealed class BaseSlotTests
             Assert.Equal(Consts.offlineCash.Replace("{0}", Utils.GetNumberAroundString(offline)), slot.offlineProfitText.Text);
 
         var paid = new List<long>();
-        GameHooks.CollectMoney = paid.Add;
+        GameEvents.Instance.MoneyCollected += paid.Add;
         slot.OnPlateEnter(s.Player);
         Assert.Empty(paid);
 

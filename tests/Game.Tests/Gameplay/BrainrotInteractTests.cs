@@ -23,8 +23,8 @@ public sealed class BrainrotInteractTests
         using var s = new MapScene(store => Records(store, (0, 3, 0), (2, 4, 0)));
         var spent = new List<(long, bool)>();
         var collected = new List<(int, Brainrot_Mutation)>();
-        GameHooks.DisplayMoney = (amount, earned) => spent.Add((amount, earned));
-        GameHooks.UpdateCollection = (id, m) => collected.Add((id, m));
+        GameEvents.Instance.MoneyChanged += (amount, earned) => spent.Add((amount, earned));
+        GameEvents.Instance.CollectionUpdated += (id, m) => collected.Add((id, m));
         var target = s.OnBelt();
         target.ChangeMutation(Brainrot_Mutation.Diamond);
         var price = Utils.BrainRotPrice(target.price, Brainrot_Mutation.Diamond);
@@ -116,7 +116,7 @@ public sealed class BrainrotInteractTests
         var sold = new List<int>();
         var earned = new List<(long, bool)>();
         s.PlayerBase.onBrainrotSold += sold.Add;
-        GameHooks.DisplayMoney = (amount, up) => earned.Add((amount, up));
+        GameEvents.Instance.MoneyChanged += (amount, up) => earned.Add((amount, up));
         var money = DataController.UserMoney;
         var value = Utils.BrainRotPrice(brainrot.price, Brainrot_Mutation.Diamond);
 
@@ -260,8 +260,8 @@ public sealed class BrainrotInteractTests
         elite._baseOwner = s.Map.Bases[1];
         var shown = new List<bool>();
         var setUp = new List<(ButtonInteractType, long, bool)>();
-        GameHooks.SetButtonInteractState = shown.Add;
-        GameHooks.InitButtonInteract = (t, amount, ad) => setUp.Add((t, amount, ad));
+        GameEvents.Instance.InteractButtonStateChanged += shown.Add;
+        GameEvents.Instance.InteractButtonSetUp += (t, amount, ad) => setUp.Add((t, amount, ad));
         elite.InitInteract(ownBase ? s.Map.Bases[1] : s.PlayerBase);
         Assert.Equal([true], shown);
         Assert.Equal([(mode, mode == ButtonInteractType.Steal ? 0 : elite._priceMutation, needsAd)], setUp);

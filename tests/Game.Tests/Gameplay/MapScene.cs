@@ -27,7 +27,6 @@ public sealed class MapScene : IDisposable
 
     public MapScene(Action<IPreferenceStore>? beforeBuild = null, bool buildBases = true, int seed = 1, IPreferenceStore? store = null)
     {
-        GameStatics.Reset();
 
         Test = new TestWorld(store, seed);
         beforeBuild?.Invoke(Test.Store);
@@ -40,7 +39,7 @@ public sealed class MapScene : IDisposable
 
     /// <summary>
     /// Gives <paramref name="data"/> fresh body templates, then loads scene 1 of <paramref name="world"/> as the game scene
-    /// with the real map and its services. Reset the game's statics first (<see cref="GameStatics.Reset"/>).
+    /// with the real map and its services.
     /// </summary>
     public static GameMap Load(World world, GameDataSet data, bool buildBases)
     {
@@ -114,7 +113,6 @@ public sealed class MapScene : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Clear();
         Test.Dispose();
     }
 }

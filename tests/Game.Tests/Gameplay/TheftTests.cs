@@ -36,7 +36,7 @@ public sealed class TheftTests
         var actions = new List<BaseBrainrot?>();
         owner.OnBrainrotStolenAction += actions.Add;
         var warnings = 0;
-        GameHooks.WarningBrainRotStolen = () => warnings++;
+        GameEvents.Instance.BrainrotStolen += () => warnings++;
         var carried = new List<BaseBrainrot>();
         thief.OnStealingBrainrot += carried.Add;
 
@@ -71,7 +71,7 @@ public sealed class TheftTests
         using var s = new MapScene(PlayerRecords);
         var thief = EmptyBot(s, 1);
         var warnings = 0;
-        GameHooks.WarningBrainRotStolen = () => warnings++;
+        GameEvents.Instance.BrainrotStolen += () => warnings++;
         var cheap = s.PlayerBase.baseSlots[0]._brainrot!;
         Assert.True(cheap.price < 500_000);
         cheap.Interact(thief, out _, true);
@@ -117,7 +117,7 @@ public sealed class TheftTests
         var again = s.Place(bot, sold.id);
         Assert.Same(sold, again);
         var warnings = 0;
-        GameHooks.WarningBrainRotStolen = () => warnings++;
+        GameEvents.Instance.BrainrotStolen += () => warnings++;
         again.Interact(s.PlayerBase, out var result, false);
         Assert.Equal(InteractResult.Done, result);
         Assert.Equal(1, checkList);

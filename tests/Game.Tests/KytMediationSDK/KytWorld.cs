@@ -2,6 +2,7 @@ using ConveyorHeist.Content.Scenes;
 using ConveyorHeist.Engine;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Prefs;
+using ConveyorHeist.Game.Manager;
 using ConveyorHeist.Game.KytMediationSDK;
 using ConveyorHeist.Platform.Ads;
 using ConveyorHeist.Platform.Fakes;
@@ -52,7 +53,7 @@ public sealed class KytWorld : IDisposable
             AppOpenNetworkSuffix = "_suffix",
             AppOpenPartners = ["p1", "p2"],
         };
-        KytGameHooks.Instance.CollectMoney = MoneyPaid.Add;
+        GameEvents.Instance.MoneyCollected += MoneyPaid.Add;
         _oldSink = Log.Sink;
         Log.Sink = (level, message) => Logs.Add($"{level}: {message}");
     }

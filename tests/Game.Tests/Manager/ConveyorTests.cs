@@ -203,16 +203,17 @@ public sealed class ConveyorTests
     {
         using var s = new MapScene();
         var start = s.Conveyor.startPos!.Position;
-        GameHooks.PlayerPosition = () => start;
         DataController.UserMoney = 0;
-        Assert.Null(s.Conveyor.Tutorial_TransformBrainRot());
+        Assert.Null(s.Conveyor.NearestAffordableOnBelt(start));
 
         DataController.UserMoney = long.MaxValue;
+        // Without a player there is nothing to point from.
+        Assert.Null(s.Conveyor.Tutorial_TransformBrainRot());
         var nearest = s.Conveyor.GetSpawnedBrainrot().OrderBy(b => Vector3.DistanceSquared(b.Transform.Position, start)).First();
-        Assert.Same(nearest, s.Conveyor.Tutorial_TransformBrainRot());
+        Assert.Same(nearest, s.Conveyor.NearestAffordableOnBelt(start));
 
         nearest.Interact(s.Map.Bases[1], out _, false);
-        Assert.NotSame(nearest, s.Conveyor.Tutorial_TransformBrainRot());
+        Assert.NotSame(nearest, s.Conveyor.NearestAffordableOnBelt(start));
         Assert.Contains(nearest, s.Conveyor.GetSpawnedBrainrot());
     }
 }

@@ -29,7 +29,6 @@ public sealed class DeterminismTests
     /// <summary>Eight simulated seconds of the game scene with the player walking out of its base; a digest of what moved.</summary>
     private static string Run(int seed)
     {
-        GameHooks.Reset();
         using var w = new TestWorld(seed: seed);
         GameScenes.Register(w.World.Scenes);
         w.World.Scenes.LoadScene(GameScenes.GameIndex);

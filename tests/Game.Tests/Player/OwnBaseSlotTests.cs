@@ -31,13 +31,11 @@ public sealed class OwnBaseSlotTests : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Clear();
         _w.Dispose();
     }
 
     private void Load(int savedSlots)
     {
-        GameStatics.Reset();
         _w.Store.SetString(PrefData.KeyUserMoney, "100000");
         // Ground plates keep the first records.
         for (var i = 0; i < savedSlots; i++) _w.Store.SetString(PrefData.SlotKey(i), string.Create(CultureInfo.InvariantCulture, $"{Id}_0"));

@@ -1,3 +1,4 @@
+using ConveyorHeist.Game.Manager;
 using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.Gameplay.Brainrot;
@@ -139,7 +140,7 @@ public sealed class PlayerFlowTests
         var foreign = s.BotBase;
         foreign.UnlockDoor();
         var shown = new List<bool>();
-        s.Player.TeleportButtonChanged += shown.Add;
+        GameEvents.Instance.TeleportButtonChanged += shown.Add;
 
         s.Player.SetCurrentInsideBase(foreign);
         Assert.False(s.Player.TeleportButtonVisible);

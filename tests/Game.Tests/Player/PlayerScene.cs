@@ -40,9 +40,9 @@ public sealed class PlayerScene : IDisposable
         Player.waypointIndicator = marker.AddComponent<WaypointIndicator>();
         Player.interactTriggerBox = new GameObject("Reach", root.Transform).AddComponent<TriggerBox>();
         root.AddComponent(Player);
-        GameHooks.Notify = (t, c) => Toasts.Add((t, c));
-        GameHooks.DisplayMoney = (m, e) => MoneyShown.Add((m, e));
-        GameHooks.SetButtonInteractState = ButtonStates.Add;
+        GameEvents.Instance.NoticeRaised += (t, c) => Toasts.Add((t, c));
+        GameEvents.Instance.MoneyChanged += (m, e) => MoneyShown.Add((m, e));
+        GameEvents.Instance.InteractButtonStateChanged += ButtonStates.Add;
         Map.Step(2);
     }
 

@@ -25,7 +25,6 @@ public sealed class ScriptedRunTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void Walk_to_the_belt_buy_walk_back_and_collect_as_the_earnings_rule_says()
     {
-        GameStatics.Reset();
         _w.Store.SetString(PrefData.KeyUserMoney, StartMoney.ToString(System.Globalization.CultureInfo.InvariantCulture));
         GameScenes.Register(_w.World.Scenes);
         _w.World.Scenes.LoadScene(GameScenes.GameIndex);
@@ -104,7 +103,6 @@ public sealed class ScriptedRunTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose()
     {
-        GameHooks.Reset();
         _w.Dispose();
     }
 }

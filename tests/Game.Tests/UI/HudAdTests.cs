@@ -33,7 +33,6 @@ public sealed class HudAdTests : IDisposable
         _k = new KytWorld().StartAds();
         // The loading screen covers everything until the start-up scene is done with it.
         Assert.True(_k.RunUntil(() => InitGame.LoadComplete && _k.GameSceneActive, 20f));
-        GameStatics.Reset();
         _map = MapScene.Load(_k.World, GameDataLoader.Load(), buildBases: true);
         _k.Step();
         DataController.UserMoney = 5000;
@@ -48,7 +47,6 @@ public sealed class HudAdTests : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Clear();
         _k.Dispose();
     }
 

@@ -21,7 +21,6 @@ public sealed class UiWorld : IDisposable
 
     public UiWorld(float width = 720, float height = 1280)
     {
-        GameHooks.Reset();
         World = new World(new MemoryPreferenceStore());
         PlatformServices.Network = Network;
         World.RawInput.ScreenSize = new Vector2(width, height);
@@ -87,6 +86,5 @@ public sealed class UiWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        GameHooks.Reset();
     }
 }

@@ -248,7 +248,7 @@ public class BaseManager : Component
         if (IsPlayer)
         {
             if (DataController.HasInstance) DataController.Instance.AddBrainRotOwned(brainrot.id, (int)brainrot._brainrotMutation);
-            GameHooks.UpdateCollection?.Invoke(brainrot.id, brainrot._brainrotMutation);
+            GameEvents.Instance.RaiseCollectionUpdated(brainrot.id, brainrot._brainrotMutation);
             AudioManager.Instance?.PlayCongratsSound();
             WriteRecord(slot);
         }
@@ -433,7 +433,7 @@ public class BaseManager : Component
         if (!other.CompareTag(BaseSlot.PlayerTag)) return;
         if (_lockedTimer > 0)
         {
-            GameHooks.Notify?.Invoke(Consts.Notify_BaseLocked, 0);
+            GameEvents.Instance.RaiseNotice(Consts.Notify_BaseLocked, 0);
             return;
         }
         AudioManager.Instance?.PlayLockedDoor();
@@ -532,7 +532,7 @@ public class BaseManager : Component
         brainrot.OnBrainrotStolenSuccess -= _successHandler;
         brainrot.OnBrainrotStolenSuccess += _successHandler;
         SetBrainrot(brainrot, true);
-        if (IsPlayer) GameHooks.WarningBrainRotStolen?.Invoke();
+        if (IsPlayer) GameEvents.Instance.RaiseBrainrotStolen();
     }
 
     /// <summary>Adds to or removes from the carried-away list, raising <see cref="OnBrainrotStolenAction"/> as the first entry changes.</summary>

@@ -177,7 +177,7 @@ public class BaseSlot : Component
     {
         if (isEmpty) return;
         AudioManager.Instance?.PlayCollectCash();
-        GameHooks.CollectMoney?.Invoke(_moneyEarned + _offlineMoneyEarned);
+        GameEvents.Instance.RaiseMoneyCollected(_moneyEarned + _offlineMoneyEarned);
         _moneyEarned = 0;
         _shownEarned = 0;
         if (earnMoneyText != null) earnMoneyText.Text = "$0";

@@ -416,21 +416,21 @@ public class BaseBrainrot : BaseInteract
         Log.Debug($"{brainRotName} interact state {_brainrotState}");
         if (_brainrotState == Brainrot_State.None)
         {
-            GameHooks.SetButtonInteractState?.Invoke(false);
+            GameEvents.Instance.RaiseInteractButtonState(false);
             return;
         }
-        GameHooks.SetButtonInteractState?.Invoke(true);
+        GameEvents.Instance.RaiseInteractButtonState(true);
         switch (_brainrotState)
         {
             case Brainrot_State.MovingInConveyor:
             case Brainrot_State.MovingToBase:
-                GameHooks.InitButtonInteract?.Invoke(ButtonInteractType.Buy, _priceMutation, false);
+                GameEvents.Instance.RaiseInteractButtonSetUp(ButtonInteractType.Buy, _priceMutation, false);
                 break;
             case Brainrot_State.InBase when _baseOwner == baseManager:
-                GameHooks.InitButtonInteract?.Invoke(ButtonInteractType.Sell, _priceMutation, false);
+                GameEvents.Instance.RaiseInteractButtonSetUp(ButtonInteractType.Sell, _priceMutation, false);
                 break;
             case Brainrot_State.InBase:
-                GameHooks.InitButtonInteract?.Invoke(ButtonInteractType.Steal, 0, brainrotRarity >= Brainrot_Rarity.Elite);
+                GameEvents.Instance.RaiseInteractButtonSetUp(ButtonInteractType.Steal, 0, brainrotRarity >= Brainrot_Rarity.Elite);
                 break;
         }
     }
@@ -460,7 +460,7 @@ public class BaseBrainrot : BaseInteract
                         return;
                     }
                     DataController.UserMoney -= _priceMutation;
-                    GameHooks.DisplayMoney?.Invoke(_priceMutation, false);
+                    GameEvents.Instance.RaiseMoneyChanged(_priceMutation, false);
                 }
                 _baseOwner?.RemoveMovingBrainRot(this);
                 _baseOwner = baseManager;
@@ -475,7 +475,7 @@ public class BaseBrainrot : BaseInteract
                     AudioManager.Instance?.PlayerSellBrainRot();
                     var amount = Utils.BrainRotPrice(price, _brainrotMutation);
                     DataController.UserMoney += amount;
-                    GameHooks.DisplayMoney?.Invoke(amount, true);
+                    GameEvents.Instance.RaiseMoneyChanged(amount, true);
                 }
                 Sell();
                 break;

@@ -20,10 +20,12 @@ namespace ConveyorHeist.Game.Gameplay.Characters;
 /// buttons act on the first of each), carries out interactions, collects money, performs the rebirth, warns of thefts
 /// from its base and shows the teleport-home button while it stands in a foreign base that locked after it entered.
 /// Builds its base from the saved slot records once the pool is ready. No per-frame work.
-/// The HUD binds to the public members: the reach lists, <see cref="CurrentInteractTarget"/> and
-/// <see cref="InteractTargetChanged"/>, <see cref="CurrentDoorTarget"/> and <see cref="DoorTargetChanged"/>,
-/// <see cref="TeleportButtonVisible"/> and <see cref="TeleportButtonChanged"/>, and the calls <see cref="Interact(bool)"/>,
-/// <see cref="InteractWithAd"/>, <see cref="UnlockDoorWithAd"/> and <see cref="TeleportHomeWithAd"/>.
+/// The HUD binds to the public members: the reach lists, <see cref="CurrentInteractTarget"/>, <see cref="CurrentDoorTarget"/>
+/// and <see cref="TeleportButtonVisible"/>, whose changes it hears through the world's <see cref="GameEvents"/>
+/// (<see cref="GameEvents.InteractTargetChanged"/>, <see cref="GameEvents.DoorTargetChanged"/>,
+/// <see cref="GameEvents.TeleportButtonChanged"/>, <see cref="GameEvents.NoMoney"/>), and the calls
+/// <see cref="Interact(bool)"/>, <see cref="InteractWithAd"/>, <see cref="UnlockDoorWithAd"/> and <see cref="TeleportHomeWithAd"/>.
+/// While enabled it takes the money of <see cref="GameEvents.MoneyCollected"/> and the alerts of <see cref="GameEvents.BrainrotStolen"/>.
 /// </summary>
 public class Player : CharacterStatus
 {
@@ -71,19 +73,10 @@ public class Player : CharacterStatus
     /// <summary>The door the unlock button acts on: the first reachable enemy door, or none.</summary>
     public BaseInteract? CurrentDoorTarget => _doorInteracts.Count > 0 ? _doorInteracts[0] : null;
 
-    /// <summary>Raised when <see cref="CurrentInteractTarget"/> changes (the interact button shows exactly while it is set).</summary>
-    public event Action<BaseBrainrot?>? InteractTargetChanged;
-
-    /// <summary>Raised when <see cref="CurrentDoorTarget"/> changes.</summary>
-    public event Action<BaseInteract?>? DoorTargetChanged;
-
     /// <summary>Shown while the player stands in a foreign base that locked after the player entered it.</summary>
     public bool TeleportButtonVisible { get; private set; }
 
-    public event Action<bool>? TeleportButtonChanged;
-
-    /// <summary>Raised when a purchase fails for money (the free-money offer listens).</summary>
-    public event Action? NoMoney;
+    [NonCloned] private readonly Subscriptions _listening = new();
 
     protected override void Awake()
     {
@@ -103,15 +96,20 @@ public class Player : CharacterStatus
             RetryAllWaiting();
             RefreshTargets();
         };
-        GameHooks.CollectMoney = CollectMoney;
-        GameHooks.WarningBrainRotStolen = WarningBrainRotStolen;
-        GameHooks.PlayerPosition = () => Transform.Position;
-        KytGameHooks.Instance.CollectMoney = CollectMoney;
         RefreshTargets();
+    }
+
+    protected override void OnEnable()
+    {
+        var events = GameEvents.Instance;
+        _listening
+            .Add(() => events.MoneyCollected += CollectMoney, () => events.MoneyCollected -= CollectMoney)
+            .Add(() => events.BrainrotStolen += WarningBrainRotStolen, () => events.BrainrotStolen -= WarningBrainRotStolen);
     }
 
     protected override void OnDisable()
     {
+        _listening.Clear();
         // The button keeps its state; only the subscription goes.
         if (m_currentInsideBase != null) m_currentInsideBase.OnBaseClosed -= _teleportButtonHandler;
     }
@@ -119,10 +117,11 @@ public class Player : CharacterStatus
     protected override void OnDestroy()
     {
         if (!World.Services.Remove(this)) return;
-        GameHooks.CollectMoney = null;
-        GameHooks.WarningBrainRotStolen = null;
-        GameHooks.PlayerPosition = null;
-        KytGameHooks.Instance.CollectMoney = static _ => { };
+        // The HUD shows nothing of a player that is gone.
+        var events = GameEvents.Instance;
+        if (_shownTarget != null) events.RaiseInteractTargetChanged(null);
+        if (_shownDoor != null) events.RaiseDoorTargetChanged(null);
+        if (TeleportButtonVisible) events.RaiseTeleportButtonChanged(false);
     }
 
     /// <summary>The player's base is built from the saved slot records; the base itself keeps those records up to date.</summary>
@@ -260,12 +259,12 @@ public class Player : CharacterStatus
         else
         {
             if (waypointIndicator != null) waypointIndicator.Hidden = true;
-            GameHooks.SetButtonInteractState?.Invoke(false);
+            GameEvents.Instance.RaiseInteractButtonState(false);
         }
         if (target != _shownTarget)
         {
             _shownTarget = target;
-            InteractTargetChanged?.Invoke(target);
+            GameEvents.Instance.RaiseInteractTargetChanged(target);
         }
     }
 
@@ -294,10 +293,10 @@ public class Player : CharacterStatus
                 AdsAdapter.ShowInterstitial(DataController.UserRebirth, AdsAdapter.where.inter_buy_brainrot, false, true);
                 break;
             case InteractResult.FullSlot:
-                GameHooks.Notify?.Invoke(Consts.Notify_FullSlot, 0);
+                GameEvents.Instance.RaiseNotice(Consts.Notify_FullSlot, 0);
                 return result;
             case InteractResult.NoMoney:
-                NoMoney?.Invoke();
+                GameEvents.Instance.RaiseNoMoney();
                 return result;
             case InteractResult.Done:
                 break;
@@ -386,7 +385,7 @@ public class Player : CharacterStatus
         }
         if (door == _shownDoor) return;
         _shownDoor = door;
-        DoorTargetChanged?.Invoke(door);
+        GameEvents.Instance.RaiseDoorTargetChanged(door);
     }
 
     // ---- money, rebirth, warning
@@ -394,7 +393,7 @@ public class Player : CharacterStatus
     public void CollectMoney(long money)
     {
         DataController.UserMoney += money;
-        GameHooks.DisplayMoney?.Invoke(money, true);
+        GameEvents.Instance.RaiseMoneyChanged(money, true);
     }
 
     /// <summary>
@@ -416,7 +415,7 @@ public class Player : CharacterStatus
         DataController.UserLockTime += entry.timeBaseLockBonus;
         DataController.UserMoney = entry.startMoney;
         DataController.UserBonusMoney += entry.multiMoneyBonus;
-        GameHooks.DisplayMoney?.Invoke(entry.startMoney, true);
+        GameEvents.Instance.RaiseMoneyChanged(entry.startMoney, true);
         hittable?.ToggleShield();
         m_base?.ClearBase();
     }
@@ -424,7 +423,7 @@ public class Player : CharacterStatus
     /// <summary>One of the player's brainrots is being carried away: a red toast every time, the warning sound at most once per 4 s of real time.</summary>
     public void WarningBrainRotStolen()
     {
-        GameHooks.Notify?.Invoke(Consts.Notify_Stolen, 1);
+        GameEvents.Instance.RaiseNotice(Consts.Notify_Stolen, 1);
         if (!_canWarningSound) return;
         _canWarningSound = false;
         AudioManager.Instance?.WarningStolenSound();
@@ -450,7 +449,7 @@ public class Player : CharacterStatus
         if (b != m_currentInsideBase) DebugLogger.LogError(this, BaseMismatchLog);
         if (TeleportButtonVisible == isClosed) return;
         TeleportButtonVisible = isClosed;
-        TeleportButtonChanged?.Invoke(isClosed);
+        GameEvents.Instance.RaiseTeleportButtonChanged(isClosed);
     }
 
     /// <summary>The teleport-home button: a rewarded ad, then home.</summary>
