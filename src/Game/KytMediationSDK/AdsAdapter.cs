@@ -17,31 +17,11 @@ namespace ConveyorHeist.Game.KytMediationSDK;
 /// network adapter, shows the app-open ad on return to the app, and shows or hides the banner. Starts once consent
 /// has ended and the loader released the ads; every clock runs on scaled game time.
 /// Game callbacks run on the main thread from the adapter's events; a refused or debounced request gets no callback.
+/// The placements and the two requests gameplay makes come from <see cref="AdsFacade"/>, through which the game rules
+/// below this layer reach it.
 /// </summary>
-public sealed class AdsAdapter : Component
+public sealed class AdsAdapter : AdsFacade
 {
-    /// <summary>Ad placements; the member name is the "placement" value of analytics and attribution events.</summary>
-#pragma warning disable CS8981 // the placement enumeration keeps its established lower-case name
-    public enum where
-#pragma warning restore CS8981
-    {
-        inter_resume_app = 0,
-        inter_buy_brainrot = 1,
-        inter_ads_break = 2,
-        inter_setting_popup = 3,
-        inter_shop_popup = 4,
-        inter_bonus_attack = 5,
-        reward_unlock_base_slot = 6,
-        reward_lock_base = 7,
-        reward_item_in_map = 8,
-        reward_unlock_base_enemy = 9,
-        reward_luckyblock = 10,
-        reward_steal_brainrot = 11,
-        reward_skin_shop_item = 12,
-        reward_weapon_shop_item = 13,
-        reward_teleport_home = 14,
-    }
-
     /// <summary>Names of ad events; only <see cref="ads_inters_displayed"/> and <see cref="ads_reward_show_success"/> are sent.</summary>
     public enum ads_where
     {
@@ -123,7 +103,7 @@ public sealed class AdsAdapter : Component
 
     protected override void Awake()
     {
-        if (World.Services.Find<AdsAdapter>() is { } first && first != this)
+        if ((World.Services.Find<AdsAdapter>() is { } first && first != this) || !RegisterFacade())
         {
             Destroy(GameObject);
             return;
@@ -143,6 +123,7 @@ public sealed class AdsAdapter : Component
     protected override void OnDestroy()
     {
         if (!World.Services.Remove(this)) return;
+        UnregisterFacade();
         _listening.Clear();
     }
 
@@ -247,15 +228,7 @@ public sealed class AdsAdapter : Component
     private static bool FullScreenBusy() =>
         InitGame.AdBreakShow() || inter_status == ads_status.showing || reward_status == ads_status.showing || aoa_status == ads_status.showing;
 
-    /// <summary>
-    /// Asks for an interstitial. Refused silently (neither callback) unless the gate passes, the minimum interval has
-    /// passed (unless <paramref name="immediately"/>), one is loaded and nothing full-screen is showing.
-    /// <paramref name="needAdsBreak"/> shows the ad-break overlay (and its gift) first.
-    /// </summary>
-    public static void ShowInterstitial(int level, where where, bool immediately, bool needAdsBreak, Action? onInterComplete = null, Action? onInterFail = null) =>
-        Instance?.RequestInterstitial(level, where, immediately, needAdsBreak, onInterComplete, onInterFail);
-
-    private void RequestInterstitial(int level, where where, bool immediately, bool needAdsBreak, Action? onInterComplete, Action? onInterFail)
+    protected override void RequestInterstitial(int level, where where, bool immediately, bool needAdsBreak, Action? onInterComplete, Action? onInterFail)
     {
         if (!PassConditionInter()) return;
         if (!immediately && !(Now - _lastTimeShowInter > inter_interval)) return;
@@ -306,23 +279,7 @@ public sealed class AdsAdapter : Component
 
     // ---- rewarded
 
-    /// <summary>
-    /// Asks for a rewarded ad. <paramref name="onRwComplete"/> runs when the reward is earned (or the backup
-    /// interstitial closes); <paramref name="onRwFail"/> when nothing could be shown. Ads off: the "No ads available!"
-    /// toast and no callback. Within 1 s of the last accepted request: ignored, no callback. Closed before the reward:
-    /// no callback.
-    /// </summary>
-    public static void ShowRewardedVideo(int level, Action? onRwComplete, Action? onRwFail, where where)
-    {
-        if (Instance == null)
-        {
-            Run(onRwFail);
-            return;
-        }
-        Instance.RequestRewarded(level, onRwComplete, onRwFail, where);
-    }
-
-    private void RequestRewarded(int level, Action? onRwComplete, Action? onRwFail, where where)
+    protected override void RequestRewarded(int level, Action? onRwComplete, Action? onRwFail, where where)
     {
         if (!PrefData.hien_qc)
         {
@@ -413,14 +370,6 @@ public sealed class AdsAdapter : Component
     private static void HandleShowFailReward(where where, Action? callback, AdError? error, AdInfo? ad) => Run(callback);
 
     private static void RunCallback(where where, Action? callback) => Run(callback);
-
-    /// <summary>Runs a game callback; a throwing one is logged so the facade's own bookkeeping still happens.</summary>
-    private static void Run(Action? callback)
-    {
-        if (callback == null) return;
-        try { callback(); }
-        catch (Exception e) { Log.Exception("ad callback", e); }
-    }
 
     // ---- events
 

@@ -19,7 +19,8 @@ namespace ConveyorHeist.Game.KytMediationSDK;
 /// The start-up loader. Counts app opens, fetches the remote configuration and mirrors it into the preference store,
 /// shows the loading screen while the game scene loads with its activation held, releases the ads, may show the
 /// start-up app-open ad, lets the game scene activate and sets up the banner. It outlives the scene change and keeps
-/// the ad-break overlay and the app-wide toast (<see cref="Notify"/>).
+/// the ad-break overlay and the app-wide toast (<see cref="Notify"/>, which also shows the world's
+/// <see cref="GameEvents.AppNoticeRaised"/> while the loader is enabled).
 /// </summary>
 public sealed class InitGame : Component
 {
@@ -81,6 +82,13 @@ public sealed class InitGame : Component
         Application.TargetFrameRate = 60;
         StartCoroutine(RemoteConfigRoutine());
     }
+
+    protected override void OnEnable()
+    {
+        if (Instance == this) GameEvents.Instance.AppNoticeRaised += ShowToast;
+    }
+
+    protected override void OnDisable() => GameEvents.Instance.AppNoticeRaised -= ShowToast;
 
     protected override void Start()
     {

@@ -4,7 +4,7 @@ namespace ConveyorHeist.Game.KytMediationSDK;
 
 /// <summary>
 /// The start-up state of one launch, which is one world: consent ended, ads released, loading over, the remote
-/// configuration copied, the analytics service checked, and the ad formats' statuses. A new world starts with a fresh
+/// configuration copied, and the ad formats' statuses (the analytics check's answer is <see cref="Data.GameTracking"/>'s). A new world starts with a fresh
 /// one; the static properties of the start-up components read and write the current world's.
 /// </summary>
 internal sealed class KytLaunch
@@ -20,9 +20,6 @@ internal sealed class KytLaunch
     public bool RequireCmp;
     public bool CmpInitialized;
     public bool CmpPause;
-
-    // The analytics check (RemoteServices).
-    public bool RemoteServicesInitialized;
 
     // The ads facade (AdsAdapter): each format's status, and the return after a banner or MRec click.
     public ads_status Aoa;

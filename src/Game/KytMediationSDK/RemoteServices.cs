@@ -1,5 +1,6 @@
 using ConveyorHeist.Engine;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Game.Data;
 using ConveyorHeist.Platform.Analytics;
 using ConveyorHeist.Platform.Services;
 
@@ -12,15 +13,15 @@ namespace ConveyorHeist.Game.KytMediationSDK;
 public sealed class RemoteServices : Component
 {
     /// <summary>The analytics service of the current launch answered that it can be used.</summary>
-    public static bool initialized => KytLaunch.Current.RemoteServicesInitialized;
+    public static bool initialized => GameTracking.AnalyticsReady;
 
     protected override void Awake()
     {
         if (!PlatformServices.Network.IsReachable || initialized) return;
-        var launch = KytLaunch.Current;
+        var world = World;
         PlatformServices.Analytics.CheckAndFixDependencies(status =>
         {
-            if (status == DependencyStatus.Available) launch.RemoteServicesInitialized = true;
+            if (status == DependencyStatus.Available) GameTracking.MarkAnalyticsReady(world);
             else Log.Error($"Could not resolve all analytics dependencies: {status}");
         });
     }

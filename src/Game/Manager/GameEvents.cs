@@ -28,6 +28,9 @@ public sealed class GameEvents
     /// <summary>A gameplay notice to show; the int is the colour index (0 white).</summary>
     public event Action<string, int>? NoticeRaised;
 
+    /// <summary>A message for the app-wide toast (the start-up loader shows it): an ad that failed, for one.</summary>
+    public event Action<string>? AppNoticeRaised;
+
     /// <summary>The player owned a brainrot of that id and mutation (the collection page listens).</summary>
     public event Action<int, Brainrot_Mutation>? CollectionUpdated;
 
@@ -53,6 +56,7 @@ public sealed class GameEvents
     public void RaiseBrainrotStolen() => BrainrotStolen?.Invoke();
     public void RaiseMoneyChanged(long amount, bool earned) => MoneyChanged?.Invoke(amount, earned);
     public void RaiseNotice(string text, int colorIndex) => NoticeRaised?.Invoke(text, colorIndex);
+    public void RaiseAppNotice(string text) => AppNoticeRaised?.Invoke(text);
     public void RaiseCollectionUpdated(int id, Brainrot_Mutation mutation) => CollectionUpdated?.Invoke(id, mutation);
     public void RaiseInteractButtonState(bool shown) => InteractButtonStateChanged?.Invoke(shown);
     public void RaiseInteractButtonSetUp(ButtonInteractType type, long price, bool needsAd) => InteractButtonSetUp?.Invoke(type, price, needsAd);

@@ -8,7 +8,6 @@ using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.Gameplay.Base;
 using ConveyorHeist.Game.Gameplay.BaseInMap;
 using ConveyorHeist.Game.Gameplay.Brainrot;
-using ConveyorHeist.Game.KytMediationSDK;
 using ConveyorHeist.Game.Manager;
 using ConveyorHeist.Game.MovikUtils;
 using ConveyorHeist.Game.ReactionSystem;
@@ -290,7 +289,7 @@ public class Player : CharacterStatus
         {
             case InteractResult.BuyDone:
                 AudioManager.Instance?.PlayBrainRotSound(target.id, true);
-                AdsAdapter.ShowInterstitial(DataController.UserRebirth, AdsAdapter.where.inter_buy_brainrot, false, true);
+                AdsFacade.ShowInterstitial(DataController.UserRebirth, AdsFacade.where.inter_buy_brainrot, false, true);
                 break;
             case InteractResult.FullSlot:
                 GameEvents.Instance.RaiseNotice(Consts.Notify_FullSlot, 0);
@@ -319,9 +318,9 @@ public class Player : CharacterStatus
     {
         var request = BeginAdInteract();
         if (request == null) return;
-        TrackingEvent.LogAnalytics(StealAdEvent, TrackingEvent.RebirthParameter());
-        AdsAdapter.ShowRewardedVideo(DataController.UserRebirth, () => CompleteAdInteract(request), ShowAdFailed,
-            AdsAdapter.where.reward_steal_brainrot);
+        GameTracking.LogAnalytics(StealAdEvent, GameTracking.RebirthParameter());
+        AdsFacade.ShowRewardedVideo(DataController.UserRebirth, () => CompleteAdInteract(request), ShowAdFailed,
+            AdsFacade.where.reward_steal_brainrot);
     }
 
     /// <summary>Captures the current interact target for an interaction paid for with an ad; none without a target.</summary>
@@ -364,8 +363,8 @@ public class Player : CharacterStatus
     {
         var door = CurrentDoorTarget;
         if (door == null) return;
-        TrackingEvent.LogAnalytics(DoorAdEvent, TrackingEvent.RebirthParameter());
-        ShowRewardedOnce(AdsAdapter.where.reward_unlock_base_enemy, () =>
+        GameTracking.LogAnalytics(DoorAdEvent, GameTracking.RebirthParameter());
+        ShowRewardedOnce(AdsFacade.where.reward_unlock_base_enemy, () =>
         {
             if (_doorInteracts.Contains(door)) door.Interact();
         });
@@ -411,7 +410,7 @@ public class Player : CharacterStatus
             return;
         }
         DataController.UserRebirth = next;
-        TrackingEvent.LogRebirthPlayer();
+        GameTracking.LogRebirthPlayer();
         DataController.UserLockTime += entry.timeBaseLockBonus;
         DataController.UserMoney = entry.startMoney;
         DataController.UserBonusMoney += entry.multiMoneyBonus;
@@ -455,15 +454,15 @@ public class Player : CharacterStatus
     /// <summary>The teleport-home button: a rewarded ad, then home.</summary>
     public void TeleportHomeWithAd()
     {
-        TrackingEvent.LogAnalytics(TeleportAdEvent, TrackingEvent.RebirthParameter());
-        ShowRewardedOnce(AdsAdapter.where.reward_teleport_home, TeleportToBase);
+        GameTracking.LogAnalytics(TeleportAdEvent, GameTracking.RebirthParameter());
+        ShowRewardedOnce(AdsFacade.where.reward_teleport_home, TeleportToBase);
     }
 
     // A rewarded request pays out at most once, however often the service reports success.
-    private static void ShowRewardedOnce(AdsAdapter.where where, Action onComplete)
+    private static void ShowRewardedOnce(AdsFacade.where where, Action onComplete)
     {
         var paid = false;
-        AdsAdapter.ShowRewardedVideo(DataController.UserRebirth, () =>
+        AdsFacade.ShowRewardedVideo(DataController.UserRebirth, () =>
         {
             if (paid) return;
             paid = true;
@@ -471,5 +470,5 @@ public class Player : CharacterStatus
         }, ShowAdFailed, where);
     }
 
-    private static void ShowAdFailed() => InitGame.Notify(Consts.noti_reward_ads_failed);
+    private static void ShowAdFailed() => GameEvents.Instance.RaiseAppNotice(Consts.noti_reward_ads_failed);
 }
