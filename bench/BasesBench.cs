@@ -108,7 +108,7 @@ public sealed class BasesBench : IBenchmark
                 var body = pool.GetBaseBrainrot(id++ % 29)!;
                 body.ChangeMutation((Brainrot_Mutation)(id % 4));
                 body.GameObject.SetActive(true);
-                body._baseOwner = b;
+                body.SetOwnedBase(b);
                 b.AttachBrainrot(body);
             }
         }

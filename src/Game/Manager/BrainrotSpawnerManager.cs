@@ -218,7 +218,7 @@ public class BrainrotSpawnerManager : Component
         var bestDist = float.MaxValue;
         foreach (var brainrot in _brainrotsSpawned)
         {
-            if (!brainrot.CheckBrainrotState(Brainrot_State.MovingInConveyor) || brainrot._priceMutation > money) continue;
+            if (!brainrot.CheckBrainrotState(Brainrot_State.MovingInConveyor) || brainrot.GetBrainRotMutationPrice() > money) continue;
             var d = Vector3.DistanceSquared(brainrot.Transform.Position, from);
             if (d < bestDist)
             {

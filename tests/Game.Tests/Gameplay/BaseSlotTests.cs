@@ -37,16 +37,15 @@ public sealed class BaseSlotTests
     {
         using var s = SceneWithOneBrainrot(out var slot);
         DataController.UserBonusMoney = multiplier;
-        slot._profit = profit;
-        slot._timer = 0f;
+        slot.RestartEarning(profit);
 
         s.Step(ToOneSecond, Tick);
-        Assert.Equal(0, slot._moneyEarned);
+        Assert.Equal(0, slot.MoneyEarned);
         s.Step(1, Tick);
-        Assert.Equal(perEarning, slot._moneyEarned);
+        Assert.Equal(perEarning, slot.MoneyEarned);
         Assert.Equal("$" + Utils.GetNumberAroundString(perEarning), slot.earnMoneyText!.Text);
         s.Step(ToOneSecond + 1, Tick);
-        Assert.Equal(2 * perEarning, slot._moneyEarned);
+        Assert.Equal(2 * perEarning, slot.MoneyEarned);
     }
 
     [Fact]
@@ -59,13 +58,13 @@ public sealed class BaseSlotTests
         Assert.Empty(paid);
 
         s.Step(ToOneSecond + 1, Tick);
-        var earned = slot._moneyEarned;
+        var earned = slot.MoneyEarned;
         Assert.True(earned > 0);
         slot.OnPlateEnter(s.Bot);
         Assert.Empty(paid);
         slot.OnPlateEnter(s.Player);
         Assert.Equal([earned], paid);
-        Assert.Equal(0, slot._moneyEarned);
+        Assert.Equal(0, slot.MoneyEarned);
         Assert.Equal("$0", slot.earnMoneyText!.Text);
     }
 
@@ -75,7 +74,7 @@ public sealed class BaseSlotTests
         using var s = SceneWithOneBrainrot(out var slot);
         var paid = new List<long>();
         GameEvents.Instance.MoneyCollected += paid.Add;
-        slot._moneyEarned = 500;
+        slot.SetMoneyEarned(500);
         slot._brainrot!.Interact(s.PlayerBase, out _, false);
         slot.OnPlateEnter(s.Player);
         Assert.Empty(paid);
@@ -115,7 +114,7 @@ public sealed class BaseSlotTests
         });
         var perSecond = (long)(1.5f * slot.Profit());
         var offline = paidMinutes * perSecond;
-        Assert.Equal(offline, slot._offlineMoneyEarned);
+        Assert.Equal(offline, slot.OfflineMoneyEarned);
         Assert.Equal(paidMinutes > 0, slot.offlineProfitText!.GameObject.ActiveSelf);
         if (paidMinutes > 0)
             Assert.Equal(Consts.offlineCash.Replace("{0}", Utils.GetNumberAroundString(offline)), slot.offlineProfitText.Text);
@@ -128,7 +127,7 @@ public sealed class BaseSlotTests
         s.Seconds(1.1f);
         slot.OnPlateEnter(s.Player);
         Assert.Equal([perSecond + offline], paid);
-        Assert.Equal(0, slot._offlineMoneyEarned);
+        Assert.Equal(0, slot.OfflineMoneyEarned);
         Assert.False(slot.offlineProfitText.GameObject.ActiveSelf);
     }
 
@@ -143,12 +142,12 @@ public sealed class BaseSlotTests
         Assert.False(slot.isUpdating);
         Assert.False(slot.statGroup!.ActiveSelf);
         s.Seconds(3f);
-        Assert.Equal(0, slot._moneyEarned);
+        Assert.Equal(0, slot.MoneyEarned);
 
         slot._brainrot.InterruptSteal();
         Assert.True(slot.isUpdating);
         Assert.True(slot.statGroup.ActiveSelf);
         s.Seconds(1.1f);
-        Assert.True(slot._moneyEarned > 0);
+        Assert.True(slot.MoneyEarned > 0);
     }
 }

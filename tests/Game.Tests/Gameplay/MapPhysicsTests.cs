@@ -54,7 +54,7 @@ public sealed class MapPhysicsTests
         var paid = new List<long>();
         GameEvents.Instance.MoneyCollected += paid.Add;
         var slot = s.PlayerBase.baseSlots[0];
-        slot._moneyEarned = 42;
+        slot.SetMoneyEarned(42);
         var player = Body("Player", BaseSlot.PlayerTag, new Vector3(0f, 1f, -50f));
         s.Step(3);
 

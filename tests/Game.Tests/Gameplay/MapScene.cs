@@ -101,7 +101,7 @@ public sealed class MapScene : IDisposable
     {
         var brainrot = FromPool(id, mutation);
         brainrot.GameObject.SetActive(true);
-        brainrot._baseOwner = baseManager;
+        brainrot.SetOwnedBase(baseManager);
         baseManager.AttachBrainrot(brainrot);
         return brainrot;
     }

@@ -122,13 +122,13 @@ public sealed class ConveyorTests
             last = s.Conveyor.SpawnCount;
             issued.Add(s.Conveyor.GetSpawnedBrainrot()[^1]);
             var b = issued[^1];
-            Assert.Equal(BrainrotSpawnerManager.MutationForCount(last), b._brainrotMutation);
-            Assert.Equal(Utils_BrainRotPrice(b), b._priceMutation);
+            Assert.Equal(BrainrotSpawnerManager.MutationForCount(last), b.GetBrainrotMutation());
+            Assert.Equal(Utils_BrainRotPrice(b), b.GetBrainRotMutationPrice());
         }
         Assert.All(issued.Skip(50).Take(10), b => Assert.True(InRange(s, b, Brainrot_Rarity.Divine)));
     }
 
-    private static long Utils_BrainRotPrice(BaseBrainrot b) => Game.MovikUtils.Utils.BrainRotPrice(b.price, b._brainrotMutation);
+    private static long Utils_BrainRotPrice(BaseBrainrot b) => Game.MovikUtils.Utils.BrainRotPrice(b.price, b.GetBrainrotMutation());
 
     [Theory]
     [InlineData(180, "03:00")]

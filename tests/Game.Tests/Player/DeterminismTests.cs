@@ -50,7 +50,7 @@ public sealed class DeterminismTests
             if (b.CheckBrainrotState(Brainrot_State.MovingInConveyor)) onBelt++;
             hash.Add(b.id);
             hash.Add(b.BrainrotState);
-            hash.Add(b._brainrotMutation);
+            hash.Add(b.GetBrainrotMutation());
             Add(ref hash, b.Transform.Position);
         }
         foreach (var m in w.World.FindObjectsOfType<BaseManager>(false).OrderBy(m => m.Transform.Position.X).ThenBy(m => m.Transform.Position.Z))

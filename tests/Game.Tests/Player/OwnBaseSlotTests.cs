@@ -69,7 +69,7 @@ public sealed class OwnBaseSlotTests : IDisposable
             }
             else
             {
-                b._baseOwner = _home;
+                b.SetOwnedBase(_home);
                 _home.AttachBrainrot(b);
             }
         }
@@ -111,7 +111,7 @@ public sealed class OwnBaseSlotTests : IDisposable
     {
         var (slot, _) = Setup(arrival, slotIndex);
         _w.Seconds(3.5f);
-        var earned = slot._moneyEarned + slot._offlineMoneyEarned;
+        var earned = slot.MoneyEarned + slot.OfflineMoneyEarned;
         Assert.True(earned > 0, "the slot earned");
         var before = DataController.UserMoney;
 
@@ -122,7 +122,7 @@ public sealed class OwnBaseSlotTests : IDisposable
         _w.Frames(10);
 
         Assert.True(DataController.UserMoney - before >= earned, $"collected {DataController.UserMoney - before} of {earned}");
-        Assert.True(slot._moneyEarned < slot.Profit() * DataController.UserBonusMoney + 1);
+        Assert.True(slot.MoneyEarned < slot.Profit() * DataController.UserBonusMoney + 1);
     }
 
     [Theory]

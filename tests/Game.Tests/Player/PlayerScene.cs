@@ -82,7 +82,7 @@ public sealed class PlayerScene : IDisposable
 
     /// <summary>What stands on each plate of the player's base: id and mutation, -1 for an empty plate.</summary>
     public (int Id, Brainrot_Mutation Mutation)[] PlayerBaseContents() =>
-        PlayerBase.baseSlots.Select(slot => slot.isEmpty || slot._brainrot == null ? (-1, Brainrot_Mutation.Default) : (slot._brainrot.id, slot._brainrot._brainrotMutation)).ToArray();
+        PlayerBase.baseSlots.Select(slot => slot.isEmpty || slot._brainrot == null ? (-1, Brainrot_Mutation.Default) : (slot._brainrot.id, slot._brainrot.GetBrainrotMutation())).ToArray();
 
     public void Dispose() => Map.Dispose();
 }

@@ -58,7 +58,7 @@ public sealed class ScriptedRunTests(ITestOutputHelper output) : IDisposable
 
         // Let it earn, then step onto its plate.
         Step((int)(4.5f / Frame));
-        var earned = slot._moneyEarned;
+        var earned = slot.MoneyEarned;
         var perSecond = (long)(DataController.UserBonusMoney * bought.GetBrainRotProfit());
         Assert.True(earned >= 4 * perSecond && earned % perSecond == 0, $"earned {earned} at {perSecond}/s");
         var before = DataController.UserMoney;
@@ -68,7 +68,7 @@ public sealed class ScriptedRunTests(ITestOutputHelper output) : IDisposable
         output.WriteLine($"collected {collected} at {perSecond}/s");
         Assert.True(collected >= earned && collected % perSecond == 0);
         Assert.Equal(StartMoney - price + collected, DataController.UserMoney);
-        Assert.Equal(0, slot._moneyEarned);
+        Assert.Equal(0, slot.MoneyEarned);
     }
 
     private bool WalkTo(GamePlayer player, CharacterStateController c, Vector3 target, float seconds, float stopWithin = 0.7f)

@@ -54,7 +54,7 @@ public sealed class HudAdTests : IDisposable
     {
         var brainrot = _map.Pool.GetBaseBrainrot(id)!;
         brainrot.GameObject.SetActive(true);
-        brainrot._baseOwner = b;
+        brainrot.SetOwnedBase(b);
         b.AttachBrainrot(brainrot);
         return brainrot;
     }

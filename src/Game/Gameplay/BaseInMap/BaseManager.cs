@@ -61,8 +61,8 @@ public class BaseManager : Component
 
     /// <summary>Brainrots this base's owner is stealing: each holds a slot here until it is delivered or dropped.</summary>
     public List<BaseBrainrot> m_theftReservations = new();
-    public int _brainRotCount;
-    public int _lockedTimer;
+    private int _brainRotCount;
+    private int _lockedTimer;
     public int m_rebirth;
     public string m_name = "";
     public bool IsPlayer;
@@ -247,8 +247,8 @@ public class BaseManager : Component
         foreach (var confetti in confettiParticles) confetti?.Play(true);
         if (IsPlayer)
         {
-            if (DataController.HasInstance) DataController.Instance.AddBrainRotOwned(brainrot.id, (int)brainrot._brainrotMutation);
-            GameEvents.Instance.RaiseCollectionUpdated(brainrot.id, brainrot._brainrotMutation);
+            if (DataController.HasInstance) DataController.Instance.AddBrainRotOwned(brainrot.id, (int)brainrot.GetBrainrotMutation());
+            GameEvents.Instance.RaiseCollectionUpdated(brainrot.id, brainrot.GetBrainrotMutation());
             AudioManager.Instance?.PlayCongratsSound();
             WriteRecord(slot);
         }
@@ -364,7 +364,7 @@ public class BaseManager : Component
     private void WriteRecord(BaseSlot slot)
     {
         if (slot.isEmpty || slot._brainrot == null) PrefData.UserSetBrainrotBase(slot.recordIndex, -1, -1);
-        else PrefData.UserSetBrainrotBase(slot.recordIndex, slot._brainrot.id, (int)slot._brainrot._brainrotMutation);
+        else PrefData.UserSetBrainrotBase(slot.recordIndex, slot._brainrot.id, (int)slot._brainrot.GetBrainrotMutation());
     }
 
     // ---- lock
@@ -526,7 +526,7 @@ public class BaseManager : Component
     /// <summary>The owner was alerted that one of its brainrots is being carried away.</summary>
     public void OnBrainrotStolen(BaseBrainrot brainrot)
     {
-        if (brainrot._baseOwner != this) return;
+        if (brainrot.GetOwnedBase() != this) return;
         brainrot.OnBrainrotReturn -= _returnHandler;
         brainrot.OnBrainrotReturn += _returnHandler;
         brainrot.OnBrainrotStolenSuccess -= _successHandler;

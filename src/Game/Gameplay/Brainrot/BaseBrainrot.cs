@@ -13,6 +13,7 @@ using ConveyorHeist.Game.Gameplay.Base;
 using ConveyorHeist.Game.Gameplay.BaseInMap;
 using ConveyorHeist.Game.Manager;
 using ConveyorHeist.Game.MovikUtils;
+using ConveyorHeist.Game.SO_Data;
 
 namespace ConveyorHeist.Game.Gameplay.Brainrot;
 
@@ -33,21 +34,24 @@ public class BaseBrainrot : BaseInteract
     private static readonly Color EliteOutline = new(1f, 0f, 1f, 1f);
     private static readonly Color AncientOutline = new(1f, 0f, 0f, 1f);
 
-    // ---- template values (set per kind from the catalogue)
-    public string brainRotName = "";
-    public float baseSpeed = 1.5f;
-    public Brainrot_Rarity brainrotRarity;
-    public int price;
-    public int profitMoney;
-    public int id;
+    // ---- the kind (set per template from the catalogue; shared, never copied)
+    /// <summary>The catalogue record of this body's kind; its values below are read from it.</summary>
+    public SO_BrainrotData.Brainrot? brainrotData;
+
+    public string brainRotName => brainrotData?.brainrotName ?? "";
+    public float baseSpeed => brainrotData?.baseSpeed ?? 1.5f;
+    public Brainrot_Rarity brainrotRarity => brainrotData?.brainrotRarity ?? default;
+    public int price => brainrotData?.price ?? 0;
+    public int profitMoney => brainrotData?.profitMoney ?? 0;
+    public int id => brainrotData?.id ?? 0;
 
     // ---- run-time state
-    public Brainrot_State _brainrotState = Brainrot_State.ReturnPool;
-    public long _priceMutation;
-    public int _slot = -1;
-    public Brainrot_Mutation _brainrotMutation = Brainrot_Mutation.Default;
-    public BaseManager? _baseOwner;
-    public BaseManager? _stealingOwner;
+    private Brainrot_State _brainrotState = Brainrot_State.ReturnPool;
+    private long _priceMutation;
+    private int _slot = -1;
+    private Brainrot_Mutation _brainrotMutation = Brainrot_Mutation.Default;
+    private BaseManager? _baseOwner;
+    private BaseManager? _stealingOwner;
 
     // ---- template parts
     public Label3D? mutationText;
@@ -97,6 +101,9 @@ public class BaseBrainrot : BaseInteract
     public event Action<BaseBrainrot>? OnBrainrotStateChanged;
 
     public Brainrot_State BrainrotState => _brainrotState;
+
+    /// <summary>The base of the character carrying this brainrot away, or none.</summary>
+    public BaseManager? StealingOwner => _stealingOwner;
     public int Price => price;
     public bool IsMoving => _moving;
 
@@ -132,6 +139,9 @@ public class BaseBrainrot : BaseInteract
     // ---- states
 
     public bool CheckBrainrotState(Brainrot_State state) => _brainrotState == state;
+
+    /// <summary>Puts the brainrot in <paramref name="state"/> without the state's entry effects (for tests).</summary>
+    internal void ForceState(Brainrot_State state) => _brainrotState = state;
 
     /// <summary>Stores the state and runs its entry effects. Entering the pool twice does nothing the second time.</summary>
     public void ChangeBrainrotState(Brainrot_State state)
