@@ -22,15 +22,13 @@ public sealed class MapScene : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    // Read once: the records never change, and each scene gives them its own body templates.
-    private static readonly GameDataSet Shipped = GameDataLoader.Load();
-
     public MapScene(Action<IPreferenceStore>? beforeBuild = null, bool buildBases = true, int seed = 1, IPreferenceStore? store = null)
     {
 
         Test = new TestWorld(store, seed);
         beforeBuild?.Invoke(Test.Store);
-        Data = Shipped;
+        // A data set of its own: the scene builder hangs this world's body templates on its records.
+        Data = GameDataLoader.Load();
         Map = Load(World, Data, buildBases);
         Player = new GameObject("PlayerBody") { Tag = BaseSlot.PlayerTag };
         Bot = new GameObject("BotBody") { Tag = "Untagged" };

@@ -18,12 +18,15 @@ public sealed class PlayerFlowTests
         Assert.Equal("750", s.Map.Store.GetString(PrefData.KeyUserMoney));
     }
 
-    private static void SmallRebirthTable(PlayerScene s) => DataController.Instance.rebirthData.rebirths =
-    [
-        new SO_RebirthData.Rebirth(),
-        new SO_RebirthData.Rebirth { startMoney = 300, multiMoneyBonus = 0.5f, timeBaseLockBonus = 15 },
-        new SO_RebirthData.Rebirth { startMoney = 900, multiMoneyBonus = 1f, timeBaseLockBonus = 20 },
-    ];
+    private static void SmallRebirthTable(PlayerScene s) => DataController.Instance.rebirthData = new SO_RebirthData
+    {
+        rebirths =
+        [
+            new SO_RebirthData.Rebirth(),
+            new SO_RebirthData.Rebirth { startMoney = 300, multiMoneyBonus = 0.5f, timeBaseLockBonus = 15 },
+            new SO_RebirthData.Rebirth { startMoney = 900, multiMoneyBonus = 1f, timeBaseLockBonus = 20 },
+        ],
+    };
 
     [Fact]
     public void Rebirth_takes_the_next_entry_shields_for_three_seconds_and_empties_the_base()
