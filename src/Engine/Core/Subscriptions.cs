@@ -3,7 +3,8 @@ namespace ConveyorHeist.Engine.Core;
 /// <summary>
 /// Event subscriptions made together and undone together: each <see cref="Add"/> subscribes at once and keeps its
 /// unsubscribe; <see cref="Clear"/> (or <see cref="Dispose"/>) runs every unsubscribe, newest first, and leaves the set
-/// empty and ready for reuse. A component adds its handlers when it starts listening and clears the set when it stops.
+/// empty and ready for reuse. A component adds its handlers when it starts listening and clears the set when it stops;
+/// a clone of the component gets an empty set of its own.
 /// </summary>
 public sealed class Subscriptions : IDisposable
 {

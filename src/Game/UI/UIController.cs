@@ -51,7 +51,7 @@ public class UIController : Component, IAdsUiHub
 
     [NonCloned] public ButtonInteract? _buttonInteract;
 
-    [NonCloned] private readonly Subscriptions _listening = new();
+    private readonly Subscriptions _listening = new();
 
     public bool IsRenamePopupShowing => renamePopup is { isShow: true };
 

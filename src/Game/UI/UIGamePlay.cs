@@ -43,7 +43,7 @@ public class UIGamePlay : Component
     [NonCloned] public bool on_off_bonus_inter;
 
     [NonCloned] private bool _teleportSeen;
-    [NonCloned] private readonly Subscriptions _listening = new();
+    private readonly Subscriptions _listening = new();
 
     public ButtonEffectLogic? ButtonTeleportHome => buttonTeleportHome;
 

@@ -75,7 +75,7 @@ public class Player : CharacterStatus
     /// <summary>Shown while the player stands in a foreign base that locked after the player entered it.</summary>
     public bool TeleportButtonVisible { get; private set; }
 
-    [NonCloned] private readonly Subscriptions _listening = new();
+    private readonly Subscriptions _listening = new();
 
     protected override void Awake()
     {
