@@ -34,7 +34,6 @@ public sealed class BasesBench : IBenchmark
 
     public void Run(TextWriter output)
     {
-        GamePool.poolInit = false;
         var store = new MemoryPreferenceStore();
         store.SetInt(PrefData.KeyUserRebirth, 9);
         for (var i = 0; i < 12; i++) store.SetString(PrefData.SlotKey(i), string.Create(CultureInfo.InvariantCulture, $"{i + 10}_{i % 5}"));
@@ -113,7 +112,7 @@ public sealed class BasesBench : IBenchmark
                 var body = pool.GetBaseBrainrot(id++ % 29)!;
                 body.ChangeMutation((Brainrot_Mutation)(id % 4));
                 body.GameObject.SetActive(true);
-                body._baseOwner = b;
+                body.SetOwnedBase(b);
                 b.AttachBrainrot(body);
             }
         }

@@ -33,12 +33,7 @@ public static class BrainrotTemplates
         var root = GameObject.CreateTemplate("Brainrot_" + entry.brainrotName.Replace(' ', '_'));
         root.Tag = BrainrotTag;
         var brainrot = root.AddComponent<BaseBrainrot>();
-        brainrot.brainRotName = entry.brainrotName;
-        brainrot.baseSpeed = entry.baseSpeed;
-        brainrot.brainrotRarity = entry.brainrotRarity;
-        brainrot.price = entry.price;
-        brainrot.profitMoney = entry.profitMoney;
-        brainrot.id = entry.id;
+        brainrot.brainrotData = entry;
 
         // Rarer kinds stand a little taller, so a prize reads from across the map.
         var model = BrainrotBuilder.Build(root.Transform, entry.artSeed, "Body");

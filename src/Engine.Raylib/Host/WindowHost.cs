@@ -6,7 +6,6 @@ using ConveyorHeist.Engine.Raylib.Rendering;
 using ConveyorHeist.Engine.Raylib.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
-using EngineCamera = ConveyorHeist.Engine.Rendering.Camera;
 
 namespace ConveyorHeist.Engine.Raylib.Host;
 
@@ -75,7 +74,7 @@ public sealed class WindowHost(World world, WindowOptions options)
             while (!_quitRequested && !RL.WindowShouldClose())
             {
                 if (!options.Uncapped && world.TargetFrameRate != targetFps) RL.SetTargetFPS(targetFps = world.TargetFrameRate);
-                EngineCamera.Aspect = RL.GetScreenWidth() / (float)Math.Max(1, RL.GetScreenHeight());
+                Engine.Rendering.Viewport.Of(world).Aspect = RL.GetScreenWidth() / (float)Math.Max(1, RL.GetScreenHeight());
                 _input.Read(world.RawInput);
                 _appState.Update(world, RL.IsWindowFocused(), RL.IsWindowMinimized());
                 world.Step(options.FixedFrameTime ?? RL.GetFrameTime());
@@ -108,10 +107,10 @@ public sealed class WindowHost(World world, WindowOptions options)
         return exit;
     }
 
-    /// <summary>Sends this world's sounds (and those of worlds made later) to <paramref name="backend"/>.</summary>
+    /// <summary>Sends this world's sounds to <paramref name="backend"/>.</summary>
     private void UseAudio(IAudioBackend backend)
     {
-        AudioSystem.DefaultBackend = backend;
+        world.Services.Set(backend);
         var system = world.GetSystem<AudioSystem>();
         if (system != null) system.Backend = backend;
     }

@@ -41,8 +41,12 @@ public sealed class SceneRenderer : IDisposable
         _pass = new MeshPass(_meshes, _shader);
         _effects = new EffectRenderer(_atlas);
         _icons = new IconRenderer(_pass);
-        IconRendering.Renderer = _icons;
+        // Icons of the world this renderer draws are rendered with its meshes and shader.
+        _world = World.CurrentOrNull;
+        _world?.Services.Set<IIconRenderer>(_icons);
     }
+
+    private readonly World? _world;
 
     public FontLibrary Fonts { get; }
 
@@ -67,7 +71,7 @@ public sealed class SceneRenderer : IDisposable
             RL.ClearBackground(NoCameraBackground);
             return;
         }
-        EngineCamera.Aspect = width / (float)Math.Max(1, height);
+        Viewport.Of(world).Aspect = width / (float)Math.Max(1, height);
         DrawSky(cam, width, height);
         var registry = world.GetSystem<RenderRegistry>();
         if (registry == null) return;
@@ -216,7 +220,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        if (ReferenceEquals(IconRendering.Renderer, _icons)) IconRendering.Renderer = null;
+        _world?.Services.Remove<IIconRenderer>(_icons);
         _icons.Dispose();
         _pass.Dispose();
         _atlas.Dispose();

@@ -41,8 +41,12 @@ public sealed class UiRenderer : IDisposable
         _regular = UiFont.Load(fontPath, points);
         _bold = File.Exists(boldFontPath) ? UiFont.Load(boldFontPath, points) : _regular;
         Measurer = new RaylibTextMeasurer(_regular, _bold);
-        Label.Measurer = Measurer;
+        // The labels of the world this renderer draws measure with its fonts.
+        _world = World.CurrentOrNull;
+        if (_world != null) Label.MeasureWith(_world, Measurer);
     }
+
+    private readonly World? _world;
 
     public RaylibTextMeasurer Measurer { get; }
 
@@ -285,6 +289,6 @@ public sealed class UiRenderer : IDisposable
         _textures.Dispose();
         if (!ReferenceEquals(_bold, _regular)) _bold.Dispose();
         _regular.Dispose();
-        if (Label.Measurer == Measurer) Label.Measurer = HeadlessTextMeasurer.Instance;
+        if (_world != null && Label.MeasurerOf(_world) == Measurer) Label.MeasureWith(_world, HeadlessTextMeasurer.Instance);
     }
 }

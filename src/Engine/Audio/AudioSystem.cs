@@ -16,10 +16,17 @@ public sealed class AudioSystem : EngineSystem
     private readonly List<AudioSource> _walk = new();
     private bool _paused;
 
-    /// <summary>The backend new audio systems start with; the window host sets its sound device here at start-up.</summary>
-    public static IAudioBackend DefaultBackend { get; set; } = SilentAudioBackend.Instance;
+    private IAudioBackend? _backend;
 
-    public IAudioBackend Backend { get; set; } = DefaultBackend;
+    /// <summary>
+    /// Where the voices play: the one set here, else the world's registered <see cref="IAudioBackend"/> (the window host
+    /// registers its sound device at start-up), else silence.
+    /// </summary>
+    public IAudioBackend Backend
+    {
+        get => _backend ??= World.Services.Find<IAudioBackend>() ?? SilentAudioBackend.Instance;
+        set => _backend = value;
+    }
 
     /// <summary>Holds every voice where it is; real time passing does not move them.</summary>
     public bool Paused

@@ -9,7 +9,8 @@ namespace ConveyorHeist.Engine.Core;
 /// components inside the copied tree are re-pointed at their copies, also inside arrays, the standard generic
 /// collections (list, dictionary, set, queue, stack) and structs. Those collections and arrays are copied so the clone
 /// never shares them (two fields holding the same one share its copy). Other class instances, such as data records, are
-/// shared as they are. Events start empty; fields marked <see cref="NonClonedAttribute"/> start at their default.
+/// shared as they are. Events start empty, and so does a <see cref="Subscriptions"/> set (each clone gets its own);
+/// fields marked <see cref="NonClonedAttribute"/> start at their default.
 /// The copies wake together, parents before children and in run order, at the pose asked for, before the call returns.
 /// </summary>
 internal sealed class Cloner(World world)
@@ -109,6 +110,11 @@ internal sealed class Cloner(World world)
                 return map.TryGetValue(value, out var m) ? m : value;
             case Delegate:
                 return null;
+            case Subscriptions:
+                if (map.TryGetValue(value, out var own)) return own;
+                var fresh = new Subscriptions();
+                map[value] = fresh;
+                return fresh;
         }
         var type = value.GetType();
         if (type.IsValueType) return HoldsReferences(type) ? RemapStruct(value, type, map) : value;

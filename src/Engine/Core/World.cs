@@ -6,15 +6,19 @@ using ConveyorHeist.Engine.Timing;
 namespace ConveyorHeist.Engine.Core;
 
 /// <summary>
-/// The running game: objects, components, clocks, routines, timers, scenes, systems and services. One world is current
-/// at a time (<see cref="Current"/>); tests make a fresh one each. <see cref="Step"/> runs one frame:
+/// The running game: objects, components, clocks, routines, timers, scenes, systems and services. The world owns all
+/// game state: what the game calls singletons, caches, flags and event hubs live in <see cref="Services"/>, so a new
+/// world is a fresh game. <see cref="Current"/> is the world game code talks to; it flows with the async context, so
+/// tests running side by side each see their own. <see cref="Step"/> runs one frame:
 /// early systems, scene activation, main-thread work, starts, fixed steps (components, systems, fixed waits), starts again,
 /// per-frame step, systems, routines, delayed calls, late step, late systems, end-of-frame waits, destroys, end systems,
 /// then the preference store is written if anything changed.
 /// </summary>
 public sealed class World : IDisposable
 {
-    private static World? _current;
+    // Flows with the execution context: set by a constructor or Step, seen by everything that call (and the tasks it
+    // starts) reaches, and by nothing running beside it.
+    private static readonly AsyncLocal<World?> CurrentWorld = new();
 
     private readonly List<GameObject> _objects = new();
     private readonly CallbackList _update = new();
@@ -44,14 +48,27 @@ public sealed class World : IDisposable
         Timers = new TimerQueue(this);
         Scenes = new SceneManager(this);
         Cloner = new Cloner(this);
+        Services = new WorldServices(this);
         PersistentScene = new Scene(-1, "DontDestroyOnLoad") { IsLoaded = true };
-        _current = this;
+        CurrentWorld.Value = this;
     }
 
-    /// <summary>The world game code talks to. Set by the newest world.</summary>
-    public static World Current => _current ?? throw new InvalidOperationException("No world exists yet.");
+    /// <summary>
+    /// The world game code talks to in this flow of execution: the newest world made in it, or the last one stepped
+    /// (<see cref="Step"/> and <see cref="MakeCurrent"/> set it).
+    /// </summary>
+    public static World Current => CurrentWorld.Value ?? throw new InvalidOperationException("No world exists yet.");
 
-    public static bool HasCurrent => _current != null;
+    public static bool HasCurrent => CurrentWorld.Value != null;
+
+    /// <summary>The current world, or null when there is none.</summary>
+    public static World? CurrentOrNull => CurrentWorld.Value;
+
+    /// <summary>The entry of <typeparamref name="T"/> in the current world's registry, or null (also without a world).</summary>
+    public static T? FindService<T>() where T : class => CurrentWorld.Value?.Services.Find<T>();
+
+    /// <summary>The registry of this world's services and shared state (see <see cref="WorldServices"/>).</summary>
+    public WorldServices Services { get; }
 
     public TimeState Time { get; }
     public RoutineScheduler Routines { get; }
@@ -80,7 +97,7 @@ public sealed class World : IDisposable
 
     public int ObjectCount => _objects.Count - _destroyedSinceCompact;
 
-    public void MakeCurrent() => _current = this;
+    public void MakeCurrent() => CurrentWorld.Value = this;
 
     // ---- systems
 
@@ -514,6 +531,6 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         foreach (var s in _running) Safe(s, static x => x.Shutdown());
-        if (_current == this) _current = null;
+        if (CurrentWorld.Value == this) CurrentWorld.Value = null;
     }
 }

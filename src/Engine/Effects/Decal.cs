@@ -12,10 +12,19 @@ namespace ConveyorHeist.Engine.Effects;
 /// </summary>
 public class Decal : Component, IRenderRegistered
 {
-    /// <summary>Finds the surface a projection meets: (origin, direction, max distance) to a hit or null. One per process.</summary>
-    public static Func<Vector3, Vector3, float, GroundHit?>? GroundProbe { get; set; }
+    /// <summary>Finds the surface a projection meets: (origin, direction, max distance) to a hit or null. One per world.</summary>
+    public static Func<Vector3, Vector3, float, GroundHit?>? GroundProbe
+    {
+        get => World.FindService<DecalGround>()?.Probe;
+        set => World.Current.Services.GetOrAdd<DecalGround>().Probe = value;
+    }
 
-    public static float DefaultGroundHeight { get; set; }
+    /// <summary>Height of the current world's fallback ground plane.</summary>
+    public static float DefaultGroundHeight
+    {
+        get => World.FindService<DecalGround>()?.Height ?? 0f;
+        set => World.Current.Services.GetOrAdd<DecalGround>().Height = value;
+    }
 
     /// <summary>Width and length of the picture in world units.</summary>
     public Vector2 Size { get; set; } = new(1f, 1f);
@@ -37,14 +46,15 @@ public class Decal : Component, IRenderRegistered
         var origin = Transform.Position;
         var dir = Transform.Forward;
         GroundHit? found = null;
-        if (GroundProbe != null)
+        var ground = World.Services.Find<DecalGround>();
+        if (ground?.Probe is { } probe)
         {
-            try { found = GroundProbe(origin, dir, Depth); }
+            try { found = probe(origin, dir, Depth); }
             catch (Exception e) { Log.Exception(ToString(), e); }
         }
         if (found == null && MathF.Abs(dir.Y) > 1e-4f)
         {
-            var t = (DefaultGroundHeight - origin.Y) / dir.Y;
+            var t = ((ground?.Height ?? 0f) - origin.Y) / dir.Y;
             if (t >= 0f && t <= Depth) found = new GroundHit(origin + dir * t, Vector3.UnitY);
         }
         scale = opacity = 1f;

@@ -24,8 +24,14 @@ public class Camera : Component, IRenderRegistered
     /// <summary>Sky colour at the horizon (sky clear mode); below it fades to <see cref="Background"/>.</summary>
     public Color SkyHorizon { get; set; } = new(0.78f, 0.91f, 1f);
 
-    /// <summary>Viewport aspect (width / height), kept up to date by the window; 720/1280 headless.</summary>
-    public static float Aspect { get; set; } = 720f / 1280f;
+    /// <summary>The current world's viewport aspect (width / height), kept up to date by the window; 720/1280 headless.</summary>
+    public static float Aspect
+    {
+        get => Viewport.Of(World.Current).Aspect;
+        set => Viewport.Of(World.Current).Aspect = value;
+    }
+
+    private float ViewAspect => Viewport.Of(World).Aspect;
 
     /// <summary>The first enabled camera tagged "MainCamera" on an active object (in creation order), or null.</summary>
     public static Camera? Main
@@ -55,7 +61,7 @@ public class Camera : Component, IRenderRegistered
     }
 
     public Matrix4x4 ProjectionMatrix =>
-        Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * MathUtil.Deg2Rad, Aspect, NearClip, FarClip);
+        Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * MathUtil.Deg2Rad, ViewAspect, NearClip, FarClip);
 
     /// <summary>Projects a world point to normalised viewport coordinates (0..1, y down); z &lt; 0 means behind the camera.</summary>
     public Vector3 WorldToViewportPoint(Vector3 world)
@@ -111,7 +117,7 @@ public class Camera : Component, IRenderRegistered
     {
         var ndc = new Vector2(viewport.X * 2f - 1f, 1f - viewport.Y * 2f);
         var tan = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
-        var local = new Vector3(ndc.X * tan * Aspect, ndc.Y * tan, 1f);
+        var local = new Vector3(ndc.X * tan * ViewAspect, ndc.Y * tan, 1f);
         return (Transform.Position, Vector3.Normalize(Transform.TransformDirection(local)));
     }
 

@@ -3,20 +3,19 @@ using ConveyorHeist.Engine.Core;
 namespace ConveyorHeist.Engine.Rendering;
 
 /// <summary>
-/// Turns models into icon textures through the backend's <see cref="Renderer"/>. Without one (headless, tests) it
-/// makes a placeholder: a disc in the model's main colour, so icons always exist and stay distinct per model.
+/// Turns models into icon textures through the current world's <see cref="IIconRenderer"/> (the window backend registers
+/// one once the window exists). Without one (headless, tests) it makes a placeholder: a disc in the model's main colour,
+/// so icons always exist and stay distinct per model.
 /// </summary>
 public static class IconRendering
 {
-    /// <summary>Set by the window backend once the window exists; one per process.</summary>
-    public static IIconRenderer? Renderer { get; set; }
-
     public static Texture Render(GameObject root, IconView? view = null)
     {
         view ??= new IconView();
-        if (Renderer != null)
+        var renderer = root.World.Services.Find<IIconRenderer>();
+        if (renderer != null)
         {
-            try { return Renderer.Render(root, view); }
+            try { return renderer.Render(root, view); }
             catch (Exception e) { Log.Exception($"icon of '{root.Name}'", e); }
         }
         return Placeholder(root, view);

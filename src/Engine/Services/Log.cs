@@ -3,23 +3,39 @@ namespace ConveyorHeist.Engine;
 public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>
-/// The one logger. Lines go to the configured sink (standard error by default). Debug lines reach it only in Debug builds
-/// or when <see cref="DebugEnabled"/> is set, so shipped builds stay quiet.
+/// The one logger. Lines go to the sink (standard error by default). Debug lines reach it only in Debug builds or when
+/// <see cref="DebugEnabled"/> is set, so shipped builds stay quiet. The sink and the debug switch belong to the flow of
+/// execution that sets them (like <see cref="Core.World.Current"/>): a test capturing lines sees its own, and nothing
+/// a test beside it logs.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
-
-    public static Action<LogLevel, string> Sink { get; set; } = DefaultSink;
+    private static readonly AsyncLocal<Action<LogLevel, string>?> FlowSink = new();
+    private static readonly AsyncLocal<bool?> FlowDebug = new();
 
 #if DEBUG
-    public static bool DebugEnabled { get; set; } = true;
+    private const bool DebugByDefault = true;
 #else
-    public static bool DebugEnabled { get; set; }
+    private const bool DebugByDefault = false;
 #endif
 
+    /// <summary>Where this flow's lines go; standard error unless set.</summary>
+    public static Action<LogLevel, string> Sink
+    {
+        get => FlowSink.Value ?? DefaultSink;
+        set => FlowSink.Value = value;
+    }
+
+    /// <summary>Whether this flow writes debug lines; on in Debug builds unless set.</summary>
+    public static bool DebugEnabled
+    {
+        get => FlowDebug.Value ?? DebugByDefault;
+        set => FlowDebug.Value = value;
+    }
+
     /// <summary>Lowest level written by the default sink.</summary>
-    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+    public static LogLevel MinimumLevel => LogLevel.Info;
 
     public static void Debug(string message)
     {

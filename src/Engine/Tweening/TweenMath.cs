@@ -7,7 +7,7 @@ namespace ConveyorHeist.Engine.Tweening;
 public abstract class TweenMath<T>
 {
     /// <summary>The arithmetic for <typeparamref name="T"/>; float, int, long, Vector2, Vector3, Quaternion and Color are built in.</summary>
-    public static TweenMath<T> Default { get; set; } = (TweenMath<T>)Builtin();
+    public static TweenMath<T> Default { get; } = (TweenMath<T>)Builtin();
 
     public abstract T Lerp(T a, T b, float t);
     public abstract float Distance(T a, T b);
@@ -24,7 +24,7 @@ public abstract class TweenMath<T>
         if (t == typeof(Vector3)) return new Vector3Math();
         if (t == typeof(Quaternion)) return new QuaternionMath();
         if (t == typeof(Color)) return new ColorMath();
-        throw new NotSupportedException($"No tween arithmetic for {t.Name}; set TweenMath<{t.Name}>.Default.");
+        throw new NotSupportedException($"No tween arithmetic for {t.Name}.");
     }
 
     private sealed class FloatMath : TweenMath<float>

@@ -11,10 +11,10 @@ namespace ConveyorHeist.Engine.Tweening;
 public static class Tweens
 {
     /// <summary>The ease of a new tween unless it sets its own.</summary>
-    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    public static Ease DefaultEase { get; } = Ease.OutQuad;
 
     /// <summary>Whether new tweens run on real time unless they set their own mode.</summary>
-    public static bool DefaultUnscaled { get; set; }
+    public static bool DefaultUnscaled { get; }
 
     public static TweenManager Manager => World.Current.RequireSystem<TweenManager>();
 

@@ -163,7 +163,7 @@ internal static class CanvasLayout
         var h = 1469598103934665603UL;
         h = Mix(h, (uint)BitConverter.SingleToInt32Bits(screen.X));
         h = Mix(h, (uint)BitConverter.SingleToInt32Bits(screen.Y));
-        h = Mix(h, (uint)Label.MeasurerVersion);
+        h = Mix(h, (uint)TextMeasurerSlot.Of(canvas.World).Version);
         return Hash(root, h);
     }
 

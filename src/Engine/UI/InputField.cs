@@ -218,7 +218,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         var x = r.XMin;
         if (layout.LineCount > 0) x += layout.Lines[0].X;
         var display = layout.Display;
-        var m = Label.Measurer;
+        var m = TextMeasurerSlot.Of(World).Measurer;
         for (var i = 0; i < index && i < display.Length; i++) x += m.Advance(display[i], layout.FontSize, layout.Bold);
         return x;
     }
@@ -307,7 +307,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         if (float.IsNaN(local.X)) return _text.Length;
         var layout = _textComponent.Layout;
         var x = CaretX(0);
-        var m = Label.Measurer;
+        var m = TextMeasurerSlot.Of(World).Measurer;
         var display = layout.Display;
         for (var i = 0; i < display.Length; i++)
         {

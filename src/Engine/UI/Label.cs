@@ -13,9 +13,6 @@ namespace ConveyorHeist.Engine.UI;
 /// </summary>
 public sealed class Label : Graphic
 {
-    private static ITextMeasurer _measurer = HeadlessTextMeasurer.Instance;
-    private static int _measurerVersion;
-
     private string _text = "";
     private float _fontSize = 32;
     private TextAnchor _alignment = TextAnchor.MiddleCenter;
@@ -41,20 +38,25 @@ public sealed class Label : Graphic
     [NonCloned] private float _layoutWidth = float.NaN;
     [NonCloned] private float _layoutHeight = float.NaN;
 
-    /// <summary>Font metrics used by every text (the backend installs the real font's).</summary>
+    /// <summary>Font metrics used by every text of the current world (the backend installs the real font's).</summary>
     public static ITextMeasurer Measurer
     {
-        get => _measurer;
-        set
-        {
-            if (ReferenceEquals(_measurer, value)) return;
-            _measurer = value ?? HeadlessTextMeasurer.Instance;
-            _measurerVersion++;
-        }
+        get => TextMeasurerSlot.Of(World.Current).Measurer;
+        set => TextMeasurerSlot.Of(World.Current).Measurer = value;
     }
 
-    /// <summary>Bumped when the measurer changes, so cached layouts know they are stale.</summary>
-    public static int MeasurerVersion => _measurerVersion;
+    /// <summary>The font metrics the labels of <paramref name="world"/> measure with.</summary>
+    public static ITextMeasurer MeasurerOf(World world) => TextMeasurerSlot.Of(world).Measurer;
+
+    /// <summary>Makes the labels of <paramref name="world"/> measure with <paramref name="measurer"/> (null: the headless metrics).</summary>
+    public static void MeasureWith(World world, ITextMeasurer? measurer) => TextMeasurerSlot.Of(world).Measurer = measurer!;
+
+    /// <summary>Bumped when the current world's measurer changes, so cached layouts know they are stale.</summary>
+    public static int MeasurerVersion => TextMeasurerSlot.Of(World.Current).Version;
+
+    private TextMeasurerSlot Metrics => TextMeasurerSlot.Of(World);
+    private ITextMeasurer FontMetrics => Metrics.Measurer;
+    private int MetricsVersion => Metrics.Version;
 
     public string Text
     {
@@ -123,7 +125,7 @@ public sealed class Label : Graphic
     {
         get
         {
-            var b = new LineBreaker(Parsed, _measurer, _fontSize, _bold, 0, false);
+            var b = new LineBreaker(Parsed, FontMetrics, _fontSize, _bold, 0, false);
             float w = 0;
             while (b.Next(out _, out _, out var lw)) w = MathF.Max(w, lw);
             return w;
@@ -133,9 +135,9 @@ public sealed class Label : Graphic
     /// <summary>Height of the text wrapped at <paramref name="width"/> (the rectangle's width when not given).</summary>
     public float GetPreferredHeight(float width)
     {
-        var b = new LineBreaker(Parsed, _measurer, _fontSize, _bold, width, _wrap);
+        var b = new LineBreaker(Parsed, FontMetrics, _fontSize, _bold, width, _wrap);
         float h = 0;
-        while (b.Next(out _, out _, out _)) h += _measurer.LineHeight(b.LineSize) * _lineSpacing;
+        while (b.Next(out _, out _, out _)) h += FontMetrics.LineHeight(b.LineSize) * _lineSpacing;
         return h;
     }
 
@@ -145,11 +147,11 @@ public sealed class Label : Graphic
     {
         _layout ??= new TextLayout();
         var parsed = Parsed;
-        if (_layoutSettings == _settings && _layoutMeasurer == _measurerVersion && _layoutWidth == width && _layoutHeight == height
+        if (_layoutSettings == _settings && _layoutMeasurer == MetricsVersion && _layoutWidth == width && _layoutHeight == height
             && ReferenceEquals(_layout.Rich, parsed))
             return _layout;
         _layoutSettings = _settings;
-        _layoutMeasurer = _measurerVersion;
+        _layoutMeasurer = MetricsVersion;
         _layoutWidth = width;
         _layoutHeight = height;
         Build(_layout, parsed, width, height);
@@ -169,16 +171,16 @@ public sealed class Label : Graphic
         layout.Bold = _bold;
         var size = _bestFit ? FitSize(text, width, height) : _fontSize;
         layout.FontSize = size;
-        layout.LineHeight = _measurer.LineHeight(size) * _lineSpacing;
+        layout.LineHeight = FontMetrics.LineHeight(size) * _lineSpacing;
         layout.Clear();
 
         var column = (int)_alignment % 3;
         var row = (int)_alignment / 3;
-        var b = new LineBreaker(text, _measurer, size, _bold, width, _wrap);
+        var b = new LineBreaker(text, FontMetrics, size, _bold, width, _wrap);
         float widest = 0, total = 0;
         while (b.Next(out var start, out var length, out var w))
         {
-            var h = _measurer.LineHeight(b.LineSize) * _lineSpacing;
+            var h = FontMetrics.LineHeight(b.LineSize) * _lineSpacing;
             if (_verticalOverflow == VerticalOverflow.Truncate && total + h > height + 0.001f) break;
             widest = MathF.Max(widest, w);
             var x = column == 0 ? 0 : column == 1 ? (width - w) * 0.5f : width - w;
@@ -213,11 +215,11 @@ public sealed class Label : Graphic
 
     private bool Fits(ParsedText text, float size, float width, float height)
     {
-        var b = new LineBreaker(text, _measurer, size, _bold, width, _wrap);
+        var b = new LineBreaker(text, FontMetrics, size, _bold, width, _wrap);
         float total = 0;
         while (b.Next(out _, out _, out var w))
         {
-            total += _measurer.LineHeight(b.LineSize) * _lineSpacing;
+            total += FontMetrics.LineHeight(b.LineSize) * _lineSpacing;
             if (!_wrap && w > width + 0.001f) return false;
         }
         if (b.SplitWord) return false;

@@ -1,3 +1,4 @@
+using ConveyorHeist.Engine.Core;
 using System.Numerics;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Engine.Services;
@@ -42,38 +43,17 @@ public static class Consts
     /// <summary>The material property that picks a brainrot's row in its mutation texture (set per mutation).</summary>
     public static readonly string UVIndex = "_UVIndex";
 
-    private static readonly string[] AllBaseNames =
+    /// <summary>Every bot base name, in list order.</summary>
+    public static readonly IReadOnlyList<string> AllBaseNames =
     [
         "ALEX", "BLAKE", "CHRIS", "DANNY", "ELLA", "FINN", "GRACE", "HUNTER", "IVY", "JACK",
         "KATE", "LEO", "MIA", "NICK", "OLIVIA", "PETER", "QUINN", "RYAN", "SOPHIE", "TYLER",
         "UMA", "VICTOR", "WILLOW", "XANDER", "YARA", "ZACK", "LUNA", "NOAH", "BELLA", "JAYDEN",
     ];
 
-    /// <summary>The names still available this run, in list order.</summary>
-    public static readonly List<string> baseNames = new(AllBaseNames);
-
-    /// <summary>Number of names handed out by <see cref="BaseName"/>.</summary>
-    public static int _countName;
-
     /// <summary>
-    /// A random bot base name, never the same twice in one run. The first seven calls give seven different names;
-    /// every later call gives the empty text (the map holds at most seven bots).
+    /// A random bot base name, never the same twice in one run (one world). The first seven calls give seven different
+    /// names; every later call gives the empty text (the map holds at most seven bots).
     /// </summary>
-    public static string BaseName()
-    {
-        if (baseNames.Count == 0) return "";
-        var index = GameRandom.Range(0, baseNames.Count);
-        var name = baseNames[index];
-        baseNames.RemoveAt(index);
-        if (_countName++ == 6) baseNames.Clear();
-        return name;
-    }
-
-    /// <summary>Refills the name list as at app start (tests run many "apps" in one process).</summary>
-    internal static void ResetBaseNames()
-    {
-        baseNames.Clear();
-        baseNames.AddRange(AllBaseNames);
-        _countName = 0;
-    }
+    public static string BaseName() => World.Current.Services.GetOrAdd<BaseNameDraw>().Next();
 }

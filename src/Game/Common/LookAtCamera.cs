@@ -7,7 +7,7 @@ namespace ConveyorHeist.Game.Common;
 /// <summary>Turns a sign or label to face the main camera every frame while its renderer is on screen.</summary>
 public class LookAtCamera : Component
 {
-    private static Camera? _camera;
+    [NonCloned] private Camera? _camera;
 
     /// <summary>The visibility relay of the object's renderer.</summary>
     public OnVisibleCallBack? onVisibleCallBack;
@@ -31,9 +31,9 @@ public class LookAtCamera : Component
     }
 
     /// <summary>The cached main camera, looked up again when it is gone.</summary>
-    private static Camera? MainCamera()
+    private Camera? MainCamera()
     {
-        if (_camera.IsAlive() && _camera.World == World.Current && _camera.IsActiveAndEnabled) return _camera;
+        if (_camera.IsAlive() && _camera.IsActiveAndEnabled) return _camera;
         _camera = Camera.Main;
         return _camera;
     }

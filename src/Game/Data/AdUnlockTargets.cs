@@ -3,34 +3,36 @@ using ConveyorHeist.Engine.Core;
 namespace ConveyorHeist.Game.Data;
 
 /// <summary>
-/// Where a full ad count hands its reward: the scene services register themselves here in their wake-up step. Until one
-/// is registered a full count only records itself. A registered component that is destroyed or belongs to an older
-/// world counts as none.
+/// Where a full ad count hands its reward: the scene services register themselves in the current world in their wake-up
+/// step. Until one is registered a full count only records itself. A registered component that is destroyed counts as
+/// none; setting null takes the registration out.
 /// </summary>
 public static class AdUnlockTargets
 {
-    private static IPlayerWeaponSetter? _weaponSetter;
-    private static IPlayerSkinUnlocker? _skinUnlocker;
-    private static IBrainrotSkinAssigner? _brainrotSkinAssigner;
-
     public static IPlayerWeaponSetter? PlayerWeaponSetter
     {
-        get => Live(_weaponSetter);
-        set => _weaponSetter = value;
+        get => Live(World.FindService<IPlayerWeaponSetter>());
+        set => Register(value);
     }
 
     public static IPlayerSkinUnlocker? PlayerSkinUnlocker
     {
-        get => Live(_skinUnlocker);
-        set => _skinUnlocker = value;
+        get => Live(World.FindService<IPlayerSkinUnlocker>());
+        set => Register(value);
     }
 
     public static IBrainrotSkinAssigner? BrainrotSkinAssigner
     {
-        get => Live(_brainrotSkinAssigner);
-        set => _brainrotSkinAssigner = value;
+        get => Live(World.FindService<IBrainrotSkinAssigner>());
+        set => Register(value);
     }
 
-    private static T? Live<T>(T? target) where T : class =>
-        target is EngineObject eo && (eo.IsDestroyed || !World.HasCurrent || eo.World != World.Current) ? null : target;
+    private static void Register<T>(T? target) where T : class
+    {
+        var services = World.Current.Services;
+        if (target != null) services.Set(target);
+        else if (services.Find<T>() is { } old) services.Remove(old);
+    }
+
+    private static T? Live<T>(T? target) where T : class => target is EngineObject { IsDestroyed: true } ? null : target;
 }

@@ -10,7 +10,8 @@ namespace ConveyorHeist.Game.Data;
 
 /// <summary>
 /// The data hub of the game scene. Its wake-up step, which runs before every other component's, loads the player's whole
-/// stored state into the static properties below (each setter writes its preference key at once), works out the
+/// stored state into the world's copy read by the static properties below (each setter writes its preference key at
+/// once), works out the
 /// offline minutes, loads the brainrot collection, and builds the ad-progress counters. It also holds the data assets
 /// with look-ups into them. The scene builder sets the asset fields before the hub wakes.
 /// </summary>
@@ -23,113 +24,102 @@ public class DataController : Component
     /// <summary>Offline minutes are capped at one day.</summary>
     public const int MaxOfflineMinutes = 1440;
 
-    private static long _userMoney;
-    private static float _userBonusMoney;
-    private static int _userRebirth;
-    private static int _userLockTime;
-    private static int _userCurSkin;
-    private static int _userCurBrainrotSkin;
-    private static string _userSkinList = "";
-    private static string _userBrainrotSkinList = "";
-    private static int _userTutorialStep;
-    private static bool _userRateShowed;
-    private static bool _settingMusic;
-    private static bool _settingSfx;
-    private static float _settingSensitivity;
+    private static UserDataCache Cache => UserDataCache.Current;
 
-    /// <summary>The hub of the running game scene (a later copy replaces it).</summary>
-    public static DataController Instance { get; private set; } = null!;
+    /// <summary>The hub of the current world's game scene (a later copy replaces it); throws when none has woken.</summary>
+    public static DataController Instance =>
+        World.FindService<DataController>() ?? throw new InvalidOperationException("No data hub has woken in this world.");
 
-    /// <summary>True once a hub of the current world has woken.</summary>
-    public static bool HasInstance => Instance.IsAlive() && World.HasCurrent && Instance.World == World.Current;
+    /// <summary>True once a hub of the current world has woken (and is not destroyed).</summary>
+    public static bool HasInstance => World.FindService<DataController>() != null;
 
     public static long UserMoney
     {
-        get => _userMoney;
-        set { _userMoney = value; PrefData.UserMoney = value; }
+        get => Cache.UserMoney;
+        set { Cache.UserMoney = value; PrefData.UserMoney = value; }
     }
 
     /// <summary>The money multiplier applied to every slot's income.</summary>
     public static float UserBonusMoney
     {
-        get => _userBonusMoney;
-        set { _userBonusMoney = value; PrefData.UserBonusMoney = value; }
+        get => Cache.UserBonusMoney;
+        set { Cache.UserBonusMoney = value; PrefData.UserBonusMoney = value; }
     }
 
     public static int UserRebirth
     {
-        get => _userRebirth;
-        set { _userRebirth = value; PrefData.UserRebirth = value; }
+        get => Cache.UserRebirth;
+        set { Cache.UserRebirth = value; PrefData.UserRebirth = value; }
     }
 
     /// <summary>Seconds the player's lock pad keeps the base locked.</summary>
     public static int UserLockTime
     {
-        get => _userLockTime;
-        set { _userLockTime = value; PrefData.UserLookTime = value; }
+        get => Cache.UserLockTime;
+        set { Cache.UserLockTime = value; PrefData.UserLookTime = value; }
     }
 
     /// <summary>Worn player skin (index into the player-skin catalogue).</summary>
     public static int UserCurSkin
     {
-        get => _userCurSkin;
-        set { _userCurSkin = value; PrefData.UserCurSkin = value; }
+        get => Cache.UserCurSkin;
+        set { Cache.UserCurSkin = value; PrefData.UserCurSkin = value; }
     }
 
     /// <summary>Worn brainrot skin (index into the brainrot-skin catalogue).</summary>
     public static int UserCurBrainrotSkin
     {
-        get => _userCurBrainrotSkin;
-        set { _userCurBrainrotSkin = value; PrefData.UserCurBrainrotSkin = value; }
+        get => Cache.UserCurBrainrotSkin;
+        set { Cache.UserCurBrainrotSkin = value; PrefData.UserCurBrainrotSkin = value; }
     }
 
     /// <summary>Owned player skins, one '0'/'1' per skin id; at least as long as the catalogue. Prefer <see cref="IsSkinOwned"/>.</summary>
     public static string UserSkinList
     {
-        get => _userSkinList;
-        set { _userSkinList = value; PrefData.UserSetSkinList(value); }
+        get => Cache.UserSkinList;
+        set { Cache.UserSkinList = value; PrefData.UserSetSkinList(value); }
     }
 
     /// <summary>Owned brainrot skins, in the same form. Prefer <see cref="IsBrainrotSkinOwned"/>.</summary>
     public static string UserBrainrotSkinList
     {
-        get => _userBrainrotSkinList;
-        set { _userBrainrotSkinList = value; PrefData.UserSetBrainrotSkinList(value); }
+        get => Cache.UserBrainrotSkinList;
+        set { Cache.UserBrainrotSkinList = value; PrefData.UserSetBrainrotSkinList(value); }
     }
 
     /// <summary>Tutorial step reached, 0 to 6.</summary>
     public static int User_TutorialStep
     {
-        get => _userTutorialStep;
-        set { _userTutorialStep = value; PrefData.User_TutorialStep = value; }
+        get => Cache.UserTutorialStep;
+        set { Cache.UserTutorialStep = value; PrefData.User_TutorialStep = value; }
     }
 
     public static bool UserRateShowed
     {
-        get => _userRateShowed;
-        set { _userRateShowed = value; PrefData.User_RateShowed = value; }
+        get => Cache.UserRateShowed;
+        set { Cache.UserRateShowed = value; PrefData.User_RateShowed = value; }
     }
 
     public static bool Setting_Music
     {
-        get => _settingMusic;
-        set { _settingMusic = value; PrefData.SettingMusic = value; }
+        get => Cache.SettingMusic;
+        set { Cache.SettingMusic = value; PrefData.SettingMusic = value; }
     }
 
     public static bool Setting_SFX
     {
-        get => _settingSfx;
-        set { _settingSfx = value; PrefData.SettingSFX = value; }
+        get => Cache.SettingSfx;
+        set { Cache.SettingSfx = value; PrefData.SettingSFX = value; }
     }
 
     public static float Setting_Sensitivity
     {
-        get => _settingSensitivity;
-        set { _settingSensitivity = value; PrefData.SettingSensitivity = value; }
+        get => Cache.SettingSensitivity;
+        set { Cache.SettingSensitivity = value; PrefData.SettingSensitivity = value; }
     }
 
     /// <summary>Whole minutes between the stored last-seen time and this launch, 0 to 1440; worked out once in the wake-up step.</summary>
-    public static int userOfflineTime { get; private set; }
+    public static int userOfflineTime => Cache.OfflineMinutes;
 
     // ---- data assets (set by the scene builder)
 
@@ -147,6 +137,9 @@ public class DataController : Component
     /// <summary>Two one-element material arrays: [0] plain, [1] RainBow.</summary>
     public readonly List<Material?[]> brainRotMaterials = new();
 
+    // brainRotMaterials as renderer sets, made on first use; null for an entry with a missing material.
+    [NonCloned] private readonly Dictionary<int, Material[]?> _materialSets = new();
+
     /// <summary>Gear ad counters by gear name.</summary>
     public readonly Dictionary<string, ItemAdStats> m_weaponAds = new(StringComparer.Ordinal);
     public SkinItemDataHolder m_skinAds = new();
@@ -160,37 +153,39 @@ public class DataController : Component
     {
         m_skinAds = new SkinItemDataHolder();
         m_brainrotSkinAds = new BrainrotSkinItemDataHolder(this);
-        Instance = this;
-        PrefData.BrainrotCatalogueSize = brainrotData.Count;
+        World.Services.Set(this);
+        var cache = UserDataCache.Of(World);
+        cache.BrainrotCatalogueSize = brainrotData.Count;
 
-        _userMoney = PrefData.UserMoney;
-        _userRebirth = PrefData.UserRebirth;
-        _userLockTime = PrefData.UserLookTime;
-        _userBonusMoney = PrefData.UserBonusMoney;
-        _userRateShowed = PrefData.User_RateShowed;
-        _settingMusic = PrefData.SettingMusic;
-        _settingSfx = PrefData.SettingSFX;
-        _settingSensitivity = PrefData.SettingSensitivity;
-        _userSkinList = PrefData.UserGetSkinList();
-        UserSkinList = FitSkinList(_userSkinList, shopData.shopItemData.Count);
-        _userTutorialStep = PrefData.User_TutorialStep;
-        _userBrainrotSkinList = PrefData.UserGetBrainrotSkinList();
-        UserBrainrotSkinList = FitSkinList(_userBrainrotSkinList, m_brainrotShopData.m_brainrotShopData.Count);
+        cache.UserMoney = PrefData.UserMoney;
+        cache.UserRebirth = PrefData.UserRebirth;
+        cache.UserLockTime = PrefData.UserLookTime;
+        cache.UserBonusMoney = PrefData.UserBonusMoney;
+        cache.UserRateShowed = PrefData.User_RateShowed;
+        cache.SettingMusic = PrefData.SettingMusic;
+        cache.SettingSfx = PrefData.SettingSFX;
+        cache.SettingSensitivity = PrefData.SettingSensitivity;
+        UserSkinList = FitSkinList(PrefData.UserGetSkinList(), shopData.shopItemData.Count);
+        cache.UserTutorialStep = PrefData.User_TutorialStep;
+        UserBrainrotSkinList = FitSkinList(PrefData.UserGetBrainrotSkinList(), m_brainrotShopData.m_brainrotShopData.Count);
 
-        userOfflineTime = OfflineMinutes(PrefData.User_LastTime, World.Clock.UtcNow);
+        cache.OfflineMinutes = OfflineMinutes(PrefData.User_LastTime, World.Clock.UtcNow);
         DebugLogger.Log(this, $"You offline {userOfflineTime} minutes");
 
         LoadCollection(PrefData.User_HadBrainRotCollection);
 
-        _userCurSkin = ValidSkin(PrefData.UserCurSkin, shopData.shopItemData.Count, PrefData.KeyUserCurSkin);
-        _userCurBrainrotSkin = ValidSkin(PrefData.UserCurBrainrotSkin, m_brainrotShopData.m_brainrotShopData.Count, PrefData.KeyUserCurBrainrotSkin);
+        cache.UserCurSkin = ValidSkin(PrefData.UserCurSkin, shopData.shopItemData.Count, PrefData.KeyUserCurSkin);
+        cache.UserCurBrainrotSkin = ValidSkin(PrefData.UserCurBrainrotSkin, m_brainrotShopData.m_brainrotShopData.Count, PrefData.KeyUserCurBrainrotSkin);
 
         brainRotMaterials.Clear();
+        _materialSets.Clear();
         brainRotMaterials.Add([brainRotMats.Length > 0 ? brainRotMats[0] : null]);
         brainRotMaterials.Add([brainRotMats.Length > 1 ? brainRotMats[1] : null]);
 
         BuildAdCounters();
     }
+
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     /// <summary>
     /// Minutes since <paramref name="lastTimeText"/> (truncated, at most 1440). Nothing stored, an unreadable text or a
@@ -228,6 +223,20 @@ public class DataController : Component
     /// <summary>Entry <paramref name="index"/> of the rebirth table; none past its end (no further rebirth exists).</summary>
     public SO_RebirthData.Rebirth? Data_GetRebirth(int index) =>
         index >= 0 && index < rebirthData.rebirths.Count ? rebirthData.rebirths[index] : null;
+
+    /// <summary>
+    /// Entry <paramref name="index"/> of <see cref="brainRotMaterials"/> as a set a renderer takes; none outside the list
+    /// or when a material is missing. The same array on every call.
+    /// </summary>
+    public Material[]? BrainrotMaterialSet(int index)
+    {
+        if (index < 0 || index >= brainRotMaterials.Count) return null;
+        if (_materialSets.TryGetValue(index, out var set)) return set;
+        var source = brainRotMaterials[index];
+        set = source.Length > 0 && Array.TrueForAll(source, x => x != null) ? Array.ConvertAll(source, x => x!) : null;
+        _materialSets[index] = set;
+        return set;
+    }
 
     // ---- collection
 
@@ -294,15 +303,15 @@ public class DataController : Component
 
     // ---- skins
 
-    public static bool IsSkinOwned(int skinIndex) => IsOwned(_userSkinList, skinIndex);
-    public static bool IsBrainrotSkinOwned(int skinIndex) => IsOwned(_userBrainrotSkinList, skinIndex);
+    public static bool IsSkinOwned(int skinIndex) => IsOwned(UserSkinList, skinIndex);
+    public static bool IsBrainrotSkinOwned(int skinIndex) => IsOwned(UserBrainrotSkinList, skinIndex);
 
     /// <summary>Marks player skin <paramref name="skinIndex"/> owned or not and stores the whole list.</summary>
     public void SetSkinUnlock(int skinIndex, bool isUnlock)
     {
         DebugLogger.Log(this, $"SetSkinUnlock {skinIndex}");
         if (skinIndex < 0) return;
-        UserSkinList = SetOwned(_userSkinList, skinIndex, isUnlock);
+        UserSkinList = SetOwned(UserSkinList, skinIndex, isUnlock);
     }
 
     /// <summary>Marks brainrot skin <paramref name="skinIndex"/> owned or not and stores the whole list.</summary>
@@ -310,7 +319,7 @@ public class DataController : Component
     {
         DebugLogger.Log(this, $"SetBrainrotSkinUnlock {skinIndex}");
         if (skinIndex < 0) return;
-        UserBrainrotSkinList = SetOwned(_userBrainrotSkinList, skinIndex, isUnlock);
+        UserBrainrotSkinList = SetOwned(UserBrainrotSkinList, skinIndex, isUnlock);
     }
 
     private static bool IsOwned(string list, int index) => index >= 0 && index < list.Length && list[index] == '1';

@@ -40,10 +40,14 @@ public static class PrefData
     public const string EmptySlotRecord = "-1_-1";
 
     /// <summary>
-    /// Size of the brainrot catalogue, told by the data hub when it wakes; stored slot ids at or past it read as an
-    /// empty slot. -1 while unknown (then only ids below -1 are refused).
+    /// Size of the current world's brainrot catalogue, told by the data hub when it wakes; stored slot ids at or past it
+    /// read as an empty slot. -1 while unknown (then only ids below -1 are refused).
     /// </summary>
-    public static int BrainrotCatalogueSize { get; set; } = -1;
+    public static int BrainrotCatalogueSize
+    {
+        get => UserDataCache.Current.BrainrotCatalogueSize;
+        set => UserDataCache.Current.BrainrotCatalogueSize = value;
+    }
 
     // ---- player progress
 

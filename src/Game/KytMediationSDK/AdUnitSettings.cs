@@ -1,4 +1,5 @@
 using ConveyorHeist.Engine;
+using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Hosting;
 using System.Text.Json;
 
@@ -11,8 +12,6 @@ namespace ConveyorHeist.Game.KytMediationSDK;
 public sealed class AdUnitSettings
 {
     public const string FileName = "ad_units.json";
-
-    private static AdUnitSettings? _current;
 
     public string BannerUnitId { get; set; } = "";
     public string InterstitialUnitId { get; set; } = "";
@@ -27,8 +26,12 @@ public sealed class AdUnitSettings
     /// <summary>The app-open service's mediation partners that are told the player's consent answer.</summary>
     public List<string> AppOpenPartners { get; set; } = new();
 
-    /// <summary>The settings in use: read from the content folder on first use, or set by a test.</summary>
-    public static AdUnitSettings Current { get => _current ??= Load(); set => _current = value; }
+    /// <summary>The current world's settings: read from the content folder on first use, or set by a test.</summary>
+    public static AdUnitSettings Current
+    {
+        get => World.Current.Services.GetOrAdd(static _ => Load());
+        set => World.Current.Services.Set(value);
+    }
 
     public static AdUnitSettings Load()
     {
@@ -48,6 +51,4 @@ public sealed class AdUnitSettings
             return new AdUnitSettings();
         }
     }
-
-    internal static void Reset() => _current = null;
 }

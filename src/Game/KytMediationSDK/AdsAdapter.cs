@@ -17,31 +17,11 @@ namespace ConveyorHeist.Game.KytMediationSDK;
 /// network adapter, shows the app-open ad on return to the app, and shows or hides the banner. Starts once consent
 /// has ended and the loader released the ads; every clock runs on scaled game time.
 /// Game callbacks run on the main thread from the adapter's events; a refused or debounced request gets no callback.
+/// The placements and the two requests gameplay makes come from <see cref="AdsFacade"/>, through which the game rules
+/// below this layer reach it.
 /// </summary>
-public sealed class AdsAdapter : Component
+public sealed class AdsAdapter : AdsFacade
 {
-    /// <summary>Ad placements; the member name is the "placement" value of analytics and attribution events.</summary>
-#pragma warning disable CS8981 // the placement enumeration keeps its established lower-case name
-    public enum where
-#pragma warning restore CS8981
-    {
-        inter_resume_app = 0,
-        inter_buy_brainrot = 1,
-        inter_ads_break = 2,
-        inter_setting_popup = 3,
-        inter_shop_popup = 4,
-        inter_bonus_attack = 5,
-        reward_unlock_base_slot = 6,
-        reward_lock_base = 7,
-        reward_item_in_map = 8,
-        reward_unlock_base_enemy = 9,
-        reward_luckyblock = 10,
-        reward_steal_brainrot = 11,
-        reward_skin_shop_item = 12,
-        reward_weapon_shop_item = 13,
-        reward_teleport_home = 14,
-    }
-
     /// <summary>Names of ad events; only <see cref="ads_inters_displayed"/> and <see cref="ads_reward_show_success"/> are sent.</summary>
     public enum ads_where
     {
@@ -70,16 +50,22 @@ public sealed class AdsAdapter : Component
     public const float ResumeDelaySeconds = 1f;
     public const int TimesEventLimit = 20;
 
-    public static AdsAdapter? Instance { get; private set; }
+    /// <summary>The current world's facade (the first to wake; a later copy removes itself), or null.</summary>
+    public static AdsAdapter? Instance => World.FindService<AdsAdapter>();
 
-    public static ads_status aoa_status { get; internal set; }
-    public static ads_status banner_status { get; internal set; }
-    public static ads_status mrec_status { get; internal set; }
-    public static ads_status inter_status { get; internal set; }
-    public static ads_status reward_status { get; internal set; }
+    // Each format's status in the current launch.
+    public static ads_status aoa_status { get => KytLaunch.Current.Aoa; internal set => KytLaunch.Current.Aoa = value; }
+    public static ads_status banner_status { get => KytLaunch.Current.Banner; internal set => KytLaunch.Current.Banner = value; }
+    public static ads_status mrec_status { get => KytLaunch.Current.Mrec; internal set => KytLaunch.Current.Mrec = value; }
+    public static ads_status inter_status { get => KytLaunch.Current.Inter; internal set => KytLaunch.Current.Inter = value; }
+    public static ads_status reward_status { get => KytLaunch.Current.Reward; internal set => KytLaunch.Current.Reward = value; }
 
     /// <summary>The player left through a banner or MRec click; the next return shows no app-open ad.</summary>
-    public static bool BackAppNotAdsResume { get; set; }
+    public static bool BackAppNotAdsResume
+    {
+        get => KytLaunch.Current.BackAppNotAdsResume;
+        set => KytLaunch.Current.BackAppNotAdsResume = value;
+    }
 
     /// <summary>Set in the scene (falls back to the one on this object).</summary>
     public OpenAdsManager? open_ads_manager;
@@ -111,18 +97,18 @@ public sealed class AdsAdapter : Component
     private bool resumeApp;
     private float _appStateTimer;
     private bool _started;
+    private readonly Subscriptions _listening = new();
 
     public bool Started => _started;
 
     protected override void Awake()
     {
-        KytLaunch.Ensure(World);
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        if ((World.Services.Find<AdsAdapter>() is { } first && first != this) || !RegisterFacade())
         {
             Destroy(GameObject);
             return;
         }
-        Instance = this;
+        World.Services.Set(this);
         DontDestroyOnLoad(GameObject);
 #if !DEBUG
         Log.DebugEnabled = false;
@@ -136,18 +122,9 @@ public sealed class AdsAdapter : Component
 
     protected override void OnDestroy()
     {
-        if (Instance != this) return;
-        Instance = null;
-        if (!_started) return;
-        EventAds.OnLoadSuccessInter -= HandleLoadSuccessInter;
-        EventAds.OnShowSuccessInter -= HandleShowSuccessInter;
-        EventAds.OnHideInter -= RunCallback;
-        EventAds.OnShowFailInter -= RunCallback;
-        EventAds.OnLoadSuccessReward -= HandleLoadSuccessReward;
-        EventAds.OnShowSuccessReward -= HandleShowSuccessReward;
-        EventAds.OnCompleteReward -= HandleCompleteReward;
-        EventAds.OnShowFailReward -= HandleShowFailReward;
-        PlatformServices.AppState.AppStateChanged -= OnAppStateChanged;
+        if (!World.Services.Remove(this)) return;
+        UnregisterFacade();
+        _listening.Clear();
     }
 
     private IEnumerator StartAds()
@@ -157,19 +134,22 @@ public sealed class AdsAdapter : Component
         open_ads_manager ??= GetComponent<OpenAdsManager>();
         open_ads_manager?.Init();
         // Listen before the adapter starts, so no report of its first loads is missed.
-        EventAds.OnLoadSuccessInter += HandleLoadSuccessInter;
-        EventAds.OnShowSuccessInter += HandleShowSuccessInter;
-        EventAds.OnHideInter += RunCallback;
-        EventAds.OnShowFailInter += RunCallback;
-        EventAds.OnLoadSuccessReward += HandleLoadSuccessReward;
-        EventAds.OnShowSuccessReward += HandleShowSuccessReward;
-        EventAds.OnCompleteReward += HandleCompleteReward;
-        EventAds.OnShowFailReward += HandleShowFailReward;
+        var hub = EventAds.Instance;
+        _listening
+            .Add(() => hub.OnLoadSuccessInter += HandleLoadSuccessInter, () => hub.OnLoadSuccessInter -= HandleLoadSuccessInter)
+            .Add(() => hub.OnShowSuccessInter += HandleShowSuccessInter, () => hub.OnShowSuccessInter -= HandleShowSuccessInter)
+            .Add(() => hub.OnHideInter += RunCallback, () => hub.OnHideInter -= RunCallback)
+            .Add(() => hub.OnShowFailInter += RunCallback, () => hub.OnShowFailInter -= RunCallback)
+            .Add(() => hub.OnLoadSuccessReward += HandleLoadSuccessReward, () => hub.OnLoadSuccessReward -= HandleLoadSuccessReward)
+            .Add(() => hub.OnShowSuccessReward += HandleShowSuccessReward, () => hub.OnShowSuccessReward -= HandleShowSuccessReward)
+            .Add(() => hub.OnCompleteReward += HandleCompleteReward, () => hub.OnCompleteReward -= HandleCompleteReward)
+            .Add(() => hub.OnShowFailReward += HandleShowFailReward, () => hub.OnShowFailReward -= HandleShowFailReward);
         var child = new GameObject("adapter", Transform);
         var network = child.AddComponent<KytMediation_Network_Adapter>();
         adapter = network;
         network.Setup(true);
-        PlatformServices.AppState.AppStateChanged += OnAppStateChanged;
+        var appState = PlatformServices.AppState;
+        _listening.Add(() => appState.AppStateChanged += OnAppStateChanged, () => appState.AppStateChanged -= OnAppStateChanged);
         _started = true;
     }
 
@@ -211,7 +191,7 @@ public sealed class AdsAdapter : Component
         if (ads_timer <= AdsBreakStep) return;
         ads_timer = 0f;
         _adsBreakTimer += AdsBreakStep;
-        var hub = KytGameHooks.UiHub();
+        var hub = KytGameHooks.UiHub;
         if (_adsBreakTimer >= inter_break_interval && hub != null && hub.AllPopupHidden())
             ShowInterstitialAdsBreak(DataController.UserRebirth, where.inter_ads_break);
     }
@@ -233,7 +213,7 @@ public sealed class AdsAdapter : Component
             return false;
         }
         // Outside the game scene there is no hub to ask about the rename popup: no resume ad this time.
-        var hub = KytGameHooks.UiHub();
+        var hub = KytGameHooks.UiHub;
         if (hub == null || hub.IsRenamePopupShowing) return false;
         ShowAoa();
         return true;
@@ -242,21 +222,13 @@ public sealed class AdsAdapter : Component
     // ---- interstitials
 
     private bool PassConditionInter() =>
-        DataController.UserRateShowed && !KytGameHooks.RatePopupShowing() && hien_qc && _noInterTimer >= _noInterDuration;
+        DataController.UserRateShowed && !KytGameHooks.Instance.RatePopupShowing() && hien_qc && _noInterTimer >= _noInterDuration;
 
     /// <summary>An interstitial or the ad-break overlay is on screen: nothing else full-screen may start.</summary>
     private static bool FullScreenBusy() =>
         InitGame.AdBreakShow() || inter_status == ads_status.showing || reward_status == ads_status.showing || aoa_status == ads_status.showing;
 
-    /// <summary>
-    /// Asks for an interstitial. Refused silently (neither callback) unless the gate passes, the minimum interval has
-    /// passed (unless <paramref name="immediately"/>), one is loaded and nothing full-screen is showing.
-    /// <paramref name="needAdsBreak"/> shows the ad-break overlay (and its gift) first.
-    /// </summary>
-    public static void ShowInterstitial(int level, where where, bool immediately, bool needAdsBreak, Action? onInterComplete = null, Action? onInterFail = null) =>
-        Instance?.RequestInterstitial(level, where, immediately, needAdsBreak, onInterComplete, onInterFail);
-
-    private void RequestInterstitial(int level, where where, bool immediately, bool needAdsBreak, Action? onInterComplete, Action? onInterFail)
+    protected override void RequestInterstitial(int level, where where, bool immediately, bool needAdsBreak, Action? onInterComplete, Action? onInterFail)
     {
         if (!PassConditionInter()) return;
         if (!immediately && !(Now - _lastTimeShowInter > inter_interval)) return;
@@ -307,23 +279,7 @@ public sealed class AdsAdapter : Component
 
     // ---- rewarded
 
-    /// <summary>
-    /// Asks for a rewarded ad. <paramref name="onRwComplete"/> runs when the reward is earned (or the backup
-    /// interstitial closes); <paramref name="onRwFail"/> when nothing could be shown. Ads off: the "No ads available!"
-    /// toast and no callback. Within 1 s of the last accepted request: ignored, no callback. Closed before the reward:
-    /// no callback.
-    /// </summary>
-    public static void ShowRewardedVideo(int level, Action? onRwComplete, Action? onRwFail, where where)
-    {
-        if (Instance == null)
-        {
-            Run(onRwFail);
-            return;
-        }
-        Instance.RequestRewarded(level, onRwComplete, onRwFail, where);
-    }
-
-    private void RequestRewarded(int level, Action? onRwComplete, Action? onRwFail, where where)
+    protected override void RequestRewarded(int level, Action? onRwComplete, Action? onRwFail, where where)
     {
         if (!PrefData.hien_qc)
         {
@@ -373,7 +329,7 @@ public sealed class AdsAdapter : Component
 
     public static void ShowMrec()
     {
-        if (PrefData.hien_qc && !KytGameHooks.RatePopupShowing() && !InitGame.AdBreakShow()) Instance?.adapter?.ShowMRect();
+        if (PrefData.hien_qc && !KytGameHooks.Instance.RatePopupShowing() && !InitGame.AdBreakShow()) Instance?.adapter?.ShowMRect();
     }
 
     public static void ShowMRect() => Instance?.adapter?.ShowMRect();
@@ -415,14 +371,6 @@ public sealed class AdsAdapter : Component
 
     private static void RunCallback(where where, Action? callback) => Run(callback);
 
-    /// <summary>Runs a game callback; a throwing one is logged so the facade's own bookkeeping still happens.</summary>
-    private static void Run(Action? callback)
-    {
-        if (callback == null) return;
-        try { callback(); }
-        catch (Exception e) { Log.Exception("ad callback", e); }
-    }
-
     // ---- events
 
     private static void SendEligible(where where) => TrackingEvent.LogAttribution("af_inters_ad_eligible", RebirthAndPlacement(where));
@@ -439,10 +387,4 @@ public sealed class AdsAdapter : Component
 
     internal static string LevelText(int level) => level.ToString(CultureInfo.InvariantCulture);
 
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        aoa_status = banner_status = mrec_status = inter_status = reward_status = ads_status.loading;
-        BackAppNotAdsResume = false;
-    }
 }

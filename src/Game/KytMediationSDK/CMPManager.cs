@@ -15,26 +15,25 @@ public sealed class CMPManager : Component
     public const string PauseReason = "consent_form";
 
     /// <summary>At the end of the update the consent service said the privacy-options form is required.</summary>
-    public static bool RequireCmp { get; internal set; }
+    public static bool RequireCmp { get => KytLaunch.Current.RequireCmp; internal set => KytLaunch.Current.RequireCmp = value; }
 
-    /// <summary>The consent flow has ended (any outcome). Never cleared.</summary>
-    public static bool Initialized { get; private set; }
+    /// <summary>The consent flow of the current launch has ended (any outcome). Never cleared.</summary>
+    public static bool Initialized => KytLaunch.Current.CmpInitialized;
 
     /// <summary>A consent form is about to show, or no form is needed. Never cleared.</summary>
-    public static bool Pause { get; internal set; }
+    public static bool Pause { get => KytLaunch.Current.CmpPause; internal set => KytLaunch.Current.CmpPause = value; }
 
     private bool _continue;
     private bool _holding;
     private bool _holdsAudio;
 
-    protected override void Awake() => KytLaunch.Ensure(World);
-
     protected override void Start()
     {
         StartCoroutine(PauseGame());
-        ConsentFlow.ShowConsentForm(_ =>
+        var launch = KytLaunch.Current;
+        ConsentFlow.Instance.ShowConsentForm(_ =>
         {
-            Initialized = true;
+            launch.CmpInitialized = true;
             _continue = true;
         });
     }
@@ -65,12 +64,5 @@ public sealed class CMPManager : Component
         World.Time.Resume(PauseReason);
         if (_holdsAudio) AudioListener.Pause = false;
         _holdsAudio = false;
-    }
-
-    internal static void ResetStatics()
-    {
-        RequireCmp = false;
-        Initialized = false;
-        Pause = false;
     }
 }

@@ -41,7 +41,7 @@ public sealed class CollapFake : Component
         var match = scaler?.MatchWidthOrHeight ?? 0f;
         var referenceHeight = scaler?.ReferenceResolution.Y ?? 1280f;
         var margin = match > 0.1f ? 80f : 120f;
-        return KytGameHooks.ScreenDpi() / 160f * (dp + margin) * (referenceHeight / KytGameHooks.ScreenHeightPixels());
+        return KytGameHooks.Instance.ScreenDpi() / 160f * (dp + margin) * (referenceHeight / KytGameHooks.Instance.ScreenHeightPixels());
     }
 
     public void Show()

@@ -9,32 +9,36 @@ namespace ConveyorHeist.Game.KytMediationSDK;
 /// The consent flow over the consent service: information update, then the form when consent is required.
 /// The completion callback runs exactly once. The outcome is kept and handed to the ad services, which serve
 /// personalised ads only when it is granted or not required. An update that does not answer within
-/// <see cref="UpdateTimeoutSeconds"/> of real time ends the flow as an error.
+/// <see cref="UpdateTimeoutSeconds"/> of real time ends the flow as an error. One flow per launch, which is one world
+/// (<see cref="Instance"/>).
 /// </summary>
-public static class ConsentFlow
+public sealed class ConsentFlow
 {
     public const float UpdateTimeoutSeconds = 10f;
 
-    private static Action<bool>? _onConsentValidated;
-    private static int _flow;
-    private static bool _updateAnswered;
+    private Action<bool>? _onConsentValidated;
+    private int _flow;
+    private bool _updateAnswered;
+
+    /// <summary>The current world's flow.</summary>
+    public static ConsentFlow Instance => World.Current.Services.GetOrAdd<ConsentFlow>();
 
     /// <summary>How the flow ended (or the latest privacy-options answer).</summary>
-    public static ConsentOutcome Outcome { get; private set; }
+    public ConsentOutcome Outcome { get; private set; }
 
     /// <summary>Raised when <see cref="Outcome"/> changes after the flow (a new answer on the privacy-options form).</summary>
-    public static event Action? OutcomeChanged;
+    public event Action? OutcomeChanged;
 
     /// <summary>Ads may use the player's data: consent granted, or none needed.</summary>
-    public static bool AdsMayPersonalise => Outcome is ConsentOutcome.Granted or ConsentOutcome.NotRequired;
+    public bool AdsMayPersonalise => Outcome is ConsentOutcome.Granted or ConsentOutcome.NotRequired;
 
-    public static bool RequirePrivacyOptionsForm => IsPrivacyOptionsRequire();
+    public bool RequirePrivacyOptionsForm => IsPrivacyOptionsRequire();
 
-    public static bool IsPrivacyOptionsRequire() =>
+    public bool IsPrivacyOptionsRequire() =>
         PlatformServices.Consent.PrivacyOptionsRequirement == PrivacyOptionsRequirement.Required;
 
     /// <summary>Starts the flow; <paramref name="onConsentValidated"/> gets true when it ended without an error.</summary>
-    public static void ShowConsentForm(Action<bool> onConsentValidated)
+    public void ShowConsentForm(Action<bool> onConsentValidated)
     {
         _onConsentValidated = onConsentValidated;
         _updateAnswered = false;
@@ -52,7 +56,7 @@ public static class ConsentFlow
     }
 
     /// <summary>Opens the privacy-options form; a new answer there is passed on to the ad services.</summary>
-    public static void ShowPrivacyOptionsForm()
+    public void ShowPrivacyOptionsForm()
     {
         var consent = PlatformServices.Consent;
         consent.ShowPrivacyOptionsForm(error =>
@@ -65,7 +69,7 @@ public static class ConsentFlow
         });
     }
 
-    private static void OnConsentInfoUpdated(ConsentError? error)
+    private void OnConsentInfoUpdated(ConsentError? error)
     {
         if (_updateAnswered) return;
         _updateAnswered = true;
@@ -103,21 +107,12 @@ public static class ConsentFlow
         _ => ConsentOutcome.Error,
     };
 
-    private static void Finish(ConsentOutcome outcome)
+    private void Finish(ConsentOutcome outcome)
     {
         var cb = _onConsentValidated;
         if (cb == null) return;
         _onConsentValidated = null;
         Outcome = outcome;
         cb(outcome != ConsentOutcome.Error);
-    }
-
-    internal static void ResetStatics()
-    {
-        _onConsentValidated = null;
-        _flow++;
-        _updateAnswered = false;
-        Outcome = ConsentOutcome.Pending;
-        OutcomeChanged = null;
     }
 }

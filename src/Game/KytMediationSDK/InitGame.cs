@@ -9,6 +9,7 @@ using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Platform.Analytics;
 using ConveyorHeist.Platform.Services;
 using ConveyorHeist.Game.Data;
+using ConveyorHeist.Game.Manager;
 using ConveyorHeist.Game.MovikUtils;
 using ConveyorHeist.Game.UI;
 
@@ -18,7 +19,8 @@ namespace ConveyorHeist.Game.KytMediationSDK;
 /// The start-up loader. Counts app opens, fetches the remote configuration and mirrors it into the preference store,
 /// shows the loading screen while the game scene loads with its activation held, releases the ads, may show the
 /// start-up app-open ad, lets the game scene activate and sets up the banner. It outlives the scene change and keeps
-/// the ad-break overlay and the app-wide toast (<see cref="Notify"/>).
+/// the ad-break overlay and the app-wide toast (<see cref="Notify"/>, which also shows the world's
+/// <see cref="GameEvents.AppNoticeRaised"/> while the loader is enabled).
 /// </summary>
 public sealed class InitGame : Component
 {
@@ -29,16 +31,17 @@ public sealed class InitGame : Component
     public const float ToastSeconds = ToastRing.ShowSeconds;
     public const long AdBreakGift = 100;
 
-    public static InitGame? Instance { get; private set; }
+    /// <summary>The current world's loader (the first to wake; a later copy removes itself), or null.</summary>
+    public static InitGame? Instance => World.FindService<InitGame>();
 
     /// <summary>The loading screen is over; the game scene may activate.</summary>
-    public static bool LoadComplete { get; private set; }
+    public static bool LoadComplete { get => KytLaunch.Current.LoadComplete; private set => KytLaunch.Current.LoadComplete = value; }
 
     /// <summary>Ads may start (the facade waits for this and the end of the consent flow).</summary>
-    public static bool InitAds { get; private set; }
+    public static bool InitAds { get => KytLaunch.Current.InitAds; private set => KytLaunch.Current.InitAds = value; }
 
     /// <summary>A fetched configuration was activated and copied, or the fetched set held no "hien_qc".</summary>
-    public static bool config_loaded { get; private set; }
+    public static bool config_loaded { get => KytLaunch.Current.ConfigLoaded; private set => KytLaunch.Current.ConfigLoaded = value; }
 
     // Set in the scene.
     public GameObject? loadingCanvas;
@@ -67,19 +70,25 @@ public sealed class InitGame : Component
 
     protected override void Awake()
     {
-        KytLaunch.Ensure(World);
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        if (World.Services.Find<InitGame>() is { } first && first != this)
         {
             Destroy(GameObject);
             return;
         }
         // Counted by the surviving loader only, so a duplicate never adds a second open.
         PrefData.count_open_app += 1;
-        Instance = this;
+        World.Services.Set(this);
         DontDestroyOnLoad(GameObject);
         Application.TargetFrameRate = 60;
         StartCoroutine(RemoteConfigRoutine());
     }
+
+    protected override void OnEnable()
+    {
+        if (Instance == this) GameEvents.Instance.AppNoticeRaised += ShowToast;
+    }
+
+    protected override void OnDisable() => GameEvents.Instance.AppNoticeRaised -= ShowToast;
 
     protected override void Start()
     {
@@ -89,7 +98,7 @@ public sealed class InitGame : Component
     protected override void OnDestroy()
     {
         if (_subscribedConfig != null) _subscribedConfig.Updated -= OnConfigUpdated;
-        if (Instance == this) Instance = null;
+        World.Services.Remove(this);
     }
 
     // ---- remote configuration
@@ -193,7 +202,7 @@ public sealed class InitGame : Component
                && ((opens == 1 && PrefData.show_open_ads_first_open) || opens >= 2)
                && AdsAdapter.Instance?.open_ads_manager is { IsAdsOpenAvailable: true }
                && CMPManager.Initialized
-               && KytGameHooks.NotificationPermission();
+               && KytGameHooks.Instance.NotificationPermission();
     }
 
     private IEnumerator LoadGameScene()
@@ -254,7 +263,7 @@ public sealed class InitGame : Component
         else breakPopup?.GameObject.SetActive(false);
         InvokeRealtime(() =>
         {
-            KytGameHooks.CollectMoney(AdBreakGift);
+            GameEvents.Instance.RaiseMoneyCollected(AdBreakGift);
             action?.Invoke();
         }, AdBreakSeconds);
         InvokeRealtime(() =>
@@ -280,13 +289,5 @@ public sealed class InitGame : Component
         if (image == null) return null;
         image.FillAmount = from;
         return Tweens.Float(from, to, seconds, v => image.FillAmount = v).SetEase(Ease.Linear).SetDelay(delay);
-    }
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        LoadComplete = false;
-        InitAds = false;
-        config_loaded = false;
     }
 }

@@ -4,39 +4,27 @@ using ConveyorHeist.Game.MovikUtils;
 namespace ConveyorHeist.Game.KytMediationSDK;
 
 /// <summary>
-/// What the ads and start-up code needs from the rest of the game, as hooks the owners register when they wake
-/// (the UI hub, the rating prompt, the player, the reminder notifications, the device).
-/// The defaults are what holds while the owner is absent: no hub, no rating popup, no player to pay,
-/// permission granted (the desktop stand-in grants it).
+/// What the ads and start-up code asks of the rest of the game and the device, one set per world
+/// (<see cref="Instance"/>): whether a rating popup is up, whether reminder notifications are allowed, and the screen.
+/// The defaults are what holds while nothing says otherwise: no rating popup, permission granted (the desktop
+/// stand-in grants it), the world's screen size. The rating prompt and tests replace them.
 /// </summary>
-public static class KytGameHooks
+public sealed class KytGameHooks
 {
-    /// <summary>The game scene's UI hub, or null outside the game scene.</summary>
-    public static Func<IAdsUiHub?> UiHub { get; set; } = static () => null;
+    /// <summary>The current world's hooks.</summary>
+    public static KytGameHooks Instance => World.Current.Services.GetOrAdd<KytGameHooks>();
 
     /// <summary>A rating popup is on screen.</summary>
-    public static Func<bool> RatePopupShowing { get; set; } = static () => false;
-
-    /// <summary>Pays the player (the ad-break gift).</summary>
-    public static Action<long> CollectMoney { get; set; } = static _ => { };
+    public Func<bool> RatePopupShowing { get; set; } = static () => false;
 
     /// <summary>The player allowed reminder notifications.</summary>
-    public static Func<bool> NotificationPermission { get; set; } = static () => true;
+    public Func<bool> NotificationPermission { get; set; } = static () => true;
 
-    public static Func<bool> IsTabletDevice { get; set; } = static () => Utils.IsTabletDevice();
-    public static Func<float> ScreenWidthPixels { get; set; } = static () => World.Current.RawInput.ScreenSize.X;
-    public static Func<float> ScreenHeightPixels { get; set; } = static () => World.Current.RawInput.ScreenSize.Y;
-    public static Func<float> ScreenDpi { get; set; } = static () => 96f;
+    public Func<bool> IsTabletDevice { get; set; } = static () => Utils.IsTabletDevice();
+    public Func<float> ScreenWidthPixels { get; set; } = static () => World.Current.RawInput.ScreenSize.X;
+    public Func<float> ScreenHeightPixels { get; set; } = static () => World.Current.RawInput.ScreenSize.Y;
+    public Func<float> ScreenDpi { get; set; } = static () => 96f;
 
-    internal static void Reset()
-    {
-        UiHub = static () => null;
-        RatePopupShowing = static () => false;
-        CollectMoney = static _ => { };
-        NotificationPermission = static () => true;
-        IsTabletDevice = static () => Utils.IsTabletDevice();
-        ScreenWidthPixels = static () => World.Current.RawInput.ScreenSize.X;
-        ScreenHeightPixels = static () => World.Current.RawInput.ScreenSize.Y;
-        ScreenDpi = static () => 96f;
-    }
+    /// <summary>The game scene's UI hub of the current world, or null outside the game scene.</summary>
+    public static IAdsUiHub? UiHub => World.FindService<IAdsUiHub>();
 }

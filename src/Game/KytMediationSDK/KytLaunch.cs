@@ -3,29 +3,29 @@ using ConveyorHeist.Engine.Core;
 namespace ConveyorHeist.Game.KytMediationSDK;
 
 /// <summary>
-/// The start-up flags (consent ended, ads released, loading over, the live loader and facade) hold for one launch,
-/// which is one world. A start-up component waking in a new world (a second launch in the same process, as tests and
-/// tools make) starts them over.
+/// The start-up state of one launch, which is one world: consent ended, ads released, loading over, the remote
+/// configuration copied, and the ad formats' statuses (the analytics check's answer is <see cref="Data.GameTracking"/>'s). A new world starts with a fresh
+/// one; the static properties of the start-up components read and write the current world's.
 /// </summary>
-internal static class KytLaunch
+internal sealed class KytLaunch
 {
-    private static World? _world;
+    public static KytLaunch Current => World.Current.Services.GetOrAdd<KytLaunch>();
 
-    public static void Ensure(World world)
-    {
-        if (_world == world) return;
-        _world = world;
-        ResetStatics();
-    }
+    // The loader (InitGame).
+    public bool LoadComplete;
+    public bool InitAds;
+    public bool ConfigLoaded;
 
-    /// <summary>Starts every start-up flag over, and drops every listener of the ad events.</summary>
-    internal static void ResetStatics()
-    {
-        InitGame.ResetStatics();
-        CMPManager.ResetStatics();
-        ConsentFlow.ResetStatics();
-        RemoteServices.ResetStatics();
-        AdsAdapter.ResetStatics();
-        EventAds.ClearAll();
-    }
+    // The consent manager (CMPManager).
+    public bool RequireCmp;
+    public bool CmpInitialized;
+    public bool CmpPause;
+
+    // The ads facade (AdsAdapter): each format's status, and the return after a banner or MRec click.
+    public ads_status Aoa;
+    public ads_status Banner;
+    public ads_status Mrec;
+    public ads_status Inter;
+    public ads_status Reward;
+    public bool BackAppNotAdsResume;
 }

@@ -1,3 +1,4 @@
+using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Platform.Ads;
 using ConveyorHeist.Platform.Analytics;
@@ -30,6 +31,12 @@ public sealed class KytMediation_Network_Adapter : KytMediation_Adapter
     private bool _isShowMRect;
     private AdsAdapter.where _where;
 
+    // What this adapter listens to: the service and consent, the full-screen formats once the service is up, and the
+    // banner and MRec views once they are set up.
+    private readonly Subscriptions _listening = new();
+    private readonly Subscriptions _bannerListening = new();
+    private readonly Subscriptions _mrecListening = new();
+
     internal int InterstitialRetryAttempt => _interstitialRetryAttempt;
     internal int RewardedRetryAttempt => _rewardedRetryAttempt;
 
@@ -42,46 +49,30 @@ public sealed class KytMediation_Network_Adapter : KytMediation_Adapter
         _sdk = PlatformServices.Mediation;
         _units = AdUnitSettings.Current;
         ApplyPrivacy();
-        ConsentFlow.OutcomeChanged += ApplyPrivacy;
-        _sdk.Initialized += OnSdkInitialized;
+        var consent = ConsentFlow.Instance;
+        var sdk = _sdk;
+        _listening
+            .Add(() => consent.OutcomeChanged += ApplyPrivacy, () => consent.OutcomeChanged -= ApplyPrivacy)
+            .Add(() => sdk.Initialized += OnSdkInitialized, () => sdk.Initialized -= OnSdkInitialized);
         _sdk.SetTestDeviceIds(_units.TestDeviceIds);
         _sdk.Initialize();
-        _sdk.Interstitial.RevenuePaid += OnAdRevenuePaid;
-        _sdk.Rewarded.RevenuePaid += OnAdRevenuePaid;
-        _sdk.Banner.RevenuePaid += OnAdRevenuePaid;
-        _sdk.MRec.RevenuePaid += OnAdRevenuePaid;
+        _listening
+            .Add(() => sdk.Interstitial.RevenuePaid += OnAdRevenuePaid, () => sdk.Interstitial.RevenuePaid -= OnAdRevenuePaid)
+            .Add(() => sdk.Rewarded.RevenuePaid += OnAdRevenuePaid, () => sdk.Rewarded.RevenuePaid -= OnAdRevenuePaid)
+            .Add(() => sdk.Banner.RevenuePaid += OnAdRevenuePaid, () => sdk.Banner.RevenuePaid -= OnAdRevenuePaid)
+            .Add(() => sdk.MRec.RevenuePaid += OnAdRevenuePaid, () => sdk.MRec.RevenuePaid -= OnAdRevenuePaid);
     }
 
     protected override void OnDestroy()
     {
-        if (_sdk == null) return;
-        ConsentFlow.OutcomeChanged -= ApplyPrivacy;
-        _sdk.Initialized -= OnSdkInitialized;
-        _sdk.Interstitial.RevenuePaid -= OnAdRevenuePaid;
-        _sdk.Rewarded.RevenuePaid -= OnAdRevenuePaid;
-        _sdk.Banner.RevenuePaid -= OnAdRevenuePaid;
-        _sdk.MRec.RevenuePaid -= OnAdRevenuePaid;
-        var inter = _sdk.Interstitial;
-        inter.Loaded -= OnInterLoaded;
-        inter.LoadFailed -= OnInterLoadFailed;
-        inter.Displayed -= OnInterDisplayed;
-        inter.DisplayFailed -= OnInterDisplayFailed;
-        inter.Clicked -= OnInterClicked;
-        inter.Hidden -= OnInterHidden;
-        var reward = _sdk.Rewarded;
-        reward.Loaded -= OnRewardLoaded;
-        reward.LoadFailed -= OnRewardLoadFailed;
-        reward.Displayed -= OnRewardDisplayed;
-        reward.RewardReceived -= OnRewardReceived;
-        reward.DisplayFailed -= OnRewardDisplayFailed;
-        reward.Clicked -= OnRewardClicked;
-        reward.Hidden -= OnRewardHidden;
-        UnsubscribeViews();
+        _listening.Clear();
+        _bannerListening.Clear();
+        _mrecListening.Clear();
     }
 
     private void ApplyPrivacy()
     {
-        var personalise = ConsentFlow.AdsMayPersonalise;
+        var personalise = ConsentFlow.Instance.AdsMayPersonalise;
         _sdk.SetHasUserConsent(personalise);
         _sdk.SetDoNotSell(!personalise);
     }
@@ -90,21 +81,23 @@ public sealed class KytMediation_Network_Adapter : KytMediation_Adapter
     {
         _initialized = true;
         var inter = _sdk.Interstitial;
-        inter.Loaded += OnInterLoaded;
-        inter.LoadFailed += OnInterLoadFailed;
-        inter.Displayed += OnInterDisplayed;
-        inter.DisplayFailed += OnInterDisplayFailed;
-        inter.Clicked += OnInterClicked;
-        inter.Hidden += OnInterHidden;
+        _listening
+            .Add(() => inter.Loaded += OnInterLoaded, () => inter.Loaded -= OnInterLoaded)
+            .Add(() => inter.LoadFailed += OnInterLoadFailed, () => inter.LoadFailed -= OnInterLoadFailed)
+            .Add(() => inter.Displayed += OnInterDisplayed, () => inter.Displayed -= OnInterDisplayed)
+            .Add(() => inter.DisplayFailed += OnInterDisplayFailed, () => inter.DisplayFailed -= OnInterDisplayFailed)
+            .Add(() => inter.Clicked += OnInterClicked, () => inter.Clicked -= OnInterClicked)
+            .Add(() => inter.Hidden += OnInterHidden, () => inter.Hidden -= OnInterHidden);
         LoadInterstitial();
         var reward = _sdk.Rewarded;
-        reward.Loaded += OnRewardLoaded;
-        reward.LoadFailed += OnRewardLoadFailed;
-        reward.Displayed += OnRewardDisplayed;
-        reward.RewardReceived += OnRewardReceived;
-        reward.DisplayFailed += OnRewardDisplayFailed;
-        reward.Clicked += OnRewardClicked;
-        reward.Hidden += OnRewardHidden;
+        _listening
+            .Add(() => reward.Loaded += OnRewardLoaded, () => reward.Loaded -= OnRewardLoaded)
+            .Add(() => reward.LoadFailed += OnRewardLoadFailed, () => reward.LoadFailed -= OnRewardLoadFailed)
+            .Add(() => reward.Displayed += OnRewardDisplayed, () => reward.Displayed -= OnRewardDisplayed)
+            .Add(() => reward.RewardReceived += OnRewardReceived, () => reward.RewardReceived -= OnRewardReceived)
+            .Add(() => reward.DisplayFailed += OnRewardDisplayFailed, () => reward.DisplayFailed -= OnRewardDisplayFailed)
+            .Add(() => reward.Clicked += OnRewardClicked, () => reward.Clicked -= OnRewardClicked)
+            .Add(() => reward.Hidden += OnRewardHidden, () => reward.Hidden -= OnRewardHidden);
         LoadRewardedAd();
         if (_isInitBanner) InitializeBannerAds();
     }
@@ -120,14 +113,14 @@ public sealed class KytMediation_Network_Adapter : KytMediation_Adapter
     private void OnInterLoaded(AdInfo ad)
     {
         AdsAdapter.inter_status = ads_status.loaded;
-        EventAds.RaiseLoadSuccessInter(ad);
+        EventAds.Instance.RaiseLoadSuccessInter(ad);
         _interstitialRetryAttempt = 0;
     }
 
     private void OnInterLoadFailed(string unit, AdError error)
     {
         AdsAdapter.inter_status = ads_status.load_failed;
-        EventAds.RaiseLoadFailInter(error);
+        EventAds.Instance.RaiseLoadFailInter(error);
         _interstitialRetryAttempt++;
         Invoke(nameof(LoadInterstitial), RetryDelay(_interstitialRetryAttempt));
     }
@@ -146,32 +139,32 @@ public sealed class KytMediation_Network_Adapter : KytMediation_Adapter
         }
         AdsAdapter.inter_status = ads_status.not_ready;
         this.onInterShow = this.onInterComplete = this.onInterFail = null;
-        EventAds.RaiseShowFailInter(where, onInterFail);
+        EventAds.Instance.RaiseShowFailInter(where, onInterFail);
     }
 
     private void OnInterDisplayed(AdInfo ad)
     {
         var cb = onInterShow;
         onInterShow = onInterFail = null;
-        EventAds.RaiseShowSuccessInter(_where, cb);
+        EventAds.Instance.RaiseShowSuccessInter(_where, cb);
     }
 
     private void OnInterDisplayFailed(AdError error, AdInfo ad)
     {
         var cb = onInterFail;
         onInterShow = onInterComplete = onInterFail = null;
-        EventAds.RaiseShowFailInter(_where, cb);
+        EventAds.Instance.RaiseShowFailInter(_where, cb);
         LoadInterstitial();
     }
 
-    private void OnInterClicked(AdInfo ad) => EventAds.RaiseClickInter(ad);
+    private void OnInterClicked(AdInfo ad) => EventAds.Instance.RaiseClickInter(ad);
 
     private void OnInterHidden(AdInfo ad)
     {
         var cb = onInterComplete;
         onInterComplete = null;
         LoadInterstitial();
-        EventAds.RaiseHideInter(_where, cb);
+        EventAds.Instance.RaiseHideInter(_where, cb);
     }
 
     // ---- rewarded
@@ -185,14 +178,14 @@ public sealed class KytMediation_Network_Adapter : KytMediation_Adapter
     private void OnRewardLoaded(AdInfo ad)
     {
         AdsAdapter.reward_status = ads_status.loaded;
-        EventAds.RaiseLoadSuccessReward(ad);
+        EventAds.Instance.RaiseLoadSuccessReward(ad);
         _rewardedRetryAttempt = 0;
     }
 
     private void OnRewardLoadFailed(string unit, AdError error)
     {
         AdsAdapter.reward_status = ads_status.load_failed;
-        EventAds.RaiseLoadFailReward(error);
+        EventAds.Instance.RaiseLoadFailReward(error);
         _rewardedRetryAttempt++;
         Invoke(nameof(LoadRewardedAd), RetryDelay(_rewardedRetryAttempt));
     }
@@ -211,27 +204,27 @@ public sealed class KytMediation_Network_Adapter : KytMediation_Adapter
         AdsAdapter.reward_status = ads_status.not_ready;
         this.onVideoComplete = this.onVideoFail = null;
         if (isInterBackupForReward) ShowInterstitial(where, level, null, onVideoComplete, onVideoFail);
-        else EventAds.RaiseShowFailReward(where, onVideoFail, null, null);
+        else EventAds.Instance.RaiseShowFailReward(where, onVideoFail, null, null);
     }
 
-    private void OnRewardDisplayed(AdInfo ad) => EventAds.RaiseShowSuccessReward(_where, ad);
+    private void OnRewardDisplayed(AdInfo ad) => EventAds.Instance.RaiseShowSuccessReward(_where, ad);
 
     private void OnRewardReceived(AdInfo ad)
     {
         var cb = onVideoComplete;
         onVideoComplete = onVideoFail = null;
-        EventAds.RaiseCompleteReward(_where, cb, ad);
+        EventAds.Instance.RaiseCompleteReward(_where, cb, ad);
     }
 
     private void OnRewardDisplayFailed(AdError error, AdInfo ad)
     {
         var cb = onVideoFail;
         onVideoComplete = onVideoFail = null;
-        EventAds.RaiseShowFailReward(_where, cb, error, ad);
+        EventAds.Instance.RaiseShowFailReward(_where, cb, error, ad);
         LoadRewardedAd();
     }
 
-    private void OnRewardClicked(AdInfo ad) => EventAds.RaiseClickReward(ad);
+    private void OnRewardClicked(AdInfo ad) => EventAds.Instance.RaiseClickReward(ad);
 
     // A rewarded ad closed before its reward answers its request with neither callback.
     private void OnRewardHidden(AdInfo ad) => LoadRewardedAd();
@@ -243,15 +236,15 @@ public sealed class KytMediation_Network_Adapter : KytMediation_Adapter
         _isInitBanner = true;
         if (!_initialized) return;
         var banner = _sdk.Banner;
-        banner.Loaded -= OnBannerLoaded;
-        banner.Clicked -= OnViewClicked;
-        banner.Loaded += OnBannerLoaded;
-        banner.Clicked += OnViewClicked;
+        _bannerListening.Clear();
+        _bannerListening
+            .Add(() => banner.Loaded += OnBannerLoaded, () => banner.Loaded -= OnBannerLoaded)
+            .Add(() => banner.Clicked += OnViewClicked, () => banner.Clicked -= OnViewClicked);
         if (!PrefData.hien_qc) return;
         var unit = _units.BannerUnitId;
         banner.Create(unit, ViewAdPosition.BottomCenter);
         banner.SetExtraParameter(unit, AdaptiveBannerKey, "true");
-        banner.SetWidth(unit, BannerWidth(PrefData.banner_size_option, KytGameHooks.IsTabletDevice(), KytGameHooks.ScreenWidthPixels()));
+        banner.SetWidth(unit, BannerWidth(PrefData.banner_size_option, KytGameHooks.Instance.IsTabletDevice(), KytGameHooks.Instance.ScreenWidthPixels()));
         banner.SetBackgroundColor(unit, Color.Black);
         banner.Hide(unit);
     }
@@ -284,12 +277,11 @@ public sealed class KytMediation_Network_Adapter : KytMediation_Adapter
     public void SetupMRec()
     {
         var mrec = _sdk.MRec;
-        mrec.Loaded -= OnMRecLoaded;
-        mrec.LoadFailed -= OnMRecLoadFailed;
-        mrec.Clicked -= OnViewClicked;
-        mrec.Loaded += OnMRecLoaded;
-        mrec.LoadFailed += OnMRecLoadFailed;
-        mrec.Clicked += OnViewClicked;
+        _mrecListening.Clear();
+        _mrecListening
+            .Add(() => mrec.Loaded += OnMRecLoaded, () => mrec.Loaded -= OnMRecLoaded)
+            .Add(() => mrec.LoadFailed += OnMRecLoadFailed, () => mrec.LoadFailed -= OnMRecLoadFailed)
+            .Add(() => mrec.Clicked += OnViewClicked, () => mrec.Clicked -= OnViewClicked);
         mrec.Create(_units.MRecUnitId, ViewAdPosition.BottomCenter);
         LoadMRec();
     }
@@ -307,11 +299,11 @@ public sealed class KytMediation_Network_Adapter : KytMediation_Adapter
             case ads_status.loaded or ads_status.hide:
                 _isShowMRect = true;
                 AdsAdapter.mrec_status = ads_status.showing;
-                EventAds.RaiseShowSuccessMrec();
+                EventAds.Instance.RaiseShowSuccessMrec();
                 _sdk.MRec.Show(_units.MRecUnitId);
                 break;
             case ads_status.load_failed:
-                EventAds.RaiseShowFailMrec();
+                EventAds.Instance.RaiseShowFailMrec();
                 break;
         }
     }
@@ -322,7 +314,7 @@ public sealed class KytMediation_Network_Adapter : KytMediation_Adapter
         if (_isShowMRect)
         {
             _isShowMRect = false;
-            EventAds.RaiseHideMrec();
+            EventAds.Instance.RaiseHideMrec();
         }
         _sdk?.MRec.Hide(_units.MRecUnitId);
     }
@@ -334,15 +326,6 @@ public sealed class KytMediation_Network_Adapter : KytMediation_Adapter
         AdsAdapter.mrec_status = ads_status.load_failed;
         _mrecRetryAttempt++;
         Invoke(nameof(LoadMRec), RetryDelay(_mrecRetryAttempt));
-    }
-
-    private void UnsubscribeViews()
-    {
-        _sdk.Banner.Loaded -= OnBannerLoaded;
-        _sdk.Banner.Clicked -= OnViewClicked;
-        _sdk.MRec.Loaded -= OnMRecLoaded;
-        _sdk.MRec.LoadFailed -= OnMRecLoadFailed;
-        _sdk.MRec.Clicked -= OnViewClicked;
     }
 
     // ---- revenue

@@ -20,6 +20,8 @@ public sealed class OpenAdsManager : Component
     private IAppOpenAdService? _service;
     private IAppOpenAd? _appOpenAd;
     private AdUnitSettings _units = null!;
+    private readonly Subscriptions _consentListening = new();
+    private readonly Subscriptions _adListening = new();
 
     public bool initializeDone { get; private set; }
 
@@ -31,7 +33,8 @@ public sealed class OpenAdsManager : Component
         _units = AdUnitSettings.Current;
         _service = PlatformServices.AppOpenAds;
         ApplyPrivacy();
-        ConsentFlow.OutcomeChanged += ApplyPrivacy;
+        var consent = ConsentFlow.Instance;
+        _consentListening.Add(() => consent.OutcomeChanged += ApplyPrivacy, () => consent.OutcomeChanged -= ApplyPrivacy);
         _service.Initialize(() =>
         {
             if (IsDestroyed) return;
@@ -42,13 +45,13 @@ public sealed class OpenAdsManager : Component
 
     protected override void OnDestroy()
     {
-        ConsentFlow.OutcomeChanged -= ApplyPrivacy;
+        _consentListening.Clear();
         Release();
     }
 
     private void ApplyPrivacy()
     {
-        foreach (var partner in _units.AppOpenPartners) _service?.SetPartnerConsent(partner, ConsentFlow.AdsMayPersonalise);
+        foreach (var partner in _units.AppOpenPartners) _service?.SetPartnerConsent(partner, ConsentFlow.Instance.AdsMayPersonalise);
     }
 
     public void LoadAppOpenAd()
@@ -66,10 +69,11 @@ public sealed class OpenAdsManager : Component
             }
             AdsAdapter.aoa_status = ads_status.loaded;
             _appOpenAd = ad;
-            ad.Paid += OnPaid;
-            ad.OpenedFullScreen += OnOpened;
-            ad.ClosedFullScreen += LoadAppOpenAd;
-            ad.FailedToShowFullScreen += OnFailedToShow;
+            _adListening
+                .Add(() => ad.Paid += OnPaid, () => ad.Paid -= OnPaid)
+                .Add(() => ad.OpenedFullScreen += OnOpened, () => ad.OpenedFullScreen -= OnOpened)
+                .Add(() => ad.ClosedFullScreen += LoadAppOpenAd, () => ad.ClosedFullScreen -= LoadAppOpenAd)
+                .Add(() => ad.FailedToShowFullScreen += OnFailedToShow, () => ad.FailedToShowFullScreen -= OnFailedToShow);
         });
     }
 
@@ -85,10 +89,7 @@ public sealed class OpenAdsManager : Component
         var ad = _appOpenAd;
         if (ad == null) return;
         _appOpenAd = null;
-        ad.Paid -= OnPaid;
-        ad.OpenedFullScreen -= OnOpened;
-        ad.ClosedFullScreen -= LoadAppOpenAd;
-        ad.FailedToShowFullScreen -= OnFailedToShow;
+        _adListening.Clear();
         ad.Destroy();
     }
 
@@ -97,7 +98,7 @@ public sealed class OpenAdsManager : Component
         if (_appOpenAd != null) LogRevenueAppOpen(_appOpenAd, value);
     }
 
-    private static void OnOpened() => EventAds.RaiseShowSuccessAppopen();
+    private static void OnOpened() => EventAds.Instance.RaiseShowSuccessAppopen();
 
     private void OnFailedToShow(AdError error) => LoadAppOpenAd();
 

@@ -1,5 +1,6 @@
 using ConveyorHeist.Engine;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Game.Data;
 using ConveyorHeist.Platform.Analytics;
 using ConveyorHeist.Platform.Services;
 
@@ -11,18 +12,17 @@ namespace ConveyorHeist.Game.KytMediationSDK;
 /// </summary>
 public sealed class RemoteServices : Component
 {
-    public static bool initialized { get; private set; }
+    /// <summary>The analytics service of the current launch answered that it can be used.</summary>
+    public static bool initialized => GameTracking.AnalyticsReady;
 
     protected override void Awake()
     {
-        KytLaunch.Ensure(World);
         if (!PlatformServices.Network.IsReachable || initialized) return;
-        PlatformServices.Analytics.CheckAndFixDependencies(static status =>
+        var world = World;
+        PlatformServices.Analytics.CheckAndFixDependencies(status =>
         {
-            if (status == DependencyStatus.Available) initialized = true;
+            if (status == DependencyStatus.Available) GameTracking.MarkAnalyticsReady(world);
             else Log.Error($"Could not resolve all analytics dependencies: {status}");
         });
     }
-
-    internal static void ResetStatics() => initialized = false;
 }

@@ -3,6 +3,7 @@ using ConveyorHeist.Engine.Audio;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Game.Data;
+using ConveyorHeist.Game.MovikUtils;
 
 namespace ConveyorHeist.Game.Manager;
 
@@ -13,7 +14,7 @@ namespace ConveyorHeist.Game.Manager;
 /// from the camera are dropped before any voice is touched. Nothing is created while playing.
 /// </summary>
 [RunOrder(RunOrderValue)]
-public class AudioManager : Component
+public class AudioManager : Component, IButtonSound
 {
     /// <summary>After the data hub (the start step reads its settings) and before the gameplay that plays sounds.</summary>
     public const int RunOrderValue = -500;
@@ -24,8 +25,8 @@ public class AudioManager : Component
     /// <summary>Seconds between two bot purchase sounds.</summary>
     public const float BrainrotSoundCooldown = 3f;
 
-    /// <summary>The service (a later copy replaces it).</summary>
-    public static AudioManager? Instance { get; private set; }
+    /// <summary>The current world's service (a later copy replaces it).</summary>
+    public static AudioManager? Instance => World.FindService<AudioManager>();
 
     public AudioSource? musicSource;
     public AudioSource[] soundSources = [];
@@ -58,12 +59,19 @@ public class AudioManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        World.Services.Set(this);
+        World.Services.Set<IButtonSound>(this);
         _voices = new VoiceRing(soundSources, loopSources);
         m_camera = Camera.Main?.Transform;
     }
 
     protected override void Start() => UpdateMute();
+
+    protected override void OnDestroy()
+    {
+        World.Services.Remove(this);
+        World.Services.Remove<IButtonSound>(this);
+    }
 
     // ---- one-shots
 

@@ -8,6 +8,7 @@ using ConveyorHeist.Engine.Timing;
 using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.Gameplay.Brainrot;
+using ConveyorHeist.Game.Gameplay.Characters;
 using ConveyorHeist.Game.MovikUtils;
 
 namespace ConveyorHeist.Game.Manager;
@@ -23,7 +24,8 @@ public class BrainrotSpawnerManager : Component
     public const int LegendaryCountdown = 180;
     public const int AncientCountdown = 420;
 
-    public static BrainrotSpawnerManager? Instance;
+    /// <summary>The current world's conveyor (the last one to wake), or null.</summary>
+    public static BrainrotSpawnerManager? Instance => World.FindService<BrainrotSpawnerManager>();
 
     public Transform? startPos;
     public Transform? endPos;
@@ -43,12 +45,9 @@ public class BrainrotSpawnerManager : Component
     /// <summary>Brainrots issued by the running belt so far (the first fill does not count).</summary>
     public int SpawnCount => _spawnCount;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.Services.Set(this);
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     protected override void Start() => StartCoroutine(IEStart());
 
@@ -208,17 +207,19 @@ public class BrainrotSpawnerManager : Component
     public List<BaseBrainrot> GetSpawnedBrainrot() => _brainrotsSpawned;
 
     /// <summary>The affordable brainrot on the belt nearest to the player, for the tutorial; null when there is none.</summary>
-    public BaseBrainrot? Tutorial_TransformBrainRot()
+    public BaseBrainrot? Tutorial_TransformBrainRot() =>
+        Player.Instance is { } player ? NearestAffordableOnBelt(player.Transform.Position) : null;
+
+    /// <summary>The brainrot riding the belt that the player can afford nearest to <paramref name="from"/>, or null.</summary>
+    public BaseBrainrot? NearestAffordableOnBelt(Vector3 from)
     {
-        var player = GameHooks.PlayerPosition?.Invoke();
-        if (player == null) return null;
         var money = DataController.UserMoney;
         BaseBrainrot? best = null;
         var bestDist = float.MaxValue;
         foreach (var brainrot in _brainrotsSpawned)
         {
-            if (!brainrot.CheckBrainrotState(Brainrot_State.MovingInConveyor) || brainrot._priceMutation > money) continue;
-            var d = Vector3.DistanceSquared(brainrot.Transform.Position, player.Value);
+            if (!brainrot.CheckBrainrotState(Brainrot_State.MovingInConveyor) || brainrot.GetBrainRotMutationPrice() > money) continue;
+            var d = Vector3.DistanceSquared(brainrot.Transform.Position, from);
             if (d < bestDist)
             {
                 bestDist = d;

@@ -1,3 +1,4 @@
+using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.Gameplay.Brainrot;
 using ConveyorHeist.Game.MovikUtils;
@@ -10,26 +11,27 @@ namespace ConveyorHeist.Game.Manager;
 /// </summary>
 public class GamePool : ObjectPool
 {
-    public static GamePool? Instance;
+    /// <summary>The current world's pool (the last one to wake), or null.</summary>
+    public static GamePool? Instance => World.FindService<GamePool>();
 
-    /// <summary>True once every kind has its pool; stays true for the rest of the scene.</summary>
-    public static bool poolInit;
+    /// <summary>True once every kind of the current world's pool has its pool; stays true for the rest of the scene.</summary>
+    public static bool poolInit => Instance is { _ready: true };
 
     public List<ComponentPool<BaseBrainrot>> brainrotPools = new();
+
+    [NonCloned] private bool _ready;
 
     protected override void Awake()
     {
         base.Awake();
-        Instance = this;
+        World.Services.Set(this);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
         // A later scene's bases must wait for that scene's own pool.
-        if (Instance != this) return;
-        Instance = null;
-        poolInit = false;
+        World.Services.Remove(this);
     }
 
     public override void InitAllPools()
@@ -44,7 +46,7 @@ public class GamePool : ObjectPool
             AddPool(pool);
         }
         base.InitAllPools();
-        poolInit = true;
+        _ready = true;
     }
 
     /// <summary>A free body of that kind, inactive; null for an id outside the catalogue.</summary>

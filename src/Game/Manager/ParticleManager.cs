@@ -10,8 +10,8 @@ namespace ConveyorHeist.Game.Manager;
 /// </summary>
 public class ParticleManager : Component
 {
-    /// <summary>The first copy to wake; a later copy removes itself.</summary>
-    public static ParticleManager? Instance { get; private set; }
+    /// <summary>The current world's first copy to wake; a later copy removes itself.</summary>
+    public static ParticleManager? Instance => World.FindService<ParticleManager>();
 
     public ParticleSystem? m_explosionParticle;
     public ParticleSystem? m_magicParticle;
@@ -20,13 +20,15 @@ public class ParticleManager : Component
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this && Instance.World == World)
+        if (World.Services.Find<ParticleManager>() is { } first && first != this)
         {
             Destroy(GameObject);
             return;
         }
-        Instance = this;
+        World.Services.Set(this);
     }
+
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     /// <summary>Moves the emitter to <paramref name="position"/>, keeping its rotation, and plays it with its child emitters.</summary>
     public void PlayParticleAtPosition(Vector3 position, ParticleSystem? particle)

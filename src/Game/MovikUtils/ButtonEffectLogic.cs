@@ -2,7 +2,6 @@ using System.Numerics;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Tweening;
 using ConveyorHeist.Engine.UI;
-using ConveyorHeist.Game.Manager;
 
 namespace ConveyorHeist.Game.MovikUtils;
 
@@ -42,7 +41,7 @@ public class ButtonEffectLogic : Button
     public override void OnPointerDown(PointerEventData eventData)
     {
         // The sound plays for a press on a non-interactable button too.
-        if (hasSound) AudioManager.Instance?.PlayButtonSound();
+        if (hasSound) World.Services.Find<IButtonSound>()?.PlayButtonSound();
         base.OnPointerDown(eventData);
         onDown?.Invoke();
         EffectDown();

@@ -3,12 +3,22 @@ using ConveyorHeist.Engine.Core;
 namespace ConveyorHeist.Game.MovikUtils;
 
 /// <summary>
-/// The game's diagnostic log. Silent unless <see cref="Enabled"/> is set (a developer switch of the host); then each
+/// The game's diagnostic log. Silent unless <see cref="Enabled"/> is set (a developer switch of the world); then each
 /// line goes to the engine log's debug level, tagged with the calling object's name.
 /// </summary>
 public static class DebugLogger
 {
-    public static bool Enabled { get; set; }
+    private sealed class Switch
+    {
+        public bool On;
+    }
+
+    /// <summary>The current world's switch; off in a new world.</summary>
+    public static bool Enabled
+    {
+        get => World.FindService<Switch>()?.On ?? false;
+        set => World.Current.Services.GetOrAdd<Switch>().On = value;
+    }
 
     public static void Log(Component? caller, object? message)
     {

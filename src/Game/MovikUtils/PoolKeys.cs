@@ -1,9 +1,12 @@
+using ConveyorHeist.Engine.Core;
+
 namespace ConveyorHeist.Game.MovikUtils;
 
-/// <summary>Hands out pool identity keys: unique for the life of the app, never reused.</summary>
-internal static class PoolKeys
+/// <summary>Hands out pool identity keys: unique within a world, never reused.</summary>
+internal sealed class PoolKeys
 {
-    private static int _next;
+    private int _next;
 
-    public static int Next() => Interlocked.Increment(ref _next);
+    /// <summary>The next key of the current world.</summary>
+    public static int Next() => ++World.Current.Services.GetOrAdd<PoolKeys>()._next;
 }

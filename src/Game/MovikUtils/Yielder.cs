@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using ConveyorHeist.Engine.Timing;
 
 namespace ConveyorHeist.Game.MovikUtils;
@@ -8,19 +9,11 @@ namespace ConveyorHeist.Game.MovikUtils;
 /// </summary>
 public static class Yielder
 {
-    /// <summary>Cached waits by exact duration; never cleared.</summary>
-    private static readonly Dictionary<float, WaitForSeconds> timeInterval = new();
+    /// <summary>Cached waits by exact duration; never cleared. Safe to share across worlds: a wait holds no state.</summary>
+    private static readonly ConcurrentDictionary<float, WaitForSeconds> timeInterval = new();
 
     /// <summary>The same wait object for the same value on every call.</summary>
-    public static WaitForSeconds Get(float seconds)
-    {
-        if (!timeInterval.TryGetValue(seconds, out var wait))
-        {
-            wait = new WaitForSeconds(seconds);
-            timeInterval[seconds] = wait;
-        }
-        return wait;
-    }
+    public static WaitForSeconds Get(float seconds) => timeInterval.GetOrAdd(seconds, static s => new WaitForSeconds(s));
 
     /// <summary>A new wait on every call.</summary>
     public static WaitForSeconds GetUncached(float seconds) => new(seconds);

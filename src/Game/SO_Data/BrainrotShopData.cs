@@ -7,12 +7,12 @@ namespace ConveyorHeist.Game.SO_Data;
 public sealed class BrainrotShopData : BaseShopData
 {
     /// <summary>Seed the art kit builds the worn model from; ignored for the plain body.</summary>
-    public int m_artSeed;
+    public int m_artSeed { get; init; }
 
     /// <summary>True for the entry that keeps the plain body (no model).</summary>
-    public bool m_plainBody;
-    public Color m_bodyColor = Color.White;
+    public bool m_plainBody { get; init; }
+    public Color m_bodyColor { get; init; } = Color.White;
 
     /// <summary>Template of the worn model; none means the plain body. Filled by the scene builder.</summary>
-    public GameObject? m_brainrotSkin;
+    public GameObject? m_brainrotSkin { get; set; }
 }

@@ -7,7 +7,9 @@ namespace ConveyorHeist.Game.SO_Data;
 /// <summary>
 /// The brainrot catalogue. The index of an entry in <see cref="brainrots"/> is the brainrot id used everywhere
 /// (pools, slot records, collection, sounds, icons, rebirth requirements); entries are grouped by rarity, ascending.
-/// Loaded from content/data and never changed at run time.
+/// Loaded from content/data and never changed at run time: the records are init-only and shared by every body of the
+/// kind. The art the scene builder hangs on a record (icons, the body template) belongs to that scene's world, so a
+/// loaded data set serves one world.
 /// </summary>
 public sealed class SO_BrainrotData
 {
@@ -17,33 +19,33 @@ public sealed class SO_BrainrotData
     public sealed class Brainrot
     {
         /// <summary>Equal to the entry's index in the catalogue.</summary>
-        public int id;
-        public string brainrotName = "";
-        public Brainrot_Rarity brainrotRarity;
+        public int id { get; init; }
+        public string brainrotName { get; init; } = "";
+        public Brainrot_Rarity brainrotRarity { get; init; }
 
         /// <summary>Catalogue price.</summary>
-        public int price;
+        public int price { get; init; }
 
         /// <summary>Catalogue income per second; below 536,870,912 so the largest mutation multiplier stays in 32 bits.</summary>
-        public int profitMoney;
+        public int profitMoney { get; init; }
 
         /// <summary>Walking and conveyor speed in units per second.</summary>
-        public float baseSpeed = 1.5f;
+        public float baseSpeed { get; init; } = 1.5f;
 
         /// <summary>Seed the art kit builds this kind's body, palette and voice from.</summary>
-        public int artSeed;
+        public int artSeed { get; init; }
 
         /// <summary>One icon per <see cref="Brainrot_Mutation"/> in member order; filled by the scene builder.</summary>
-        public Sprite?[] brainrotIcon = new Sprite?[5];
+        public Sprite?[] brainrotIcon { get; init; } = new Sprite?[5];
 
         /// <summary>The body template the pool clones (carries the brainrot component); filled by the scene builder.</summary>
-        public GameObject? baseBrainrot;
+        public GameObject? baseBrainrot { get; set; }
     }
 
-    public List<Brainrot> brainrots = new();
+    public List<Brainrot> brainrots { get; init; } = new();
 
     /// <summary>Per rarity in member order: ids x up to but not including y.</summary>
-    public (int x, int y)[] rarityRange = new (int, int)[7];
+    public (int x, int y)[] rarityRange { get; init; } = new (int, int)[7];
 
     public int Count => brainrots.Count;
 

@@ -5,5 +5,5 @@ public sealed class SO_BrainrotShopData
 {
     public const string AssetName = "Brainrot_Skin_ShopData";
 
-    public List<BrainrotShopData> m_brainrotShopData = new();
+    public List<BrainrotShopData> m_brainrotShopData { get; init; } = new();
 }

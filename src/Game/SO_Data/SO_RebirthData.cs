@@ -11,26 +11,26 @@ public sealed class SO_RebirthData
     public sealed class Rebirth
     {
         /// <summary>Brainrot ids that must all stand in the player's base before this rebirth.</summary>
-        public int[] brainRotRequired = [];
+        public int[] brainRotRequired { get; init; } = [];
 
         /// <summary>Only its length is used: the number of unlock placeholders the rebirth popup shows.</summary>
-        public int[] unlockShopItem = [];
+        public int[] unlockShopItem { get; init; } = [];
 
         /// <summary>The player's money must be strictly greater than this.</summary>
-        public long moneyRequired;
+        public long moneyRequired { get; init; }
 
         /// <summary>Added to the money multiplier at this rebirth.</summary>
-        public float multiMoneyBonus;
+        public float multiMoneyBonus { get; init; }
 
         /// <summary>The player's money after this rebirth.</summary>
-        public int startMoney;
+        public int startMoney { get; init; }
 
         /// <summary>Seconds added to the base lock time at this rebirth.</summary>
-        public int timeBaseLockBonus;
+        public int timeBaseLockBonus { get; init; }
 
         /// <summary>Not read by the game.</summary>
-        public int unlockSlot;
+        public int unlockSlot { get; init; }
     }
 
-    public List<Rebirth> rebirths = new();
+    public List<Rebirth> rebirths { get; init; } = new();
 }

@@ -5,11 +5,11 @@ public sealed class SO_ShopData
 {
     public const string AssetName = "Shop_Data";
 
-    public List<ShopData> shopItemData = new();
+    public List<ShopData> shopItemData { get; init; } = new();
 
     /// <summary>Skin ids with wings, used to dress bots.</summary>
-    public List<int> m_wingeds = new();
+    public List<int> m_wingeds { get; init; } = new();
 
     /// <summary>Skin ids without wings, used to dress bots.</summary>
-    public List<int> m_normal = new();
+    public List<int> m_normal { get; init; } = new();
 }

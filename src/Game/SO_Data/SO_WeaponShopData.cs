@@ -5,10 +5,10 @@ public sealed class SO_WeaponShopData
 {
     public const string AssetName = "Weapon_Shop_Data";
 
-    public List<WeaponShopData> m_weaponItemData = new();
+    public List<WeaponShopData> m_weaponItemData { get; init; } = new();
 
     /// <summary>The gear every player starts with (the gear shop controller's starting entry).</summary>
-    public WeaponShopData? m_startingWeapon;
+    public WeaponShopData? m_startingWeapon { get; init; }
 
     /// <summary>The shop entry or starting gear of that gear name, or none.</summary>
     public WeaponShopData? Find(string weaponName)

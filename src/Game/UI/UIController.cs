@@ -1,5 +1,6 @@
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Game.Common;
+using ConveyorHeist.Game.Gameplay.Brainrot;
 using ConveyorHeist.Game.Gameplay.Characters;
 using ConveyorHeist.Game.KytMediationSDK;
 using ConveyorHeist.Game.Manager;
@@ -9,8 +10,8 @@ namespace ConveyorHeist.Game.UI;
 
 /// <summary>
 /// The game scene's UI hub: holds the popups, the HUD and the bee overlay, keeps the interact button's last state so a
-/// button that registers late shows it, answers whether a counted popup is open, and every frame raises the
-/// no-internet blocker while the network is unreachable. Wakes after the data hub and before everything that reaches
+/// button that registers late shows it (following the world's <see cref="GameEvents"/> while enabled), answers whether a
+/// counted popup is open, and raises the no-internet blocker when the network becomes unreachable. Wakes after the data hub and before everything that reaches
 /// it through <see cref="Instance"/>. Popups that are not in the scene yet stay empty and their buttons do nothing.
 /// </summary>
 [RunOrder(RunOrderValue)]
@@ -18,7 +19,8 @@ public class UIController : Component, IAdsUiHub
 {
     public const int RunOrderValue = -900;
 
-    public static UIController? Instance { get; private set; }
+    /// <summary>The current world's UI hub (the last one to wake), or null.</summary>
+    public static UIController? Instance => World.FindService<UIController>();
 
     // The eight popups; each is a BasePopup subclass built by its own screen.
     public BasePopup? settingPopup;
@@ -49,28 +51,34 @@ public class UIController : Component, IAdsUiHub
 
     [NonCloned] public ButtonInteract? _buttonInteract;
 
+    private readonly Subscriptions _listening = new();
+
     public bool IsRenamePopupShowing => renamePopup is { isShow: true };
 
     protected override void Awake()
     {
-        Instance = this;
-        KytGameHooks.UiHub = static () => Instance is { IsDestroyed: false } hub ? hub : null;
-        GameHooks.SetButtonInteractState = SetButtonInteractState;
-        GameHooks.InitButtonInteract = InitButtonInteract;
+        World.Services.Set(this);
+        World.Services.Set<IAdsUiHub>(this);
     }
+
+    protected override void OnEnable()
+    {
+        var events = GameEvents.Instance;
+        var network = PlatformServices.Network;
+        _listening
+            .Add(() => events.InteractButtonStateChanged += SetButtonInteractState, () => events.InteractButtonStateChanged -= SetButtonInteractState)
+            .Add(() => events.InteractButtonSetUp += InitButtonInteract, () => events.InteractButtonSetUp -= InitButtonInteract)
+            .Add(() => events.InteractTargetChanged += OnInteractTargetChanged, () => events.InteractTargetChanged -= OnInteractTargetChanged)
+            .Add(() => network.Changed += OnReachabilityChanged, () => network.Changed -= OnReachabilityChanged);
+        OnReachabilityChanged(network.IsReachable);
+    }
+
+    protected override void OnDisable() => _listening.Clear();
 
     protected override void OnDestroy()
     {
-        if (Instance != this) return;
-        Instance = null;
-        if (GameHooks.SetButtonInteractState?.Target == this) GameHooks.SetButtonInteractState = null;
-        if (GameHooks.InitButtonInteract?.Target == this) GameHooks.InitButtonInteract = null;
-    }
-
-    protected override void Update()
-    {
-        WatchNetwork();
-        WatchInteractTarget();
+        World.Services.Remove<IAdsUiHub>(this);
+        World.Services.Remove(this);
     }
 
     /// <summary>Registers the interact button and shows it the last state set.</summary>
@@ -107,16 +115,15 @@ public class UIController : Component, IAdsUiHub
     private static bool Shown(BasePopup? popup) => popup is { isShow: true };
 
     // The blocker hides itself once the network is back.
-    private void WatchNetwork()
+    private void OnReachabilityChanged(bool reachable)
     {
-        if (noInternetPopup == null || noInternetPopup.isShow) return;
-        if (!PlatformServices.Network.IsReachable) noInternetPopup.Show();
+        if (reachable || noInternetPopup == null || noInternetPopup.isShow) return;
+        noInternetPopup.Show();
     }
 
     // The button acts on the player's first reachable brainrot; with none it must not stay up with a stale title.
-    private void WatchInteractTarget()
+    private void OnInteractTargetChanged(BaseBrainrot? target)
     {
-        if (!_interactShown || Player.Instance is not { IsDestroyed: false } player) return;
-        if (player.CurrentInteractTarget == null) SetButtonInteractState(false);
+        if (target == null && _interactShown) SetButtonInteractState(false);
     }
 }

@@ -14,8 +14,9 @@ namespace ConveyorHeist.Game.UI;
 /// The HUD: the money total with its own toast ring for gains (green) and spending (red), the buttons that open the
 /// setting, collection, rebirth, store and inventory popups, the bonus-attack action button and the teleport-home
 /// button, which is up while the player stands in a foreign base that locked after the player entered it and asks for a
-/// rewarded ad that takes the player home. Money shown anywhere in the game goes through <see cref="DisplayMoney"/>; the total
-/// changes only there and in the start step.
+/// rewarded ad that takes the player home. Money shown anywhere in the game goes through <see cref="DisplayMoney"/>, which
+/// hears the world's <see cref="GameEvents.MoneyChanged"/> while enabled; the total changes only there, in the start step
+/// and when the HUD is enabled again.
 /// </summary>
 public class UIGamePlay : Component
 {
@@ -42,15 +43,22 @@ public class UIGamePlay : Component
     [NonCloned] public bool on_off_bonus_inter;
 
     [NonCloned] private bool _teleportSeen;
+    private readonly Subscriptions _listening = new();
 
     public ButtonEffectLogic? ButtonTeleportHome => buttonTeleportHome;
 
-    protected override void Awake() => GameHooks.DisplayMoney = DisplayMoney;
-
-    protected override void OnDestroy()
+    protected override void OnEnable()
     {
-        if (GameHooks.DisplayMoney?.Target == this) GameHooks.DisplayMoney = null;
+        var events = GameEvents.Instance;
+        _listening
+            .Add(() => events.MoneyChanged += DisplayMoney, () => events.MoneyChanged -= DisplayMoney)
+            .Add(() => events.TeleportButtonChanged += FollowTeleport, () => events.TeleportButtonChanged -= FollowTeleport);
+        // What changed while the HUD was off.
+        ShowTotal();
+        FollowTeleport(Player.Instance is { } player && player.TeleportButtonVisible);
     }
+
+    protected override void OnDisable() => _listening.Clear();
 
     protected override void Start()
     {
@@ -65,9 +73,8 @@ public class UIGamePlay : Component
         on_off_bonus_inter = PrefData.on_off_bonus_inter;
     }
 
-    protected override void Update()
+    private void FollowTeleport(bool visible)
     {
-        var visible = Player.Instance is { IsDestroyed: false } player && player.TeleportButtonVisible;
         if (visible == _teleportSeen) return;
         _teleportSeen = visible;
         SetTeleportButton(visible);

@@ -7,11 +7,12 @@ namespace ConveyorHeist.Game.UI;
 
 /// <summary>
 /// The gameplay notice ring (full base, base robbed, base already locked). Messages that arrive while the next slot is
-/// still showing are dropped (see <see cref="ToastRing"/>).
+/// still showing are dropped (see <see cref="ToastRing"/>). Shows the world's <see cref="GameEvents.NoticeRaised"/> while enabled.
 /// </summary>
 public class UINotify : Component
 {
-    public static UINotify? Instance { get; private set; }
+    /// <summary>The current world's notice ring (the last one to wake), or null.</summary>
+    public static UINotify? Instance => World.FindService<UINotify>();
 
     public static readonly Color White = new(1, 1, 1, 1);
     public static readonly Color Red = new(1, 0, 0, 1);
@@ -23,14 +24,16 @@ public class UINotify : Component
 
     protected override void Awake()
     {
-        Instance = this;
-        GameHooks.Notify = Notify;
+        World.Services.Set(this);
     }
+
+    protected override void OnEnable() => GameEvents.Instance.NoticeRaised += Notify;
+
+    protected override void OnDisable() => GameEvents.Instance.NoticeRaised -= Notify;
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
-        if (GameHooks.Notify?.Target == this) GameHooks.Notify = null;
+        World.Services.Remove(this);
     }
 
     /// <summary>White for colour index 0, red for any other.</summary>

@@ -8,70 +8,77 @@ using ConveyorHeist.Platform.Network;
 namespace ConveyorHeist.Platform.Services;
 
 /// <summary>
-/// The services the game calls, one of each. A service nobody set is the local stand-in, configured from its file in
-/// the data folder when first asked for, and made again for a new world (a new launch may use another data folder).
-/// A service that was set (a test's fake) stays until <see cref="Reset"/>.
+/// The services the game calls, one of each per world. A service nobody set is the local stand-in, configured from
+/// its file in the data folder when first asked for; a service that was set (a test's fake) replaces it. The static
+/// properties read and write the current world's services; a new world starts with none made.
 /// </summary>
-public static class PlatformServices
+public sealed class PlatformServices
 {
-    private interface ISlot
+    private ServiceEventLog? _eventLog;
+    private IAdMediationService? _mediation;
+    private IAppOpenAdService? _appOpenAds;
+    private AppStateNotifier? _appState;
+    private IConsentService? _consent;
+    private IAnalyticsService? _analytics;
+    private IAttributionService? _attribution;
+    private INetworkReachability? _network;
+
+    /// <summary>The services of <paramref name="world"/>.</summary>
+    public static PlatformServices Of(World world) => world.Services.GetOrAdd<PlatformServices>();
+
+    private static PlatformServices Current => Of(World.Current);
+
+    public static ServiceEventLog EventLog { get => Current.TheEventLog; set => Current._eventLog = value; }
+
+    public static IAdMediationService Mediation
     {
-        void DropLocal();
-        void Clear();
+        get => Current._mediation ??= LocalAdMediation.FromDataFolder();
+        set => Current._mediation = value;
     }
 
-    private sealed class Slot<T>(Func<T> makeLocal) : ISlot where T : class
+    public static IAppOpenAdService AppOpenAds
     {
-        private T? _value;
-        private bool _set;
+        get => Current._appOpenAds ??= LocalAppOpenAds.FromDataFolder();
+        set => Current._appOpenAds = value;
+    }
 
-        public T Get()
+    public static AppStateNotifier AppState
+    {
+        get => Current._appState ??= new AppStateNotifier();
+        set => Current._appState = value;
+    }
+
+    public static IConsentService Consent
+    {
+        get => Current._consent ??= LocalConsent.FromDataFolder();
+        set => Current._consent = value;
+    }
+
+    public static IAnalyticsService Analytics
+    {
+        get
         {
-            if (_value == null) _value = makeLocal();
-            return _value;
+            var s = Current;
+            return s._analytics ??= LocalAnalytics.FromDataFolder(s.TheEventLog);
         }
-
-        public void Set(T value) { _value = value; _set = true; }
-        public void DropLocal() { if (!_set) _value = null; }
-        public void Clear() { _value = null; _set = false; }
+        set => Current._analytics = value;
     }
 
-    private static readonly Slot<ServiceEventLog> EventLogSlot = new(ServiceEventLog.InDataFolder);
-    private static readonly Slot<IAdMediationService> MediationSlot = new(LocalAdMediation.FromDataFolder);
-    private static readonly Slot<IAppOpenAdService> AppOpenSlot = new(LocalAppOpenAds.FromDataFolder);
-    private static readonly Slot<AppStateNotifier> AppStateSlot = new(static () => new AppStateNotifier());
-    private static readonly Slot<IConsentService> ConsentSlot = new(LocalConsent.FromDataFolder);
-    private static readonly Slot<IAnalyticsService> AnalyticsSlot = new(static () => LocalAnalytics.FromDataFolder(EventLog));
-    private static readonly Slot<IAttributionService> AttributionSlot = new(static () => LocalAttribution.FromDataFolder(EventLog));
-    private static readonly Slot<INetworkReachability> NetworkSlot = new(static () => new SimulatedNetwork());
-    private static readonly ISlot[] Slots =
-        [EventLogSlot, MediationSlot, AppOpenSlot, AppStateSlot, ConsentSlot, AnalyticsSlot, AttributionSlot, NetworkSlot];
-
-    private static World? _world;
-
-    public static ServiceEventLog EventLog { get => Of(EventLogSlot); set => EventLogSlot.Set(value); }
-    public static IAdMediationService Mediation { get => Of(MediationSlot); set => MediationSlot.Set(value); }
-    public static IAppOpenAdService AppOpenAds { get => Of(AppOpenSlot); set => AppOpenSlot.Set(value); }
-    public static AppStateNotifier AppState { get => Of(AppStateSlot); set => AppStateSlot.Set(value); }
-    public static IConsentService Consent { get => Of(ConsentSlot); set => ConsentSlot.Set(value); }
-    public static IAnalyticsService Analytics { get => Of(AnalyticsSlot); set => AnalyticsSlot.Set(value); }
-    public static IAttributionService Attribution { get => Of(AttributionSlot); set => AttributionSlot.Set(value); }
-    public static INetworkReachability Network { get => Of(NetworkSlot); set => NetworkSlot.Set(value); }
-
-    /// <summary>Forgets every service, set or local; the next use makes fresh local stand-ins.</summary>
-    public static void Reset()
+    public static IAttributionService Attribution
     {
-        foreach (var slot in Slots) slot.Clear();
-        _world = null;
-    }
-
-    private static T Of<T>(Slot<T> slot) where T : class
-    {
-        if (World.HasCurrent && _world != World.Current)
+        get
         {
-            _world = World.Current;
-            foreach (var s in Slots) s.DropLocal();
+            var s = Current;
+            return s._attribution ??= LocalAttribution.FromDataFolder(s.TheEventLog);
         }
-        return slot.Get();
+        set => Current._attribution = value;
     }
+
+    public static INetworkReachability Network
+    {
+        get => Current._network ??= new SimulatedNetwork();
+        set => Current._network = value;
+    }
+
+    private ServiceEventLog TheEventLog => _eventLog ??= ServiceEventLog.InDataFolder();
 }

@@ -31,6 +31,7 @@ public sealed class CloneTests : IDisposable
         public object? Boxed;
         public event Action? Changed;
         [NonCloned] public List<int> RunTimeCache = new() { 1 };
+        public readonly Subscriptions Listening = new();
         public bool HasListeners => Changed != null;
         public void Raise() => Changed?.Invoke();
     }
@@ -65,6 +66,7 @@ public sealed class CloneTests : IDisposable
             Boxed = new SlotRef { Target = b },
         });
         holder.Changed += () => { };
+        holder.Listening.Add(() => { }, () => { });
         return (root, holder, outside);
     }
 
@@ -111,6 +113,9 @@ public sealed class CloneTests : IDisposable
         Assert.True(source.HasListeners);
         Assert.Null(h.RunTimeCache);
         Assert.Single(source.RunTimeCache);
+        Assert.NotSame(source.Listening, h.Listening);
+        Assert.Equal(0, h.Listening.Count);
+        Assert.Equal(1, source.Listening.Count);
 
         h.Objects.Clear();
         h.ByName.Clear();

@@ -3,12 +3,8 @@ using ConveyorHeist.Game.Tests.Support;
 
 namespace ConveyorHeist.Game.Tests.Common;
 
-public sealed class ConstsTests : IDisposable
+public sealed class ConstsTests
 {
-    public ConstsTests() => Consts.ResetBaseNames();
-
-    public void Dispose() => Consts.ResetBaseNames();
-
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -28,7 +24,6 @@ public sealed class ConstsTests : IDisposable
     {
         List<string> Draw()
         {
-            Consts.ResetBaseNames();
             using var w = new TestWorld(seed: 5);
             return Enumerable.Range(0, 7).Select(_ => Consts.BaseName()).ToList();
         }

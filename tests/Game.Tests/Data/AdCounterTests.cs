@@ -48,7 +48,6 @@ public sealed class AdCounterTests : IDisposable
 
     public void Dispose()
     {
-        PrefData.BrainrotCatalogueSize = -1;
         _w.Dispose();
     }
 

@@ -14,7 +14,6 @@ public sealed class DataControllerTests : IDisposable
 
     public void Dispose()
     {
-        PrefData.BrainrotCatalogueSize = -1;
         _w.Dispose();
     }
 

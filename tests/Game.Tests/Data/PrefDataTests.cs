@@ -12,7 +12,6 @@ public sealed class PrefDataTests : IDisposable
 
     public void Dispose()
     {
-        PrefData.BrainrotCatalogueSize = -1;
         _w.Dispose();
     }
 

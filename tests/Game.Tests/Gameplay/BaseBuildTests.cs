@@ -31,8 +31,8 @@ public sealed class BaseBuildTests
                 foreach (var slot in b.baseSlots.Where(slot => !slot.isEmpty))
                 {
                     Assert.InRange(slot.GetBrainRotID(), 0, Math.Min(r + 7 + 13, 29) - 1);
-                    Assert.Equal(Brainrot_Mutation.Default, slot._brainrot!._brainrotMutation);
-                    Assert.Same(b, slot._brainrot._baseOwner);
+                    Assert.Equal(Brainrot_Mutation.Default, slot._brainrot!.GetBrainrotMutation());
+                    Assert.Same(b, slot._brainrot.GetOwnedBase());
                 }
                 names.Add(b.m_name);
             }
@@ -76,11 +76,11 @@ public sealed class BaseBuildTests
         var b = s.PlayerBase;
         Assert.True(b.IsPlayer);
         Assert.Equal(3, b.BrainrotCount);
-        Assert.Equal((3, Brainrot_Mutation.Gold), (b.baseSlots[0].GetBrainRotID(), b.baseSlots[0]._brainrot!._brainrotMutation));
+        Assert.Equal((3, Brainrot_Mutation.Gold), (b.baseSlots[0].GetBrainRotID(), b.baseSlots[0]._brainrot!.GetBrainrotMutation()));
         Assert.Equal(7, b.baseSlots[5].GetBrainRotID());
         Assert.True(b.baseSlots[6].isEmpty);
         Assert.Equal(PrefData.EmptySlotRecord, MapScene.Record(s.Store, 6));
-        Assert.Equal((12, Brainrot_Mutation.RainBow), (b.baseSlots[8].GetBrainRotID(), b.baseSlots[8]._brainrot!._brainrotMutation));
+        Assert.Equal((12, Brainrot_Mutation.RainBow), (b.baseSlots[8].GetBrainRotID(), b.baseSlots[8]._brainrot!.GetBrainrotMutation()));
         Assert.Same(b._baseSlots2nd[0], b.baseSlots[8]);
         Assert.Equal("CASH MULTI x2.25", b.bonusText!.Text);
         // Trimmed, cut to 16 characters, and shown as typed: the brackets are not markup.

@@ -91,7 +91,7 @@ public sealed class BaseLockTests
         using var s = new MapScene();
         var b = s.PlayerBase;
         var toasts = new List<(string, int)>();
-        GameHooks.Notify = (text, colour) => toasts.Add((text, colour));
+        GameEvents.Instance.NoticeRaised += (text, colour) => toasts.Add((text, colour));
         b.OnLockPadEnter(s.Bot);
         Assert.Equal(0, b.RemainingTimer);
 

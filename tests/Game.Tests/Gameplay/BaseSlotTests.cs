@@ -37,16 +37,15 @@ public sealed class BaseSlotTests
     {
         using var s = SceneWithOneBrainrot(out var slot);
         DataController.UserBonusMoney = multiplier;
-        slot._profit = profit;
-        slot._timer = 0f;
+        slot.RestartEarning(profit);
 
         s.Step(ToOneSecond);
-        Assert.Equal(0, slot._moneyEarned);
+        Assert.Equal(0, slot.MoneyEarned);
         s.Step(1);
-        Assert.Equal(perEarning, slot._moneyEarned);
+        Assert.Equal(perEarning, slot.MoneyEarned);
         Assert.Equal("$" + Utils.GetNumberAroundString(perEarning), slot.earnMoneyText!.Text);
         s.Step(ToOneSecond + 1);
-        Assert.Equal(2 * perEarning, slot._moneyEarned);
+        Assert.Equal(2 * perEarning, slot.MoneyEarned);
     }
 
     [Fact]
@@ -54,18 +53,18 @@ public sealed class BaseSlotTests
     {
         using var s = SceneWithOneBrainrot(out var slot);
         var paid = new List<long>();
-        GameHooks.CollectMoney = paid.Add;
+        GameEvents.Instance.MoneyCollected += paid.Add;
         slot.OnPlateEnter(s.Player);
         Assert.Empty(paid);
 
         s.Step(ToOneSecond + 1);
-        var earned = slot._moneyEarned;
+        var earned = slot.MoneyEarned;
         Assert.True(earned > 0);
         slot.OnPlateEnter(s.Bot);
         Assert.Empty(paid);
         slot.OnPlateEnter(s.Player);
         Assert.Equal([earned], paid);
-        Assert.Equal(0, slot._moneyEarned);
+        Assert.Equal(0, slot.MoneyEarned);
         Assert.Equal("$0", slot.earnMoneyText!.Text);
     }
 
@@ -74,8 +73,8 @@ public sealed class BaseSlotTests
     {
         using var s = SceneWithOneBrainrot(out var slot);
         var paid = new List<long>();
-        GameHooks.CollectMoney = paid.Add;
-        slot._moneyEarned = 500;
+        GameEvents.Instance.MoneyCollected += paid.Add;
+        slot.SetMoneyEarned(500);
         slot._brainrot!.Interact(s.PlayerBase, out _, false);
         slot.OnPlateEnter(s.Player);
         Assert.Empty(paid);
@@ -96,7 +95,7 @@ public sealed class BaseSlotTests
         s.Place(bot, 4);
         var slot = bot.baseSlots[0];
         var paid = new List<long>();
-        GameHooks.CollectMoney = paid.Add;
+        GameEvents.Instance.MoneyCollected += paid.Add;
         s.Step(ToOneSecond + 1);
         slot.OnPlateEnter(s.Player);
         Assert.Equal([(long)(DataController.UserBonusMoney * slot.Profit())], paid);
@@ -115,20 +114,20 @@ public sealed class BaseSlotTests
         });
         var perSecond = (long)(1.5f * slot.Profit());
         var offline = paidMinutes * perSecond;
-        Assert.Equal(offline, slot._offlineMoneyEarned);
+        Assert.Equal(offline, slot.OfflineMoneyEarned);
         Assert.Equal(paidMinutes > 0, slot.offlineProfitText!.GameObject.ActiveSelf);
         if (paidMinutes > 0)
             Assert.Equal(Consts.offlineCash.Replace("{0}", Utils.GetNumberAroundString(offline)), slot.offlineProfitText.Text);
 
         var paid = new List<long>();
-        GameHooks.CollectMoney = paid.Add;
+        GameEvents.Instance.MoneyCollected += paid.Add;
         slot.OnPlateEnter(s.Player);
         Assert.Empty(paid);
 
         s.RunFor(1.1f);
         slot.OnPlateEnter(s.Player);
         Assert.Equal([perSecond + offline], paid);
-        Assert.Equal(0, slot._offlineMoneyEarned);
+        Assert.Equal(0, slot.OfflineMoneyEarned);
         Assert.False(slot.offlineProfitText.GameObject.ActiveSelf);
     }
 
@@ -143,12 +142,12 @@ public sealed class BaseSlotTests
         Assert.False(slot.isUpdating);
         Assert.False(slot.statGroup!.ActiveSelf);
         s.RunFor(3f);
-        Assert.Equal(0, slot._moneyEarned);
+        Assert.Equal(0, slot.MoneyEarned);
 
         slot._brainrot.InterruptSteal();
         Assert.True(slot.isUpdating);
         Assert.True(slot.statGroup.ActiveSelf);
         s.RunFor(1.1f);
-        Assert.True(slot._moneyEarned > 0);
+        Assert.True(slot.MoneyEarned > 0);
     }
 }

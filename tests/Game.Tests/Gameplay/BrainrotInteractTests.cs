@@ -23,12 +23,12 @@ public sealed class BrainrotInteractTests
         using var s = new MapScene(store => Records(store, (0, 3, 0), (2, 4, 0)));
         var spent = new List<(long, bool)>();
         var collected = new List<(int, Brainrot_Mutation)>();
-        GameHooks.DisplayMoney = (amount, earned) => spent.Add((amount, earned));
-        GameHooks.UpdateCollection = (id, m) => collected.Add((id, m));
+        GameEvents.Instance.MoneyChanged += (amount, earned) => spent.Add((amount, earned));
+        GameEvents.Instance.CollectionUpdated += (id, m) => collected.Add((id, m));
         var target = s.OnBelt();
         target.ChangeMutation(Brainrot_Mutation.Diamond);
         var price = Utils.BrainRotPrice(target.price, Brainrot_Mutation.Diamond);
-        Assert.Equal(price, target._priceMutation);
+        Assert.Equal(price, target.GetBrainRotMutationPrice());
         DataController.UserMoney = price;
 
         target.Interact(s.PlayerBase, out var result, false);
@@ -39,7 +39,7 @@ public sealed class BrainrotInteractTests
         Assert.Equal([(price, false)], spent);
         Assert.True(target.CheckBrainrotState(Brainrot_State.MovingToBase));
         Assert.Contains(target, s.PlayerBase.movingBrainRot);
-        Assert.Same(s.PlayerBase, target._baseOwner);
+        Assert.Same(s.PlayerBase, target.GetOwnedBase());
 
         s.RunUntil(() => target.CheckBrainrotState(Brainrot_State.InBase), 90f);
         var slot = s.PlayerBase.baseSlots[1];
@@ -68,7 +68,7 @@ public sealed class BrainrotInteractTests
         Assert.Equal(money, DataController.UserMoney);
         Assert.Contains(target, bot.movingBrainRot);
 
-        DataController.UserMoney = target._priceMutation + 5;
+        DataController.UserMoney = target.GetBrainRotMutationPrice() + 5;
         target.Interact(s.PlayerBase, out var playerResult, false);
         Assert.Equal(InteractResult.BuyDone, playerResult);
         Assert.Equal(5, DataController.UserMoney);
@@ -91,11 +91,11 @@ public sealed class BrainrotInteractTests
         using var s = new MapScene(store => Records(store, Enumerable.Range(0, occupied).Select(i => (i, i, 0)).ToArray()));
         foreach (var walker in s.Conveyor.GetSpawnedBrainrot().Take(walking).ToList())
         {
-            DataController.UserMoney = walker._priceMutation;
+            DataController.UserMoney = walker.GetBrainRotMutationPrice();
             walker.Interact(s.PlayerBase, out _, false);
         }
         var target = s.Conveyor.GetSpawnedBrainrot().Last(b => b.CheckBrainrotState(Brainrot_State.MovingInConveyor));
-        DataController.UserMoney = target._priceMutation + moneyOverPrice;
+        DataController.UserMoney = target.GetBrainRotMutationPrice() + moneyOverPrice;
         var money = DataController.UserMoney;
 
         target.Interact(s.PlayerBase, out var result, false);
@@ -116,7 +116,7 @@ public sealed class BrainrotInteractTests
         var sold = new List<int>();
         var earned = new List<(long, bool)>();
         s.PlayerBase.onBrainrotSold += sold.Add;
-        GameHooks.DisplayMoney = (amount, up) => earned.Add((amount, up));
+        GameEvents.Instance.MoneyChanged += (amount, up) => earned.Add((amount, up));
         var money = DataController.UserMoney;
         var value = Utils.BrainRotPrice(brainrot.price, Brainrot_Mutation.Diamond);
 
@@ -131,7 +131,7 @@ public sealed class BrainrotInteractTests
         Assert.Equal(PrefData.EmptySlotRecord, MapScene.Record(s.Store, 3));
         Assert.True(brainrot.CheckBrainrotState(Brainrot_State.ReturnPool));
         Assert.False(brainrot.GameObject.ActiveSelf);
-        Assert.Null(brainrot._baseOwner);
+        Assert.Null(brainrot.GetOwnedBase());
         Assert.Equal(-1, brainrot.SlotId());
     }
 
@@ -149,7 +149,7 @@ public sealed class BrainrotInteractTests
         var second = s.Conveyor.GetSpawnedBrainrot().Last(b => b.CheckBrainrotState(Brainrot_State.MovingInConveyor));
         second.ForceBuy(s.PlayerBase);
         Assert.True(second.CheckBrainrotState(Brainrot_State.MovingInConveyor));
-        Assert.Null(second._baseOwner);
+        Assert.Null(second.GetOwnedBase());
     }
 
     [Theory]
@@ -160,7 +160,7 @@ public sealed class BrainrotInteractTests
     {
         using var s = new MapScene();
         var target = s.OnBelt();
-        target._brainrotState = state;
+        target.ForceState(state);
         var money = DataController.UserMoney;
         target.Interact(s.PlayerBase, out var result, false);
         Assert.Equal(InteractResult.None, result);
@@ -190,7 +190,7 @@ public sealed class BrainrotInteractTests
 
         brainrot.ChangeMutation(Brainrot_Mutation.Default);
         Assert.Equal(kind.profitMoney, brainrot.GetBrainRotProfit());
-        Assert.Equal(kind.price, brainrot._priceMutation);
+        Assert.Equal(kind.price, brainrot.GetBrainRotMutationPrice());
         Assert.False(brainrot.mutationText.GameObject.ActiveSelf);
         Assert.False(brainrot.particle[0]!.ActiveSelf);
         Assert.False(brainrot.particle[1]!.ActiveSelf);
@@ -256,17 +256,17 @@ public sealed class BrainrotInteractTests
     {
         using var s = new MapScene();
         var elite = s.FromPool(s.Data.Brainrots.brainrots.First(b => b.brainrotRarity == Brainrot_Rarity.Elite).id);
-        elite._brainrotState = state;
-        elite._baseOwner = s.Map.Bases[1];
+        elite.ForceState(state);
+        elite.SetOwnedBase(s.Map.Bases[1]);
         var shown = new List<bool>();
         var setUp = new List<(ButtonInteractType, long, bool)>();
-        GameHooks.SetButtonInteractState = shown.Add;
-        GameHooks.InitButtonInteract = (t, amount, ad) => setUp.Add((t, amount, ad));
+        GameEvents.Instance.InteractButtonStateChanged += shown.Add;
+        GameEvents.Instance.InteractButtonSetUp += (t, amount, ad) => setUp.Add((t, amount, ad));
         elite.InitInteract(ownBase ? s.Map.Bases[1] : s.PlayerBase);
         Assert.Equal([true], shown);
-        Assert.Equal([(mode, mode == ButtonInteractType.Steal ? 0 : elite._priceMutation, needsAd)], setUp);
+        Assert.Equal([(mode, mode == ButtonInteractType.Steal ? 0 : elite.GetBrainRotMutationPrice(), needsAd)], setUp);
 
-        elite._brainrotState = Brainrot_State.None;
+        elite.ForceState(Brainrot_State.None);
         elite.InitInteract(s.PlayerBase);
         Assert.Equal([true, false], shown);
         Assert.Single(setUp);

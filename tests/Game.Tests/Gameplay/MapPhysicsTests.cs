@@ -52,9 +52,9 @@ public sealed class MapPhysicsTests
     {
         using var s = new MapScene(PlayerRecords);
         var paid = new List<long>();
-        GameHooks.CollectMoney = paid.Add;
+        GameEvents.Instance.MoneyCollected += paid.Add;
         var slot = s.PlayerBase.baseSlots[0];
-        slot._moneyEarned = 42;
+        slot.SetMoneyEarned(42);
         var player = Body("Player", BaseSlot.PlayerTag, new Vector3(0f, 1f, -50f));
         s.Step(3);
 

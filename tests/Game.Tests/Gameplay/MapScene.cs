@@ -22,16 +22,13 @@ namespace ConveyorHeist.Game.Tests.Gameplay;
 /// </summary>
 public sealed class MapScene : IDisposable
 {
-    // Read once: the records never change, and each scene gives them its own body templates.
-    private static readonly GameDataSet Shipped = GameDataLoader.Load();
-
     public MapScene(Action<IPreferenceStore>? beforeBuild = null, bool buildBases = true, int seed = 1, IPreferenceStore? store = null)
     {
-        GameStatics.Reset();
 
         Test = new TestWorld(store, seed);
         beforeBuild?.Invoke(Test.Store);
-        Data = Shipped;
+        // A data set of its own: the scene builder hangs this world's body templates on its records.
+        Data = GameDataLoader.Load();
         Map = Load(World, Data, buildBases);
         Player = new GameObject("PlayerBody") { Tag = BaseSlot.PlayerTag };
         Bot = new GameObject("BotBody") { Tag = "Untagged" };
@@ -40,7 +37,7 @@ public sealed class MapScene : IDisposable
 
     /// <summary>
     /// Gives <paramref name="data"/> fresh body templates, then loads scene 1 of <paramref name="world"/> as the game scene
-    /// with the real map and its services. Reset the game's statics first (<see cref="GameStatics.Reset"/>).
+    /// with the real map and its services.
     /// </summary>
     public static GameMap Load(World world, GameDataSet data, bool buildBases)
     {
@@ -93,7 +90,7 @@ public sealed class MapScene : IDisposable
     {
         var brainrot = FromPool(id, mutation);
         brainrot.GameObject.SetActive(true);
-        brainrot._baseOwner = baseManager;
+        brainrot.SetOwnedBase(baseManager);
         baseManager.AttachBrainrot(brainrot);
         return brainrot;
     }
@@ -105,7 +102,6 @@ public sealed class MapScene : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Clear();
         Test.Dispose();
     }
 }

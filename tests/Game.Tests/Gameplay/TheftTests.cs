@@ -36,7 +36,7 @@ public sealed class TheftTests
         var actions = new List<BaseBrainrot?>();
         owner.OnBrainrotStolenAction += actions.Add;
         var warnings = 0;
-        GameHooks.WarningBrainRotStolen = () => warnings++;
+        GameEvents.Instance.BrainrotStolen += () => warnings++;
         var carried = new List<BaseBrainrot>();
         thief.OnStealingBrainrot += carried.Add;
 
@@ -59,7 +59,7 @@ public sealed class TheftTests
         Assert.True(owner.baseSlots[1].isEmpty);
         Assert.Equal(1, owner.BrainrotCount);
         Assert.Equal(PrefData.EmptySlotRecord, MapScene.Record(s.Store, 1));
-        Assert.Same(thief, b2._baseOwner);
+        Assert.Same(thief, b2.GetOwnedBase());
         Assert.Same(b2, thief.baseSlots[0]._brainrot);
         Assert.Equal(1, thief.BrainrotCount);
         Assert.Empty(thief.m_theftReservations);
@@ -71,7 +71,7 @@ public sealed class TheftTests
         using var s = new MapScene(PlayerRecords);
         var thief = EmptyBot(s, 1);
         var warnings = 0;
-        GameHooks.WarningBrainRotStolen = () => warnings++;
+        GameEvents.Instance.BrainrotStolen += () => warnings++;
         var cheap = s.PlayerBase.baseSlots[0]._brainrot!;
         Assert.True(cheap.price < 500_000);
         cheap.Interact(thief, out _, true);
@@ -90,7 +90,7 @@ public sealed class TheftTests
         var b = s.Place(first, 5);
         b.Interact(second, out _, true);
         b.DoneSteal();
-        Assert.Same(second, b._baseOwner);
+        Assert.Same(second, b.GetOwnedBase());
 
         var firstActions = 0;
         first.OnBrainrotStolenAction += _ => firstActions++;
@@ -109,15 +109,15 @@ public sealed class TheftTests
         sold.OnBrainrotCheckList += _ => checkList++;
         sold.Interact(s.PlayerBase, out _, false);
         Assert.Equal(1, checkList);
-        Assert.Null(sold._baseOwner);
-        Assert.Null(sold._stealingOwner);
+        Assert.Null(sold.GetOwnedBase());
+        Assert.Null(sold.StealingOwner);
         Assert.Equal(-1, sold.SlotId());
 
         var bot = EmptyBot(s, 1);
         var again = s.Place(bot, sold.id);
         Assert.Same(sold, again);
         var warnings = 0;
-        GameHooks.WarningBrainRotStolen = () => warnings++;
+        GameEvents.Instance.BrainrotStolen += () => warnings++;
         again.Interact(s.PlayerBase, out var result, false);
         Assert.Equal(InteractResult.Done, result);
         Assert.Equal(1, checkList);
@@ -161,7 +161,7 @@ public sealed class TheftTests
         stolen.DoneSteal();
 
         Assert.True(stolen.CheckBrainrotState(Brainrot_State.InBase));
-        Assert.Same(s.PlayerBase, stolen._baseOwner);
+        Assert.Same(s.PlayerBase, stolen.GetOwnedBase());
         Assert.Same(stolen, s.PlayerBase.baseSlots[0]._brainrot);
         Assert.True(s.PlayerBase.baseSlots[0].isUpdating);
         Assert.Empty(s.PlayerBase.m_stolenBrainrots);
@@ -210,6 +210,6 @@ public sealed class TheftTests
         b.DoneSteal();
         Assert.True(b.CheckBrainrotState(Brainrot_State.InBase));
         Assert.Equal(2, s.PlayerBase.BrainrotCount);
-        Assert.Same(s.PlayerBase, b._baseOwner);
+        Assert.Same(s.PlayerBase, b.GetOwnedBase());
     }
 }

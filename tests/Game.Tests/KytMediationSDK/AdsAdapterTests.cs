@@ -28,7 +28,7 @@ public class InterstitialRulesTests
         using var w = new KytWorld();
         PrefData.count_open_app = earlierOpens;
         if (gate == Gate.AdsOffAtStart) PrefData.hien_qc = false;
-        if (gate == Gate.RatePopupShowing) KytGameHooks.RatePopupShowing = static () => true;
+        if (gate == Gate.RatePopupShowing) KytGameHooks.Instance.RatePopupShowing = static () => true;
         w.StartAds(rateShowed: gate != Gate.RateNotShown);
         Assert.Equal(ads_status.loaded, AdsAdapter.inter_status);
         w.RunFor(playSeconds);
@@ -140,7 +140,7 @@ public class InterstitialRulesTests
     public void The_times_event_stops_after_20_displayed_interstitials_and_the_count_is_stored()
     {
         using var w = new KytWorld().StartAds();
-        for (var i = 0; i < 25; i++) EventAds.RaiseShowSuccessInter(Where.inter_shop_popup, null);
+        for (var i = 0; i < 25; i++) EventAds.Instance.RaiseShowSuccessInter(Where.inter_shop_popup, null);
         w.Step();
         var times = w.Attribution.Events.Where(e => e.Name.EndsWith("_times")).Select(e => e.Name).ToArray();
         Assert.Equal(Enumerable.Range(1, 20).Select(n => $"af_inters_displayed_{n}_times"), times);
@@ -157,8 +157,8 @@ public class InterstitialRulesTests
         using var w = new KytWorld();
         PrefData.count_inter = 19;
         w.StartAds();
-        EventAds.RaiseShowSuccessInter(Where.inter_shop_popup, null);
-        EventAds.RaiseShowSuccessInter(Where.inter_shop_popup, null);
+        EventAds.Instance.RaiseShowSuccessInter(Where.inter_shop_popup, null);
+        EventAds.Instance.RaiseShowSuccessInter(Where.inter_shop_popup, null);
         Assert.Equal(1, w.AttributionCount("af_inters_displayed_20_times"));
         Assert.Equal(0, w.AttributionCount("af_inters_displayed_21_times"));
     }

@@ -60,7 +60,7 @@ public class ConsentTests
 
         Assert.True(CMPManager.Initialized);
         Assert.Equal(requireCmp, CMPManager.RequireCmp);
-        Assert.Equal(outcome, ConsentFlow.Outcome);
+        Assert.Equal(outcome, ConsentFlow.Instance.Outcome);
         // Ending the hold gives back the game's own scale, not a forced 1.
         Assert.Equal(0.5f, w.World.Time.TimeScale);
         Assert.False(AudioListener.Pause);
@@ -85,7 +85,7 @@ public class ConsentTests
         using var w = new KytWorld();
         w.Consent.Update = FakeConsent.UpdateAnswer.Never;
         var answers = new List<bool>();
-        ConsentFlow.ShowConsentForm(answers.Add);
+        ConsentFlow.Instance.ShowConsentForm(answers.Add);
         w.RunFor(ConsentFlow.UpdateTimeoutSeconds + 0.1f);
         w.Consent.StatusAfterUpdate = ConsentStatus.Required;
         w.Consent.AnswerLate(FakeConsent.UpdateAnswer.Success);
@@ -125,11 +125,11 @@ public class ConsentTests
         Assert.Equal(true, w.Mediation.DoNotSell);
         Assert.False(w.AppOpen.PartnerConsent["p1"]);
 
-        Assert.True(ConsentFlow.IsPrivacyOptionsRequire());
-        ConsentFlow.ShowPrivacyOptionsForm();
+        Assert.True(ConsentFlow.Instance.IsPrivacyOptionsRequire());
+        ConsentFlow.Instance.ShowPrivacyOptionsForm();
         w.Consent.Dismiss(ConsentChoice.Granted);
         w.Step();
-        Assert.Equal(ConsentOutcome.Granted, ConsentFlow.Outcome);
+        Assert.Equal(ConsentOutcome.Granted, ConsentFlow.Instance.Outcome);
         Assert.Equal(true, w.Mediation.HasUserConsent);
         Assert.Equal(false, w.Mediation.DoNotSell);
         Assert.True(w.AppOpen.PartnerConsent["p1"]);

@@ -4,6 +4,7 @@ using ConveyorHeist.Engine;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Prefs;
+using ConveyorHeist.Game.Manager;
 using ConveyorHeist.Game.KytMediationSDK;
 using ConveyorHeist.Platform.Ads;
 using ConveyorHeist.Platform.Fakes;
@@ -33,13 +34,8 @@ public sealed class KytWorld : IDisposable
 
     public KytWorld()
     {
-        ResetAll();
         World = new World(new MemoryPreferenceStore());
         Host = new HeadlessHost(World);
-        // The data hub's cached values outlive a world; start each case from a fresh launch.
-        DataController.UserRateShowed = false;
-        DataController.UserRebirth = 0;
-        World.Prefs.DeleteAll();
         PlatformServices.Mediation = Mediation;
         PlatformServices.AppOpenAds = AppOpen;
         PlatformServices.Consent = Consent;
@@ -58,7 +54,7 @@ public sealed class KytWorld : IDisposable
             AppOpenNetworkSuffix = "_suffix",
             AppOpenPartners = ["p1", "p2"],
         };
-        KytGameHooks.CollectMoney = MoneyPaid.Add;
+        GameEvents.Instance.MoneyCollected += MoneyPaid.Add;
         _oldSink = Log.Sink;
         Log.Sink = (level, message) => Logs.Add($"{level}: {message}");
     }
@@ -96,7 +92,7 @@ public sealed class KytWorld : IDisposable
     /// <summary>The UI hub answers for the game scene from now on.</summary>
     public KytWorld WithHub()
     {
-        KytGameHooks.UiHub = () => Hub;
+        World.Services.Set<IAdsUiHub>(Hub);
         return this;
     }
 
@@ -112,19 +108,10 @@ public sealed class KytWorld : IDisposable
     public int AttributionCount(string name) => Attribution.Events.Count(e => e.Name == name);
     public int AnalyticsCount(string name) => Analytics.Events.Count(e => e.Name == name);
 
-    public static void ResetAll()
-    {
-        PlatformServices.Reset();
-        KytLaunch.ResetStatics();
-        KytGameHooks.Reset();
-        AdUnitSettings.Reset();
-    }
-
     public void Dispose()
     {
         World.Dispose();
         Log.Sink = _oldSink;
-        ResetAll();
     }
 }
 

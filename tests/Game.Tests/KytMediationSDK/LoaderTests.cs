@@ -220,7 +220,7 @@ public class LoadingTimelineTests
         {
             case Failing.ShowOpenAdsOff: PrefData.show_open_ads = false; break;
             case Failing.FirstOpenOff: PrefData.show_open_ads_first_open = false; break;
-            case Failing.Permission: KytGameHooks.NotificationPermission = static () => false; break;
+            case Failing.Permission: KytGameHooks.Instance.NotificationPermission = static () => false; break;
             case Failing.NoAd: w.AppOpen.Fill = false; break;
         }
         w.StartScene0();

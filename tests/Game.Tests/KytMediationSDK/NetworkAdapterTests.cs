@@ -93,8 +93,8 @@ public class NetworkAdapterTests
     {
         using var w = new KytWorld();
         PrefData.banner_size_option = option;
-        KytGameHooks.IsTabletDevice = () => tablet;
-        KytGameHooks.ScreenWidthPixels = () => screenWidth;
+        KytGameHooks.Instance.IsTabletDevice = () => tablet;
+        KytGameHooks.Instance.ScreenWidthPixels = () => screenWidth;
         w.StartAds();
         w.RunUntil(() => w.Mediation.Banner.ViewOf("banner-unit") != null, 11f);
         var view = w.Mediation.Banner.ViewOf("banner-unit")!;

@@ -18,50 +18,42 @@ public class StartupRunTests
     [Fact]
     public void A_headless_first_launch_gets_through_consent_the_loader_and_into_the_game_scene_and_a_rewarded_ad_pays_out()
     {
-        KytWorld.ResetAll();
         using var folder = new TempDataFolder();
         using var world = new World(new MemoryPreferenceStore());
         var host = new HeadlessHost(world);
-        try
+        AdUnitSettings.Current = AdUnitSettings.Load();
+        Assert.Equal("local-rewarded", AdUnitSettings.Current.RewardedUnitId);
+        world.Scenes.Register(0, "Startup", _ => StartupSceneContent.Build());
+        world.Scenes.Register(1, "Game", _ => new GameObject("GameRoot"));
+        world.Scenes.LoadScene(0);
+
+        var sawConsentPause = false;
+        var sawAdPause = false;
+        host.RunUntil(() =>
         {
-            AdUnitSettings.Current = AdUnitSettings.Load();
-            Assert.Equal("local-rewarded", AdUnitSettings.Current.RewardedUnitId);
-            world.Scenes.Register(0, "Startup", _ => StartupSceneContent.Build());
-            world.Scenes.Register(1, "Game", _ => new GameObject("GameRoot"));
-            world.Scenes.LoadScene(0);
+            sawConsentPause |= world.Time.IsHeld(CMPManager.PauseReason);
+            sawAdPause |= world.Time.IsHeld(SimulatedAdPlayer.PauseReason);
+            return world.Scenes.ActiveScene!.BuildIndex == 1 && AdsAdapter.banner_status == ads_status.showing;
+        }, 25f, "the game scene with the banner showing");
+        Assert.True(sawConsentPause);
+        Assert.True(sawAdPause);
+        Assert.Equal(ConsentOutcome.Granted, ConsentFlow.Instance.Outcome);
+        Assert.True(((LocalAdMediation)PlatformServices.Mediation).HasUserConsent);
+        Assert.True(File.Exists(folder.File(LocalConsent.StateFileName)));
+        Assert.Equal(1f, world.Time.TimeScale);
+        Assert.Equal(ads_status.showing, AdsAdapter.banner_status);
+        Assert.Equal(1, PrefData.count_open_app);
 
-            var sawConsentPause = false;
-            var sawAdPause = false;
-            host.RunUntil(() =>
-            {
-                sawConsentPause |= world.Time.IsHeld(CMPManager.PauseReason);
-                sawAdPause |= world.Time.IsHeld(SimulatedAdPlayer.PauseReason);
-                return world.Scenes.ActiveScene!.BuildIndex == 1 && AdsAdapter.banner_status == ads_status.showing;
-            }, 25f, "the game scene with the banner showing");
-            Assert.True(sawConsentPause);
-            Assert.True(sawAdPause);
-            Assert.Equal(ConsentOutcome.Granted, ConsentFlow.Outcome);
-            Assert.True(((LocalAdMediation)PlatformServices.Mediation).HasUserConsent);
-            Assert.True(File.Exists(folder.File(LocalConsent.StateFileName)));
-            Assert.Equal(1f, world.Time.TimeScale);
-            Assert.Equal(ads_status.showing, AdsAdapter.banner_status);
-            Assert.Equal(1, PrefData.count_open_app);
+        var rewards = 0;
+        AdsAdapter.ShowRewardedVideo(0, () => rewards++, null, AdsAdapter.where.reward_teleport_home);
+        host.RunFor(12f);
+        Assert.Equal(1, rewards);
+        Assert.Equal(1f, world.Time.TimeScale);
 
-            var rewards = 0;
-            AdsAdapter.ShowRewardedVideo(0, () => rewards++, null, AdsAdapter.where.reward_teleport_home);
-            host.RunFor(12f);
-            Assert.Equal(1, rewards);
-            Assert.Equal(1f, world.Time.TimeScale);
-
-            var events = File.ReadAllLines(folder.File(ServiceEventLog.DefaultFileName))
-                .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString())
-                .ToHashSet();
-            foreach (var name in new[] { "ad_impression", "ad_revenue", "af_rewarded_ad_eligible", "ads_reward_show_success", "af_rewarded_ad_displayed", "af_inters_api_called", "af_rewarded_api_called" })
-                Assert.Contains(name, events);
-        }
-        finally
-        {
-            KytWorld.ResetAll();
-        }
+        var events = File.ReadAllLines(folder.File(ServiceEventLog.DefaultFileName))
+            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString())
+            .ToHashSet();
+        foreach (var name in new[] { "ad_impression", "ad_revenue", "af_rewarded_ad_eligible", "ads_reward_show_success", "af_rewarded_ad_displayed", "af_inters_api_called", "af_rewarded_api_called" })
+            Assert.Contains(name, events);
     }
 }

@@ -122,13 +122,13 @@ public sealed class ConveyorTests
             last = s.Conveyor.SpawnCount;
             issued.Add(s.Conveyor.GetSpawnedBrainrot()[^1]);
             var b = issued[^1];
-            Assert.Equal(BrainrotSpawnerManager.MutationForCount(last), b._brainrotMutation);
-            Assert.Equal(Utils_BrainRotPrice(b), b._priceMutation);
+            Assert.Equal(BrainrotSpawnerManager.MutationForCount(last), b.GetBrainrotMutation());
+            Assert.Equal(Utils_BrainRotPrice(b), b.GetBrainRotMutationPrice());
         }
         Assert.All(issued.Skip(50).Take(10), b => Assert.True(InRange(s, b, Brainrot_Rarity.Divine)));
     }
 
-    private static long Utils_BrainRotPrice(BaseBrainrot b) => Game.MovikUtils.Utils.BrainRotPrice(b.price, b._brainrotMutation);
+    private static long Utils_BrainRotPrice(BaseBrainrot b) => Game.MovikUtils.Utils.BrainRotPrice(b.price, b.GetBrainrotMutation());
 
     [Theory]
     [InlineData(180, "03:00")]
@@ -203,16 +203,17 @@ public sealed class ConveyorTests
     {
         using var s = new MapScene();
         var start = s.Conveyor.startPos!.Position;
-        GameHooks.PlayerPosition = () => start;
         DataController.UserMoney = 0;
-        Assert.Null(s.Conveyor.Tutorial_TransformBrainRot());
+        Assert.Null(s.Conveyor.NearestAffordableOnBelt(start));
 
         DataController.UserMoney = long.MaxValue;
+        // Without a player there is nothing to point from.
+        Assert.Null(s.Conveyor.Tutorial_TransformBrainRot());
         var nearest = s.Conveyor.GetSpawnedBrainrot().OrderBy(b => Vector3.DistanceSquared(b.Transform.Position, start)).First();
-        Assert.Same(nearest, s.Conveyor.Tutorial_TransformBrainRot());
+        Assert.Same(nearest, s.Conveyor.NearestAffordableOnBelt(start));
 
         nearest.Interact(s.Map.Bases[1], out _, false);
-        Assert.NotSame(nearest, s.Conveyor.Tutorial_TransformBrainRot());
+        Assert.NotSame(nearest, s.Conveyor.NearestAffordableOnBelt(start));
         Assert.Contains(nearest, s.Conveyor.GetSpawnedBrainrot());
     }
 }

@@ -17,7 +17,6 @@ public sealed class MapNavigationTests : IDisposable
 
     public MapNavigationTests()
     {
-        GameStatics.Reset();
         GameScenes.Register(_w.World.Scenes);
         _w.World.Scenes.LoadScene(GameScenes.GameIndex);
         _w.Step(30);
@@ -98,7 +97,6 @@ public sealed class MapNavigationTests : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Clear();
         _w.Dispose();
     }
 }

@@ -372,10 +372,6 @@ public class SimulatedAdOverlayTests
             host.Step();
             Assert.Null(view.Shown);
         }
-        finally
-        {
-            Engine.Hosting.Application.IsHeadless = headless;
-            PlatformServices.Reset();
-        }
+        finally { Engine.Hosting.Application.IsHeadless = headless; }
     }
 }

@@ -11,6 +11,6 @@ internal static class TestDataFolderSetup
     {
         var dir = Path.Combine(Path.GetTempPath(), "conveyor-heist-tests", Environment.ProcessId.ToString());
         Directory.CreateDirectory(dir);
-        Application.DataPath = dir;
+        Environment.SetEnvironmentVariable(Application.DataDirVariable, dir);
     }
 }

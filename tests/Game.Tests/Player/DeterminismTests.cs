@@ -29,9 +29,6 @@ public sealed class DeterminismTests
     /// <summary>Eight simulated seconds of the game scene with the player walking out of its base; a digest of what moved.</summary>
     private static string Run(int seed)
     {
-        GameHooks.Reset();
-        GamePool.poolInit = false;
-        Game.Common.Consts.ResetBaseNames();
         using var w = new TestWorld(seed: seed);
         GameScenes.Register(w.World.Scenes);
         w.World.Scenes.LoadScene(GameScenes.GameIndex);
@@ -53,7 +50,7 @@ public sealed class DeterminismTests
             if (b.CheckBrainrotState(Brainrot_State.MovingInConveyor)) onBelt++;
             hash.Add(b.id);
             hash.Add(b.BrainrotState);
-            hash.Add(b._brainrotMutation);
+            hash.Add(b.GetBrainrotMutation());
             Add(ref hash, b.Transform.Position);
         }
         foreach (var m in w.World.FindObjectsOfType<BaseManager>(false).OrderBy(m => m.Transform.Position.X).ThenBy(m => m.Transform.Position.Z))

@@ -18,7 +18,6 @@ public sealed class GameSceneTests : IDisposable
 
     public GameSceneTests()
     {
-        GameStatics.Reset();
         GameScenes.Register(_w.World.Scenes);
         _w.World.Scenes.LoadScene(GameScenes.GameIndex);
         _w.Step(30);
@@ -75,8 +74,6 @@ public sealed class GameSceneTests : IDisposable
 
     public void Dispose()
     {
-        GameHooks.Reset();
-        GamePool.poolInit = false;
         _w.Dispose();
     }
 }

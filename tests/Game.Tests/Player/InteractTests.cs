@@ -1,3 +1,4 @@
+using ConveyorHeist.Game.Manager;
 using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.Gameplay.Brainrot;
@@ -23,7 +24,7 @@ public sealed class InteractTests
         s.Player.AddBrainrot(first);
         s.Player.AddBrainrot(second);
         var noMoney = 0;
-        s.Player.NoMoney += () => noMoney++;
+        GameEvents.Instance.NoMoney += () => noMoney++;
 
         var result = s.Player.Interact(first, false);
 

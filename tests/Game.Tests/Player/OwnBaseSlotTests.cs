@@ -31,13 +31,11 @@ public sealed class OwnBaseSlotTests : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Clear();
         _w.Dispose();
     }
 
     private void Load(int savedSlots)
     {
-        GameStatics.Reset();
         _w.Store.SetString(PrefData.KeyUserMoney, "100000");
         // Ground plates keep the first records.
         for (var i = 0; i < savedSlots; i++) _w.Store.SetString(PrefData.SlotKey(i), string.Create(CultureInfo.InvariantCulture, $"{Id}_0"));
@@ -71,7 +69,7 @@ public sealed class OwnBaseSlotTests : IDisposable
             }
             else
             {
-                b._baseOwner = _home;
+                b.SetOwnedBase(_home);
                 _home.AttachBrainrot(b);
             }
         }
@@ -113,7 +111,7 @@ public sealed class OwnBaseSlotTests : IDisposable
     {
         var (slot, _) = Setup(arrival, slotIndex);
         _w.RunFor(3.5f);
-        var earned = slot._moneyEarned + slot._offlineMoneyEarned;
+        var earned = slot.MoneyEarned + slot.OfflineMoneyEarned;
         Assert.True(earned > 0, "the slot earned");
         var before = DataController.UserMoney;
 
@@ -124,7 +122,7 @@ public sealed class OwnBaseSlotTests : IDisposable
         _w.Step(10);
 
         Assert.True(DataController.UserMoney - before >= earned, $"collected {DataController.UserMoney - before} of {earned}");
-        Assert.True(slot._moneyEarned < slot.Profit() * DataController.UserBonusMoney + 1);
+        Assert.True(slot.MoneyEarned < slot.Profit() * DataController.UserBonusMoney + 1);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using ConveyorHeist.Game.Manager;
 using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.Gameplay.Brainrot;
@@ -17,12 +18,15 @@ public sealed class PlayerFlowTests
         Assert.Equal("750", s.Map.Store.GetString(PrefData.KeyUserMoney));
     }
 
-    private static void SmallRebirthTable(PlayerScene s) => DataController.Instance.rebirthData.rebirths =
-    [
-        new SO_RebirthData.Rebirth(),
-        new SO_RebirthData.Rebirth { startMoney = 300, multiMoneyBonus = 0.5f, timeBaseLockBonus = 15 },
-        new SO_RebirthData.Rebirth { startMoney = 900, multiMoneyBonus = 1f, timeBaseLockBonus = 20 },
-    ];
+    private static void SmallRebirthTable(PlayerScene s) => DataController.Instance.rebirthData = new SO_RebirthData
+    {
+        rebirths =
+        [
+            new SO_RebirthData.Rebirth(),
+            new SO_RebirthData.Rebirth { startMoney = 300, multiMoneyBonus = 0.5f, timeBaseLockBonus = 15 },
+            new SO_RebirthData.Rebirth { startMoney = 900, multiMoneyBonus = 1f, timeBaseLockBonus = 20 },
+        ],
+    };
 
     [Fact]
     public void Rebirth_takes_the_next_entry_shields_for_three_seconds_and_empties_the_base()
@@ -139,7 +143,7 @@ public sealed class PlayerFlowTests
         var foreign = s.BotBase;
         foreign.UnlockDoor();
         var shown = new List<bool>();
-        s.Player.TeleportButtonChanged += shown.Add;
+        GameEvents.Instance.TeleportButtonChanged += shown.Add;
 
         s.Player.SetCurrentInsideBase(foreign);
         Assert.False(s.Player.TeleportButtonVisible);

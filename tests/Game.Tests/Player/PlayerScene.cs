@@ -41,9 +41,9 @@ public sealed class PlayerScene : IDisposable
         Player.waypointIndicator = marker.AddComponent<WaypointIndicator>();
         Player.interactTriggerBox = new GameObject("Reach", root.Transform).AddComponent<TriggerBox>();
         root.AddComponent(Player);
-        GameHooks.Notify = (t, c) => Toasts.Add((t, c));
-        GameHooks.DisplayMoney = (m, e) => MoneyShown.Add((m, e));
-        GameHooks.SetButtonInteractState = ButtonStates.Add;
+        GameEvents.Instance.NoticeRaised += (t, c) => Toasts.Add((t, c));
+        GameEvents.Instance.MoneyChanged += (m, e) => MoneyShown.Add((m, e));
+        GameEvents.Instance.InteractButtonStateChanged += ButtonStates.Add;
         Map.Step(2);
     }
 
@@ -84,7 +84,7 @@ public sealed class PlayerScene : IDisposable
 
     /// <summary>What stands on each plate of the player's base: id and mutation, -1 for an empty plate.</summary>
     public (int Id, Brainrot_Mutation Mutation)[] PlayerBaseContents() =>
-        PlayerBase.baseSlots.Select(slot => slot.isEmpty || slot._brainrot == null ? (-1, Brainrot_Mutation.Default) : (slot._brainrot.id, slot._brainrot._brainrotMutation)).ToArray();
+        PlayerBase.baseSlots.Select(slot => slot.isEmpty || slot._brainrot == null ? (-1, Brainrot_Mutation.Default) : (slot._brainrot.id, slot._brainrot.GetBrainrotMutation())).ToArray();
 
     public void Dispose() => Map.Dispose();
 }

@@ -1,3 +1,4 @@
+using ConveyorHeist.Game.Manager;
 using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Gameplay.Brainrot;
 using ConveyorHeist.Game.Gameplay.Characters;
@@ -52,7 +53,7 @@ public sealed class ReachListTests
         var a = s.OnBelt(0);
         var b = s.OnBelt(1);
         var targets = new List<BaseBrainrot?>();
-        s.Player.InteractTargetChanged += targets.Add;
+        GameEvents.Instance.InteractTargetChanged += targets.Add;
         s.Player.AddBrainrot(a);
         s.Player.AddBrainrot(b);
         Assert.Same(a.Transform, s.Player.waypointIndicator!.Transform.Parent);

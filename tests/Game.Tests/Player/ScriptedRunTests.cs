@@ -24,7 +24,6 @@ public sealed class ScriptedRunTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void Walk_to_the_belt_buy_walk_back_and_collect_as_the_earnings_rule_says()
     {
-        GameStatics.Reset();
         _w.Store.SetString(PrefData.KeyUserMoney, StartMoney.ToString(System.Globalization.CultureInfo.InvariantCulture));
         GameScenes.Register(_w.World.Scenes);
         _w.World.Scenes.LoadScene(GameScenes.GameIndex);
@@ -58,7 +57,7 @@ public sealed class ScriptedRunTests(ITestOutputHelper output) : IDisposable
 
         // Let it earn, then step onto its plate.
         _w.RunFor(4.5f);
-        var earned = slot._moneyEarned;
+        var earned = slot.MoneyEarned;
         var perSecond = (long)(DataController.UserBonusMoney * bought.GetBrainRotProfit());
         Assert.True(earned >= 4 * perSecond && earned % perSecond == 0, $"earned {earned} at {perSecond}/s");
         var before = DataController.UserMoney;
@@ -68,7 +67,7 @@ public sealed class ScriptedRunTests(ITestOutputHelper output) : IDisposable
         output.WriteLine($"collected {collected} at {perSecond}/s");
         Assert.True(collected >= earned && collected % perSecond == 0);
         Assert.Equal(StartMoney - price + collected, DataController.UserMoney);
-        Assert.Equal(0, slot._moneyEarned);
+        Assert.Equal(0, slot.MoneyEarned);
     }
 
     private bool WalkTo(GamePlayer player, CharacterStateController c, Vector3 target, float seconds, float stopWithin = 0.7f)
@@ -88,8 +87,6 @@ public sealed class ScriptedRunTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose()
     {
-        GameHooks.Reset();
-        GamePool.poolInit = false;
         _w.Dispose();
     }
 }

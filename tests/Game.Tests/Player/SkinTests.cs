@@ -12,7 +12,7 @@ namespace ConveyorHeist.Game.Tests.Player;
 public sealed class SkinTests : IDisposable
 {
     private readonly TestWorld _w;
-    private readonly SO_ShopData _shop = new();
+    private readonly SO_ShopData _shop = new() { m_wingeds = [1, 3], m_normal = [0, 2, 4] };
     private readonly List<CharacterInfoHolder> _holders = new();
 
     public SkinTests()
@@ -28,8 +28,6 @@ public sealed class SkinTests : IDisposable
                 m_wings = winged ? new SO_WingsData { m_name = "w" + i, m_particle = i == 3 ? effect : null, m_materials = [new Material("wing" + i)] } : null,
             });
         }
-        _shop.m_wingeds = [1, 3];
-        _shop.m_normal = [0, 2, 4];
     }
 
     private DataController Hub(int storedSkin = 0)
@@ -108,7 +106,7 @@ public sealed class SkinTests : IDisposable
     [Fact]
     public void A_skin_without_materials_keeps_the_materials_worn()
     {
-        _shop.shopItemData[4].m_materials = [];
+        _shop.shopItemData[4].m_materials.Clear();
         Hub();
         var player = Character(true);
         var setter = Setter();

@@ -33,7 +33,6 @@ public sealed class HudAdTests : IDisposable
         _k = new KytWorld().StartAds();
         // The loading screen covers everything until the start-up scene is done with it.
         _k.RunUntil(() => InitGame.LoadComplete && _k.GameSceneActive, 20f);
-        GameStatics.Reset();
         _map = MapScene.Load(_k.World, GameDataLoader.Load(), buildBases: true);
         _k.Step();
         DataController.UserMoney = 5000;
@@ -48,7 +47,6 @@ public sealed class HudAdTests : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Clear();
         _k.Dispose();
     }
 
@@ -56,7 +54,7 @@ public sealed class HudAdTests : IDisposable
     {
         var brainrot = _map.Pool.GetBaseBrainrot(id)!;
         brainrot.GameObject.SetActive(true);
-        brainrot._baseOwner = b;
+        brainrot.SetOwnedBase(b);
         b.AttachBrainrot(brainrot);
         return brainrot;
     }

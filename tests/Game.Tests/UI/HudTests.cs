@@ -37,7 +37,7 @@ public sealed class HudTests : IDisposable
         string[] texts = ["one", "two", "three", "four"];
         foreach (var t in texts)
         {
-            GameHooks.Notify!(t, t == "two" ? 1 : 0);
+            GameEvents.Instance.RaiseNotice(t, t == "two" ? 1 : 0);
             _w.RunFor(0.25f);
         }
         Assert.Equal(new[] { 0, 1, 2 }, ShownSlots(notify.notifies));
@@ -59,7 +59,7 @@ public sealed class HudTests : IDisposable
     public void DisplayMoney_shows_the_stored_total_and_the_amount_in_green_or_red(long amount, bool earn, string toast)
     {
         DataController.UserMoney = 12_345;
-        GameHooks.DisplayMoney!(amount, earn);
+        GameEvents.Instance.RaiseMoneyChanged(amount, earn);
         var hud = _hud.GamePlay;
         Assert.Equal("$12.3K", hud.moneyText!.Text);
         Assert.Equal(new[] { 0 }, ShownSlots(hud.notifies));
@@ -125,9 +125,9 @@ public sealed class HudTests : IDisposable
     public void The_interact_button_starts_hidden_until_something_is_within_reach()
     {
         Assert.False(_hud.Interact.GameObject.ActiveSelf);
-        GameHooks.SetButtonInteractState!(true);
+        GameEvents.Instance.RaiseInteractButtonState(true);
         Assert.True(_hud.Interact.GameObject.ActiveSelf);
-        GameHooks.SetButtonInteractState(false);
+        GameEvents.Instance.RaiseInteractButtonState(false);
         Assert.False(_hud.Interact.GameObject.ActiveSelf);
     }
 
@@ -157,7 +157,7 @@ public sealed class HudTests : IDisposable
     [Fact]
     public void The_hub_answers_the_ads_rules_and_switches_the_bee_overlay()
     {
-        Assert.Same(_hud.Controller, KytGameHooks.UiHub());
+        Assert.Same(_hud.Controller, KytGameHooks.UiHub);
         Assert.True(_hud.Controller.AllPopupHidden());
         _hud.Controller.SetBeeState(true);
         Assert.True(_hud.BeeFilter.ActiveSelf);

@@ -211,7 +211,7 @@ public sealed class PopupTests : IDisposable
         if (open != "none") Field(hub, open).Show();
         _w.Step();
         Assert.Equal(hidden, hub.AllPopupHidden());
-        Assert.Equal(hidden, KytGameHooks.UiHub()!.AllPopupHidden());
+        Assert.Equal(hidden, KytGameHooks.UiHub!.AllPopupHidden());
         Assert.Equal(open == nameof(UIController.renamePopup), hub.IsRenamePopupShowing);
     }
 

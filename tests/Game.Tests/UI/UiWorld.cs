@@ -20,11 +20,9 @@ public sealed class UiWorld : IDisposable
 
     public UiWorld(float width = 720, float height = 1280)
     {
-        GameHooks.Reset();
-        KytGameHooks.Reset();
-        PlatformServices.Network = Network;
         World = new World(new MemoryPreferenceStore());
         Host = new HeadlessHost(World);
+        PlatformServices.Network = Network;
         World.RawInput.ScreenSize = new Vector2(width, height);
     }
 
@@ -84,8 +82,5 @@ public sealed class UiWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        GameHooks.Reset();
-        KytGameHooks.Reset();
-        PlatformServices.Reset();
     }
 }

@@ -61,8 +61,8 @@ public class BaseManager : Component
 
     /// <summary>Brainrots this base's owner is stealing: each holds a slot here until it is delivered or dropped.</summary>
     public List<BaseBrainrot> m_theftReservations = new();
-    public int _brainRotCount;
-    public int _lockedTimer;
+    private int _brainRotCount;
+    private int _lockedTimer;
     public int m_rebirth;
     public string m_name = "";
     public bool IsPlayer;
@@ -247,8 +247,8 @@ public class BaseManager : Component
         foreach (var confetti in confettiParticles) confetti?.Play(true);
         if (IsPlayer)
         {
-            if (DataController.HasInstance) DataController.Instance.AddBrainRotOwned(brainrot.id, (int)brainrot._brainrotMutation);
-            GameHooks.UpdateCollection?.Invoke(brainrot.id, brainrot._brainrotMutation);
+            if (DataController.HasInstance) DataController.Instance.AddBrainRotOwned(brainrot.id, (int)brainrot.GetBrainrotMutation());
+            GameEvents.Instance.RaiseCollectionUpdated(brainrot.id, brainrot.GetBrainrotMutation());
             AudioManager.Instance?.PlayCongratsSound();
             WriteRecord(slot);
         }
@@ -364,7 +364,7 @@ public class BaseManager : Component
     private void WriteRecord(BaseSlot slot)
     {
         if (slot.isEmpty || slot._brainrot == null) PrefData.UserSetBrainrotBase(slot.recordIndex, -1, -1);
-        else PrefData.UserSetBrainrotBase(slot.recordIndex, slot._brainrot.id, (int)slot._brainrot._brainrotMutation);
+        else PrefData.UserSetBrainrotBase(slot.recordIndex, slot._brainrot.id, (int)slot._brainrot.GetBrainrotMutation());
     }
 
     // ---- lock
@@ -433,7 +433,7 @@ public class BaseManager : Component
         if (!other.CompareTag(BaseSlot.PlayerTag)) return;
         if (_lockedTimer > 0)
         {
-            GameHooks.Notify?.Invoke(Consts.Notify_BaseLocked, 0);
+            GameEvents.Instance.RaiseNotice(Consts.Notify_BaseLocked, 0);
             return;
         }
         AudioManager.Instance?.PlayLockedDoor();
@@ -526,13 +526,13 @@ public class BaseManager : Component
     /// <summary>The owner was alerted that one of its brainrots is being carried away.</summary>
     public void OnBrainrotStolen(BaseBrainrot brainrot)
     {
-        if (brainrot._baseOwner != this) return;
+        if (brainrot.GetOwnedBase() != this) return;
         brainrot.OnBrainrotReturn -= _returnHandler;
         brainrot.OnBrainrotReturn += _returnHandler;
         brainrot.OnBrainrotStolenSuccess -= _successHandler;
         brainrot.OnBrainrotStolenSuccess += _successHandler;
         SetBrainrot(brainrot, true);
-        if (IsPlayer) GameHooks.WarningBrainRotStolen?.Invoke();
+        if (IsPlayer) GameEvents.Instance.RaiseBrainrotStolen();
     }
 
     /// <summary>Adds to or removes from the carried-away list, raising <see cref="OnBrainrotStolenAction"/> as the first entry changes.</summary>

@@ -32,12 +32,12 @@ public class BaseSlot : Component
     public int recordIndex;
 
     public bool isEmpty = true;
-    public float _timer;
     public Label3D? offlineProfitText;
     public Label3D? earnMoneyText;
-    public int _profit;
-    public long _moneyEarned;
-    public long _offlineMoneyEarned;
+    private float _timer;
+    private int _profit;
+    private long _moneyEarned;
+    private long _offlineMoneyEarned;
 
     /// <summary>The plate bots walk to.</summary>
     public Transform? Plate;
@@ -51,6 +51,22 @@ public class BaseSlot : Component
     [NonCloned] private long _shownEarned = -1;
 
     public int Profit() => _profit;
+
+    /// <summary>Earnings gathered on the plate and not yet collected.</summary>
+    public long MoneyEarned => _moneyEarned;
+
+    /// <summary>Earnings of the time the game was closed, not yet collected.</summary>
+    public long OfflineMoneyEarned => _offlineMoneyEarned;
+
+    /// <summary>Earns <paramref name="profit"/> per second from now, the second starting over (for tests).</summary>
+    internal void RestartEarning(int profit)
+    {
+        _profit = profit;
+        _timer = 0f;
+    }
+
+    /// <summary>Sets the uncollected earnings (for tests).</summary>
+    internal void SetMoneyEarned(long amount) => _moneyEarned = amount;
     public BaseManager? Base => _baseManager;
 
     protected override void Update()
@@ -102,8 +118,8 @@ public class BaseSlot : Component
         _brainrot = brainrot;
         _profit = brainrot.GetBrainRotProfit();
         brainrot.ChangeBrainrotState(Brainrot_State.InBase);
-        brainrot._baseOwner = baseManager;
-        brainrot._slot = slotID;
+        brainrot.SetOwnedBase(baseManager);
+        brainrot.SetSlotBase(slotID);
         if (baseManager.IsPlayer) Init_Earn();
     }
 
@@ -119,7 +135,7 @@ public class BaseSlot : Component
         _brainrot = brainrot;
         _profit = brainrot.GetBrainRotProfit();
         brainrot.ChangeBrainrotState(Brainrot_State.InBase);
-        brainrot._slot = slotID;
+        brainrot.SetSlotBase(slotID);
     }
 
     /// <summary>Puts the brainrot on the pedestal, facing the stats display.</summary>
@@ -177,7 +193,7 @@ public class BaseSlot : Component
     {
         if (isEmpty) return;
         AudioManager.Instance?.PlayCollectCash();
-        GameHooks.CollectMoney?.Invoke(_moneyEarned + _offlineMoneyEarned);
+        GameEvents.Instance.RaiseMoneyCollected(_moneyEarned + _offlineMoneyEarned);
         _moneyEarned = 0;
         _shownEarned = 0;
         if (earnMoneyText != null) earnMoneyText.Text = "$0";

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using ConveyorHeist.Engine;
 using ConveyorHeist.Engine.Animation;
@@ -12,6 +13,7 @@ using ConveyorHeist.Game.Gameplay.Base;
 using ConveyorHeist.Game.Gameplay.BaseInMap;
 using ConveyorHeist.Game.Manager;
 using ConveyorHeist.Game.MovikUtils;
+using ConveyorHeist.Game.SO_Data;
 
 namespace ConveyorHeist.Game.Gameplay.Brainrot;
 
@@ -32,21 +34,24 @@ public class BaseBrainrot : BaseInteract
     private static readonly Color EliteOutline = new(1f, 0f, 1f, 1f);
     private static readonly Color AncientOutline = new(1f, 0f, 0f, 1f);
 
-    // ---- template values (set per kind from the catalogue)
-    public string brainRotName = "";
-    public float baseSpeed = 1.5f;
-    public Brainrot_Rarity brainrotRarity;
-    public int price;
-    public int profitMoney;
-    public int id;
+    // ---- the kind (set per template from the catalogue; shared, never copied)
+    /// <summary>The catalogue record of this body's kind; its values below are read from it.</summary>
+    public SO_BrainrotData.Brainrot? brainrotData;
+
+    public string brainRotName => brainrotData?.brainrotName ?? "";
+    public float baseSpeed => brainrotData?.baseSpeed ?? 1.5f;
+    public Brainrot_Rarity brainrotRarity => brainrotData?.brainrotRarity ?? default;
+    public int price => brainrotData?.price ?? 0;
+    public int profitMoney => brainrotData?.profitMoney ?? 0;
+    public int id => brainrotData?.id ?? 0;
 
     // ---- run-time state
-    public Brainrot_State _brainrotState = Brainrot_State.ReturnPool;
-    public long _priceMutation;
-    public int _slot = -1;
-    public Brainrot_Mutation _brainrotMutation = Brainrot_Mutation.Default;
-    public BaseManager? _baseOwner;
-    public BaseManager? _stealingOwner;
+    private Brainrot_State _brainrotState = Brainrot_State.ReturnPool;
+    private long _priceMutation;
+    private int _slot = -1;
+    private Brainrot_Mutation _brainrotMutation = Brainrot_Mutation.Default;
+    private BaseManager? _baseOwner;
+    private BaseManager? _stealingOwner;
 
     // ---- template parts
     public Label3D? mutationText;
@@ -96,6 +101,9 @@ public class BaseBrainrot : BaseInteract
     public event Action<BaseBrainrot>? OnBrainrotStateChanged;
 
     public Brainrot_State BrainrotState => _brainrotState;
+
+    /// <summary>The base of the character carrying this brainrot away, or none.</summary>
+    public BaseManager? StealingOwner => _stealingOwner;
     public int Price => price;
     public bool IsMoving => _moving;
 
@@ -131,6 +139,9 @@ public class BaseBrainrot : BaseInteract
     // ---- states
 
     public bool CheckBrainrotState(Brainrot_State state) => _brainrotState == state;
+
+    /// <summary>Puts the brainrot in <paramref name="state"/> without the state's entry effects (for tests).</summary>
+    internal void ForceState(Brainrot_State state) => _brainrotState = state;
 
     /// <summary>Stores the state and runs its entry effects. Entering the pool twice does nothing the second time.</summary>
     public void ChangeBrainrotState(Brainrot_State state)
@@ -254,20 +265,10 @@ public class BaseBrainrot : BaseInteract
     // The hub's material sets: 0 the plain body, 1 the rainbow body.
     private void ApplyMaterialSet(int index)
     {
-        if (!DataController.HasInstance || index >= DataController.Instance.brainRotMaterials.Count) return;
-        var set = MaterialSet(DataController.Instance.brainRotMaterials[index]);
+        if (!DataController.HasInstance) return;
+        var set = DataController.Instance.BrainrotMaterialSet(index);
         if (set == null) return;
         foreach (var r in brainRotRenderer) r.Materials = set;
-    }
-
-    private static readonly Dictionary<object?[], Material[]?> MaterialSets = new(ReferenceEqualityComparer.Instance);
-
-    private static Material[]? MaterialSet(object?[] source)
-    {
-        if (MaterialSets.TryGetValue(source, out var set)) return set;
-        set = source.Length > 0 && Array.TrueForAll(source, x => x is Material) ? Array.ConvertAll(source, x => (Material)x!) : null;
-        MaterialSets[source] = set;
-        return set;
     }
 
     private void MutationOutline(Brainrot_Mutation m)
@@ -325,21 +326,15 @@ public class BaseBrainrot : BaseInteract
         if (profitText != null) profitText.Text = ProfitText(GetBrainRotProfit());
     }
 
-    // A price or income text depends only on its value, and the catalogue has few: each is formatted once per run.
-    private static readonly Dictionary<long, string> PriceTexts = new();
-    private static readonly Dictionary<int, string> ProfitTexts = new();
+    // A price or income text depends only on its value, and the catalogue has few: each is formatted once per process.
+    private static readonly ConcurrentDictionary<long, string> PriceTexts = new();
+    private static readonly ConcurrentDictionary<int, string> ProfitTexts = new();
 
-    private static string PriceText(long value)
-    {
-        if (!PriceTexts.TryGetValue(value, out var text)) PriceTexts[value] = text = Utils.FormatPriceText(value, TypeTextDisplayBrainRot.Price);
-        return text;
-    }
+    private static string PriceText(long value) =>
+        PriceTexts.GetOrAdd(value, static v => Utils.FormatPriceText(v, TypeTextDisplayBrainRot.Price));
 
-    private static string ProfitText(int value)
-    {
-        if (!ProfitTexts.TryGetValue(value, out var text)) ProfitTexts[value] = text = Utils.FormatPriceText(value, TypeTextDisplayBrainRot.Profit);
-        return text;
-    }
+    private static string ProfitText(int value) =>
+        ProfitTexts.GetOrAdd(value, static v => Utils.FormatPriceText(v, TypeTextDisplayBrainRot.Profit));
 
     /// <summary>Income per second: the catalogue profit with the mutation's multiplier applied once.</summary>
     public int GetBrainRotProfit() => Utils.BrainRotProfit(profitMoney, _brainrotMutation);
@@ -431,21 +426,21 @@ public class BaseBrainrot : BaseInteract
         Log.Debug($"{brainRotName} interact state {_brainrotState}");
         if (_brainrotState == Brainrot_State.None)
         {
-            GameHooks.SetButtonInteractState?.Invoke(false);
+            GameEvents.Instance.RaiseInteractButtonState(false);
             return;
         }
-        GameHooks.SetButtonInteractState?.Invoke(true);
+        GameEvents.Instance.RaiseInteractButtonState(true);
         switch (_brainrotState)
         {
             case Brainrot_State.MovingInConveyor:
             case Brainrot_State.MovingToBase:
-                GameHooks.InitButtonInteract?.Invoke(ButtonInteractType.Buy, _priceMutation, false);
+                GameEvents.Instance.RaiseInteractButtonSetUp(ButtonInteractType.Buy, _priceMutation, false);
                 break;
             case Brainrot_State.InBase when _baseOwner == baseManager:
-                GameHooks.InitButtonInteract?.Invoke(ButtonInteractType.Sell, _priceMutation, false);
+                GameEvents.Instance.RaiseInteractButtonSetUp(ButtonInteractType.Sell, _priceMutation, false);
                 break;
             case Brainrot_State.InBase:
-                GameHooks.InitButtonInteract?.Invoke(ButtonInteractType.Steal, 0, brainrotRarity >= Brainrot_Rarity.Elite);
+                GameEvents.Instance.RaiseInteractButtonSetUp(ButtonInteractType.Steal, 0, brainrotRarity >= Brainrot_Rarity.Elite);
                 break;
         }
     }
@@ -475,7 +470,7 @@ public class BaseBrainrot : BaseInteract
                         return;
                     }
                     DataController.UserMoney -= _priceMutation;
-                    GameHooks.DisplayMoney?.Invoke(_priceMutation, false);
+                    GameEvents.Instance.RaiseMoneyChanged(_priceMutation, false);
                 }
                 _baseOwner?.RemoveMovingBrainRot(this);
                 _baseOwner = baseManager;
@@ -490,7 +485,7 @@ public class BaseBrainrot : BaseInteract
                     AudioManager.Instance?.PlayerSellBrainRot();
                     var amount = Utils.BrainRotPrice(price, _brainrotMutation);
                     DataController.UserMoney += amount;
-                    GameHooks.DisplayMoney?.Invoke(amount, true);
+                    GameEvents.Instance.RaiseMoneyChanged(amount, true);
                 }
                 Sell();
                 break;

@@ -19,7 +19,8 @@ public class PlayerDataSetter : Component, ISkinSetter, IPlayerSkinUnlocker
 
     [NonCloned] public int m_currentPlayerSkin;
 
-    public static PlayerDataSetter? Instance { get; private set; }
+    /// <summary>The current world's first setter to wake; a later copy removes itself.</summary>
+    public static PlayerDataSetter? Instance => World.FindService<PlayerDataSetter>();
 
     /// <summary>Raised after a skin was unlocked and put on.</summary>
     public event Action<int>? m_onSkinUnlocked;
@@ -30,12 +31,12 @@ public class PlayerDataSetter : Component, ISkinSetter, IPlayerSkinUnlocker
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this && Instance.World == World)
+        if (World.Services.Find<PlayerDataSetter>() is { } first && first != this)
         {
             Destroy(GameObject);
             return;
         }
-        Instance = this;
+        World.Services.Set(this);
         AdUnlockTargets.PlayerSkinUnlocker = this;
     }
 
@@ -46,10 +47,7 @@ public class PlayerDataSetter : Component, ISkinSetter, IPlayerSkinUnlocker
         DressBots();
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     /// <summary>The first third of the characters found (the player counts but is skipped) get winged skins, the rest plain ones; with fewer than four, any skin.</summary>
     public void DressBots()

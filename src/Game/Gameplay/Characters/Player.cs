@@ -8,7 +8,6 @@ using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.Gameplay.Base;
 using ConveyorHeist.Game.Gameplay.BaseInMap;
 using ConveyorHeist.Game.Gameplay.Brainrot;
-using ConveyorHeist.Game.KytMediationSDK;
 using ConveyorHeist.Game.Manager;
 using ConveyorHeist.Game.MovikUtils;
 using ConveyorHeist.Game.ReactionSystem;
@@ -20,10 +19,12 @@ namespace ConveyorHeist.Game.Gameplay.Characters;
 /// buttons act on the first of each), carries out interactions, collects money, performs the rebirth, warns of thefts
 /// from its base and shows the teleport-home button while it stands in a foreign base that locked after it entered.
 /// Builds its base from the saved slot records once the pool is ready. No per-frame work.
-/// The HUD binds to the public members: the reach lists, <see cref="CurrentInteractTarget"/> and
-/// <see cref="InteractTargetChanged"/>, <see cref="CurrentDoorTarget"/> and <see cref="DoorTargetChanged"/>,
-/// <see cref="TeleportButtonVisible"/> and <see cref="TeleportButtonChanged"/>, and the calls <see cref="Interact(bool)"/>,
-/// <see cref="InteractWithAd"/>, <see cref="UnlockDoorWithAd"/> and <see cref="TeleportHomeWithAd"/>.
+/// The HUD binds to the public members: the reach lists, <see cref="CurrentInteractTarget"/>, <see cref="CurrentDoorTarget"/>
+/// and <see cref="TeleportButtonVisible"/>, whose changes it hears through the world's <see cref="GameEvents"/>
+/// (<see cref="GameEvents.InteractTargetChanged"/>, <see cref="GameEvents.DoorTargetChanged"/>,
+/// <see cref="GameEvents.TeleportButtonChanged"/>, <see cref="GameEvents.NoMoney"/>), and the calls
+/// <see cref="Interact(bool)"/>, <see cref="InteractWithAd"/>, <see cref="UnlockDoorWithAd"/> and <see cref="TeleportHomeWithAd"/>.
+/// While enabled it takes the money of <see cref="GameEvents.MoneyCollected"/> and the alerts of <see cref="GameEvents.BrainrotStolen"/>.
 /// </summary>
 public class Player : CharacterStatus
 {
@@ -34,8 +35,8 @@ public class Player : CharacterStatus
     public const string DoorAdEvent = "reward_unlock_base_enemy";
     public const string TeleportAdEvent = "reward_teleport_to_home";
 
-    /// <summary>The scene's player: the last one to wake.</summary>
-    public static Player? Instance { get; private set; }
+    /// <summary>The current world's player: the last one to wake.</summary>
+    public static Player? Instance => World.FindService<Player>();
 
     public TriggerBox? interactTriggerBox;
     public WaypointIndicator? waypointIndicator;
@@ -71,19 +72,10 @@ public class Player : CharacterStatus
     /// <summary>The door the unlock button acts on: the first reachable enemy door, or none.</summary>
     public BaseInteract? CurrentDoorTarget => _doorInteracts.Count > 0 ? _doorInteracts[0] : null;
 
-    /// <summary>Raised when <see cref="CurrentInteractTarget"/> changes (the interact button shows exactly while it is set).</summary>
-    public event Action<BaseBrainrot?>? InteractTargetChanged;
-
-    /// <summary>Raised when <see cref="CurrentDoorTarget"/> changes.</summary>
-    public event Action<BaseInteract?>? DoorTargetChanged;
-
     /// <summary>Shown while the player stands in a foreign base that locked after the player entered it.</summary>
     public bool TeleportButtonVisible { get; private set; }
 
-    public event Action<bool>? TeleportButtonChanged;
-
-    /// <summary>Raised when a purchase fails for money (the free-money offer listens).</summary>
-    public event Action? NoMoney;
+    private readonly Subscriptions _listening = new();
 
     protected override void Awake()
     {
@@ -92,7 +84,7 @@ public class Player : CharacterStatus
         m_retryDelegate = RetryWaiting;
         _teleportButtonHandler = SetTeleportButton;
         _resetWarningSound = () => _canWarningSound = true;
-        Instance = this;
+        World.Services.Set(this);
         if (interactTriggerBox != null)
         {
             interactTriggerBox.onEnter += OnReachEnter;
@@ -103,27 +95,32 @@ public class Player : CharacterStatus
             RetryAllWaiting();
             RefreshTargets();
         };
-        GameHooks.CollectMoney = CollectMoney;
-        GameHooks.WarningBrainRotStolen = WarningBrainRotStolen;
-        GameHooks.PlayerPosition = () => Transform.Position;
-        KytGameHooks.CollectMoney = CollectMoney;
         RefreshTargets();
+    }
+
+    protected override void OnEnable()
+    {
+        var events = GameEvents.Instance;
+        _listening
+            .Add(() => events.MoneyCollected += CollectMoney, () => events.MoneyCollected -= CollectMoney)
+            .Add(() => events.BrainrotStolen += WarningBrainRotStolen, () => events.BrainrotStolen -= WarningBrainRotStolen);
     }
 
     protected override void OnDisable()
     {
+        _listening.Clear();
         // The button keeps its state; only the subscription goes.
         if (m_currentInsideBase != null) m_currentInsideBase.OnBaseClosed -= _teleportButtonHandler;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance != this) return;
-        Instance = null;
-        GameHooks.CollectMoney = null;
-        GameHooks.WarningBrainRotStolen = null;
-        GameHooks.PlayerPosition = null;
-        KytGameHooks.CollectMoney = static _ => { };
+        if (!World.Services.Remove(this)) return;
+        // The HUD shows nothing of a player that is gone.
+        var events = GameEvents.Instance;
+        if (_shownTarget != null) events.RaiseInteractTargetChanged(null);
+        if (_shownDoor != null) events.RaiseDoorTargetChanged(null);
+        if (TeleportButtonVisible) events.RaiseTeleportButtonChanged(false);
     }
 
     /// <summary>The player's base is built from the saved slot records; the base itself keeps those records up to date.</summary>
@@ -261,12 +258,12 @@ public class Player : CharacterStatus
         else
         {
             if (waypointIndicator != null) waypointIndicator.Hidden = true;
-            GameHooks.SetButtonInteractState?.Invoke(false);
+            GameEvents.Instance.RaiseInteractButtonState(false);
         }
         if (target != _shownTarget)
         {
             _shownTarget = target;
-            InteractTargetChanged?.Invoke(target);
+            GameEvents.Instance.RaiseInteractTargetChanged(target);
         }
     }
 
@@ -292,13 +289,13 @@ public class Player : CharacterStatus
         {
             case InteractResult.BuyDone:
                 AudioManager.Instance?.PlayBrainRotSound(target.id, true);
-                AdsAdapter.ShowInterstitial(DataController.UserRebirth, AdsAdapter.where.inter_buy_brainrot, false, true);
+                AdsFacade.ShowInterstitial(DataController.UserRebirth, AdsFacade.where.inter_buy_brainrot, false, true);
                 break;
             case InteractResult.FullSlot:
-                GameHooks.Notify?.Invoke(Consts.Notify_FullSlot, 0);
+                GameEvents.Instance.RaiseNotice(Consts.Notify_FullSlot, 0);
                 return result;
             case InteractResult.NoMoney:
-                NoMoney?.Invoke();
+                GameEvents.Instance.RaiseNoMoney();
                 return result;
             case InteractResult.Done:
                 break;
@@ -321,9 +318,9 @@ public class Player : CharacterStatus
     {
         var request = BeginAdInteract();
         if (request == null) return;
-        TrackingEvent.LogAnalytics(StealAdEvent, TrackingEvent.RebirthParameter());
-        AdsAdapter.ShowRewardedVideo(DataController.UserRebirth, () => CompleteAdInteract(request), ShowAdFailed,
-            AdsAdapter.where.reward_steal_brainrot);
+        GameTracking.LogAnalytics(StealAdEvent, GameTracking.RebirthParameter());
+        AdsFacade.ShowRewardedVideo(DataController.UserRebirth, () => CompleteAdInteract(request), ShowAdFailed,
+            AdsFacade.where.reward_steal_brainrot);
     }
 
     /// <summary>Captures the current interact target for an interaction paid for with an ad; none without a target.</summary>
@@ -366,8 +363,8 @@ public class Player : CharacterStatus
     {
         var door = CurrentDoorTarget;
         if (door == null) return;
-        TrackingEvent.LogAnalytics(DoorAdEvent, TrackingEvent.RebirthParameter());
-        ShowRewardedOnce(AdsAdapter.where.reward_unlock_base_enemy, () =>
+        GameTracking.LogAnalytics(DoorAdEvent, GameTracking.RebirthParameter());
+        ShowRewardedOnce(AdsFacade.where.reward_unlock_base_enemy, () =>
         {
             if (_doorInteracts.Contains(door)) door.Interact();
         });
@@ -387,7 +384,7 @@ public class Player : CharacterStatus
         }
         if (door == _shownDoor) return;
         _shownDoor = door;
-        DoorTargetChanged?.Invoke(door);
+        GameEvents.Instance.RaiseDoorTargetChanged(door);
     }
 
     // ---- money, rebirth, warning
@@ -395,7 +392,7 @@ public class Player : CharacterStatus
     public void CollectMoney(long money)
     {
         DataController.UserMoney += money;
-        GameHooks.DisplayMoney?.Invoke(money, true);
+        GameEvents.Instance.RaiseMoneyChanged(money, true);
     }
 
     /// <summary>
@@ -413,11 +410,11 @@ public class Player : CharacterStatus
             return;
         }
         DataController.UserRebirth = next;
-        TrackingEvent.LogRebirthPlayer();
+        GameTracking.LogRebirthPlayer();
         DataController.UserLockTime += entry.timeBaseLockBonus;
         DataController.UserMoney = entry.startMoney;
         DataController.UserBonusMoney += entry.multiMoneyBonus;
-        GameHooks.DisplayMoney?.Invoke(entry.startMoney, true);
+        GameEvents.Instance.RaiseMoneyChanged(entry.startMoney, true);
         hittable?.ToggleShield();
         m_base?.ClearBase();
     }
@@ -425,7 +422,7 @@ public class Player : CharacterStatus
     /// <summary>One of the player's brainrots is being carried away: a red toast every time, the warning sound at most once per 4 s of real time.</summary>
     public void WarningBrainRotStolen()
     {
-        GameHooks.Notify?.Invoke(Consts.Notify_Stolen, 1);
+        GameEvents.Instance.RaiseNotice(Consts.Notify_Stolen, 1);
         if (!_canWarningSound) return;
         _canWarningSound = false;
         AudioManager.Instance?.WarningStolenSound();
@@ -451,21 +448,21 @@ public class Player : CharacterStatus
         if (b != m_currentInsideBase) DebugLogger.LogError(this, BaseMismatchLog);
         if (TeleportButtonVisible == isClosed) return;
         TeleportButtonVisible = isClosed;
-        TeleportButtonChanged?.Invoke(isClosed);
+        GameEvents.Instance.RaiseTeleportButtonChanged(isClosed);
     }
 
     /// <summary>The teleport-home button: a rewarded ad, then home.</summary>
     public void TeleportHomeWithAd()
     {
-        TrackingEvent.LogAnalytics(TeleportAdEvent, TrackingEvent.RebirthParameter());
-        ShowRewardedOnce(AdsAdapter.where.reward_teleport_home, TeleportToBase);
+        GameTracking.LogAnalytics(TeleportAdEvent, GameTracking.RebirthParameter());
+        ShowRewardedOnce(AdsFacade.where.reward_teleport_home, TeleportToBase);
     }
 
     // A rewarded request pays out at most once, however often the service reports success.
-    private static void ShowRewardedOnce(AdsAdapter.where where, Action onComplete)
+    private static void ShowRewardedOnce(AdsFacade.where where, Action onComplete)
     {
         var paid = false;
-        AdsAdapter.ShowRewardedVideo(DataController.UserRebirth, () =>
+        AdsFacade.ShowRewardedVideo(DataController.UserRebirth, () =>
         {
             if (paid) return;
             paid = true;
@@ -473,5 +470,5 @@ public class Player : CharacterStatus
         }, ShowAdFailed, where);
     }
 
-    private static void ShowAdFailed() => InitGame.Notify(Consts.noti_reward_ads_failed);
+    private static void ShowAdFailed() => GameEvents.Instance.RaiseAppNotice(Consts.noti_reward_ads_failed);
 }

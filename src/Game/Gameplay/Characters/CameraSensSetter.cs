@@ -14,20 +14,17 @@ public class CameraSensSetter : Component
     public const float HorizontalDivisor = 30f;
     public const float VerticalDivisor = 30f * 150f;
 
-    /// <summary>The last one to wake.</summary>
-    public static CameraSensSetter? m_instance { get; private set; }
+    /// <summary>The current world's last one to wake.</summary>
+    public static CameraSensSetter? m_instance => World.FindService<CameraSensSetter>();
 
     public FollowCamera? m_cam3d;
     public FreeLookCamera? m_freeLook;
 
-    protected override void Awake() => m_instance = this;
+    protected override void Awake() => World.Services.Set(this);
 
     protected override void Start() => SetSensitivity(DataController.Setting_Sensitivity);
 
-    protected override void OnDestroy()
-    {
-        if (m_instance == this) m_instance = null;
-    }
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     public void SetSensitivity(float sens)
     {
