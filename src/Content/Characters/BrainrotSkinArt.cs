@@ -13,7 +13,7 @@ namespace ConveyorHeist.Content.Characters;
 public static class BrainrotSkinArt
 {
     /// <summary>Worn models are drawn larger than the art kit's unit size, about as tall as the player's head.</summary>
-    public const float WornScale = 1.6f;
+    public const float WornScale = 1.35f;
 
     /// <summary>Makes the template of every entry that has a body and none yet.</summary>
     public static void Fill(SO_BrainrotShopData catalogue)

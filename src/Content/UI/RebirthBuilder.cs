@@ -76,8 +76,13 @@ public static class RebirthBuilder
         var notice = UiFactory.CreateRect(body.Transform, "Last Rebirth");
         notice.Stretch(20, 120, 20, 200);
         HudBuilder.Picture(notice.Transform, "Star", StarColor, HudIcons.Star).RectTransform.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(160, 160));
-        var noticeText = HudBuilder.FitLabel(notice.Transform, "Text", "You have reached the last rebirth.\nNo further rebirth exists.", 40, 24, 3);
-        noticeText.RectTransform.Stretch(0, 190, 0, 0);
+        var noticeText = HudBuilder.FitLabel(notice.Transform, "Text", "You reached the last rebirth!", 44, 24, 3);
+        noticeText.Wrap = false;
+        noticeText.RectTransform.StretchHorizontally(1f, -196f, 64f);
+        var noticeMore = HudBuilder.FitLabel(notice.Transform, "More", "No further rebirth exists.", 32, 20, 2);
+        noticeMore.Color = PopupChrome.MutedText;
+        noticeMore.Wrap = false;
+        noticeMore.RectTransform.StretchHorizontally(1f, -268f, 48f);
         notice.GameObject.SetActive(false);
         popup.lastRebirthNotice = notice.GameObject;
 

@@ -28,6 +28,7 @@ public static class StoreBuilder
     public static readonly Color ElsewhereColor = new(0.36f, 0.32f, 0.6f);
     public static readonly Color FrameColor = new(1f, 0.82f, 0.15f);
     public static readonly Color LockShade = new(0.05f, 0.04f, 0.12f, 0.55f);
+    public static readonly Color TabOffColor = new(0.25f, 0.22f, 0.42f);
 
     public static StorePopup Build(Transform canvas)
     {
@@ -67,7 +68,7 @@ public static class StoreBuilder
         page = page,
         face = button.GetComponent<Image>(),
         onColor = color,
-        offColor = Color.Lerp(color, PopupChrome.InsetFace with { A = 1f }, 0.62f),
+        offColor = TabOffColor,
     };
 
     private static TPage BuildPage<TPage, TButton>(Transform parent, string name)

@@ -82,6 +82,8 @@ public class RebirthPopup : BasePopup
         _next = DataController.HasInstance ? DataController.Instance.Data_GetRebirth(DataController.UserRebirth + 1) : null;
         nextRebirthGroup?.SetActive(_next != null);
         lastRebirthNotice?.SetActive(_next == null);
+        // Nothing to offer once the table has ended.
+        buttonReborn?.GameObject.SetActive(_next != null);
         if (titleText != null)
             titleText.Text = _next == null ? "REBIRTH" : string.Format(CultureInfo.InvariantCulture, TitleFormat, DataController.UserRebirth + 1);
         if (_next == null)
