@@ -369,7 +369,7 @@ public sealed class AdsAdapter : AdsFacade
         TrackingEvent.LogAnalytics(ads_where.ads_inters_displayed.ToString(),
             new AnalyticsParameter(Consts.placement, where.ToString()), TrackingEvent.RebirthParameter());
         TrackingEvent.LogAttribution("af_inters_displayed", PlacementOnly(where));
-        _countInter++;
+        _countInter = Saturating.Add(_countInter, 1);
         if (_countInter <= TimesEventLimit)
             TrackingEvent.LogAttribution(string.Format(CultureInfo.InvariantCulture, "af_inters_displayed_{0}_times", _countInter), PlacementOnly(where));
     }
