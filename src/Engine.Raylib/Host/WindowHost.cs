@@ -4,6 +4,7 @@ using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Raylib.Audio;
 using ConveyorHeist.Engine.Raylib.Rendering;
 using ConveyorHeist.Engine.Raylib.UI;
+using ConveyorHeist.Engine.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -62,6 +63,8 @@ public sealed class WindowHost(World world, WindowOptions options)
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         var audio = RaylibAudioBackend.TryStart();
         if (audio != null) UseAudio(audio);
+        var monitor = new RaylibMonitorMetrics();
+        world.Services.Set<IMonitorMetricsSource>(monitor);
         try
         {
             FitToMonitor();
@@ -97,6 +100,7 @@ public sealed class WindowHost(World world, WindowOptions options)
             world.QuitRequested -= OnQuitRequested;
             Console.CancelKeyPress -= OnCancelKey;
             if (!quitSent) SaveAfterFailure();
+            world.Services.Remove<IMonitorMetricsSource>(monitor);
             if (audio != null)
             {
                 UseAudio(SilentAudioBackend.Instance);

@@ -8,6 +8,7 @@ using ConveyorHeist.Engine.Tweening;
 using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Platform.Analytics;
 using ConveyorHeist.Platform.Services;
+using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.Manager;
 using ConveyorHeist.Game.MovikUtils;
@@ -76,7 +77,7 @@ public sealed class InitGame : Component
             return;
         }
         // Counted by the surviving loader only, so a duplicate never adds a second open.
-        PrefData.count_open_app += 1;
+        PrefData.count_open_app = Saturating.Add(PrefData.count_open_app, 1);
         World.Services.Set(this);
         DontDestroyOnLoad(GameObject);
         Application.TargetFrameRate = 60;

@@ -1,4 +1,5 @@
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Game.MovikUtils;
 
 namespace ConveyorHeist.Game.KytMediationSDK;
@@ -7,7 +8,7 @@ namespace ConveyorHeist.Game.KytMediationSDK;
 /// What the ads and start-up code asks of the rest of the game and the device, one set per world
 /// (<see cref="Instance"/>): whether a rating popup is up, whether reminder notifications are allowed, and the screen.
 /// The defaults are what holds while nothing says otherwise: no rating popup, permission granted (the desktop
-/// stand-in grants it), the world's screen size. The rating prompt and tests replace them.
+/// stand-in grants it), the world's screen size and the monitor's metrics. The rating prompt and tests replace them.
 /// </summary>
 public sealed class KytGameHooks
 {
@@ -23,7 +24,8 @@ public sealed class KytGameHooks
     public Func<bool> IsTabletDevice { get; set; } = static () => Utils.IsTabletDevice();
     public Func<float> ScreenWidthPixels { get; set; } = static () => World.Current.RawInput.ScreenSize.X;
     public Func<float> ScreenHeightPixels { get; set; } = static () => World.Current.RawInput.ScreenSize.Y;
-    public Func<float> ScreenDpi { get; set; } = static () => 96f;
+    /// <summary>The monitor's density, from the same metrics as the tablet test.</summary>
+    public Func<float> ScreenDpi { get; set; } = static () => MonitorMetrics.Of(World.Current).Dpi;
 
     /// <summary>The game scene's UI hub of the current world, or null outside the game scene.</summary>
     public static IAdsUiHub? UiHub => World.FindService<IAdsUiHub>();

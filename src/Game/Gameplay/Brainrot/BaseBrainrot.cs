@@ -484,7 +484,7 @@ public class BaseBrainrot : BaseInteract
                 {
                     AudioManager.Instance?.PlayerSellBrainRot();
                     var amount = Utils.BrainRotPrice(price, _brainrotMutation);
-                    DataController.UserMoney += amount;
+                    DataController.UserMoney = Saturating.Add(DataController.UserMoney, amount);
                     GameEvents.Instance.RaiseMoneyChanged(amount, true);
                 }
                 Sell();

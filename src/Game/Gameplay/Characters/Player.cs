@@ -391,7 +391,7 @@ public class Player : CharacterStatus
 
     public void CollectMoney(long money)
     {
-        DataController.UserMoney += money;
+        DataController.UserMoney = Saturating.Add(DataController.UserMoney, money);
         GameEvents.Instance.RaiseMoneyChanged(money, true);
     }
 
