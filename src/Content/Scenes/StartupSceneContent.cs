@@ -43,7 +43,8 @@ public static class StartupSceneContent
         BuildToasts(root, init);
         BuildMRecFrame(root);
         root.AddComponent<SimulatedBannerStrip>();
-        root.AddComponent<ConsentFormView>();
+        // Until the settings popup offers the privacy choice, the form does not promise it there.
+        root.AddComponent<ConsentFormView>().SettingsOfferChoice = false;
         root.AddComponent<SimulatedAdOverlay>();
         return init;
     }

@@ -24,10 +24,16 @@ public sealed class ConsentFormView : Component
     private Button _decline = null!;
     private ConsentFormModel? _shown;
 
+    /// <summary>
+    /// The game's settings offer the privacy choice again, so the form may promise it. Until they do, it does not.
+    /// </summary>
+    public bool SettingsOfferChoice { get; set; }
+
     public ConsentFormModel? Shown => _shown;
     public Button AcceptButton => _accept;
     public Button DeclineButton => _decline;
     public string Title => _title.Text;
+    public string Body => _body.Text;
 
     protected override void Awake()
     {
@@ -66,7 +72,7 @@ public sealed class ConsentFormView : Component
         Log.Info("Consent form on screen: Accept (Enter) or Decline (Escape).");
         _title.Text = form.Kind == ConsentFormKind.Consent ? ConsentFormModel.Title : "Privacy options";
         _body.Text = form.Kind == ConsentFormKind.Consent
-            ? ConsentFormModel.Body
+            ? SettingsOfferChoice ? ConsentFormModel.Body + " " + ConsentFormModel.SettingsPromise : ConsentFormModel.Body
             : "Choose whether our ad partners may use data from this device to show you ads that suit you. Either way the game stays free.";
     }
 }

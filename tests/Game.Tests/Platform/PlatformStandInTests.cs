@@ -350,8 +350,8 @@ public class SimulatedAdOverlayTests
         Assert.Null(overlay.Shown);
     }
 
-    [Fact]
-    public void The_consent_form_view_answers_the_open_form_with_its_buttons()
+    // The consent form of a windowed run, open in the in-game view.
+    private static void WithOpenForm(bool settingsOfferChoice, Action<World, LocalConsent, ConsentFormView, Func<ConsentError?>> test)
     {
         using var world = new World();
         var consent = new LocalConsent(new ConsentSettings(), new ServiceScheduler(instant: true));
@@ -361,17 +361,13 @@ public class SimulatedAdOverlayTests
         try
         {
             var view = new GameObject("services").AddComponent<ConsentFormView>();
+            view.SettingsOfferChoice = settingsOfferChoice;
             IConsentForm? form = null;
             consent.LoadForm((f, _) => form = f);
             ConsentError? dismissed = new(0, "open");
             form!.Show(e => dismissed = e);
             world.Step(Frame);
-            Assert.Equal(ConsentFormModel.Title, view.Title);
-            view.DeclineButton.Press();
-            Assert.Null(dismissed);
-            Assert.Equal(ConsentChoice.Denied, consent.Choice);
-            world.Step(Frame);
-            Assert.Null(view.Shown);
+            test(world, consent, view, () => dismissed);
         }
         finally
         {
@@ -379,4 +375,26 @@ public class SimulatedAdOverlayTests
             PlatformServices.Reset();
         }
     }
+
+    [Fact]
+    public void The_consent_form_view_answers_the_open_form_with_its_buttons() =>
+        WithOpenForm(false, (world, consent, view, dismissed) =>
+        {
+            Assert.Equal(ConsentFormModel.Title, view.Title);
+            view.DeclineButton.Press();
+            Assert.Null(dismissed());
+            Assert.Equal(ConsentChoice.Denied, consent.Choice);
+            world.Step(Frame);
+            Assert.Null(view.Shown);
+        });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_consent_form_promises_another_answer_in_settings_only_when_the_settings_offer_one(bool offered) =>
+        WithOpenForm(offered, (_, _, view, _) =>
+        {
+            Assert.StartsWith(ConsentFormModel.Body, view.Body);
+            Assert.Equal(offered, view.Body.Contains("Settings", StringComparison.Ordinal));
+        });
 }
