@@ -1,7 +1,11 @@
 using ConveyorHeist.Content.UI;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.UI;
+using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.MovikUtils;
 using ConveyorHeist.Game.UI;
+using ConveyorHeist.Platform.Ads;
+using ConveyorHeist.Platform.Services;
 
 namespace ConveyorHeist.Game.Tests.UI;
 
@@ -56,5 +60,40 @@ public sealed class HudButtonTests : IDisposable
         Assert.True(hub.storePopup!.isShow);
         _w.Step(2);
         Assert.Equal(0.25f, hud.Deep.m_fillImage!.FillAmount);
+    }
+}
+
+/// <summary>The HUD's bottom controls keep the banner's room from the first frame, so they do not jump when it arrives.</summary>
+public sealed class BannerSpaceTests : IDisposable
+{
+    private readonly UiWorld _w;
+
+    public BannerSpaceTests() => _w = new UiWorld();
+
+    public void Dispose() => _w.Dispose();
+
+    [Theory]
+    [InlineData(720, 1280, true)]
+    [InlineData(1280, 720, true)]
+    [InlineData(720, 1280, false)]
+    public void The_controls_stand_where_the_banner_will_leave_them_before_it_arrives_and_none_is_kept_with_ads_off(int width, int height, bool adsOn)
+    {
+        _w.World.RawInput.ScreenSize = new System.Numerics.Vector2(width, height);
+        PrefData.hien_qc = adsOn;
+        var ads = new LocalAdMediation(new AdSimulationSettings(), new ServiceScheduler(instant: true));
+        PlatformServices.Mediation = ads;
+        new GameObject("services").AddComponent<SimulatedBannerStrip>();
+        var hud = HudBuilder.Build();
+        var space = hud.Canvas.GetComponentsInChildren<BannerSpace>().Single();
+        var controls = space.GetComponent<RectTransform>()!;
+        _w.Step(2);
+        var before = controls.OffsetMin.Y;
+
+        ads.Banner.Create("b", ViewAdPosition.BottomCenter);
+        ads.Banner.Show("b");
+        _w.Step(2);
+        var with = controls.OffsetMin.Y;
+        Assert.True(with > space.margin + 1f, $"the controls sit {with} above the bottom under the banner");
+        Assert.Equal(adsOn ? with : space.margin, before, 2);
     }
 }
