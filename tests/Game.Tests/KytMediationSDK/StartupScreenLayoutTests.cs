@@ -2,7 +2,7 @@ using System.Numerics;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Platform.Ads;
-using ConveyorHeist.Platform.Consent;
+using ConveyorHeist.Game.Tests.Platform;
 using ConveyorHeist.Platform.Services;
 
 namespace ConveyorHeist.Game.Tests.KytMediationSDK;
@@ -41,36 +41,16 @@ public sealed class StartupScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void The_consent_cards_parts_stand_inside_the_card_apart_and_the_card_on_screen(int width, int height)
-    {
-        using var world = new World();
-        world.RawInput.ScreenSize = new Vector2(width, height);
-        var consent = new LocalConsent(new ConsentSettings(), new ServiceScheduler(instant: true));
-        PlatformServices.Consent = consent;
-        var headless = Engine.Hosting.Application.IsHeadless;
-        Engine.Hosting.Application.IsHeadless = false;
-        try
+    public void The_consent_cards_parts_stand_inside_the_card_apart_and_the_card_on_screen(int width, int height) =>
+        SimulatedAdOverlayTests.WithOpenForm(true, (world, _, view, _) =>
         {
-            var view = new GameObject("services").AddComponent<ConsentFormView>();
-            view.SettingsOfferChoice = true;
-            IConsentForm? form = null;
-            consent.LoadForm((f, _) => form = f);
-            form!.Show(_ => { });
-            world.Step(Frame);
             Assert.NotNull(view.Shown);
-
             var card = Rects(world, view.GameObject, "Panel");
             AllInside(card, new Rect(0, 0, width, height));
             var parts = Rects(world, view.GameObject, "Icon", "Title", "Body", "Accept", "Decline");
             AllInside(parts, card[0].Rect);
             Apart(parts);
-        }
-        finally
-        {
-            Engine.Hosting.Application.IsHeadless = headless;
-            PlatformServices.Reset();
-        }
-    }
+        }, new Vector2(width, height));
 
     [Theory]
     [MemberData(nameof(Screens))]

@@ -350,10 +350,12 @@ public class SimulatedAdOverlayTests
         Assert.Null(overlay.Shown);
     }
 
-    // The consent form of a windowed run, open in the in-game view.
-    private static void WithOpenForm(bool settingsOfferChoice, Action<World, LocalConsent, ConsentFormView, Func<ConsentError?>> test)
+    /// <summary>The consent form of a windowed run, open in the in-game view, on a screen of <paramref name="screen"/> pixels when given.</summary>
+    internal static void WithOpenForm(bool settingsOfferChoice, Action<World, LocalConsent, ConsentFormView, Func<ConsentError?>> test,
+        System.Numerics.Vector2? screen = null)
     {
         using var world = new World();
+        if (screen is { } size) world.RawInput.ScreenSize = size;
         var consent = new LocalConsent(new ConsentSettings(), new ServiceScheduler(instant: true));
         PlatformServices.Consent = consent;
         var headless = Engine.Hosting.Application.IsHeadless;
