@@ -191,8 +191,9 @@ public static class BaseBuilder
         var signZ = Depth / 2f + 0.1f;
         var board = Solid(Box(t, "SignBoard", new Vector3(0f, FloorTop + WallHeight + 1.6f, signZ - 0.3f), new Vector3(7.5f, 1.9f, 0.2f), look.Sign));
         Box(board.Transform, "SignTrim", new Vector3(0f, -0.55f, 0.1f), new Vector3(1.02f, 0.08f, 0.6f), look.Accent);
-        manager.baseNameText = Label(t, "NameSign", new Vector3(0f, FloorTop + WallHeight + 2.05f, signZ), nameSign, look.NameText, 0.62f);
-        manager.bonusText = Label(t, "BonusSign", new Vector3(0f, FloorTop + WallHeight + 1.25f, signZ), "CASH MULTI x1", new Color(0.45f, 1f, 0.45f), 0.42f);
+        // Painted on the board, facing out: a sign turned to the camera would cut into its board when seen from aside.
+        manager.baseNameText = Label(t, "NameSign", new Vector3(0f, FloorTop + WallHeight + 2.05f, signZ), nameSign, look.NameText, 0.62f, billboard: false);
+        manager.bonusText = Label(t, "BonusSign", new Vector3(0f, FloorTop + WallHeight + 1.25f, signZ), "CASH MULTI x1", new Color(0.45f, 1f, 0.45f), 0.42f, billboard: false);
         var outside = Label(t, "CountdownSign", new Vector3(0f, FloorTop + 2.95f, signZ + 0.4f), "", new Color(1f, 0.3f, 0.25f), 0.55f);
         var inside = Label(t, "CountdownConsole", new Vector3(0f, FloorTop + 2.4f, -Depth / 2f + 1.1f), "", new Color(1f, 0.3f, 0.25f), 0.4f);
         manager.lockedTimerText = [outside, inside];
