@@ -53,10 +53,11 @@ for scene in $scenes; do
         "wait 5" "shot game" "quit" >"$tmp/start.txt"
       run start "$tmp/start.txt" ;;
     rival)
-      # Across the belt into the base opposite once its starting lock is over, onto its lock pad, then home by the ad.
+      # Across the belt into the base opposite once its starting lock is over, round its owner standing in the aisle
+      # onto its lock pad, then home by the ad.
       printf '%s\n' "wait 74" "key w 3.5" "key2 w space 0.5" "key w 0.3" "key2 w space 0.5" "key w 1.2" "shot approach" \
         "key w 0.5" "shot entrance1" "key w 0.4" "shot entrance2" "key w 0.4" "shot entrance3" "key w 0.8" "shot inside" \
-        "key w 1.7" "key a 0.35" "key w 0.6" "wait 1" "shot rival-pad" "click $home" "wait 1.2" "shot home0" "wait 0.2" \
+        "key a 0.3" "key w 1.3" "key d 0.5" "wait 1" "shot rival-pad" "click $home" "wait 1.2" "shot home0" "wait 0.2" \
         "shot home1" "wait 0.2" "shot home2" "wait 0.2" "shot home3" "wait 1" "shot home4" "quit" >"$tmp/rival.txt"
       seed "$tmp/rival-data"; run rival "$tmp/rival.txt" "$tmp/rival-data" ;;
     pad)
@@ -67,9 +68,10 @@ for scene in $scenes; do
       seed "$tmp/pad-data"; run pad "$tmp/pad.txt" "$tmp/pad-data" ;;
     belt)
       # Back to the belt with the camera over it, low: brainrots ride right past the lens.
-      printf '%s\n' "wait 18" "key w 2.9" "$(quarter 0.3 $turn)" "wait 0.3" "$(quarter 0.3 $turn)" \
-        "sdrag 0.5 0.5 0.5 $(echo "0.5 - $tilt * 2" | bc)" "wait 1" "shot belt1" "wait 1.5" "shot belt2" "wait 1.5" \
-        "shot belt3" "wait 1.5" "shot belt4" "wait 1.5" "shot belt5" "quit" >"$tmp/belt.txt"
+      printf '%s\n' "wait 18" "key w 3.2" "$(quarter 0.3 $turn)" "wait 0.3" "$(quarter 0.3 $turn)" \
+        "sdrag 0.5 0.5 0.5 $(echo "0.5 - $tilt * 2" | bc)" "wait 1" >"$tmp/belt.txt"
+      for i in 1 2 3 4 5 6 7 8; do printf '%s\n' "shot belt$i" "wait 1.2" >>"$tmp/belt.txt"; done
+      echo quit >>"$tmp/belt.txt"
       seed "$tmp/belt-data"; run belt "$tmp/belt.txt" "$tmp/belt-data" ;;
     base)
       # Four brainrots in the own base: the camera raised over the entrance to look down on both rows, a step aside onto

@@ -31,8 +31,8 @@ public static class CharacterBuilder
     public const float EyeHeight = 1.6f;
 
     /// <summary>
-    /// The knock a character takes when sent home: down on its back for a second where it lands, not thrown, which
-    /// flung the lying body up at the camera the moment it arrived.
+    /// The knock a character takes when sent home: down for a second where it lands, not thrown, which flung the
+    /// sprawled body up at the camera the moment it arrived.
     /// </summary>
     public static readonly PlayerHitInfo TeleportKnock = new(null, Vector3.UnitY, 0f, 1f);
 

@@ -195,7 +195,8 @@ public static class BaseBuilder
         manager.baseNameText = Label(t, "NameSign", new Vector3(0f, FloorTop + WallHeight + 2.05f, signZ), nameSign, look.NameText, 0.62f, billboard: false);
         manager.bonusText = Label(t, "BonusSign", new Vector3(0f, FloorTop + WallHeight + 1.25f, signZ), "CASH MULTI x1", new Color(0.45f, 1f, 0.45f), 0.42f, billboard: false);
         var outside = Label(t, "CountdownSign", new Vector3(0f, FloorTop + 2.95f, signZ + 0.4f), "", new Color(1f, 0.3f, 0.25f), 0.55f);
-        var inside = Label(t, "CountdownConsole", new Vector3(0f, FloorTop + 2.4f, -Depth / 2f + 1.1f), "", new Color(1f, 0.3f, 0.25f), 0.4f);
+        // On the console's screen, facing the lock pad, so it never runs into the LOCK sign over the pad.
+        var inside = Label(t, "CountdownConsole", new Vector3(0f, FloorTop + 1.45f, -Depth / 2f + 1.1f - 0.02f), "", new Color(1f, 0.3f, 0.25f), 0.5f, billboard: false);
         manager.lockedTimerText = [outside, inside];
     }
 
