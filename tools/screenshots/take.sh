@@ -4,6 +4,8 @@
 # lock pad, a brainrot passing the camera, and the own base earning after a collect.
 # Usage: tools/screenshots/take.sh [portrait|landscape] [OUT_DIR] [SCENE...]   (scenes: start rival pad belt base)
 # Needs a build (dotnet build src/Desktop) and /work/shared/tools/play.sh with its apt tools. Look at every PNG.
+# Walks are timed key presses: on a busy machine frames slow down and a walk can fall short (rivals also stand in
+# different places each run), so look at the pictures and run a scene again by name when one missed.
 set -eu
 here=$(cd "$(dirname "$0")" && pwd)
 repo=$(cd "$here/../.." && pwd)
