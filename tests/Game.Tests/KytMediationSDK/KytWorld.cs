@@ -64,6 +64,9 @@ public sealed class KytWorld : IDisposable
     public InitGame? Loader { get; private set; }
     public bool GameSceneActive => World.Scenes.ActiveScene?.BuildIndex == 1;
 
+    /// <summary>The loading has ended and its screen is gone (once the game scene is in).</summary>
+    public bool LoadingScreenGone => InitGame.LoadComplete && Loader?.loadingCanvas is { ActiveSelf: false };
+
     /// <summary>Registers scenes 0 and 1 and loads scene 0 (its objects wake now, start in the next frame).</summary>
     public KytWorld StartScene0()
     {

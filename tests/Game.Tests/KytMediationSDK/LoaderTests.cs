@@ -251,7 +251,7 @@ public class LoadingTimelineTests
         using var w = new KytWorld();
         w.AppOpen.Fill = false;
         w.StartScene0();
-        w.RunUntil(() => InitGame.LoadComplete, 11f);
+        w.RunUntil(() => w.LoadingScreenGone, 11f);
         w.Step();
         var view = w.Mediation.Banner.ViewOf("banner-unit");
         Assert.NotNull(view);
@@ -331,6 +331,10 @@ public class LoadingScreenTests
         Assert.True(w.Loader.loadingCanvas!.ActiveSelf);
         w.RunUntil(() => InitGame.LoadComplete, 7f);
         Assert.Equal(1f, w.Loader.process.FillAmount, 3);
-        Assert.False(w.Loader.loadingCanvas.ActiveSelf);
+        // It covers the screen until the game scene is in, so no frame shows the empty start-up scene.
+        Assert.True(w.Loader.loadingCanvas.ActiveSelf);
+        Assert.False(w.GameSceneActive);
+        w.RunUntil(() => !w.Loader.loadingCanvas.ActiveSelf, 1f);
+        Assert.True(w.GameSceneActive);
     }
 }
