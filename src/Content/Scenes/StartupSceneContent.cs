@@ -7,14 +7,16 @@ using ConveyorHeist.Game.MovikUtils;
 using ConveyorHeist.Platform.Ads;
 using ConveyorHeist.Platform.Consent;
 using ConveyorHeist.Platform.Services;
+using ConveyorHeist.Platform.Social;
 
 namespace ConveyorHeist.Content.Scenes;
 
 /// <summary>
 /// The start-up scene's content (build index 0): one object that outlives the scene change and carries the loader,
-/// consent manager, remote-services check, ads facade, app-open manager, the app-state relay and the developer service
-/// keys, with their screens as children: the loading screen, the ad-break overlay, the toast ring, the MRec frame,
-/// and the stand-ins' consent form, banner strip and full-screen ad.
+/// consent manager, remote-services check, ads facade, app-open manager, reminders, forced-update check, social
+/// start-up, shake watcher, the app-state relay and the developer service keys, with their screens as children: the
+/// loading screen (its background sized to cover the screen), the ad-break overlay, the toast ring, the MRec frame,
+/// and the stand-ins' consent form, social screen, banner strip and full-screen ad.
 /// </summary>
 public static class StartupSceneContent
 {
@@ -36,6 +38,10 @@ public static class StartupSceneContent
         var openAds = root.AddComponent<OpenAdsManager>();
         var ads = root.AddComponent<AdsAdapter>();
         ads.open_ads_manager = openAds;
+        root.AddComponent<NotificationPhone>();
+        root.AddComponent<ForceUpdateGame>();
+        root.AddComponent<SocialManager>();
+        root.AddComponent<ShakePhone>();
         root.AddComponent<AppStateRelay>();
         root.AddComponent<DeveloperServiceKeys>();
 
@@ -45,6 +51,7 @@ public static class StartupSceneContent
         BuildMRecFrame(root);
         root.AddComponent<SimulatedBannerStrip>();
         root.AddComponent<ConsentFormView>();
+        root.AddComponent<SocialOverlayView>();
         root.AddComponent<SimulatedAdOverlay>();
         return init;
     }
@@ -60,9 +67,13 @@ public static class StartupSceneContent
     {
         var canvas = Canvas(root, "LoadingCanvas", LoadingSortOrder);
         init.loadingCanvas = canvas.GameObject;
+        // Authored at the reference size; the sizer grows it to cover the window when the screen first shows, which is
+        // when the loader activates it in its first frame and the window's real size is known.
         var bg = UiFactory.CreateImage(canvas.Transform, "Background", Color.White,
-            SpriteFactory.Gradient(new Color(0.36f, 0.22f, 0.68f), new Color(0.1f, 0.08f, 0.24f)));
-        bg.RectTransform.Stretch();
+            SpriteFactory.Gradient(new Color(0.36f, 0.22f, 0.68f), new Color(0.1f, 0.08f, 0.24f)), new Vector2(720, 1280));
+        var sizer = bg.GameObject.AddComponent<SizeBgInit>();
+        sizer.bg = bg.RectTransform;
+        sizer.canvasScaler = canvas.GetComponent<CanvasScaler>();
 
         var belt = UiFactory.CreatePanel(canvas.Transform, "Belt", new Color(0.16f, 0.15f, 0.24f), 24, new Vector2(560, 120));
         belt.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 120));
@@ -86,6 +97,7 @@ public static class StartupSceneContent
         init.process = fill;
         var loading = UiFactory.CreateLabel(canvas.Transform, "Loading", "Loading…", 34, size: new Vector2(400, 56));
         loading.RectTransform.Place(new Vector2(0.5f, 0.2f), new Vector2(0, 60), new Vector2(400, 56));
+        canvas.GameObject.SetActive(false);
     }
 
     private static void BuildAdBreak(GameObject root, InitGame init)
