@@ -1,9 +1,9 @@
 using System.Text.Json;
-using ConveyorHeist.Content.Scenes;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Prefs;
 using ConveyorHeist.Game.KytMediationSDK;
+using ConveyorHeist.Game.Tests.KytMediationSDK;
 using ConveyorHeist.Game.MovikUtils;
 using ConveyorHeist.Platform.Device;
 using ConveyorHeist.Platform.Notifications;
@@ -157,11 +157,7 @@ public class ReminderScheduleFileTests
     {
         using var folder = new TempDataFolder();
         using var world = new World(new MemoryPreferenceStore());
-        var host = new HeadlessHost(world);
-        AdUnitSettings.Current = AdUnitSettings.Load();
-        world.Scenes.Register(0, "Startup", _ => StartupSceneContent.Build());
-        world.Scenes.Register(1, "Game", _ => new GameObject("GameRoot"));
-        world.Scenes.LoadScene(0);
+        var host = LocalLaunch.Start(world);
         host.RunUntil(() => NotificationPhone.allowPermission, 15f, "the notification permission");
 
         world.NotifyApplicationPause(true);
