@@ -14,7 +14,7 @@ namespace ConveyorHeist.Content.Scenes;
 /// <summary>
 /// The start-up scene's content (build index 0): one object that outlives the scene change and carries the loader,
 /// consent manager, remote-services check, ads facade, app-open manager, reminders, forced-update check, social
-/// start-up, shake watcher, the app-state relay and the developer service keys, with their screens as children: the
+/// start-up, shake watcher, the app-state relay, the developer service keys and the developer panel, with their screens as children: the
 /// loading screen (its background sized to cover the screen), the ad-break overlay, the toast ring, the MRec frame,
 /// and the stand-ins' consent form, social screen, banner strip and full-screen ad.
 /// </summary>
@@ -44,6 +44,7 @@ public static class StartupSceneContent
         root.AddComponent<ShakePhone>();
         root.AddComponent<AppStateRelay>();
         root.AddComponent<DeveloperServiceKeys>();
+        root.AddComponent<DeveloperPanel>();
 
         BuildLoadingScreen(root, init);
         BuildAdBreak(root, init);
