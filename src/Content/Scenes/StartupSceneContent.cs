@@ -67,6 +67,8 @@ public static class StartupSceneContent
     private static void BuildLoadingScreen(GameObject root, InitGame init)
     {
         var canvas = Canvas(root, "LoadingCanvas", LoadingSortOrder);
+        // The screen is laid out on the portrait reference; a landscape window keeps its height so nothing overlaps.
+        canvas.GameObject.AddComponent<CanvasScalerFitter>();
         init.loadingCanvas = canvas.GameObject;
         // Authored at the reference size; the sizer grows it to cover the window when the screen first shows, which is
         // when the loader activates it in its first frame and the window's real size is known.

@@ -32,6 +32,10 @@ public sealed class DeveloperPanel : Component
     private static readonly Color Gold = new(1f, 0.8f, 0.3f);
 
     private GameObject? _screen;
+    private RectTransform _panel = null!;
+    private RectTransform _objectList = null!;
+    private RectTransform _inspector = null!;
+    private bool? _wide;
     private GameObject _objectsPage = null!;
     private GameObject _remindersPage = null!;
     private Label _path = null!;
@@ -96,6 +100,40 @@ public sealed class DeveloperPanel : Component
     protected override void Update()
     {
         if (World.RawInput.WasKeyPressed(ToggleKey)) Toggle();
+        if (IsOpen) FitScreen();
+    }
+
+    // A landscape window gets a wider panel with the objects and the chosen object's components side by side.
+    private void FitScreen()
+    {
+        var screen = World.RawInput.ScreenSize;
+        var wide = screen.X > screen.Y;
+        if (wide == _wide) return;
+        _wide = wide;
+        if (_showReminders) RefreshReminders();
+        if (wide)
+        {
+            _panel.SetAnchors(Vector2.Zero, new Vector2(0.8f, 1));
+            _panel.OffsetMax = new Vector2(0, -10);
+            Place(_objectList, new Vector2(0, 0), new Vector2(0.5f, 1), new Vector2(16, 16), new Vector2(-8, -162));
+            Place(_selectedTitle.RectTransform, new Vector2(0.5f, 1), new Vector2(1, 1), new Vector2(8, -214), new Vector2(-20, -166));
+            Place(_inspector, new Vector2(0.5f, 0), new Vector2(1, 1), new Vector2(8, 16), new Vector2(-16, -218));
+        }
+        else
+        {
+            _panel.SetAnchors(Vector2.Zero, new Vector2(0, 1));
+            _panel.OffsetMax = new Vector2(700, -10);
+            Place(_objectList, new Vector2(0, 0.47f), new Vector2(1, 1), new Vector2(16, 0), new Vector2(-16, -162));
+            Place(_selectedTitle.RectTransform, new Vector2(0, 0.47f), new Vector2(1, 0.47f), new Vector2(20, -54), new Vector2(-20, -6));
+            Place(_inspector, new Vector2(0, 0), new Vector2(1, 0.47f), new Vector2(16, 16), new Vector2(-16, -60));
+        }
+    }
+
+    private static void Place(RectTransform rt, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        rt.SetAnchors(anchorMin, anchorMax);
+        rt.OffsetMin = offsetMin;
+        rt.OffsetMax = offsetMax;
     }
 
     public void Toggle()
@@ -108,6 +146,7 @@ public sealed class DeveloperPanel : Component
     {
         Build();
         _screen!.SetActive(true);
+        FitScreen();
         ShowPage(_showReminders);
     }
 
@@ -188,7 +227,8 @@ public sealed class DeveloperPanel : Component
         if (_screen == null) return;
         if (Browsing is { GameObject.IsDestroyed: true }) Browsing = null;
         if (Selected is { IsDestroyed: true }) Selected = null;
-        _path.Text = Browsing == null ? "Scene roots" : PathOf(Browsing);
+        var filter = _filter.Text.Trim();
+        _path.Text = filter.Length > 0 ? $"Every object named like \"{RichText.Escape(filter)}\"" : Browsing == null ? "Scene roots" : PathOf(Browsing);
 
         Clear(_objectRows);
         ObjectButtons.Clear();
@@ -204,12 +244,25 @@ public sealed class DeveloperPanel : Component
             return;
         }
         _selectedTitle.Text = Selected.ActiveInHierarchy ? Selected.Name : $"{Selected.Name} (inactive)";
+        // The components with buttons come first, each with its buttons; the rest are named in one block under them.
+        var others = new List<string>();
         foreach (var c in Selected.Components)
         {
             if (c.IsDestroyed) continue;
+            var methods = MarkedMethods.Of(c.GetType());
+            if (methods.Count == 0)
+            {
+                others.Add(c.GetType().Name);
+                continue;
+            }
             AddNote(_inspectorRows, c.GetType().Name, Gold);
-            foreach (var m in MarkedMethods.Of(c.GetType())) AddMethodRow(c, m);
+            foreach (var m in methods) AddMethodRow(c, m);
         }
+        if (others.Count == 0) return;
+        var text = (MethodButtons.Count > 0 ? "Also: " : "Components: ") + string.Join(", ", others);
+        var block = AddNote(_inspectorRows, text, new Color(0.8f, 0.82f, 0.9f), 24);
+        block.Wrap = true;
+        block.RectTransform.SizeDelta = new Vector2(0, 34 * (1 + text.Length / 44));
     }
 
     private static string PathOf(Transform t)
@@ -282,7 +335,8 @@ public sealed class DeveloperPanel : Component
             ReminderLines.Add(line);
             var label = AddNote(_reminderRows, line, UiFactory.TextColor, 26);
             label.Wrap = true;
-            label.RectTransform.SizeDelta = new Vector2(0, 70);
+            // One line on a wide panel, two on a narrow one.
+            label.RectTransform.SizeDelta = new Vector2(0, _wide == true ? 46 : 70);
         }
     }
 
@@ -295,10 +349,11 @@ public sealed class DeveloperPanel : Component
         canvas.Transform.SetParent(Transform, false);
         _screen = canvas.GameObject;
         var panel = UiFactory.CreatePanel(canvas.Transform, "Panel", Backdrop, 24);
-        panel.RectTransform.SetAnchors(new Vector2(0, 0), new Vector2(0, 1));
-        panel.RectTransform.Pivot = new Vector2(0, 0.5f);
-        panel.RectTransform.OffsetMin = new Vector2(10, 10);
-        panel.RectTransform.OffsetMax = new Vector2(700, -10);
+        _panel = panel.RectTransform;
+        _panel.Pivot = new Vector2(0, 0.5f);
+        _panel.SetAnchors(Vector2.Zero, new Vector2(0, 1));
+        _panel.OffsetMin = new Vector2(10, 10);
+        _panel.OffsetMax = new Vector2(700, -10);
 
         var title = UiFactory.CreateLabel(panel.Transform, "Title", "Developer", 34, Gold, TextAnchor.MiddleLeft, new Vector2(240, 56));
         title.RectTransform.Place(new Vector2(0, 1), new Vector2(20, -14), new Vector2(240, 56), new Vector2(0, 1));
@@ -339,24 +394,17 @@ public sealed class DeveloperPanel : Component
         };
 
         var list = UiFactory.CreateScrollView(page.Transform, "Objects", new Color(0, 0, 0, 0.3f), spacing: 6, padding: Padding.All(8));
-        list.RectTransform.SetAnchors(new Vector2(0, 0.47f), new Vector2(1, 1));
-        list.RectTransform.OffsetMin = new Vector2(16, 0);
-        list.RectTransform.OffsetMax = new Vector2(-16, -162);
+        _objectList = list.RectTransform;
         _objectRows = list.Content!;
 
         _selectedTitle = UiFactory.CreateLabel(page.Transform, "Selected", "", 30, Gold, TextAnchor.MiddleLeft, outline: 0);
-        _selectedTitle.RectTransform.SetAnchors(new Vector2(0, 0.47f), new Vector2(1, 0.47f));
         _selectedTitle.RectTransform.Pivot = new Vector2(0.5f, 1);
-        _selectedTitle.RectTransform.OffsetMin = new Vector2(20, -54);
-        _selectedTitle.RectTransform.OffsetMax = new Vector2(-20, -6);
         _selectedTitle.BestFit = true;
         _selectedTitle.MinFontSize = 16;
         _selectedTitle.MaxFontSize = 30;
 
         var inspector = UiFactory.CreateScrollView(page.Transform, "Components", new Color(0, 0, 0, 0.3f), spacing: 6, padding: Padding.All(8));
-        inspector.RectTransform.SetAnchors(new Vector2(0, 0), new Vector2(1, 0.47f));
-        inspector.RectTransform.OffsetMin = new Vector2(16, 16);
-        inspector.RectTransform.OffsetMax = new Vector2(-16, -60);
+        _inspector = inspector.RectTransform;
         _inspectorRows = inspector.Content!;
     }
 
@@ -369,7 +417,7 @@ public sealed class DeveloperPanel : Component
         _remindersTitle.RectTransform.StretchHorizontally(1, -30, 60, 20, 20);
         _remindersTitle.Wrap = true;
         var list = UiFactory.CreateScrollView(page.Transform, "Reminders", new Color(0, 0, 0, 0.3f), spacing: 4, padding: Padding.All(10));
-        list.RectTransform.Stretch(16, 70, 16, 16);
+        list.RectTransform.Stretch(16, 82, 16, 16);
         _reminderRows = list.Content!;
         page.GameObject.SetActive(false);
     }
