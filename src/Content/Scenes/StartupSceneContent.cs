@@ -7,14 +7,16 @@ using ConveyorHeist.Game.MovikUtils;
 using ConveyorHeist.Platform.Ads;
 using ConveyorHeist.Platform.Consent;
 using ConveyorHeist.Platform.Services;
+using ConveyorHeist.Platform.Social;
 
 namespace ConveyorHeist.Content.Scenes;
 
 /// <summary>
 /// The start-up scene's content (build index 0): one object that outlives the scene change and carries the loader,
-/// consent manager, remote-services check, ads facade, app-open manager, the app-state relay and the developer service
-/// keys, with their screens as children: the loading screen, the ad-break overlay, the toast ring, the MRec frame,
-/// and the stand-ins' consent form, banner strip and full-screen ad.
+/// consent manager, remote-services check, ads facade, app-open manager, reminders, forced-update check, social
+/// start-up, shake watcher, the app-state relay, the developer service keys and the developer panel, with their screens as children: the
+/// loading screen (its background sized to cover the screen), the ad-break overlay, the toast ring, the MRec frame,
+/// and the stand-ins' consent form, social screen, banner strip and full-screen ad.
 /// </summary>
 public static class StartupSceneContent
 {
@@ -36,8 +38,13 @@ public static class StartupSceneContent
         var openAds = root.AddComponent<OpenAdsManager>();
         var ads = root.AddComponent<AdsAdapter>();
         ads.open_ads_manager = openAds;
+        root.AddComponent<NotificationPhone>();
+        root.AddComponent<ForceUpdateGame>();
+        root.AddComponent<SocialManager>();
+        root.AddComponent<ShakePhone>();
         root.AddComponent<AppStateRelay>();
         root.AddComponent<DeveloperServiceKeys>();
+        root.AddComponent<DeveloperPanel>();
 
         BuildLoadingScreen(root, init);
         BuildAdBreak(root, init);
@@ -46,6 +53,7 @@ public static class StartupSceneContent
         root.AddComponent<SimulatedBannerStrip>();
         // Until the settings popup offers the privacy choice, the form does not promise it there.
         root.AddComponent<ConsentFormView>().SettingsOfferChoice = false;
+        root.AddComponent<SocialOverlayView>();
         root.AddComponent<SimulatedAdOverlay>();
         return init;
     }
@@ -60,10 +68,16 @@ public static class StartupSceneContent
     private static void BuildLoadingScreen(GameObject root, InitGame init)
     {
         var canvas = Canvas(root, "LoadingCanvas", LoadingSortOrder);
+        // The screen is laid out on the portrait reference; a landscape window keeps its height so nothing overlaps.
+        canvas.GameObject.AddComponent<CanvasScalerFitter>();
         init.loadingCanvas = canvas.GameObject;
+        // Authored at the reference size; the sizer grows it to cover the window when the screen first shows, which is
+        // when the loader activates it in its first frame and the window's real size is known.
         var bg = UiFactory.CreateImage(canvas.Transform, "Background", Color.White,
-            SpriteFactory.Gradient(new Color(0.36f, 0.22f, 0.68f), new Color(0.1f, 0.08f, 0.24f)));
-        bg.RectTransform.Stretch();
+            SpriteFactory.Gradient(new Color(0.36f, 0.22f, 0.68f), new Color(0.1f, 0.08f, 0.24f)), new Vector2(720, 1280));
+        var sizer = bg.GameObject.AddComponent<SizeBgInit>();
+        sizer.bg = bg.RectTransform;
+        sizer.canvasScaler = canvas.GetComponent<CanvasScaler>();
 
         // One column from the top down, centred on the screen and shrunk to fit a short landscape window.
         var column = UiFactory.CreateRect(canvas.Transform, "Column");
@@ -93,6 +107,7 @@ public static class StartupSceneContent
         var fill = UiFactory.CreateFill(track.Transform, "Progress", Gold, FillMethod.Horizontal, 0f);
         fill.RectTransform.Stretch(6, 6, 6, 6);
         init.process = fill;
+        canvas.GameObject.SetActive(false);
     }
 
     /// <summary>Centred across its column, <paramref name="top"/> units below the column's top edge.</summary>

@@ -208,7 +208,7 @@ public sealed class InitGame : Component
                && ((opens == 1 && PrefData.show_open_ads_first_open) || opens >= 2)
                && AdsAdapter.Instance?.open_ads_manager is { IsAdsOpenAvailable: true }
                && CMPManager.Initialized
-               && KytGameHooks.Instance.NotificationPermission();
+               && NotificationPhone.allowPermission;
     }
 
     private IEnumerator LoadGameScene()

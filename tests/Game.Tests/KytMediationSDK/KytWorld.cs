@@ -26,6 +26,10 @@ public sealed class KytWorld : IDisposable
     public readonly FakeAnalytics Analytics = new();
     public readonly FakeAttribution Attribution = new();
     public readonly SimulatedNetwork Network = new();
+    public readonly FakeNotifications Notifications = new();
+    public readonly FakeAppUpdate AppUpdate = new();
+    public readonly FakeSocial Social = new();
+    public readonly FakeDevice Device = new();
     public readonly AppStateNotifier AppState = new(new ServiceScheduler(instant: true));
     public readonly FakeUiHub Hub = new();
     public readonly List<long> MoneyPaid = new();
@@ -43,6 +47,11 @@ public sealed class KytWorld : IDisposable
         PlatformServices.Attribution = Attribution;
         PlatformServices.Network = Network;
         PlatformServices.AppState = AppState;
+        PlatformServices.Notifications = Notifications;
+        PlatformServices.AppUpdate = AppUpdate;
+        PlatformServices.Social = Social;
+        PlatformServices.Accelerometer = Device;
+        PlatformServices.Vibrator = Device;
         AdUnitSettings.Current = new AdUnitSettings
         {
             BannerUnitId = "banner-unit",

@@ -2,6 +2,7 @@ using ConveyorHeist.Platform.Consent;
 using ConveyorHeist.Engine.Prefs;
 using ConveyorHeist.Game.KytMediationSDK;
 using ConveyorHeist.Game.Data;
+using ConveyorHeist.Platform.Notifications;
 
 namespace ConveyorHeist.Game.Tests.KytMediationSDK;
 
@@ -220,7 +221,7 @@ public class LoadingTimelineTests
         {
             case Failing.ShowOpenAdsOff: PrefData.show_open_ads = false; break;
             case Failing.FirstOpenOff: PrefData.show_open_ads_first_open = false; break;
-            case Failing.Permission: KytGameHooks.Instance.NotificationPermission = static () => false; break;
+            case Failing.Permission: w.Notifications.Answer = PermissionStatus.Denied; break;
             case Failing.NoAd: w.AppOpen.Fill = false; break;
         }
         w.StartScene0();
