@@ -18,6 +18,8 @@ public sealed record LaunchOptions
     public float? FrameTime { get; init; }
     public (int Width, int Height)? WindowSize { get; init; }
     public bool UiSample { get; init; }
+    public bool Dev { get; init; }
+    public bool DebugLog { get; init; }
 
     public static string Usage => """
         Conveyor Heist
@@ -35,6 +37,8 @@ public sealed record LaunchOptions
           --screenshot FILE   Save a PNG of the last frame (see --frames), then exit.
           --window-size WxH   Open the window at this size in pixels (default: portrait, 85% of the monitor's height).
           --ui-sample         Show the UI toolkit's sample screen instead of the game (for checking how UI draws).
+          --dev               Open the developer panel at start (F10 opens and closes it any time).
+          --debug-log         Write the game's diagnostic log lines (silent otherwise).
           --help              Show this text.
         """;
 
@@ -71,9 +75,11 @@ public sealed record LaunchOptions
                 "--screenshot" => o with { ScreenshotPath = NonEmpty(arg, Value()) },
                 "--window-size" => o with { WindowSize = Size(arg, Value()) },
                 "--ui-sample" => o with { UiSample = true },
+                "--dev" => o with { Dev = true },
+                "--debug-log" => o with { DebugLog = true },
                 _ => throw new LaunchOptionsException($"Unknown option '{args[i]}'."),
             };
-            if (inline != null && arg is "--help" or "-h" or "--headless" or "--ui-sample")
+            if (inline != null && arg is "--help" or "-h" or "--headless" or "--ui-sample" or "--dev" or "--debug-log")
                 throw new LaunchOptionsException($"{arg} takes no value.");
         }
 

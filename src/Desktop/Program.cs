@@ -5,6 +5,7 @@ using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Prefs;
 using ConveyorHeist.Engine.Raylib.Host;
 using ConveyorHeist.Engine.Raylib.UI;
+using ConveyorHeist.Game.MovikUtils;
 
 namespace ConveyorHeist.Desktop;
 
@@ -69,6 +70,8 @@ public static class Program
 
         var seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount & int.MaxValue);
         using var world = options.UiSample ? UiSampleScreen.CreateWorld() : CreateWorld(dataDir, seed);
+        DeveloperOptions.Current.OpenPanel = options.Dev;
+        DebugLogger.Enabled = options.DebugLog;
         return options.Headless ? RunHeadless(world, options, seed, output) : RunWindow(world, options);
     }
 

@@ -27,6 +27,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --screenshot a.png", "--screenshot needs the window")]
     [InlineData("--seconds 5", "--seconds only applies to --headless")]
     [InlineData("--headless=yes", "takes no value")]
+    [InlineData("--headless --dev=1", "takes no value")]
     public void Bad_command_lines_exit_2_with_a_message_naming_the_problem(string line, string expected)
     {
         var (code, output, errors) = Run(line.Split(' '));
@@ -41,7 +42,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var (code, output, _) = Run(["--help"]);
         Assert.Equal(0, code);
-        foreach (var flag in new[] { "--headless", "--seconds", "--seed", "--data-dir", "--screenshot", "--frames", "--frame-time" })
+        foreach (var flag in new[] { "--headless", "--seconds", "--seed", "--data-dir", "--screenshot", "--frames", "--frame-time", "--dev", "--debug-log" })
             Assert.Contains(flag, output);
     }
 

@@ -31,6 +31,12 @@ public static class CharacterBuilder
     public const float ReachRadius = 3f;
     public const float EyeHeight = 1.6f;
 
+    /// <summary>
+    /// The knock a character takes when sent home: down for a second where it lands, not thrown, which flung the
+    /// sprawled body up at the camera the moment it arrived.
+    /// </summary>
+    public static readonly PlayerHitInfo TeleportKnock = new(null, Vector3.UnitY, 0f, 1f);
+
     /// <summary>Where a character of <paramref name="home"/> stands at start: inside, in front of the back wall, facing the entrance.</summary>
     public static (Vector3 Position, Quaternion Rotation) HomeSpot(BaseManager home)
     {
@@ -72,6 +78,7 @@ public static class CharacterBuilder
             hittable = rig.Hittable,
             playerLookTransform = eye.Transform,
             obstacleMask = 1 << 0,
+            m_onTeleportHitInfo = TeleportKnock,
         };
         root.AddComponent(player);
         var holder = root.AddComponent(new CharacterInfoHolder { m_isPlayer = true, m_weaponPos = rig.Model.HandAttach, m_skin = rig.Model.GameObject });
@@ -97,7 +104,7 @@ public static class CharacterBuilder
         text.Size = 0.42f;
         text.Color = Color.White;
         text.Bold = true;
-        var status = root.AddComponent(new CharacterStatus { m_base = home, m_text = text });
+        var status = root.AddComponent(new CharacterStatus { m_base = home, m_text = text, m_onTeleportHitInfo = TeleportKnock });
         root.AddComponent(new CharacterInfoHolder { m_weaponPos = rig.Model.HandAttach, m_skin = rig.Model.GameObject });
         return status;
     }

@@ -12,6 +12,9 @@ namespace ConveyorHeist.Content.Characters;
 /// </summary>
 public static class PlayerCameraBuilder
 {
+    /// <summary>The layers the camera's sweep stops at: every solid-looking part of the map stands on one of them.</summary>
+    public const int CameraHitLayers = 1 << 0;
+
     public static FreeLookCamera Build(Transform? player, CameraDragInputHandler input)
     {
         var go = new GameObject("PlayerCamera") { Tag = Camera.MainCameraTag };
@@ -29,7 +32,7 @@ public static class PlayerCameraBuilder
         rig.YAxis.Mode = CameraAxisMode.InputValueGain;
         rig.YAxis.InvertInput = true;
         rig.Damping = 0.08f;
-        go.AddComponent(new CameraColliderExtension { Radius = 0.25f, Damping = 0.4f, CollideAgainst = 1 << 0, HideTargetWithin = 1.5f });
+        go.AddComponent(new CameraColliderExtension { Radius = 0.25f, Damping = 0.4f, CollideAgainst = CameraHitLayers, HideTargetWithin = 1.5f });
         go.AddComponent(new FreeLookInputSetter { m_cam = rig, m_initYLook = 0.55f });
         go.AddComponent(new FreeLookCameraInput { inputHandlerSettings = input });
         go.AddComponent(new CameraSensSetter { m_freeLook = rig });

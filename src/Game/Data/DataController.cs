@@ -288,23 +288,44 @@ public class DataController : Component
         }
     }
 
+    /// <summary>
+    /// Loads the stored collection, skipping malformed parts. A brainrot outside the catalogue or a mutation that does
+    /// not exist is dropped (a brainrot left with none of its mutations goes with them), and the collection is stored
+    /// again without them.
+    /// </summary>
     private void LoadCollection(string text)
     {
         _collection.Clear();
         _collectionOrder.Clear();
         if (string.IsNullOrEmpty(text)) return;
+        var dropped = false;
         foreach (var part in text.Split(';'))
         {
             if (part.Length == 0) continue;
             var pieces = part.Split(':');
             if (pieces.Length != 2 || !PrefData.TryParseInvariant(pieces[0], out int id)) continue;
+            if (!brainrotData.IsValidId(id))
+            {
+                dropped = true;
+                continue;
+            }
             var set = new List<int>();
+            var droppedHere = false;
             foreach (var piece in pieces[1].Split('_', StringSplitOptions.RemoveEmptyEntries))
-                if (PrefData.TryParseInvariant(piece, out int m) && !set.Contains(m)) set.Add(m);
+            {
+                if (!PrefData.TryParseInvariant(piece, out int m)) continue;
+                if (!Enum.IsDefined((Brainrot_Mutation)m)) droppedHere = true;
+                else if (!set.Contains(m)) set.Add(m);
+            }
+            dropped |= droppedHere;
+            if (droppedHere && set.Count == 0) continue;
             // A repeated id replaces its earlier set and keeps its first place.
             if (!_collection.ContainsKey(id)) _collectionOrder.Add(id);
             _collection[id] = set;
         }
+        if (!dropped) return;
+        Engine.Log.Warn($"The stored collection '{text}' names brainrots or mutations that do not exist; they are dropped.");
+        SaveCollection();
     }
 
     // ---- skins

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using ConveyorHeist.Game.Common;
 using Store = ConveyorHeist.Engine.Prefs.Prefs;
 
@@ -8,6 +9,9 @@ namespace ConveyorHeist.Game.Data;
 /// The only code that touches the preference store: one typed read (with the key's default) and one typed write per key.
 /// Writes reach the store at once; the store makes them durable at the end of the frame. Booleans are stored as 1 or 0
 /// and read true only for 1. Numbers kept in texts are plain invariant decimals. Nothing here throws.
+/// A stored number outside the range the game can use (a negative count or lock time, a multiplier that is not a
+/// finite number, a tutorial step past the last) reads as the key's default, which is stored in its place with one
+/// warning, so a damaged save cannot break every later launch.
 /// </summary>
 public static class PrefData
 {
@@ -35,6 +39,12 @@ public static class PrefData
 
     public const string DefaultMoneyText = "1000";
     public const int SkinListLength = 50;
+    public const float DefaultBonusMoney = 1f;
+    public const int DefaultLookTime = 60;
+    public const float DefaultSensitivity = 360f;
+
+    /// <summary>The last tutorial step; stored steps run from 0 to this.</summary>
+    public const int LastTutorialStep = 6;
 
     /// <summary>The text an emptied slot record holds.</summary>
     public const string EmptySlotRecord = "-1_-1";
@@ -51,13 +61,23 @@ public static class PrefData
 
     // ---- player progress
 
-    /// <summary>The money as a 64-bit integer. An unreadable text reads as 0 with a warning (the text is kept); a negative value is not stored.</summary>
+    /// <summary>
+    /// The money as a 64-bit integer, never negative. Text that is no number reads as 0 with a warning (the text is
+    /// kept). A negative amount reads as 0, and digits past the largest amount read as the largest; money stored as a
+    /// number rather than text keeps its value. Those three are stored again as plain digits. A negative value is not
+    /// stored.
+    /// </summary>
     public static long UserMoney
     {
         get
         {
-            var text = Store.GetString(KeyUserMoney, DefaultMoneyText);
-            if (TryParseInvariant(text, out long money)) return money;
+            var text = Store.GetString(KeyUserMoney, NotStoredAsText);
+            if (ReferenceEquals(text, NotStoredAsText))
+                return Store.HasKey(KeyUserMoney) ? MoneyStoredAsNumber() : long.Parse(DefaultMoneyText, CultureInfo.InvariantCulture);
+            if (TryParseInvariant(text, out long money))
+                return money >= 0 ? money : RewriteMoney(0, $"{text} is negative");
+            if (BigInteger.TryParse(text, IntegerStyles, CultureInfo.InvariantCulture, out var huge))
+                return RewriteMoney(huge.Sign < 0 ? 0 : long.MaxValue, $"{text} is past the largest amount");
             Engine.Log.Warn($"[UserMoney] Invalid data: {text}. Reset to 0.");
             return 0;
         }
@@ -68,22 +88,45 @@ public static class PrefData
         }
     }
 
+    // The default a text read gets back when the money key holds an integer or a float instead of text.
+    private static readonly string NotStoredAsText = new('\0', 1);
+
+    private static long MoneyStoredAsNumber()
+    {
+        if (TryGetStoredInt(KeyUserMoney, out var i))
+            return RewriteMoney(Math.Max(i, 0), string.Create(CultureInfo.InvariantCulture, $"the integer {i} is stored instead of text"));
+        if (TryGetStoredFloat(KeyUserMoney, out var f))
+        {
+            var money = float.IsFinite(f) && f > 0f ? long.CreateSaturating(MathF.Truncate(f)) : 0;
+            return RewriteMoney(money, string.Create(CultureInfo.InvariantCulture, $"the float {f} is stored instead of text"));
+        }
+        return long.Parse(DefaultMoneyText, CultureInfo.InvariantCulture);
+    }
+
+    private static long RewriteMoney(long money, string why)
+    {
+        Engine.Log.Warn(string.Create(CultureInfo.InvariantCulture, $"[UserMoney] {why}; reading {money} and storing it."));
+        UserMoney = money;
+        return money;
+    }
+
+    /// <summary>The money multiplier; a stored value that is negative or not a finite number reads as 1.</summary>
     public static float UserBonusMoney
     {
-        get => Store.GetFloat(KeyUserBonusMoney, 1f);
+        get => GetFloat(KeyUserBonusMoney, DefaultBonusMoney, static v => v >= 0f);
         set => Store.SetFloat(KeyUserBonusMoney, value);
     }
 
     public static int UserRebirth
     {
-        get => Store.GetInt(KeyUserRebirth, 0);
+        get => GetInt(KeyUserRebirth, 0, 0, int.MaxValue);
         set => Store.SetInt(KeyUserRebirth, value);
     }
 
-    /// <summary>Seconds the player's base stays locked by its lock pad.</summary>
+    /// <summary>Seconds the player's base stays locked by its lock pad; a negative stored time reads as 60.</summary>
     public static int UserLookTime
     {
-        get => Store.GetInt(KeyUserLookTime, 60);
+        get => GetInt(KeyUserLookTime, DefaultLookTime, 0, int.MaxValue);
         set => Store.SetInt(KeyUserLookTime, value);
     }
 
@@ -110,9 +153,10 @@ public static class PrefData
     public static bool UserGetSkin(int index) => IsOwned(UserGetSkinList(), index);
     public static bool UserGetBrainrotSkin(int index) => IsOwned(UserGetBrainrotSkinList(), index);
 
+    /// <summary>The last tutorial step reached, 0 to <see cref="LastTutorialStep"/>; any other stored step reads as 0.</summary>
     public static int User_TutorialStep
     {
-        get => Store.GetInt(KeyUserTutorialStep, 0);
+        get => GetInt(KeyUserTutorialStep, 0, 0, LastTutorialStep);
         set => Store.SetInt(KeyUserTutorialStep, value);
     }
 
@@ -234,9 +278,10 @@ public static class PrefData
         set => SetBool(KeySettingSfx, value);
     }
 
+    /// <summary>Camera sensitivity; a stored value that is not a finite positive number reads as 360.</summary>
     public static float SettingSensitivity
     {
-        get => Store.GetFloat(KeySettingSensitivity, 360f);
+        get => GetFloat(KeySettingSensitivity, DefaultSensitivity, static v => v > 0f);
         set => Store.SetFloat(KeySettingSensitivity, value);
     }
 
@@ -252,23 +297,23 @@ public static class PrefData
         set => Store.SetInt(KeyLanguage, value);
     }
 
-    // ---- counters
+    // ---- counters (never negative; raise them with Saturating.Add so the largest value stays there)
 
     public static int count_open_app
     {
-        get => Store.GetInt(nameof(count_open_app), 0);
+        get => GetInt(nameof(count_open_app), 0, 0, int.MaxValue);
         set => Store.SetInt(nameof(count_open_app), value);
     }
 
     public static int count_inter
     {
-        get => Store.GetInt(nameof(count_inter), 0);
+        get => GetInt(nameof(count_inter), 0, 0, int.MaxValue);
         set => Store.SetInt(nameof(count_inter), value);
     }
 
     public static int count_time_play
     {
-        get => Store.GetInt(nameof(count_time_play), 0);
+        get => GetInt(nameof(count_time_play), 0, 0, int.MaxValue);
         set => Store.SetInt(nameof(count_time_play), value);
     }
 
@@ -293,28 +338,29 @@ public static class PrefData
     public static int user_highly_engagement_time { get => GetRemoteInt(nameof(user_highly_engagement_time)); set => Store.SetInt(nameof(user_highly_engagement_time), value); }
 
     /// <summary>
-    /// Every remote-configuration key with its kind and default (booleans as 1 or 0), in table order. The start-up
-    /// loader copies a fetched value only into a key listed here, with the kind given here.
+    /// Every remote-configuration key with its kind, default (booleans as 1 or 0) and the range a number must fall in,
+    /// in table order. The start-up loader copies a fetched value only into a key listed here, with the kind given
+    /// here and only within its range; a stored number outside it reads as the default.
     /// </summary>
     public static readonly IReadOnlyList<RemoteConfigKey> RemoteConfigKeys =
     [
-        new(nameof(hien_qc), true, 1),
-        new(nameof(ads_interval), false, 25),
-        new(nameof(resume_ads), true, 1),
-        new(nameof(on_off_ads_break), true, 1),
-        new(nameof(ads_break_interval), false, 45),
-        new(nameof(rating_popup), true, 1),
-        new(nameof(show_open_ads), true, 1),
-        new(nameof(show_open_ads_first_open), true, 1),
-        new(nameof(show_open_ads_resume), true, 1),
-        new(nameof(banner_size_option), false, 1),
-        new(nameof(on_off_bonus_inter), true, 1),
-        new(nameof(delay_call), false, 1000),
-        new(nameof(no_inter_duration_1st_open), false, 30),
-        new(nameof(no_inter_duration_2nd_open), false, 20),
-        new(nameof(user_highly_engagement_inter_adbreak_capping), false, 60),
-        new(nameof(user_highly_engagement_on_off), true, 1),
-        new(nameof(user_highly_engagement_time), false, 5),
+        RemoteConfigKey.Bool(nameof(hien_qc), true),
+        RemoteConfigKey.Int(nameof(ads_interval), 25, 0, 3600),
+        RemoteConfigKey.Bool(nameof(resume_ads), true),
+        RemoteConfigKey.Bool(nameof(on_off_ads_break), true),
+        RemoteConfigKey.Int(nameof(ads_break_interval), 45, 10, 3600),
+        RemoteConfigKey.Bool(nameof(rating_popup), true),
+        RemoteConfigKey.Bool(nameof(show_open_ads), true),
+        RemoteConfigKey.Bool(nameof(show_open_ads_first_open), true),
+        RemoteConfigKey.Bool(nameof(show_open_ads_resume), true),
+        RemoteConfigKey.Int(nameof(banner_size_option), 1, 0, 10),
+        RemoteConfigKey.Bool(nameof(on_off_bonus_inter), true),
+        RemoteConfigKey.Int(nameof(delay_call), 1000, 0, 600_000),
+        RemoteConfigKey.Int(nameof(no_inter_duration_1st_open), 30, 0, 3600),
+        RemoteConfigKey.Int(nameof(no_inter_duration_2nd_open), 20, 0, 3600),
+        RemoteConfigKey.Int(nameof(user_highly_engagement_inter_adbreak_capping), 60, 0, 86_400),
+        RemoteConfigKey.Bool(nameof(user_highly_engagement_on_off), true),
+        RemoteConfigKey.Int(nameof(user_highly_engagement_time), 5, 0, 1440),
     ];
 
     /// <summary>The remote key of that name, or none.</summary>
@@ -331,14 +377,15 @@ public static class PrefData
     public static string Replace(string text, int start, int count, string replacement) =>
         string.Concat(text.AsSpan(0, start), replacement, text.AsSpan(start + count));
 
+    private const NumberStyles IntegerStyles =
+        NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite;
+
     /// <summary>Plain decimal with an optional leading sign and white space around it; nothing else parses.</summary>
     public static bool TryParseInvariant(string text, out long value) =>
-        long.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite,
-            CultureInfo.InvariantCulture, out value);
+        long.TryParse(text, IntegerStyles, CultureInfo.InvariantCulture, out value);
 
     public static bool TryParseInvariant(string text, out int value) =>
-        int.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite,
-            CultureInfo.InvariantCulture, out value);
+        int.TryParse(text, IntegerStyles, CultureInfo.InvariantCulture, out value);
 
     /// <summary>A decimal number (any value) or the exact, case-sensitive name of one member; never a comma list.</summary>
     public static bool TryParseMutation(string text, out Brainrot_Mutation mutation)
@@ -362,7 +409,46 @@ public static class PrefData
     private static void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
 
     private static bool GetRemoteBool(string key) => GetBool(key, FindRemoteKey(key)!.Value.Default == 1);
-    private static int GetRemoteInt(string key) => Store.GetInt(key, FindRemoteKey(key)!.Value.Default);
+    private static int GetRemoteInt(string key)
+    {
+        var k = FindRemoteKey(key)!.Value;
+        return GetInt(key, k.Default, k.Min, k.Max);
+    }
+
+    /// <summary>The stored integer, or <paramref name="defaultValue"/> (stored in its place) when it lies outside min..max.</summary>
+    private static int GetInt(string key, int defaultValue, int min, int max)
+    {
+        var value = Store.GetInt(key, defaultValue);
+        if (value >= min && value <= max) return value;
+        Engine.Log.Warn(string.Create(CultureInfo.InvariantCulture,
+            $"Stored {key} {value} is outside {min}..{max}; reading {defaultValue} and storing it."));
+        Store.SetInt(key, defaultValue);
+        return defaultValue;
+    }
+
+    /// <summary>The stored float, or <paramref name="defaultValue"/> (stored in its place) unless it is finite and <paramref name="valid"/>.</summary>
+    private static float GetFloat(string key, float defaultValue, Func<float, bool> valid)
+    {
+        var value = Store.GetFloat(key, defaultValue);
+        if (float.IsFinite(value) && valid(value)) return value;
+        Engine.Log.Warn(string.Create(CultureInfo.InvariantCulture,
+            $"Stored {key} {value} is not a usable value; reading {defaultValue} and storing it."));
+        Store.SetFloat(key, defaultValue);
+        return defaultValue;
+    }
+
+    // A read returns its default when the key holds another type: two different defaults tell a stored value apart.
+    private static bool TryGetStoredInt(string key, out int value)
+    {
+        value = Store.GetInt(key, 0);
+        return value == Store.GetInt(key, 1);
+    }
+
+    private static bool TryGetStoredFloat(string key, out float value)
+    {
+        value = Store.GetFloat(key, 0f);
+        return value.Equals(Store.GetFloat(key, 1f));
+    }
 
     private static string GetOrCreateSkinList(string key)
     {
@@ -376,5 +462,12 @@ public static class PrefData
     private static bool IsOwned(string list, int index) => index >= 0 && index < list.Length && list[index] == '1';
 }
 
-/// <summary>A remote-configuration preference key: its name, whether it holds a boolean (1 or 0), and its default.</summary>
-public readonly record struct RemoteConfigKey(string Key, bool IsBool, int Default);
+/// <summary>
+/// A remote-configuration preference key: its name, whether it holds a boolean (1 or 0), its default, and the range a
+/// number must fall in (0 to 1 for a boolean).
+/// </summary>
+public readonly record struct RemoteConfigKey(string Key, bool IsBool, int Default, int Min, int Max)
+{
+    public static RemoteConfigKey Bool(string key, bool defaultValue) => new(key, true, defaultValue ? 1 : 0, 0, 1);
+    public static RemoteConfigKey Int(string key, int defaultValue, int min, int max) => new(key, false, defaultValue, min, max);
+}

@@ -18,6 +18,16 @@ public sealed class AdUnitSettings
     public string RewardedUnitId { get; set; } = "";
     public string MRecUnitId { get; set; } = "";
     public string AppOpenUnitId { get; set; } = "";
+
+    /// <summary>The mediation adapter's own app-open unit; empty, so its app-open operations do nothing.</summary>
+    public string MediationAppOpenUnitId { get; set; } = "";
+
+    /// <summary>The app-open service's collapsible banner unit; empty, so no collapsible banner loads.</summary>
+    public string CollapsibleUnitId { get; set; } = "";
+
+    /// <summary>The source name and id reported with the revenue of an immersive native ad.</summary>
+    public string ImmersiveSourceName { get; set; } = "";
+    public string ImmersiveSourceId { get; set; } = "";
     public List<string> TestDeviceIds { get; set; } = new();
     public string MediationPlatformName { get; set; } = "";
     public string AppOpenNetworkName { get; set; } = "";

@@ -224,9 +224,12 @@ public sealed class AdsAdapter : AdsFacade
     private bool PassConditionInter() =>
         DataController.UserRateShowed && !KytGameHooks.Instance.RatePopupShowing() && hien_qc && _noInterTimer >= _noInterDuration;
 
-    /// <summary>An interstitial or the ad-break overlay is on screen: nothing else full-screen may start.</summary>
-    private static bool FullScreenBusy() =>
-        InitGame.AdBreakShow() || inter_status == ads_status.showing || reward_status == ads_status.showing || aoa_status == ads_status.showing;
+    /// <summary>The ad-break overlay or a full-screen ad is on screen: nothing else full-screen may start.</summary>
+    private static bool FullScreenBusy() => InitGame.AdBreakShow() || FullScreenAdShowing();
+
+    /// <summary>An app-open, interstitial or rewarded ad is on screen.</summary>
+    private static bool FullScreenAdShowing() =>
+        inter_status == ads_status.showing || reward_status == ads_status.showing || aoa_status == ads_status.showing;
 
     protected override void RequestInterstitial(int level, where where, bool immediately, bool needAdsBreak, Action? onInterComplete, Action? onInterFail)
     {
@@ -238,7 +241,22 @@ public sealed class AdsAdapter : AdsFacade
         RestartClocks();
         var levelText = LevelText(level);
         if (!needAdsBreak) adapter?.ShowInterstitial(where, levelText, null, onInterComplete, onInterFail);
-        else InitGame.ShowAdBreak(() => adapter?.ShowInterstitial(where, levelText, null, onInterComplete, onInterFail), null);
+        else InitGame.ShowAdBreak(() => ShowInterstitialAfterBreak(where, levelText, onInterComplete, onInterFail), null);
+    }
+
+    /// <summary>
+    /// The interstitial an ad-break overlay leads to. Something else may have gone full screen during the overlay's
+    /// 1.5 s (a rewarded ad, an app-open ad): then this one is not asked for and reports a failure instead.
+    /// </summary>
+    private void ShowInterstitialAfterBreak(where where, string levelText, Action? onInterComplete, Action? onInterFail)
+    {
+        if (FullScreenAdShowing())
+        {
+            Log.Debug($"The {where} interstitial after the ad break is dropped: another full-screen ad is showing.");
+            Run(onInterFail);
+            return;
+        }
+        adapter?.ShowInterstitial(where, levelText, null, onInterComplete, onInterFail);
     }
 
     /// <summary>The automatic ad break: the overlay, then an interstitial; no minimum interval.</summary>
@@ -265,7 +283,7 @@ public sealed class AdsAdapter : AdsFacade
         InitGame.ShowAdBreak(() =>
         {
             RestartClocks();
-            adapter?.ShowInterstitial(where, levelText, null, onInterComplete, onInterFail);
+            ShowInterstitialAfterBreak(where, levelText, onInterComplete, onInterFail);
         }, onHidden);
     }
 
@@ -306,7 +324,8 @@ public sealed class AdsAdapter : AdsFacade
 
     private void ShowHeldAppOpenAd()
     {
-        if (!PrefData.hien_qc || inter_status == ads_status.showing || reward_status == ads_status.showing) return;
+        // Held back under the ad-break overlay too: its interstitial follows, and two full-screen ads never overlap.
+        if (!PrefData.hien_qc || FullScreenBusy()) return;
         if (open_ads_manager is { IsAdsOpenAvailable: true } m) m.ShowAppOpenAd();
     }
 
@@ -350,7 +369,7 @@ public sealed class AdsAdapter : AdsFacade
         TrackingEvent.LogAnalytics(ads_where.ads_inters_displayed.ToString(),
             new AnalyticsParameter(Consts.placement, where.ToString()), TrackingEvent.RebirthParameter());
         TrackingEvent.LogAttribution("af_inters_displayed", PlacementOnly(where));
-        _countInter++;
+        _countInter = Saturating.Add(_countInter, 1);
         if (_countInter <= TimesEventLimit)
             TrackingEvent.LogAttribution(string.Format(CultureInfo.InvariantCulture, "af_inters_displayed_{0}_times", _countInter), PlacementOnly(where));
     }

@@ -1,13 +1,14 @@
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Game.MovikUtils;
 
 namespace ConveyorHeist.Game.KytMediationSDK;
 
 /// <summary>
 /// What the ads and start-up code asks of the rest of the game and the device, one set per world
-/// (<see cref="Instance"/>): whether a rating popup is up, whether reminder notifications are allowed, and the screen.
-/// The defaults are what holds while nothing says otherwise: no rating popup, permission granted (the desktop
-/// stand-in grants it), the world's screen size. The rating prompt and tests replace them.
+/// (<see cref="Instance"/>): whether a rating popup is up, and the screen.
+/// The defaults are what holds while nothing says otherwise: no rating popup, the world's screen size and the monitor's
+/// metrics. The rating prompt and tests replace them.
 /// </summary>
 public sealed class KytGameHooks
 {
@@ -17,13 +18,11 @@ public sealed class KytGameHooks
     /// <summary>A rating popup is on screen.</summary>
     public Func<bool> RatePopupShowing { get; set; } = static () => false;
 
-    /// <summary>The player allowed reminder notifications.</summary>
-    public Func<bool> NotificationPermission { get; set; } = static () => true;
-
     public Func<bool> IsTabletDevice { get; set; } = static () => Utils.IsTabletDevice();
     public Func<float> ScreenWidthPixels { get; set; } = static () => World.Current.RawInput.ScreenSize.X;
     public Func<float> ScreenHeightPixels { get; set; } = static () => World.Current.RawInput.ScreenSize.Y;
-    public Func<float> ScreenDpi { get; set; } = static () => 96f;
+    /// <summary>The monitor's density, from the same metrics as the tablet test.</summary>
+    public Func<float> ScreenDpi { get; set; } = static () => MonitorMetrics.Of(World.Current).Dpi;
 
     /// <summary>The game scene's UI hub of the current world, or null outside the game scene.</summary>
     public static IAdsUiHub? UiHub => World.FindService<IAdsUiHub>();

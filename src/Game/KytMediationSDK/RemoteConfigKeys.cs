@@ -6,7 +6,7 @@ namespace ConveyorHeist.Game.KytMediationSDK;
 
 /// <summary>
 /// The remote-configuration keys that are mirrored into the preference keys of the same names, in copy order, with
-/// the range a value must fall in to be taken. Only keys present in the fetched set are copied; a value of the wrong
+/// the range a value must fall in to be taken (the range its preference key reads). Only keys present in the fetched set are copied; a value of the wrong
 /// type or out of range is ignored with one log line, and the stored value stays.
 /// </summary>
 internal static class RemoteConfigKeys
@@ -34,7 +34,12 @@ internal static class RemoteConfigKeys
         public bool IsBool => _setBool != null;
 
         public static Key Bool(string name, Action<bool> set) => new(name, set, null, 0, 1);
-        public static Key Int(string name, int min, int max, Action<int> set) => new(name, null, set, min, max);
+        /// <summary>A whole-number key, taken only within the range its preference key reads (<see cref="PrefData.RemoteConfigKeys"/>).</summary>
+        public static Key Int(string name, Action<int> set)
+        {
+            var stored = PrefData.FindRemoteKey(name) ?? throw new ArgumentException($"'{name}' is no remote preference key.", nameof(name));
+            return new(name, null, set, stored.Min, stored.Max);
+        }
 
         /// <summary>Copies this key from <paramref name="rc"/> when present and sane.</summary>
         public void CopyFrom(IRemoteConfig rc)
@@ -56,22 +61,22 @@ internal static class RemoteConfigKeys
     public static readonly Key[] Stored =
     [
         Key.Bool(hien_qc, static v => PrefData.hien_qc = v),
-        Key.Int("ads_interval", 0, 3600, static v => PrefData.ads_interval = v),
+        Key.Int("ads_interval", static v => PrefData.ads_interval = v),
         Key.Bool("resume_ads", static v => PrefData.resume_ads = v),
         Key.Bool("on_off_ads_break", static v => PrefData.on_off_ads_break = v),
-        Key.Int("ads_break_interval", 10, 3600, static v => PrefData.ads_break_interval = v),
+        Key.Int("ads_break_interval", static v => PrefData.ads_break_interval = v),
         Key.Bool("rating_popup", static v => PrefData.rating_popup = v),
         Key.Bool("show_open_ads", static v => PrefData.show_open_ads = v),
         Key.Bool("show_open_ads_first_open", static v => PrefData.show_open_ads_first_open = v),
         Key.Bool("show_open_ads_resume", static v => PrefData.show_open_ads_resume = v),
-        Key.Int("banner_size_option", 0, 10, static v => PrefData.banner_size_option = v),
+        Key.Int("banner_size_option", static v => PrefData.banner_size_option = v),
         Key.Bool("on_off_bonus_inter", static v => PrefData.on_off_bonus_inter = v),
-        Key.Int("delay_call", 0, 600_000, static v => PrefData.delay_call = v),
-        Key.Int("no_inter_duration_1st_open", 0, 3600, static v => PrefData.no_inter_duration_1st_open = v),
-        Key.Int("no_inter_duration_2nd_open", 0, 3600, static v => PrefData.no_inter_duration_2nd_open = v),
-        Key.Int("user_highly_engagement_inter_adbreak_capping", 0, 86_400, static v => PrefData.user_highly_engagement_inter_adbreak_capping = v),
+        Key.Int("delay_call", static v => PrefData.delay_call = v),
+        Key.Int("no_inter_duration_1st_open", static v => PrefData.no_inter_duration_1st_open = v),
+        Key.Int("no_inter_duration_2nd_open", static v => PrefData.no_inter_duration_2nd_open = v),
+        Key.Int("user_highly_engagement_inter_adbreak_capping", static v => PrefData.user_highly_engagement_inter_adbreak_capping = v),
         Key.Bool("user_highly_engagement_on_off", static v => PrefData.user_highly_engagement_on_off = v),
-        Key.Int("user_highly_engagement_time", 0, 1440, static v => PrefData.user_highly_engagement_time = v),
+        Key.Int("user_highly_engagement_time", static v => PrefData.user_highly_engagement_time = v),
     ];
 
     /// <summary>A present, readable boolean, or null (with a log line when present but unreadable).</summary>

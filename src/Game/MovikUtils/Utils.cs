@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Engine.Services;
 using ConveyorHeist.Engine.Tweening;
 using ConveyorHeist.Engine.UI;
@@ -194,8 +195,15 @@ public static class Utils
         return MathF.Sqrt(w * w + h * h) >= 6.5f;
     }
 
-    /// <summary>The desktop reports no screen dpi, so it is never taken for a tablet.</summary>
-    public static bool IsTabletDevice() => IsTabletDevice(0, 0, 0f);
+    /// <summary>
+    /// The tablet test on the monitor the game shows on (<see cref="MonitorMetrics"/>), the same pixels and dpi that
+    /// density-independent sizes use. A desktop monitor is large enough to count as a tablet.
+    /// </summary>
+    public static bool IsTabletDevice()
+    {
+        var monitor = MonitorMetrics.Of(World.Current);
+        return IsTabletDevice(monitor.WidthPixels, monitor.HeightPixels, monitor.Dpi);
+    }
 
     // ---- rarely used helpers
 

@@ -12,7 +12,7 @@ namespace ConveyorHeist.Game.UI;
 /// The game scene's UI hub: holds the popups, the HUD and the bee overlay, keeps the interact button's last state so a
 /// button that registers late shows it (following the world's <see cref="GameEvents"/> while enabled), answers whether a
 /// counted popup is open, and raises the no-internet blocker when the network becomes unreachable. Wakes after the data hub and before everything that reaches
-/// it through <see cref="Instance"/>. Popups that are not in the scene yet stay empty and their buttons do nothing.
+/// it through <see cref="Instance"/>. Popups that are not in the scene yet stay empty and their HUD buttons stay hidden.
 /// </summary>
 [RunOrder(RunOrderValue)]
 public class UIController : Component, IAdsUiHub

@@ -1,13 +1,16 @@
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Engine.UI;
+using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Manager;
 
 namespace ConveyorHeist.Game.UI;
 
 /// <summary>
-/// The gameplay notice ring (full base, base robbed, base already locked). Messages that arrive while the next slot is
-/// still showing are dropped (see <see cref="ToastRing"/>). Shows the world's <see cref="GameEvents.NoticeRaised"/> while enabled.
+/// The gameplay notice ring (full base, base robbed, base already locked, not enough money). Messages that arrive while
+/// the next slot is still showing are dropped (see <see cref="ToastRing"/>). Shows the world's
+/// <see cref="GameEvents.NoticeRaised"/> while enabled, and tells the player that a purchase lacked money
+/// (<see cref="GameEvents.NoMoney"/>) at once, whatever else opens on that event.
 /// </summary>
 public class UINotify : Component
 {
@@ -27,9 +30,17 @@ public class UINotify : Component
         World.Services.Set(this);
     }
 
-    protected override void OnEnable() => GameEvents.Instance.NoticeRaised += Notify;
+    private readonly Subscriptions _listening = new();
 
-    protected override void OnDisable() => GameEvents.Instance.NoticeRaised -= Notify;
+    protected override void OnEnable()
+    {
+        var events = GameEvents.Instance;
+        _listening
+            .Add(() => events.NoticeRaised += Notify, () => events.NoticeRaised -= Notify)
+            .Add(() => events.NoMoney += NotifyNoMoney, () => events.NoMoney -= NotifyNoMoney);
+    }
+
+    protected override void OnDisable() => _listening.Clear();
 
     protected override void OnDestroy()
     {
@@ -37,5 +48,7 @@ public class UINotify : Component
     }
 
     /// <summary>White for colour index 0, red for any other.</summary>
+    private void NotifyNoMoney() => Notify(Consts.Notify_Money, 0);
+
     public void Notify(string s, int colorIndex) => ToastRing.Show(this, notifies, txtNotifies, ref _index, s, colorIndex == 0 ? White : Red);
 }

@@ -163,6 +163,68 @@ public sealed class DataControllerTests : IDisposable
         Assert.True(log.Has(LogLevel.Warning, "user_cur_skin 12"));
     }
 
+    public static TheoryData<string, object, Func<DataController, object>, object> StoredValues()
+    {
+        Func<DataController, object> money = _ => DataController.UserMoney, bonus = _ => DataController.UserBonusMoney,
+            lockTime = _ => DataController.UserLockTime, rebirth = _ => DataController.UserRebirth,
+            step = _ => DataController.User_TutorialStep, sensitivity = _ => DataController.Setting_Sensitivity,
+            collection = hub => hub.CollectionText();
+        return new()
+        {
+            { "user_bonus_money", float.NaN, bonus, 1f },
+            { "user_bonus_money", float.PositiveInfinity, bonus, 1f },
+            { "user_bonus_money", -0.5f, bonus, 1f },
+            { "user_bonus_money", 0f, bonus, 0f },
+            { "user_bonus_money", 2.5f, bonus, 2.5f },
+            { "user_look_time", -1, lockTime, 60 },
+            { "user_look_time", 0, lockTime, 0 },
+            { "user_rebirth", -2, rebirth, 0 },
+            { "user_tutorial_step", 7, step, 0 },
+            { "user_tutorial_step", -1, step, 0 },
+            { "user_tutorial_step", 6, step, 6 },
+            { "setting_sensitivity", float.NaN, sensitivity, 360f },
+            { "setting_sensitivity", float.NegativeInfinity, sensitivity, 360f },
+            { "setting_sensitivity", 0f, sensitivity, 360f },
+            { "setting_sensitivity", -240f, sensitivity, 360f },
+            { "setting_sensitivity", 240f, sensitivity, 240f },
+            { "user_money", "-500", money, 0L },
+            { "user_money", "99999999999999999999", money, long.MaxValue },
+            { "user_money", "-99999999999999999999", money, 0L },
+            { "user_money", 5000, money, 5000L },
+            { "user_money", -7, money, 0L },
+            { "user_money", 2.5e6f, money, 2_500_000L },
+            { "user_money", float.NaN, money, 0L },
+            { "user_money", "0", money, 0L },
+            { "user_had_brainrot_collection", "999:7_-3_;", collection, "" },
+            { "user_had_brainrot_collection", "3:0_7_;40:1_;-1:0_;5:9_;2:4_;", collection, "3:0_;2:4_;" },
+            { "user_had_brainrot_collection", "3:0_1_;39:4_;", collection, "3:0_1_;39:4_;" },
+        };
+    }
+
+    // A stored value the game cannot use reads as the key's default (money: 0, or the largest amount; a collection
+    // without the entries naming nothing) and the store holds what was read; a usable one reads and stays as it is.
+    [Theory]
+    [MemberData(nameof(StoredValues))]
+    public void Every_stored_value_is_checked_when_the_hub_wakes(string key, object stored, Func<DataController, object> read, object expected)
+    {
+        switch (stored)
+        {
+            case int i: _w.Store.SetInt(key, i); break;
+            case float f: _w.Store.SetFloat(key, f); break;
+            default: _w.Store.SetString(key, (string)stored); break;
+        }
+        var hub = Wake();
+        Assert.Equal(expected, read(hub));
+        object inStore = expected switch
+        {
+            int => _w.Store.GetInt(key, int.MinValue),
+            float => _w.Store.GetFloat(key, float.NaN),
+            long => long.Parse(_w.Store.GetString(key, "none"), System.Globalization.CultureInfo.InvariantCulture),
+            _ => _w.Store.GetString(key, "none"),
+        };
+        Assert.Equal(expected, inStore);
+    }
+
     [Fact]
     public void A_negative_money_value_stays_in_memory_while_the_store_keeps_the_last_one()
     {

@@ -125,7 +125,7 @@ public sealed class PrefDataTests : IDisposable
     [Theory]
     [InlineData(" 42 ", 42L)]
     [InlineData("+7", 7L)]
-    [InlineData("-3", -3L)]
+    [InlineData("-3", 0L)]
     [InlineData("9223372036854775807", long.MaxValue)]
     [InlineData("1,000", 0L)]
     [InlineData("1e3", 0L)]
@@ -133,6 +133,34 @@ public sealed class PrefDataTests : IDisposable
     {
         _w.Store.SetString("user_money", stored);
         Assert.Equal(expected, PrefData.UserMoney);
+    }
+
+    public static TheoryData<string, int, Func<int>, int> NumbersOutOfRange => new()
+    {
+        { "count_open_app", -1, () => PrefData.count_open_app, 0 },
+        { "count_inter", -5, () => PrefData.count_inter, 0 },
+        { "count_time_play", int.MinValue, () => PrefData.count_time_play, 0 },
+        { "ads_interval", -1, () => PrefData.ads_interval, 25 },
+        { "ads_break_interval", 0, () => PrefData.ads_break_interval, 45 },
+        { "banner_size_option", 11, () => PrefData.banner_size_option, 1 },
+        { "delay_call", 600_001, () => PrefData.delay_call, 1000 },
+        { "no_inter_duration_1st_open", -30, () => PrefData.no_inter_duration_1st_open, 30 },
+        { "user_highly_engagement_time", 1441, () => PrefData.user_highly_engagement_time, 5 },
+        { "ads_interval", 3600, () => PrefData.ads_interval, 3600 },
+        { "ads_break_interval", 10, () => PrefData.ads_break_interval, 10 },
+        { "count_open_app", int.MaxValue, () => PrefData.count_open_app, int.MaxValue },
+    };
+
+    // Counters are never negative, and a mirrored remote number must lie in the range the loader takes it in.
+    [Theory]
+    [MemberData(nameof(NumbersOutOfRange))]
+    public void A_stored_number_out_of_its_range_reads_as_the_default_and_is_stored_again(string key, int stored, Func<int> read, int expected)
+    {
+        using var log = new LogCapture();
+        _w.Store.SetInt(key, stored);
+        Assert.Equal(expected, read());
+        Assert.Equal(expected, _w.Store.GetInt(key));
+        Assert.Equal(stored != expected, log.Has(LogLevel.Warning, key));
     }
 
     [Fact]

@@ -291,7 +291,7 @@ public class ResumeAdTests
         var w = new KytWorld();
         if (withHub) w.WithHub();
         w.StartAds();
-        w.RunUntil(() => InitGame.LoadComplete, 11f);
+        w.RunUntil(() => w.LoadingScreenGone, 11f);
         Assert.True(w.AppOpen.Ads.Count == 1 && AdsAdapter.Instance!.open_ads_manager!.IsAdsOpenAvailable);
         return w;
     }
@@ -364,6 +364,38 @@ public class ResumeAdTests
         AdsAdapter.ShowInterstitial(0, Where.inter_setting_popup, false, false);
         ComeBack(w);
         Assert.Equal(0, Shows(w));
+    }
+
+    public enum DuringBreak { ReturnToApp, RewardedStarts }
+
+    // Every full-screen ad asked of the SDKs: app-open, interstitial and rewarded.
+    private static int FullScreenRequests(KytWorld w) =>
+        Shows(w) + w.Mediation.Interstitial.ShowRequests.Count + w.Mediation.Rewarded.ShowRequests.Count;
+
+    [Theory]
+    [InlineData(DuringBreak.ReturnToApp)]
+    [InlineData(DuringBreak.RewardedStarts)]
+    public void Full_screen_ads_never_overlap_an_ad_break(DuringBreak during)
+    {
+        using var w = Ready();
+        w.RunFor(31f);
+        AdsAdapter.ShowInterstitialAdsBreak(0, Where.inter_ads_break);
+        Assert.True(InitGame.AdBreakShow());
+        w.RunFor(0.2f);
+        if (during == DuringBreak.ReturnToApp)
+        {
+            w.AppState.Report(AppState.Background);
+            w.AppState.Report(AppState.Foreground);
+        }
+        else AdsAdapter.ShowRewardedVideo(0, null, null, Where.reward_lock_base);
+        w.RunFor(3f);
+
+        Assert.False(InitGame.AdBreakShow());
+        Assert.Equal([100L], w.MoneyPaid);
+        Assert.Equal(1, FullScreenRequests(w));
+        var expected = during == DuringBreak.ReturnToApp ? AdsAdapter.inter_status : AdsAdapter.reward_status;
+        Assert.Equal(ads_status.showing, expected);
+        Assert.NotEqual(ads_status.showing, AdsAdapter.aoa_status);
     }
 
     [Fact]

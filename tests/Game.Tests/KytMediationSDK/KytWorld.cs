@@ -26,6 +26,10 @@ public sealed class KytWorld : IDisposable
     public readonly FakeAnalytics Analytics = new();
     public readonly FakeAttribution Attribution = new();
     public readonly SimulatedNetwork Network = new();
+    public readonly FakeNotifications Notifications = new();
+    public readonly FakeAppUpdate AppUpdate = new();
+    public readonly FakeSocial Social = new();
+    public readonly FakeDevice Device = new();
     public readonly AppStateNotifier AppState = new(new ServiceScheduler(instant: true));
     public readonly FakeUiHub Hub = new();
     public readonly List<long> MoneyPaid = new();
@@ -44,6 +48,11 @@ public sealed class KytWorld : IDisposable
         PlatformServices.Attribution = Attribution;
         PlatformServices.Network = Network;
         PlatformServices.AppState = AppState;
+        PlatformServices.Notifications = Notifications;
+        PlatformServices.AppUpdate = AppUpdate;
+        PlatformServices.Social = Social;
+        PlatformServices.Accelerometer = Device;
+        PlatformServices.Vibrator = Device;
         AdUnitSettings.Current = new AdUnitSettings
         {
             BannerUnitId = "banner-unit",
@@ -64,6 +73,9 @@ public sealed class KytWorld : IDisposable
     public HeadlessHost Host { get; }
     public InitGame? Loader { get; private set; }
     public bool GameSceneActive => World.Scenes.ActiveScene?.BuildIndex == 1;
+
+    /// <summary>The loading has ended and its screen is gone (once the game scene is in).</summary>
+    public bool LoadingScreenGone => InitGame.LoadComplete && Loader?.loadingCanvas is { ActiveSelf: false };
 
     /// <summary>
     /// Registers scenes 0 and 1 and loads scene 0 (its objects wake now, start in the next frame). Scene 1 is empty

@@ -3,6 +3,9 @@ using ConveyorHeist.Game.KytMediationSDK;
 using ConveyorHeist.Platform.Ads;
 using Where = ConveyorHeist.Game.KytMediationSDK.AdsAdapter.where;
 using ConveyorHeist.Game.Data;
+using ConveyorHeist.Game.MovikUtils;
+using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Rendering;
 
 namespace ConveyorHeist.Game.Tests.KytMediationSDK;
 
@@ -101,6 +104,43 @@ public class NetworkAdapterTests
         Assert.Equal(expected, view.Width);
         Assert.Equal("true", view.ExtraParameters["adaptive_banner"]);
         Assert.Equal(ViewAdPosition.BottomCenter, view.Position);
+    }
+
+    public enum Screen { Phone, Monitor27Inch, MonitorWithoutSize, NoWindow }
+
+    private sealed class FakeMonitor(MonitorMetrics metrics) : IMonitorMetricsSource
+    {
+        public MonitorMetrics Current => metrics;
+    }
+
+    // The tablet answer, the banner it picks and the density of dp sizes all come from the one monitor.
+    [Theory]
+    [InlineData(Screen.Phone, 443.2f, false, 300f)]
+    [InlineData(Screen.Monitor27Inch, 108.9f, true, 728f)]
+    [InlineData(Screen.MonitorWithoutSize, 96f, true, 728f)]
+    [InlineData(Screen.NoWindow, 96f, true, 728f)]
+    public void The_tablet_test_and_the_dpi_read_the_same_monitor(Screen screen, float dpi, bool tablet, float bannerWidth)
+    {
+        using var w = new KytWorld();
+        MonitorMetrics? monitor = screen switch
+        {
+            Screen.Phone => new MonitorMetrics(1080, 1920, 62f, 110f),
+            Screen.Monitor27Inch => new MonitorMetrics(2560, 1440, 597f, 336f),
+            Screen.MonitorWithoutSize => new MonitorMetrics(1920, 1080, 0f, 0f),
+            _ => null,
+        };
+        if (monitor is { } m) w.World.Services.Set<IMonitorMetricsSource>(new FakeMonitor(m));
+
+        Assert.Equal(dpi, KytGameHooks.Instance.ScreenDpi(), 0.1f);
+        Assert.Equal(tablet, Utils.IsTabletDevice());
+        Assert.Equal(tablet, KytGameHooks.Instance.IsTabletDevice());
+        var mrec = new GameObject("MRec").AddComponent<CollapFake>();
+        Assert.Equal(KytGameHooks.Instance.ScreenDpi() / 160f * (CollapFake.MrecHeightDp + 120f), mrec.ConvertDpToPixel(CollapFake.MrecHeightDp), 0.01f);
+
+        PrefData.banner_size_option = 2;
+        w.StartAds();
+        w.RunUntil(() => w.Mediation.Banner.ViewOf("banner-unit") != null, 11f);
+        Assert.Equal(bannerWidth, w.Mediation.Banner.ViewOf("banner-unit")!.Width);
     }
 
     [Fact]

@@ -348,11 +348,13 @@ public class SimulatedAdOverlayTests
         Assert.Null(overlay.Shown);
     }
 
-    [Fact]
-    public void The_consent_form_view_answers_the_open_form_with_its_buttons()
+    /// <summary>The consent form of a windowed run, open in the in-game view, on a screen of <paramref name="screen"/> pixels when given.</summary>
+    internal static void WithOpenForm(bool settingsOfferChoice, Action<HeadlessHost, LocalConsent, ConsentFormView, Func<ConsentError?>> test,
+        System.Numerics.Vector2? screen = null)
     {
         using var world = new World();
         var host = new HeadlessHost(world);
+        if (screen is { } size) world.RawInput.ScreenSize = size;
         var consent = new LocalConsent(new ConsentSettings(), new ServiceScheduler(instant: true));
         PlatformServices.Consent = consent;
         var headless = Engine.Hosting.Application.IsHeadless;
@@ -360,18 +362,36 @@ public class SimulatedAdOverlayTests
         try
         {
             var view = new GameObject("services").AddComponent<ConsentFormView>();
+            view.SettingsOfferChoice = settingsOfferChoice;
             IConsentForm? form = null;
             consent.LoadForm((f, _) => form = f);
             ConsentError? dismissed = new(0, "open");
             form!.Show(e => dismissed = e);
             host.Step();
-            Assert.Equal(ConsentFormModel.Title, view.Title);
-            view.DeclineButton.Press();
-            Assert.Null(dismissed);
-            Assert.Equal(ConsentChoice.Denied, consent.Choice);
-            host.Step();
-            Assert.Null(view.Shown);
+            test(host, consent, view, () => dismissed);
         }
         finally { Engine.Hosting.Application.IsHeadless = headless; }
     }
+
+    [Fact]
+    public void The_consent_form_view_answers_the_open_form_with_its_buttons() =>
+        WithOpenForm(false, (host, consent, view, dismissed) =>
+        {
+            Assert.Equal(ConsentFormModel.Title, view.Title);
+            view.DeclineButton.Press();
+            Assert.Null(dismissed());
+            Assert.Equal(ConsentChoice.Denied, consent.Choice);
+            host.Step();
+            Assert.Null(view.Shown);
+        });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_consent_form_promises_another_answer_in_settings_only_when_the_settings_offer_one(bool offered) =>
+        WithOpenForm(offered, (_, _, view, _) =>
+        {
+            Assert.StartsWith(ConsentFormModel.Body, view.Body);
+            Assert.Equal(offered, view.Body.Contains("Settings", StringComparison.Ordinal));
+        });
 }

@@ -91,6 +91,24 @@ public sealed class HudPlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_BUY_without_enough_money_shows_the_money_notice_at_once_and_buys_nothing()
+    {
+        var b = _s.OnBelt(3);
+        _s.Player.AddBrainrot(b);
+        _s.Step();
+        DataController.UserMoney = b.GetBrainRotMutationPrice() - 1;
+
+        UiWorld.Tap(_s.Host, _hud.Interact);
+
+        var notify = _hud.Notify;
+        Assert.True(notify.notifies[0].ActiveSelf);
+        Assert.Equal(Consts.Notify_Money, notify.txtNotifies[0].Text);
+        Assert.True(b.CheckBrainrotState(Brainrot_State.MovingInConveyor));
+        Assert.Equal(b.GetBrainRotMutationPrice() - 1, DataController.UserMoney);
+        Assert.True(InteractShown);
+    }
+
+    [Fact]
     public void A_tap_on_an_ad_steal_does_not_steal_before_an_ad_was_watched()
     {
         var b = _s.Map.Place(_s.BotBase, 15);

@@ -411,6 +411,8 @@ public class BaseManager : Component
         ChangeColorParticle(false);
         for (var i = 0; i < lockedCollider.Length; i++) lockedCollider[i]?.SetActive(false);
         foreach (var display in lockedDisplay) display?.SetActive(false);
+        // An open base shows no countdown (its last number would otherwise stay up until the next lock).
+        foreach (var label in lockedTimerText) if (label != null) label.Text = "";
         CancelInvoke(CountdownTick);
     }
 

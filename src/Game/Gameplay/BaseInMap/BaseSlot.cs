@@ -76,7 +76,7 @@ public class BaseSlot : Component
         if (_timer <= 1f) return;
         // The excess over one second is dropped, as the earning rhythm has always been.
         _timer = 0f;
-        _moneyEarned += (long)(DataController.UserBonusMoney * _profit);
+        _moneyEarned = Saturating.Add(_moneyEarned, (long)(DataController.UserBonusMoney * _profit));
         if (onVisibleCallBack == null || !onVisibleCallBack.isInvisible) ShowEarned();
     }
 
@@ -183,7 +183,7 @@ public class BaseSlot : Component
             return;
         }
         offlineProfitText?.GameObject.SetActive(true);
-        _offlineMoneyEarned = minutes * (long)(DataController.UserBonusMoney * _profit);
+        _offlineMoneyEarned = Saturating.Multiply(minutes, (long)(DataController.UserBonusMoney * _profit));
         if (offlineProfitText != null)
             offlineProfitText.Text = Consts.offlineCash.Replace("{0}", Utils.GetNumberAroundString(_offlineMoneyEarned));
     }
@@ -193,7 +193,7 @@ public class BaseSlot : Component
     {
         if (isEmpty) return;
         AudioManager.Instance?.PlayCollectCash();
-        GameEvents.Instance.RaiseMoneyCollected(_moneyEarned + _offlineMoneyEarned);
+        GameEvents.Instance.RaiseMoneyCollected(Saturating.Add(_moneyEarned, _offlineMoneyEarned));
         _moneyEarned = 0;
         _shownEarned = 0;
         if (earnMoneyText != null) earnMoneyText.Text = "$0";

@@ -158,10 +158,12 @@ public class BaseBrainrot : BaseInteract
                 break;
             case Brainrot_State.MovingInConveyor:
                 if (statsBrainrot != null) statsBrainrot.LocalScale = LabelScaleConveyor;
+                ShowTradeLines(true);
                 brainrotAnimator?.Play(MovingState);
                 break;
             case Brainrot_State.InBase:
                 if (statsBrainrot != null) statsBrainrot.LocalScale = LabelScaleBase;
+                ShowTradeLines(false);
                 brainrotAnimator?.Play(IdleState);
                 break;
             case Brainrot_State.Steal:
@@ -260,6 +262,40 @@ public class BaseBrainrot : BaseInteract
                 break;
         }
         foreach (var r in brainRotRenderer) r.SetFloat(Consts.UVIndex, row);
+        StackLines();
+    }
+
+    // ---- label lines
+
+    // The label lines from the bottom up and the heights they were authored at, read at first use.
+    [NonCloned] private Label3D?[]? _lines;
+    [NonCloned] private float[]? _lineHeights;
+
+    /// <summary>
+    /// On the belt a brainrot shows every line; standing in a base it is not for sale, so its price and rarity lines go
+    /// and a base full of brainrots keeps its labels from piling up over each other.
+    /// </summary>
+    private void ShowTradeLines(bool forSale)
+    {
+        priceText?.GameObject.SetActive(forSale);
+        rarityText?.GameObject.SetActive(forSale);
+        StackLines();
+    }
+
+    /// <summary>The shown lines take the authored heights from the bottom up, so a hidden line leaves no gap.</summary>
+    private void StackLines()
+    {
+        if (_lines == null)
+        {
+            _lines = [priceText, profitText, rarityText, nameText, mutationText];
+            _lineHeights = Array.ConvertAll(_lines, line => line?.Transform.LocalPosition.Y ?? 0f);
+        }
+        var next = 0;
+        foreach (var line in _lines)
+        {
+            if (line == null || !line.GameObject.ActiveSelf) continue;
+            line.Transform.LocalPosition = line.Transform.LocalPosition with { Y = _lineHeights![next++] };
+        }
     }
 
     // The hub's material sets: 0 the plain body, 1 the rainbow body.
@@ -484,7 +520,7 @@ public class BaseBrainrot : BaseInteract
                 {
                     AudioManager.Instance?.PlayerSellBrainRot();
                     var amount = Utils.BrainRotPrice(price, _brainrotMutation);
-                    DataController.UserMoney += amount;
+                    DataController.UserMoney = Saturating.Add(DataController.UserMoney, amount);
                     GameEvents.Instance.RaiseMoneyChanged(amount, true);
                 }
                 Sell();

@@ -391,7 +391,7 @@ public class Player : CharacterStatus
 
     public void CollectMoney(long money)
     {
-        DataController.UserMoney += money;
+        DataController.UserMoney = Saturating.Add(DataController.UserMoney, money);
         GameEvents.Instance.RaiseMoneyChanged(money, true);
     }
 
@@ -399,6 +399,7 @@ public class Player : CharacterStatus
     /// The rebirth: the next entry of the table sets the money, raises the multiplier and the lock time, the player is
     /// shielded for 3 s and the base is cleared. Without a next entry nothing happens.
     /// </summary>
+    [Button]
     public void PlayerRebirth()
     {
         if (!DataController.HasInstance) return;
