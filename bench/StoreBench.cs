@@ -103,9 +103,7 @@ public sealed class StoreBench : IBenchmark
     {
         var sw = Stopwatch.StartNew();
         open();
-        Console.WriteLine($"  call {sw.Elapsed.TotalMilliseconds:F3}");
         world.Step(Frame);
-        Console.WriteLine($"  +frame {sw.Elapsed.TotalMilliseconds:F3}");
         sw.Stop();
         return Math.Max(0, sw.Elapsed.TotalMilliseconds - frameMs);
     }
