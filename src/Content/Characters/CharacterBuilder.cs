@@ -7,6 +7,7 @@ using ConveyorHeist.Engine.Physics;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Game.Base;
 using ConveyorHeist.Game.Gameplay.BaseInMap;
+using ConveyorHeist.Game.Gameplay.Brainrot;
 using ConveyorHeist.Game.Gameplay.Characters;
 using ConveyorHeist.Game.Movements;
 using ConveyorHeist.Game.MovikUtils;
@@ -17,7 +18,7 @@ namespace ConveyorHeist.Content.Characters;
 
 /// <summary>
 /// Authors one character: a root object carrying the capsule body, the brain, the status hub (the player's or a bot's),
-/// the gear-facing facade and the hit receiver; under it the movement states, the humanoid model with its dressable
+/// the gear-facing facade and the hit receiver (and for the player the brainrot-skin wearer); under it the movement states, the humanoid model with its dressable
 /// body, wing holder and blob shadow, and for a bot its name label. Characters stand at their base, facing out of it.
 /// The gear holder joins the root when gear comes in; its hand attach point is the facade's weapon position.
 /// </summary>
@@ -80,7 +81,13 @@ public static class CharacterBuilder
             m_onTeleportHitInfo = TeleportKnock,
         };
         root.AddComponent(player);
-        root.AddComponent(new CharacterInfoHolder { m_isPlayer = true, m_weaponPos = rig.Model.HandAttach, m_skin = rig.Model.GameObject });
+        var holder = root.AddComponent(new CharacterInfoHolder { m_isPlayer = true, m_weaponPos = rig.Model.HandAttach, m_skin = rig.Model.GameObject });
+        // Off until a brainrot skin is put on; worn skins stand where the model stands.
+        var brainrotSkin = root.AddComponent(new BrainrotSkinComponent
+        {
+            m_graphicsParent = root, m_playerSkinnedMesh = rig.Model.GameObject, m_infoHolder = holder,
+        });
+        brainrotSkin.Enabled = false;
         return player;
     }
 

@@ -44,6 +44,13 @@ public abstract class Graphic : UIBehaviour, Tweening.IAlphaTarget
         }
     }
 
+    /// <summary>A copy starts untinted: a cleared tint would be transparent black and draw nothing.</summary>
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        _tintFrom = _tintTo = Color.White;
+    }
+
     /// <summary>Fades the tint to <paramref name="target"/> over <paramref name="duration"/> real seconds (0 = at once).</summary>
     public void CrossFadeColor(Color target, float duration)
     {

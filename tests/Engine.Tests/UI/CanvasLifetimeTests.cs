@@ -114,4 +114,19 @@ public class CanvasLifetimeTests
         Assert.True(copy.Value > 0.8f);
         Assert.Equal(0, slider.Value);
     }
+
+    [Fact]
+    public void Cloned_pictures_and_labels_are_drawn_untinted()
+    {
+        using var f = new UiFixture();
+        var canvas = f.Canvas();
+        var template = GameObject.CreateTemplate("Card Template");
+        template.AddComponent<RectTransform>();
+        UiFactory.CreateImage(template.Transform, "Icon", Color.Red);
+        UiFactory.CreateLabel(template.Transform, "Name", "Card");
+        var card = EngineObject.Instantiate(template, canvas.Transform);
+        f.Step();
+        // Nothing selects these graphics, so nothing else would ever set their tint.
+        Assert.All(card.GetComponentsInChildren<Graphic>(), g => Assert.Equal(Color.White, g.CurrentTint));
+    }
 }
