@@ -3,7 +3,9 @@ using ConveyorHeist.Platform.Ads;
 using ConveyorHeist.Platform.Analytics;
 using ConveyorHeist.Platform.Attribution;
 using ConveyorHeist.Platform.Consent;
+using ConveyorHeist.Platform.Host;
 using ConveyorHeist.Platform.Network;
+using ConveyorHeist.Platform.Store;
 
 namespace ConveyorHeist.Platform.Services;
 
@@ -22,6 +24,9 @@ public sealed class PlatformServices
     private IAnalyticsService? _analytics;
     private IAttributionService? _attribution;
     private INetworkReachability? _network;
+    private IReviewService? _review;
+    private IStorePage? _storePage;
+    private IHostBridge? _hostBridge;
 
     /// <summary>The services of <paramref name="world"/>.</summary>
     public static PlatformServices Of(World world) => world.Services.GetOrAdd<PlatformServices>();
@@ -78,6 +83,32 @@ public sealed class PlatformServices
     {
         get => Current._network ??= new SimulatedNetwork();
         set => Current._network = value;
+    }
+
+    public static IReviewService Review
+    {
+        get
+        {
+            var s = Current;
+            return s._review ??= LocalReview.FromDataFolder(s.TheEventLog);
+        }
+        set => Current._review = value;
+    }
+
+    public static IStorePage StorePage
+    {
+        get
+        {
+            var s = Current;
+            return s._storePage ??= new LocalStorePage(s.TheEventLog);
+        }
+        set => Current._storePage = value;
+    }
+
+    public static IHostBridge HostBridge
+    {
+        get => Current._hostBridge ??= new LocalHostBridge();
+        set => Current._hostBridge = value;
     }
 
     private ServiceEventLog TheEventLog => _eventLog ??= ServiceEventLog.InDataFolder();
