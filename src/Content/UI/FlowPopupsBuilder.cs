@@ -115,18 +115,18 @@ public static class FlowPopupsBuilder
 
     public static FreeMoneyPopup BuildFreeMoney(Transform parent)
     {
-        var frame = PopupFrame.Build(parent, "Free Money Popup", "FREE MONEY", new Vector2(620, 640), closeButton: true);
+        var frame = PopupFrame.Build(parent, "Free Money Popup", "FREE MONEY", new Vector2(620, 660), closeButton: true);
         var t = frame.Panel.Transform;
         var coin = PopupFrame.Picture(t, "Coin", HudIcons.Coin, new Color(1f, 0.8f, 0.15f));
-        coin.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -(PopupFrame.TitleHeight + 30)), new Vector2(150, 150));
+        coin.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -(PopupFrame.TitleHeight + 24)), new Vector2(150, 150));
         UiFactory.CreateLabel(coin.Transform, "Sign", "$", 84, new Color(0.55f, 0.36f, 0.02f), outline: 0).RectTransform.Stretch();
         var amount = UiFactory.CreateLabel(t, "Reward", "$0", 76, Gold, size: new Vector2(520, 96), outline: 5);
-        amount.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -(PopupFrame.TitleHeight + 196)), new Vector2(520, 96));
+        amount.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -(PopupFrame.TitleHeight + 180)), new Vector2(520, 96));
         amount.Wrap = false;
         amount.BestFit = true;
         amount.MaxFontSize = 76;
         amount.MinFontSize = 40;
-        frame.Body("Text", "Short of money? Watch a video and it is yours.", PopupFrame.TitleHeight + 300, 90);
+        frame.Body("Text", "Short of money? Watch a video and it is yours.", PopupFrame.TitleHeight + 284, 84);
         var claim = frame.Button("Claim Button", "CLAIM", PopupFrame.GoColor, 40, 340, height: 110);
         AdMark(claim.Transform);
         return frame.Add(new FreeMoneyPopup { buttonReward = claim, _textReward = amount }, closeEffect: true);
