@@ -8,18 +8,19 @@ public static class PopupIcons
 {
     public static Sprite Star => HudIcons.Get("star", p =>
     {
-        // Five points on a circle of 60, the inner corners on one of 25.
-        var c = new Vector2(64, 68);
-        var d = 1e3f;
-        for (var i = 0; i < 5; i++)
-        {
-            var tip = c + Polar(60, i * 2 * MathF.PI / 5);
-            var left = c + Polar(25, (i - 0.5f) * 2 * MathF.PI / 5);
-            var right = c + Polar(25, (i + 0.5f) * 2 * MathF.PI / 5);
-            d = MathF.Min(d, SpriteRasterizer.Triangle(p, tip, left, right));
-            d = MathF.Min(d, SpriteRasterizer.Triangle(p, c, left, right));
-        }
-        return d;
+        // The exact distance to a five-pointed star (point up, outer radius 58, inner corners at 45 % of it), folded
+        // into one half point by the star's mirror lines; a union of triangles would draw its seams.
+        var k1 = new Vector2(0.809017f, -0.587785f);
+        var k2 = new Vector2(-k1.X, k1.Y);
+        var q = new Vector2(MathF.Abs(p.X - 64), 70 - p.Y);
+        q -= 2f * MathF.Max(Vector2.Dot(k1, q), 0f) * k1;
+        q -= 2f * MathF.Max(Vector2.Dot(k2, q), 0f) * k2;
+        q.X = MathF.Abs(q.X);
+        const float r = 58f;
+        q.Y -= r;
+        var ba = 0.45f * new Vector2(-k1.Y, k1.X) - new Vector2(0, 1);
+        var h = Math.Clamp(Vector2.Dot(q, ba) / Vector2.Dot(ba, ba), 0f, r);
+        return (q - ba * h).Length() * MathF.Sign(q.Y * ba.X - q.X * ba.Y);
     });
 
     public static Sprite Wifi => HudIcons.Get("wifi", p =>
@@ -54,7 +55,4 @@ public static class PopupIcons
                 waves = MathF.Min(waves, MathF.Abs(v.Length() - 20 * i) - 5);
         return MathF.Min(MathF.Min(box, cone), waves);
     });
-
-    private static Vector2 Polar(float radius, float angleFromUp) =>
-        new(radius * MathF.Sin(angleFromUp), -radius * MathF.Cos(angleFromUp));
 }
