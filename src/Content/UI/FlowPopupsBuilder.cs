@@ -8,40 +8,43 @@ using ConveyorHeist.Game.UI;
 namespace ConveyorHeist.Content.UI;
 
 /// <summary>
-/// Builds the game scene's small popups and puts them on the UI hub: the rename, settings and free-money popups on one
-/// canvas above the HUD, the no-internet blocker on its own canvas above every popup, and the rating popup's template
-/// on the rating canvas (the rating trigger makes the popup from it). Every popup is authored switched off and builds
+/// Builds the game scene's small popups on one canvas above the HUD and puts them on the UI hub: the rename, settings and
+/// free-money popups, over them the rating layer with the rating popup's template (the rating trigger makes the popup
+/// from it), and over everything the no-internet blocker. Every popup is authored switched off and builds
 /// its behaviour when first shown. Laid out on the 720 x 1280 reference with the panels centred, so they read in a
 /// portrait and a landscape window.
 /// </summary>
 public static class FlowPopupsBuilder
 {
-    public const int PopupSortOrder = 20;
-    public const int RatingSortOrder = 30;
-    public const int NoInternetSortOrder = 40;
+    /// <summary>Above the HUD (10), below the start-up screens and the simulated ads.</summary>
+    public const int SortOrder = 20;
 
     private static readonly Color SwitchOff = new(0.36f, 0.36f, 0.46f);
     private static readonly Color Gold = new(1f, 0.8f, 0.2f);
 
-    /// <summary>What the rating trigger needs: the canvas the popup goes under and its switched-off template.</summary>
+    /// <summary>What the rating trigger needs: the layer the popup goes under and its switched-off template.</summary>
     public sealed record RatingParts(Transform Canvas, GameObject Template);
 
     public static RatingParts Build(UIController hub)
     {
-        var popups = Canvas("Popup Canvas", PopupSortOrder).Transform;
+        var canvas = UiFactory.CreateCanvas("Popup Canvas", SortOrder);
+        canvas.GameObject.AddComponent<CanvasScalerFitter>();
+        var popups = canvas.Transform;
         hub.renamePopup = BuildRename(popups);
         hub.settingPopup = BuildSettings(popups);
         hub.freeMoneyPopup = BuildFreeMoney(popups);
-        hub.noInternetPopup = BuildNoInternet(Canvas("No Internet Canvas", NoInternetSortOrder).Transform);
-        var rating = Canvas("Rating Canvas", RatingSortOrder).Transform;
-        return new RatingParts(rating, BuildRatingTemplate(rating).GameObject);
+        // Later siblings draw on top: the rating popup over the others, the no-internet blocker over everything.
+        var rating = Layer(popups, "Rating Layer");
+        var template = BuildRatingTemplate(rating);
+        hub.noInternetPopup = BuildNoInternet(Layer(popups, "No Internet Layer"));
+        return new RatingParts(rating, template.GameObject);
     }
 
-    private static Canvas Canvas(string name, int sortOrder)
+    private static Transform Layer(Transform canvas, string name)
     {
-        var canvas = UiFactory.CreateCanvas(name, sortOrder);
-        canvas.GameObject.AddComponent<CanvasScalerFitter>();
-        return canvas;
+        var layer = UiFactory.CreateRect(canvas, name);
+        layer.Stretch();
+        return layer.Transform;
     }
 
     public static RenamePopup BuildRename(Transform parent)
