@@ -51,8 +51,8 @@ public static class StartupSceneContent
         BuildToasts(root, init);
         BuildMRecFrame(root);
         root.AddComponent<SimulatedBannerStrip>();
-        // Until the settings popup offers the privacy choice, the form does not promise it there.
-        root.AddComponent<ConsentFormView>().SettingsOfferChoice = false;
+        // The game scene's settings popup offers the privacy choice again while the consent rules require it.
+        root.AddComponent<ConsentFormView>().SettingsOfferChoice = true;
         root.AddComponent<SocialOverlayView>();
         root.AddComponent<SimulatedAdOverlay>();
         return init;

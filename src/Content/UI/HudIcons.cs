@@ -147,7 +147,7 @@ public static class HudIcons
         return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
     }
 
-    private static Sprite Get(string name, SpriteRasterizer.Distance shape, float outline = 5)
+    internal static Sprite Get(string name, SpriteRasterizer.Distance shape, float outline = 5)
     {
         lock (Cache)
         {

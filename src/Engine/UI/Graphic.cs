@@ -13,8 +13,9 @@ namespace ConveyorHeist.Engine.UI;
 public abstract class Graphic : UIBehaviour, Tweening.IAlphaTarget
 {
     private Color _color = Color.White;
-    [NonCloned] private Color _tintFrom = Color.White;
-    [NonCloned] private Color _tintTo = Color.White;
+    // A copy keeps the tint it was made with: a field left at its default would be transparent, drawing nothing.
+    private Color _tintFrom = Color.White;
+    private Color _tintTo = Color.White;
     [NonCloned] private float _tintStart;
     [NonCloned] private float _tintDuration;
 
@@ -42,13 +43,6 @@ public abstract class Graphic : UIBehaviour, Tweening.IAlphaTarget
             var t = (World.Time.UnscaledTime - _tintStart) / _tintDuration;
             return t >= 1f ? _tintTo : Color.Lerp(_tintFrom, _tintTo, t);
         }
-    }
-
-    /// <summary>A copy starts untinted: a cleared tint would be transparent black and draw nothing.</summary>
-    protected internal override void OnCloned()
-    {
-        base.OnCloned();
-        _tintFrom = _tintTo = Color.White;
     }
 
     /// <summary>Fades the tint to <paramref name="target"/> over <paramref name="duration"/> real seconds (0 = at once).</summary>

@@ -1,7 +1,4 @@
-using ConveyorHeist.Engine;
 using ConveyorHeist.Engine.Core;
-using ConveyorHeist.Engine.Hosting;
-using System.Text.Json;
 
 namespace ConveyorHeist.Game.KytMediationSDK;
 
@@ -43,22 +40,5 @@ public sealed class AdUnitSettings
         set => World.Current.Services.Set(value);
     }
 
-    public static AdUnitSettings Load()
-    {
-        var path = Path.Combine(Application.ContentPath, "data", FileName);
-        try
-        {
-            if (!File.Exists(path))
-            {
-                Log.Warn($"{FileName}: no file at '{path}'; ad units are empty.");
-                return new AdUnitSettings();
-            }
-            return JsonSerializer.Deserialize<AdUnitSettings>(File.ReadAllText(path), Platform.Services.ServiceConfigFile.Json) ?? new AdUnitSettings();
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"{FileName}: could not read '{path}' ({e.Message}); ad units are empty.");
-            return new AdUnitSettings();
-        }
-    }
+    public static AdUnitSettings Load() => ContentSettingsFile.Load<AdUnitSettings>(FileName, "ad units are empty");
 }

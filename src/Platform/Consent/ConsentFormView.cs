@@ -25,9 +25,13 @@ public sealed class ConsentFormView : Component
     private ConsentFormModel? _shown;
 
     /// <summary>
-    /// The game's settings offer the privacy choice again, so the form may promise it. Until they do, it does not.
+    /// The game has a settings popup that offers the privacy choice again whenever the consent rules require privacy
+    /// options; only then, and only while they are required, does the form promise it there.
     /// </summary>
     public bool SettingsOfferChoice { get; set; }
+
+    private static bool SettingsWillOfferChoice(IConsentService consent) =>
+        consent.PrivacyOptionsRequirement == PrivacyOptionsRequirement.Required;
 
     public ConsentFormModel? Shown => _shown;
     public Button AcceptButton => _accept;
@@ -75,7 +79,9 @@ public sealed class ConsentFormView : Component
         Log.Info("Consent form on screen: Accept (Enter) or Decline (Escape).");
         _title.Text = form.Kind == ConsentFormKind.Consent ? ConsentFormModel.Title : "Privacy options";
         _body.Text = form.Kind == ConsentFormKind.Consent
-            ? SettingsOfferChoice ? ConsentFormModel.Body + " " + ConsentFormModel.SettingsPromise : ConsentFormModel.Body
+            ? SettingsOfferChoice && SettingsWillOfferChoice(PlatformServices.Consent)
+                ? ConsentFormModel.Body + " " + ConsentFormModel.SettingsPromise
+                : ConsentFormModel.Body
             : "Choose whether our ad partners may use data from this device to show you ads that suit you. Either way the game stays free.";
     }
 }

@@ -4,9 +4,11 @@ using ConveyorHeist.Platform.Analytics;
 using ConveyorHeist.Platform.Attribution;
 using ConveyorHeist.Platform.Consent;
 using ConveyorHeist.Platform.Device;
+using ConveyorHeist.Platform.Host;
 using ConveyorHeist.Platform.Network;
 using ConveyorHeist.Platform.Notifications;
 using ConveyorHeist.Platform.Social;
+using ConveyorHeist.Platform.Store;
 using ConveyorHeist.Platform.Update;
 
 namespace ConveyorHeist.Platform.Services;
@@ -31,6 +33,9 @@ public sealed class PlatformServices
     private ISocialService? _social;
     private IAccelerometer? _accelerometer;
     private IVibrator? _vibrator;
+    private IReviewService? _review;
+    private IStorePage? _storePage;
+    private IHostBridge? _hostBridge;
 
     /// <summary>The services of <paramref name="world"/>.</summary>
     public static PlatformServices Of(World world) => world.Services.GetOrAdd<PlatformServices>();
@@ -121,6 +126,32 @@ public sealed class PlatformServices
     {
         get => Current._vibrator ??= LoggedVibrator.FromDataFolder();
         set => Current._vibrator = value;
+    }
+
+    public static IReviewService Review
+    {
+        get
+        {
+            var s = Current;
+            return s._review ??= LocalReview.FromDataFolder(s.TheEventLog);
+        }
+        set => Current._review = value;
+    }
+
+    public static IStorePage StorePage
+    {
+        get
+        {
+            var s = Current;
+            return s._storePage ??= new LocalStorePage(s.TheEventLog);
+        }
+        set => Current._storePage = value;
+    }
+
+    public static IHostBridge HostBridge
+    {
+        get => Current._hostBridge ??= new LocalHostBridge();
+        set => Current._hostBridge = value;
     }
 
     private ServiceEventLog TheEventLog => _eventLog ??= ServiceEventLog.InDataFolder();

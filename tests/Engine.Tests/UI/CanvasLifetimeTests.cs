@@ -116,17 +116,19 @@ public class CanvasLifetimeTests
     }
 
     [Fact]
-    public void Cloned_pictures_and_labels_are_drawn_untinted()
+    public void A_copy_of_a_ui_template_draws_as_the_template_would()
     {
         using var f = new UiFixture();
         var canvas = f.Canvas();
-        var template = GameObject.CreateTemplate("Card Template");
+        var template = GameObject.CreateTemplate("Panel Template");
         template.AddComponent<RectTransform>();
-        UiFactory.CreateImage(template.Transform, "Icon", Color.Red);
-        UiFactory.CreateLabel(template.Transform, "Name", "Card");
-        var card = EngineObject.Instantiate(template, canvas.Transform);
+        UiFactory.CreatePanel(template.Transform, "Panel", Color.Blue);
+        UiFactory.CreateLabel(template.Transform, "Title", "HELLO");
+        UiFactory.CreateButton(template.Transform, "Ok", "OK", Color.Green);
+        var copy = EngineObject.Instantiate(template, canvas.Transform);
         f.Step();
-        // Nothing selects these graphics, so nothing else would ever set their tint.
-        Assert.All(card.GetComponentsInChildren<Graphic>(), g => Assert.Equal(Color.White, g.CurrentTint));
+        var graphics = copy.GetComponentsInChildren<Graphic>(true);
+        Assert.Equal(4, graphics.Count);
+        Assert.All(graphics, g => Assert.Equal(Color.White, g.CurrentTint));
     }
 }

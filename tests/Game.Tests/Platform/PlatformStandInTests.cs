@@ -350,13 +350,14 @@ public class SimulatedAdOverlayTests
 
     /// <summary>The consent form of a windowed run, open in the in-game view, on a screen of <paramref name="screen"/> pixels when given.</summary>
     internal static void WithOpenForm(bool settingsOfferChoice, Action<HeadlessHost, LocalConsent, ConsentFormView, Func<ConsentError?>> test,
-        System.Numerics.Vector2? screen = null)
+        System.Numerics.Vector2? screen = null, bool privacyOptionsRequired = true)
     {
         using var world = new World();
         var host = new HeadlessHost(world);
         if (screen is { } size) world.RawInput.ScreenSize = size;
-        var consent = new LocalConsent(new ConsentSettings(), new ServiceScheduler(instant: true));
+        var consent = new LocalConsent(new ConsentSettings { PrivacyOptionsRequired = privacyOptionsRequired }, new ServiceScheduler(instant: true));
         PlatformServices.Consent = consent;
+        consent.RequestInfoUpdate(new ConsentRequestParameters(false), _ => { });
         var headless = Engine.Hosting.Application.IsHeadless;
         Engine.Hosting.Application.IsHeadless = false;
         try
@@ -386,12 +387,13 @@ public class SimulatedAdOverlayTests
         });
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_consent_form_promises_another_answer_in_settings_only_when_the_settings_offer_one(bool offered) =>
+    [InlineData(false, true, false)]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    public void The_consent_form_promises_another_answer_in_settings_only_when_the_settings_will_offer_one(bool offered, bool required, bool promised) =>
         WithOpenForm(offered, (_, _, view, _) =>
         {
             Assert.StartsWith(ConsentFormModel.Body, view.Body);
-            Assert.Equal(offered, view.Body.Contains("Settings", StringComparison.Ordinal));
-        });
+            Assert.Equal(promised, view.Body.Contains("Settings", StringComparison.Ordinal));
+        }, privacyOptionsRequired: required);
 }

@@ -1,6 +1,7 @@
 using ConveyorHeist.Content.Scenes;
 using ConveyorHeist.Engine.Characters;
 using ConveyorHeist.Engine.Input;
+using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.Gameplay.Brainrot;
 using ConveyorHeist.Game.Gameplay.Characters;
 using ConveyorHeist.Game.Tests.Support;
@@ -15,6 +16,8 @@ public sealed class BrainrotSkinTests : IDisposable
 
     public BrainrotSkinTests()
     {
+        // A later launch: a first one would put the base-naming popup over the game.
+        _w.Store.SetInt(PrefData.KeyFirstTimeOpen, 0);
         GameScenes.Register(_w.World.Scenes);
         _w.World.Scenes.LoadScene(GameScenes.GameIndex);
         _w.Step(10);

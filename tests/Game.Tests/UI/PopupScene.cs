@@ -26,6 +26,8 @@ public sealed class PopupScene : IDisposable
     public PopupScene(Action<IPreferenceStore>? beforeStart = null, IPreferenceStore? store = null)
     {
         store ??= new MemoryPreferenceStore();
+        // A later launch: a first one would put the base-naming popup over everything.
+        store.SetInt(PrefData.KeyFirstTimeOpen, 0);
         beforeStart?.Invoke(store);
         Kyt = new KytWorld(store).StartAds(gameScene: GameScene.Build);
         Kyt.RunUntil(() => InitGame.LoadComplete && Kyt.GameSceneActive && UIController.Instance != null, 20f, "the game scene to load");

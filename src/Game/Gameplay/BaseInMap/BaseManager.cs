@@ -270,6 +270,20 @@ public class BaseManager : Component
 
     public void RemoveMovingBrainRot(BaseBrainrot brainrot) => movingBrainRot.Remove(brainrot);
 
+    /// <summary>
+    /// Puts every brainrot still walking here onto a slot at once, oldest purchase first, with its record: the game is
+    /// closing or going to the background, and a relaunch must find what was paid for.
+    /// </summary>
+    public void SettleMovingBrainrots()
+    {
+        if (movingBrainRot.Count == 0) return;
+        foreach (var brainrot in movingBrainRot.ToArray())
+        {
+            if (brainrot.IsDestroyed || brainrot.GetOwnedBase() != this || !brainrot.CheckBrainrotState(Brainrot_State.MovingToBase)) continue;
+            AttachBrainrot(brainrot);
+        }
+    }
+
     /// <summary>Every slot is taken or promised: occupied, walking here, or held for a theft under way.</summary>
     public bool CheckBaseFull() => _brainRotCount + movingBrainRot.Count + m_theftReservations.Count >= baseSlots.Count;
 
@@ -457,12 +471,15 @@ public class BaseManager : Component
         baseNameText.Text = RichText.Escape(name.ToUpperInvariant()) + "'s BASE";
     }
 
-    /// <summary>A typed name trimmed to at most 16 characters.</summary>
+    /// <summary>Longest base name kept.</summary>
+    public const int MaxNameLength = 16;
+
+    /// <summary>A typed name trimmed to at most <see cref="MaxNameLength"/> characters.</summary>
     public static string CleanName(string? name)
     {
         if (string.IsNullOrWhiteSpace(name)) return "";
         var trimmed = name.Trim();
-        return trimmed.Length > 16 ? trimmed[..16].TrimEnd() : trimmed;
+        return trimmed.Length > MaxNameLength ? trimmed[..MaxNameLength].TrimEnd() : trimmed;
     }
 
     public static string MultiplierText(float multiplier) => multiplier.ToString(CultureInfo.InvariantCulture);

@@ -290,6 +290,7 @@ public class Player : CharacterStatus
             case InteractResult.BuyDone:
                 AudioManager.Instance?.PlayBrainRotSound(target.id, true);
                 AdsFacade.ShowInterstitial(DataController.UserRebirth, AdsFacade.where.inter_buy_brainrot, false, true);
+                AskForRating();
                 break;
             case InteractResult.FullSlot:
                 GameEvents.Instance.RaiseNotice(Consts.Notify_FullSlot, 0);
@@ -319,8 +320,17 @@ public class Player : CharacterStatus
         var request = BeginAdInteract();
         if (request == null) return;
         GameTracking.LogAnalytics(StealAdEvent, GameTracking.RebirthParameter());
-        AdsFacade.ShowRewardedVideo(DataController.UserRebirth, () => CompleteAdInteract(request), ShowAdFailed,
-            AdsFacade.where.reward_steal_brainrot);
+        AdsFacade.ShowRewardedVideo(DataController.UserRebirth, () =>
+        {
+            CompleteAdInteract(request);
+            AskForRating();
+        }, ShowAdFailed, AdsFacade.where.reward_steal_brainrot);
+    }
+
+    // A purchase and a watched steal ad are the moments the store-rating prompt may come (once per install).
+    private static void AskForRating()
+    {
+        if (!DataController.UserRateShowed) World.FindService<IRatePrompt>()?.ShowRate();
     }
 
     /// <summary>Captures the current interact target for an interaction paid for with an ad; none without a target.</summary>
