@@ -10,7 +10,7 @@ namespace ConveyorHeist.Engine.Core;
 /// at a time (<see cref="Current"/>); tests make a fresh one each. <see cref="Step"/> runs one frame:
 /// early systems, scene activation, main-thread work, starts, fixed steps (components, systems, fixed waits), starts again,
 /// per-frame step, systems, routines, delayed calls, late step, late systems, end-of-frame waits, destroys, end systems,
-/// then the preference store is written if anything changed.
+/// then the preference store is written if anything changed (a store that just failed to write waits a few seconds).
 /// </summary>
 public sealed class World : IDisposable
 {
@@ -142,7 +142,7 @@ public sealed class World : IDisposable
         Routines.RunEndOfFrame();
         FlushDestroys();
         foreach (var s in _running) Safe(s, static x => x.EndOfFrame());
-        if (Prefs.IsDirty) Prefs.Flush();
+        if (Prefs.IsDirty) Prefs.FlushIfDue();
         RawInput.EndFrame();
     }
 
