@@ -29,9 +29,11 @@ public static class ServiceConfigFile
 
     public static string PathOf(string fileName) => Path.Combine(Application.DataPath, fileName);
 
-    public static T Load<T>(string fileName) where T : class, new()
+    public static T Load<T>(string fileName) where T : class, new() => Load<T>(fileName, PathOf(fileName));
+
+    /// <summary>As <see cref="Load{T}(string)"/>, from <paramref name="path"/>; <paramref name="fileName"/> names it in the log.</summary>
+    public static T Load<T>(string fileName, string path) where T : class, new()
     {
-        var path = PathOf(fileName);
         if (!File.Exists(path))
         {
             Log.Info($"{fileName}: no file at '{path}'; using the default settings.");
@@ -130,6 +132,7 @@ public static class ServiceConfigFile
         null => "null",
         string s => $"\"{s}\"",
         bool b => b ? "true" : "false",
+        Enum e => JsonNamingPolicy.SnakeCaseLower.ConvertName(e.ToString()),
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString() ?? "",
     };
