@@ -19,7 +19,7 @@ public sealed class KillTests(ITestOutputHelper output)
         var growth = Math.Max(16 * 1024, 4_000_000 / kills);
         var rng = new Random(2401);
         using var folder = new SaveFolder();
-        int duringSave = 0, fromBackup = 0, lost = 0;
+        int duringSave = 0, fromTemp = 0, fromBackup = 0, lost = 0;
         var watch = Stopwatch.StartNew();
 
         for (var round = 0; round < kills; round++)
@@ -60,13 +60,14 @@ public sealed class KillTests(ITestOutputHelper output)
                 Assert.Fail($"Kill {round + 1}: {problem}.\n{run}");
             }
             if (after.LoadedFrom == "backup") fromBackup++;
+            if (after.LoadedFrom == "temp") fromTemp++;
         }
 
         var last = HeadlessGame.Run(folder.HeadlessArgs("--frames", "3"));
         Assert.Equal(0, last.ExitCode);
         Assert.Empty(last.ExceptionLines);
         ReliabilityMode.Report(output,
-            $"kills: {kills} SIGKILLs, {duringSave} while a save was being written, {fromBackup} restarts from the backup, {lost} lost saves; "
+            $"kills: {kills} SIGKILLs, {duringSave} while a save was being written, {fromTemp} restarts from a save cut off before its rename, {fromBackup} from the backup, {lost} lost saves; "
             + $"save grew to {new FileInfo(folder.Main).Length / 1024} KiB; {watch.Elapsed.TotalSeconds:0} s");
     }
 

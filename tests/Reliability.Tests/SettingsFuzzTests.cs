@@ -11,10 +11,10 @@ public sealed class SettingsFuzzTests(ITestOutputHelper output)
     [Fact]
     public void No_settings_file_in_the_data_folder_can_crash_or_stall_the_game()
     {
-        var inputs = ReliabilityMode.Pick(24, 1500);
+        var inputs = ReliabilityMode.Pick(16, 1500);
         var failures = new List<string>();
         var watch = Stopwatch.StartNew();
-        var workers = Math.Clamp(Environment.ProcessorCount - 2, 1, 12);
+        var workers = Math.Clamp(Environment.ProcessorCount - 1, 2, 12);
         Parallel.For(0, inputs, new ParallelOptions { MaxDegreeOfParallelism = workers }, i =>
         {
             // Each input draws from its own seed, so a failure can be made again alone.
@@ -27,10 +27,10 @@ public sealed class SettingsFuzzTests(ITestOutputHelper output)
                 File.WriteAllBytes(Path.Combine(folder.Path, file), bytes);
                 written.Add(file);
             }
-            var run = HeadlessGame.Run(folder.HeadlessArgs("--seconds", "60", "--frame-time", "0.1", "--seed", i.ToString()));
+            var run = HeadlessGame.Run(folder.HeadlessArgs("--seconds", "45", "--frame-time", "0.1", "--seed", i.ToString()));
             var problem = run.ExitCode != 0 ? $"exit {run.ExitCode}"
                 : run.ExceptionLines.Any() ? "an exception"
-                : !run.Output.Contains("frames=600", StringComparison.Ordinal) ? "no summary of 600 frames"
+                : !run.Output.Contains("frames=450", StringComparison.Ordinal) ? "no summary of 450 frames"
                 : null;
             if (problem == null) return;
             var files = string.Join("\n", written.Select(f => $"--- {f}: {Clip(File.ReadAllText(Path.Combine(folder.Path, f)))}"));

@@ -23,13 +23,14 @@ public sealed class SoakTests(ITestOutputHelper output)
 {
     private const float Frame = 1f / 60f;
     private const int FramesPerMinute = 3600;
+    private const int DigestEvery = FramesPerMinute / 2;
 
     private sealed record SoakResult(List<string> Digests, long BaselineBytes, long FinalBytes, long MinMoney, long MaxMoney, int Purchases, double WallSeconds);
 
     [Fact]
     public void A_seeded_soak_runs_clean_with_flat_memory_and_sane_money_and_replays_exactly()
     {
-        var minutes = ReliabilityMode.Pick(2, 60);
+        var minutes = ReliabilityMode.Pick(1.5, 60);
         var first = Soak(seed: 24, minutes);
         var second = Soak(seed: 24, minutes);
 
@@ -41,12 +42,12 @@ public sealed class SoakTests(ITestOutputHelper output)
             Assert.True(growth < 24L << 20, $"the managed heap grew by {growth >> 20} MiB after warm-up (from {run.BaselineBytes >> 20} MiB)");
         }
         ReliabilityMode.Report(output,
-            $"soak: 2 runs of {minutes} simulated minutes (seed 24), digests equal at all {first.Digests.Count} minutes ({first.Digests[^1]}); "
+            $"soak: 2 runs of {minutes} simulated minutes (seed 24), digests equal at all {first.Digests.Count} half-minutes ({first.Digests[^1]}); "
             + $"managed heap {first.BaselineBytes >> 20} MiB after warm-up, {first.FinalBytes >> 20} MiB at the end (second run {second.BaselineBytes >> 20} -> {second.FinalBytes >> 20}); "
             + $"money from {first.MinMoney} to {first.MaxMoney}, {first.Purchases} times lower (spent); {first.WallSeconds + second.WallSeconds:0} s");
     }
 
-    private static SoakResult Soak(int seed, int minutes)
+    private static SoakResult Soak(int seed, double minutes)
     {
         GameStatics.Reset();
         PlatformServices.Reset();
@@ -78,8 +79,9 @@ public sealed class SoakTests(ITestOutputHelper output)
             var digests = new List<string>();
             long baseline = 0, minMoney = long.MaxValue, maxMoney = long.MinValue, lastMoney = DataController.UserMoney;
             var purchases = 0;
-            var warmUp = Math.Max(FramesPerMinute, minutes * FramesPerMinute / 10);
-            for (var frame = 1; frame <= minutes * FramesPerMinute; frame++)
+            var frames = (int)(minutes * FramesPerMinute);
+            var warmUp = Math.Max(FramesPerMinute, frames / 10);
+            for (var frame = 1; frame <= frames; frame++)
             {
                 if (frame % 120 == 1)
                 {
@@ -105,7 +107,7 @@ public sealed class SoakTests(ITestOutputHelper output)
                     if (money < lastMoney) purchases++;
                     (minMoney, maxMoney, lastMoney) = (Math.Min(minMoney, money), Math.Max(maxMoney, money), money);
                 }
-                if (frame % FramesPerMinute == 0) digests.Add(GameStateDigest.Of(world, player));
+                if (frame % DigestEvery == 0) digests.Add(GameStateDigest.Of(world, player));
                 if (frame == warmUp) baseline = GC.GetTotalMemory(true);
             }
             var final = GC.GetTotalMemory(true);

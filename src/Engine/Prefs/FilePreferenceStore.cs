@@ -45,7 +45,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     public string BackupPath => FilePath + ".bak";
     public string TempPath => SafeFile.TempPathFor(FilePath);
 
-    /// <summary>Where the loaded values came from: "file", "backup" or "defaults".</summary>
+    /// <summary>Where the loaded values came from: "file", "temp" (a whole save cut off before its rename), "backup" or "defaults".</summary>
     public string LoadedFrom { get; private set; } = "defaults";
 
     /// <summary>Why nothing is saved this session (a file we may not read), or null when saving is on.</summary>
@@ -108,6 +108,16 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             Fill(main, "file");
             _toMoveAside.Add(FilePath);
             Log.Warn($"Preferences file '{FilePath}' has {main.Problem}; those keys start from their defaults, the rest is kept. The file is kept aside at the next save.");
+            return;
+        }
+
+        if (main.Status == PreferenceFileStatus.Missing && PreferenceFile.Read(TempPath) is { Status: PreferenceFileStatus.Whole } unfinished)
+        {
+            // Cut off between its last two renames: the old file is already the backup and the new one, whole and on
+            // disk, is still the temporary file. It is the newest save there is.
+            Fill(unfinished, "temp");
+            IsDirty = true;
+            Log.Warn($"Preferences file '{FilePath}' is missing (a save was cut off just before it took its place); restored that save from '{TempPath}'.");
             return;
         }
 

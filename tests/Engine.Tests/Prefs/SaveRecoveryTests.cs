@@ -140,9 +140,10 @@ public sealed class SaveRecoveryTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, "cut off")]
-    [InlineData(false, "deleted or moved")]
-    public void A_missing_main_file_falls_back_to_the_backup_and_the_log_says_why(bool halfWrittenTempLeft, string reason)
+    [InlineData("none", "backup", 5, "deleted or moved")]
+    [InlineData("half", "backup", 5, "cut off before it finished")]
+    [InlineData("whole", "temp", 6, "cut off just before it took its place")]
+    public void A_missing_main_file_falls_back_to_the_newest_whole_save_and_the_log_says_why(string tempLeft, string from, int opens, string reason)
     {
         var s = Open();
         s.SetInt("count_open_app", 4);
@@ -151,15 +152,21 @@ public sealed class SaveRecoveryTests : IDisposable
         s.Flush();
         // A save stopped between its two renames: the old file is already the backup, the new one still the temporary.
         File.Move(Main, Backup, true);
-        if (halfWrittenTempLeft) File.WriteAllText(s.TempPath, "{\"Vers");
+        var next = new Dictionary<string, PrefValue> { ["count_open_app"] = PrefValue.Of(6) };
+        if (tempLeft == "whole") File.WriteAllBytes(s.TempPath, PreferenceFile.Serialize(next));
+        if (tempLeft == "half") File.WriteAllBytes(s.TempPath, PreferenceFile.Serialize(next)[..20]);
 
         using var log = new LogCapture();
         var back = Open();
-        Assert.Equal("backup", back.LoadedFrom);
-        Assert.Equal(5, back.GetInt("count_open_app"));
+        Assert.Equal(from, back.LoadedFrom);
+        Assert.Equal(opens, back.GetInt("count_open_app"));
         var line = Assert.Single(log.Warnings);
         Assert.Contains("missing", line);
         Assert.Contains(reason, line);
+
+        back.Flush();
+        Assert.Equal(opens, Open().GetInt("count_open_app"));
+        Assert.Equal(5, new FilePreferenceStore(Backup).GetInt("count_open_app"));
     }
 
     [Fact]
