@@ -1,5 +1,6 @@
 using ConveyorHeist.Content.Data;
 using ConveyorHeist.Content.Scenes;
+using ConveyorHeist.Engine;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Prefs;
@@ -11,7 +12,8 @@ namespace ConveyorHeist.Desktop;
 
 /// <summary>
 /// The <c>conveyor-heist</c> executable: reads the command line, makes the world on the player's save, registers the
-/// scenes, loads the loader scene and runs it in a window or headless. Exit codes: 0 done, 1 failed, 2 bad command line.
+/// scenes, loads the loader scene and runs it in a window or headless. Exit codes: 0 done, 1 failed (a data folder that
+/// cannot be written or that another running game holds, broken content, no display), 2 bad command line.
 /// </summary>
 public static class Program
 {
@@ -52,6 +54,14 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             errors.WriteLine($"conveyor-heist: cannot use the data folder '{options.DataDir ?? Application.DefaultDataPath()}': {e.Message}");
+            return 1;
+        }
+        // One game per data folder: a second one would write over the first one's saves.
+        using var folderLock = DataFolderLock.TryAcquire(dataDir, out var lockProblem);
+        if (folderLock == null)
+        {
+            errors.WriteLine($"conveyor-heist: {lockProblem}");
+            Log.Error(lockProblem!);
             return 1;
         }
         Application.DataPath = dataDir;
