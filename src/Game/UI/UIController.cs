@@ -9,7 +9,7 @@ using ConveyorHeist.Platform.Services;
 namespace ConveyorHeist.Game.UI;
 
 /// <summary>
-/// The game scene's UI hub: holds the popups, the HUD and the bee overlay, keeps the interact button's last state so a
+/// The game scene's UI hub: holds the popups, the HUD and the bee overlay (shown while bees swarm the player), keeps the interact button's last state so a
 /// button that registers late shows it (following the world's <see cref="GameEvents"/> while enabled), answers whether a
 /// counted popup is open, and raises the no-internet blocker when the network becomes unreachable. Wakes after the data hub and before everything that reaches
 /// it through <see cref="Instance"/>. Popups that are not in the scene yet stay empty and their buttons do nothing.
@@ -69,8 +69,10 @@ public class UIController : Component, IAdsUiHub
             .Add(() => events.InteractButtonStateChanged += SetButtonInteractState, () => events.InteractButtonStateChanged -= SetButtonInteractState)
             .Add(() => events.InteractButtonSetUp += InitButtonInteract, () => events.InteractButtonSetUp -= InitButtonInteract)
             .Add(() => events.InteractTargetChanged += OnInteractTargetChanged, () => events.InteractTargetChanged -= OnInteractTargetChanged)
+            .Add(() => events.BeeFilterChanged += SetBeeState, () => events.BeeFilterChanged -= SetBeeState)
             .Add(() => network.Changed += OnReachabilityChanged, () => network.Changed -= OnReachabilityChanged);
         OnReachabilityChanged(network.IsReachable);
+        SetBeeState(Player.Instance is { IsBeed: true });
     }
 
     protected override void OnDisable() => _listening.Clear();

@@ -151,6 +151,8 @@ public class BaseBrainrot : BaseInteract
         switch (state)
         {
             case Brainrot_State.ReturnPool:
+                // A theft that never ended gives its held slot back.
+                _stealingOwner?.ReleaseTheftSlot(this);
                 BrainrotSpawnerManager.Instance?.RemoveBrainrotSpawned(this);
                 GamePool.Instance?.ReturnBaseBrainrot(this);
                 OnBrainrotCheckList?.Invoke(this);
@@ -447,8 +449,8 @@ public class BaseBrainrot : BaseInteract
 
     /// <summary>
     /// Buy (on the belt or walking), sell (standing in <paramref name="baseManager"/>) or start to steal (standing in
-    /// another base). Refusals come back as <see cref="InteractResult.FullSlot"/>, <see cref="InteractResult.NoMoney"/>
-    /// or <see cref="InteractResult.None"/>.
+    /// another base, while that character carries nothing yet). Refusals come back as <see cref="InteractResult.FullSlot"/>,
+    /// <see cref="InteractResult.NoMoney"/> or <see cref="InteractResult.None"/>.
     /// </summary>
     public override void Interact(BaseManager baseManager, out InteractResult result, bool isAds)
     {
@@ -496,6 +498,8 @@ public class BaseBrainrot : BaseInteract
                     result = InteractResult.FullSlot;
                     return;
                 }
+                // A character carries one brainrot at a time.
+                if (baseManager.IsStealing) return;
                 result = InteractResult.Done;
                 StartSteal(baseManager, isAds);
                 break;
