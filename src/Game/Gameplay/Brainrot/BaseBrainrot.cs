@@ -425,7 +425,8 @@ public class BaseBrainrot : BaseInteract
     /// <summary>Sets up the interact button for a character whose own base is <paramref name="baseManager"/>.</summary>
     public void InitInteract(BaseManager? baseManager)
     {
-        Log.Debug($"{brainRotName} interact state {_brainrotState}");
+        // The text is made only when it is written: the button is set up at every theft and delivery nearby.
+        if (Log.DebugEnabled) Log.Debug($"{brainRotName} interact state {_brainrotState}");
         if (_brainrotState == Brainrot_State.None)
         {
             GameEvents.Instance.RaiseInteractButtonState(false);
@@ -532,7 +533,7 @@ public class BaseBrainrot : BaseInteract
         {
             var r = GameRandom.Value;
             var t = AlertThreshold(price);
-            Log.Debug($"steal alert roll {r} threshold {t}");
+            if (Log.DebugEnabled) Log.Debug($"steal alert roll {r} threshold {t}");
             alerted = r > t;
         }
         if (alerted) OnBrainrotStolen?.Invoke(this);

@@ -113,7 +113,11 @@ public class Player : CharacterStatus
             RefreshTargets();
             RefreshHomeMarker();
         };
-        _capacityHandler = _ => RefreshTargets();
+        // Room at home decides only whether a steal is offered: the button is set up again only when that changes.
+        _capacityHandler = _ =>
+        {
+            if (CurrentInteractTarget != _shownTarget) RefreshTargets();
+        };
         RefreshTargets();
         RefreshHomeMarker();
     }
@@ -189,19 +193,30 @@ public class Player : CharacterStatus
     // lets it, as long as it is still in sight.
     private void Wait(BaseBrainrot brainrot, Collider collider)
     {
-        if (_brainrotWaiting.Exists(w => w.Brainrot == brainrot)) return;
+        if (WaitingIndex(brainrot) >= 0) return;
         _brainrotWaiting.Add((brainrot, collider));
         brainrot.OnBrainrotStateChanged += m_retryDelegate;
     }
 
     private void StopWaiting(BaseBrainrot brainrot)
     {
-        if (_brainrotWaiting.RemoveAll(w => w.Brainrot == brainrot) > 0) brainrot.OnBrainrotStateChanged -= m_retryDelegate;
+        var index = WaitingIndex(brainrot);
+        if (index < 0) return;
+        _brainrotWaiting.RemoveAt(index);
+        brainrot.OnBrainrotStateChanged -= m_retryDelegate;
+    }
+
+    // A plain search: the waiting brainrots change state with every theft, and a capturing predicate is garbage each time.
+    private int WaitingIndex(BaseBrainrot brainrot)
+    {
+        for (var i = 0; i < _brainrotWaiting.Count; i++)
+            if (_brainrotWaiting[i].Brainrot == brainrot) return i;
+        return -1;
     }
 
     private void RetryWaiting(BaseBrainrot brainrot)
     {
-        var index = _brainrotWaiting.FindIndex(w => w.Brainrot == brainrot);
+        var index = WaitingIndex(brainrot);
         if (index < 0 || RefusalReason(brainrot) != null) return;
         var collider = _brainrotWaiting[index].Collider;
         if (!collider.IsActiveAndEnabled || !HasLineOfSight(collider.Bounds.Center, out _)) return;
