@@ -40,6 +40,10 @@ public static class CharacterBuilder
     public const float Height = 1.9f;
     public const float ReachRadius = 3f;
     public const float EyeHeight = 1.6f;
+    public const float CarryScale = 0.5f;
+
+    /// <summary>How high above the feet a carried brainrot stands: on the raised hands.</summary>
+    public const float CarryHeight = 2.0f;
 
     /// <summary>Where a character of <paramref name="home"/> stands at start: inside, in front of the back wall, facing the entrance.</summary>
     public static (Vector3 Position, Quaternion Rotation) HomeSpot(BaseManager home)
@@ -79,7 +83,7 @@ public static class CharacterBuilder
             interactTriggerBox = reach.AddComponent<TriggerBox>(),
             waypointIndicator = Marker("InteractMarker", new Color(1f, 0.85f, 0.15f), 2.6f),
             unlockDoorIndicator = Marker("DoorMarker", new Color(1f, 0.3f, 0.25f), 1.8f),
-            homeIndicator = Marker("HomeMarker", new Color(0.3f, 1f, 0.45f), 3.2f, 2.2f),
+            homeIndicator = Marker("HomeMarker", new Color(0.3f, 1f, 0.45f), 3.6f, 2.2f),
             hittable = rig.Hittable,
             playerLookTransform = eye.Transform,
             obstacleMask = 1 << 0,
@@ -166,6 +170,9 @@ public static class CharacterBuilder
         // The carried brainrot rides above the head on the root, so it stays in sight whatever the model does.
         var carry = model.CarryAttach;
         carry.SetParent(root.Transform, false);
+        // Held up in both hands a brainrot is drawn smaller, so the carrier stays in sight under it.
+        carry.LocalPosition = new Vector3(0f, CarryHeight, 0f);
+        carry.LocalScale = new Vector3(CarryScale);
         var carrier = root.AddComponent(new BrainrotStealComponent { m_stealTransform = carry });
 
         var bees = ArtEffects.BeeSwarm(root.Transform);

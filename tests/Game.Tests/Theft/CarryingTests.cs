@@ -1,5 +1,5 @@
 using System.Numerics;
-using ConveyorHeist.Content.ArtKit;
+using ConveyorHeist.Content.Characters;
 using ConveyorHeist.Game.Base;
 using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Data;
@@ -26,6 +26,7 @@ public sealed class CarryingTests : IDisposable
     {
         var rival = _s.BotBase(0, Kind);
         var stolen = rival.baseSlots[0]._brainrot!;
+        var size = stolen.Transform.LossyScale;
         var homeCount = _s.Home.BrainrotCount;
 
         _s.StandBeside(stolen);
@@ -41,7 +42,7 @@ public sealed class CarryingTests : IDisposable
         Assert.False(_s.Gear.IsSwappable);
         Assert.True(stolen.CheckBrainrotState(Brainrot_State.Steal));
         Assert.Same(_s.Carrier.m_stealTransform, stolen.Transform.Parent);
-        Assert.True(stolen.Transform.Position.Y > _s.Body.Position.Y + 2f, "held up above the head");
+        Assert.Equal(_s.Body.Position.Y + CharacterBuilder.CarryHeight, stolen.Transform.Position.Y, 2);
         Assert.False(rival.baseSlots[0].isUpdating);
         Assert.Equal([stolen], _s.Home.m_theftReservations);
         Assert.Null(_s.Player.CurrentInteractTarget);
@@ -68,6 +69,7 @@ public sealed class CarryingTests : IDisposable
         Assert.True(_s.Gear.IsUsable);
         Assert.True(_s.Gear.IsSwappable);
         var slot = _s.Home.baseSlots.First(x => x._brainrot == stolen);
+        Assert.Equal(size, stolen.Transform.LossyScale);
         Assert.Same(_s.Home, stolen.GetOwnedBase());
         Assert.True(stolen.CheckBrainrotState(Brainrot_State.InBase));
         Assert.True(slot.isUpdating);
@@ -89,7 +91,9 @@ public sealed class CarryingTests : IDisposable
     {
         var rival = _s.BotBase(1, Kind);
         var stolen = rival.baseSlots[0]._brainrot!;
+        var size = stolen.Transform.LossyScale;
         _s.Steal(stolen);
+        Assert.Equal(size.X * CharacterBuilder.CarryScale, stolen.Transform.LossyScale.X, 4);
         var attacker = _s.Bots[3];
 
         _s.Hittable.OnHit(new PlayerHitInfo(attacker.GameObject, Vector3.UnitZ, 4f, 0.6f));
@@ -97,6 +101,7 @@ public sealed class CarryingTests : IDisposable
         Assert.True(stolen.CheckBrainrotState(Brainrot_State.InBase));
         Assert.Same(rival, stolen.GetOwnedBase());
         Assert.Same(rival.baseSlots[0].Transform, stolen.Transform.Parent);
+        Assert.Equal(size, stolen.Transform.LossyScale);
         Assert.True(rival.baseSlots[0].isUpdating);
         Assert.Empty(_s.Home.m_theftReservations);
         Assert.Equal(PlayerState.NORMAL, _s.Player.PlayerState);

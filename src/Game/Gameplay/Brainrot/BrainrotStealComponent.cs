@@ -26,7 +26,10 @@ public class BrainrotStealComponent : ChildHittable
     /// <summary>The base it delivers to; the character's own base when empty.</summary>
     public BaseManager? m_characterBase;
 
-    /// <summary>Where a carried brainrot sits (above the head); the character's root when empty.</summary>
+    /// <summary>
+    /// Where a carried brainrot sits (above the head); the character's root when empty. Its scale is the carried
+    /// brainrot's size in hand; the brainrot gets its own size back when it leaves the hand.
+    /// </summary>
     public Transform? m_stealTransform;
 
     [NonCloned] private IGearLock? m_weaponController;
@@ -35,6 +38,7 @@ public class BrainrotStealComponent : ChildHittable
     [NonCloned] private SlapHittable? _hittable;
     [NonCloned] private BaseBrainrot? m_stolenBrainrot;
     [NonCloned] private bool _partsFound;
+    [NonCloned] private Vector3 _ownScale = Vector3.One;
 
     private readonly Subscriptions _baseEvents = new();
 
@@ -96,6 +100,7 @@ public class BrainrotStealComponent : ChildHittable
         }
 
         brainrot.StopMove();
+        _ownScale = brainrot.Transform.LocalScale;
         brainrot.Transform.SetParent(Hand, false);
         brainrot.Transform.LocalPosition = Vector3.Zero;
         brainrot.Transform.LocalRotation = Quaternion.Identity;
@@ -125,6 +130,7 @@ public class BrainrotStealComponent : ChildHittable
         }
         if (m_characterBase == null) return;
         if (Vector3.DistanceSquared(Transform.Position, m_characterBase.GetBaseCollectPos()) >= DeliveryRadius * DeliveryRadius) return;
+        LetGo(brainrot);
         brainrot.DoneSteal();
         DropBrainrot();
     }
@@ -140,6 +146,7 @@ public class BrainrotStealComponent : ChildHittable
     {
         var brainrot = m_stolenBrainrot;
         if (brainrot == null) return;
+        LetGo(brainrot);
         brainrot.InterruptSteal();
         DropBrainrot();
     }
@@ -154,8 +161,8 @@ public class BrainrotStealComponent : ChildHittable
         if (brainrot == null) return;
         m_stolenBrainrot = null;
         m_canUpdate = false;
-        // Delivered or returned brainrots were put on a plate; one that left otherwise must not ride along.
-        if (brainrot.Transform.Parent == Hand) brainrot.Transform.SetParent(null, true);
+        // A brainrot that left the theft otherwise (back to the pool) must not ride along.
+        LetGo(brainrot);
         Enabled = false;
 
         m_infoHolder?.AddMovementSpeed(-CarrySpeedDelta);
@@ -166,6 +173,14 @@ public class BrainrotStealComponent : ChildHittable
             m_weaponController.SetSwappableLocks(true);
             m_weaponController.RemoveLock(GearLockReason.Carrying);
         }
+    }
+
+    // Out of the hand at its own size, where it is, before a plate takes it.
+    private void LetGo(BaseBrainrot brainrot)
+    {
+        if (brainrot.Transform.Parent != Hand) return;
+        brainrot.Transform.SetParent(null, true);
+        brainrot.Transform.LocalScale = _ownScale;
     }
 
     // The brainrot's owner called the theft off (its base is being cleared); the brainrot goes back by itself.
