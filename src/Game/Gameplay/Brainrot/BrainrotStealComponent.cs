@@ -47,6 +47,8 @@ public class BrainrotStealComponent : ChildHittable
 
     private Transform Hand => m_stealTransform ?? Transform;
 
+    // The carrier is off while it carries nothing, yet must hear its base start a theft: it listens from its start
+    // step for the rest of its life.
     protected override void Start()
     {
         FindParts();
