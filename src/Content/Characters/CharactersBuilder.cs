@@ -5,6 +5,7 @@ using ConveyorHeist.Engine.Effects;
 using ConveyorHeist.Engine.Physics;
 using ConveyorHeist.Game.Gameplay.Brainrot;
 using ConveyorHeist.Game.Gameplay.Characters;
+using ConveyorHeist.Game.ReactionSystem;
 using ConveyorHeist.Game.SO_Data;
 
 namespace ConveyorHeist.Content.Characters;
@@ -33,6 +34,7 @@ public static class CharactersBuilder
         var camera = PlayerCameraBuilder.Build(null, controls.Camera);
         var player = CharacterBuilder.BuildPlayer(map.PlayerBase, controls.Movement);
         camera.Follow = player.Transform;
+        if (player.GetComponent<PlayerDebuff>() is { } debuff) debuff.m_beeCam = camera.GetComponent<BeeCameraActivator>();
         var bots = new List<CharacterStatus>();
         for (var i = 1; i < map.Bases.Count; i++) bots.Add(CharacterBuilder.BuildBot(map.Bases[i], i));
 

@@ -8,7 +8,8 @@ namespace ConveyorHeist.Content.Characters;
 
 /// <summary>
 /// The main camera: a free-look rig orbiting the player, turned by dragging (through the camera input hook), kept out
-/// of walls (hiding the player when a wall pushes it into the player), at the stored sensitivity, recentred behind the player at start.
+/// of walls (hiding the player when a wall pushes it into the player), at the stored sensitivity, recentred behind the player at start,
+/// narrowing its view while bees swarm the player.
 /// </summary>
 public static class PlayerCameraBuilder
 {
@@ -36,6 +37,7 @@ public static class PlayerCameraBuilder
         go.AddComponent(new FreeLookInputSetter { m_cam = rig, m_initYLook = 0.55f });
         go.AddComponent(new FreeLookCameraInput { inputHandlerSettings = input });
         go.AddComponent(new CameraSensSetter { m_freeLook = rig });
+        go.AddComponent(new BeeCameraActivator { m_cam = rig, m_beeFOV = 42f });
         return rig;
     }
 }

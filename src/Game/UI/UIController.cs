@@ -9,7 +9,7 @@ using ConveyorHeist.Platform.Services;
 namespace ConveyorHeist.Game.UI;
 
 /// <summary>
-/// The game scene's UI hub: holds the popups, the HUD and the bee overlay, keeps the interact button's last state so a
+/// The game scene's UI hub: holds the popups, the HUD and the bee overlay (shown while bees swarm the player), keeps the interact button's last state so a
 /// button that registers late shows it (following the world's <see cref="GameEvents"/> while enabled), answers whether a
 /// counted popup is open, raises the no-internet blocker when the network becomes unreachable, opens the free-money
 /// offer when a purchase lacks money, and shows the first launch's rename popup for the game flow. Wakes after the data hub and before everything that reaches
@@ -71,9 +71,11 @@ public class UIController : Component, IAdsUiHub, IRenamePrompt
             .Add(() => events.InteractButtonStateChanged += SetButtonInteractState, () => events.InteractButtonStateChanged -= SetButtonInteractState)
             .Add(() => events.InteractButtonSetUp += InitButtonInteract, () => events.InteractButtonSetUp -= InitButtonInteract)
             .Add(() => events.InteractTargetChanged += OnInteractTargetChanged, () => events.InteractTargetChanged -= OnInteractTargetChanged)
+            .Add(() => events.BeeFilterChanged += SetBeeState, () => events.BeeFilterChanged -= SetBeeState)
             .Add(() => network.Changed += OnReachabilityChanged, () => network.Changed -= OnReachabilityChanged)
             .Add(() => events.NoMoney += ShowFreeMoney, () => events.NoMoney -= ShowFreeMoney);
         OnReachabilityChanged(network.IsReachable);
+        SetBeeState(Player.Instance is { IsBeed: true });
     }
 
     protected override void OnDisable() => _listening.Clear();

@@ -91,6 +91,12 @@ public class BaseManager : Component
     /// <summary>The base locked (true) or opened (false).</summary>
     public event Action<BaseManager, bool>? OnBaseClosed;
 
+    /// <summary>
+    /// What <see cref="CheckBaseFull"/> and <see cref="IsStealing"/> answer may have changed: a slot filled, emptied or
+    /// joined, a brainrot set off walking here or arrived, a theft by the owner started or ended.
+    /// </summary>
+    public event Action<BaseManager>? OnCapacityChanged;
+
     public int Rebirth => m_rebirth;
     public List<BaseSlot> BaseSlots => baseSlots;
     public int BrainrotCount => _brainRotCount;
@@ -141,6 +147,7 @@ public class BaseManager : Component
         _built = true;
         if (isPlayer) BuildPlayerBase();
         else BuildBotBase();
+        CapacityChanged();
     }
 
     private void BuildPlayerBase()
@@ -241,6 +248,7 @@ public class BaseManager : Component
         var slot = baseSlots[index];
         RemoveMovingBrainRot(brainrot);
         _brainRotCount++;
+        CapacityChanged();
         onBrainrotBuy?.Invoke(index, brainrot);
         slot.AttachBrainrot(brainrot);
         Listen(brainrot);
@@ -265,10 +273,17 @@ public class BaseManager : Component
 
     public void AddMovingBaseBrainRot(BaseBrainrot brainrot)
     {
-        if (!movingBrainRot.Contains(brainrot)) movingBrainRot.Add(brainrot);
+        if (movingBrainRot.Contains(brainrot)) return;
+        movingBrainRot.Add(brainrot);
+        CapacityChanged();
     }
 
-    public void RemoveMovingBrainRot(BaseBrainrot brainrot) => movingBrainRot.Remove(brainrot);
+    public void RemoveMovingBrainRot(BaseBrainrot brainrot)
+    {
+        if (movingBrainRot.Remove(brainrot)) CapacityChanged();
+    }
+
+    private void CapacityChanged() => OnCapacityChanged?.Invoke(this);
 
     /// <summary>
     /// Puts every brainrot still walking here onto a slot at once, oldest purchase first, with its record: the game is
@@ -287,13 +302,21 @@ public class BaseManager : Component
     /// <summary>Every slot is taken or promised: occupied, walking here, or held for a theft under way.</summary>
     public bool CheckBaseFull() => _brainRotCount + movingBrainRot.Count + m_theftReservations.Count >= baseSlots.Count;
 
+    /// <summary>This base's owner is carrying a brainrot away (it holds a slot here for it).</summary>
+    public bool IsStealing => m_theftReservations.Count > 0;
+
     /// <summary>Holds a slot for a brainrot this base's owner starts to carry away.</summary>
     public void ReserveTheftSlot(BaseBrainrot brainrot)
     {
-        if (!m_theftReservations.Contains(brainrot)) m_theftReservations.Add(brainrot);
+        if (m_theftReservations.Contains(brainrot)) return;
+        m_theftReservations.Add(brainrot);
+        CapacityChanged();
     }
 
-    public void ReleaseTheftSlot(BaseBrainrot brainrot) => m_theftReservations.Remove(brainrot);
+    public void ReleaseTheftSlot(BaseBrainrot brainrot)
+    {
+        if (m_theftReservations.Remove(brainrot)) CapacityChanged();
+    }
 
     /// <summary>Tells this base's owner to let go of a brainrot whose theft was called off.</summary>
     public void CancelStealing(BaseBrainrot brainrot)
@@ -319,6 +342,7 @@ public class BaseManager : Component
         slot.SellBrainrot();
         if (slot._brainrot != null) StopListening(slot._brainrot);
         if (IsPlayer) WriteRecord(slot);
+        CapacityChanged();
     }
 
     public void BrainrotTaken(int index, bool isTaken)
@@ -342,6 +366,7 @@ public class BaseManager : Component
         if (baseSlots.Contains(slot)) return;
         baseSlots.Add(slot);
         slot.Init(baseSlots.Count - 1, -1, Brainrot_Mutation.Default, this);
+        CapacityChanged();
     }
 
     public bool CheckBrainRotID(int id)
@@ -525,6 +550,7 @@ public class BaseManager : Component
         }
         if (IsPlayer)
             foreach (var slot in baseSlots) WriteRecord(slot);
+        CapacityChanged();
     }
 
     // ---- theft bookkeeping (this base's side)

@@ -151,6 +151,8 @@ public class BaseBrainrot : BaseInteract
         switch (state)
         {
             case Brainrot_State.ReturnPool:
+                // A theft that never ended gives its held slot back.
+                _stealingOwner?.ReleaseTheftSlot(this);
                 BrainrotSpawnerManager.Instance?.RemoveBrainrotSpawned(this);
                 GamePool.Instance?.ReturnBaseBrainrot(this);
                 OnBrainrotCheckList?.Invoke(this);
@@ -459,7 +461,8 @@ public class BaseBrainrot : BaseInteract
     /// <summary>Sets up the interact button for a character whose own base is <paramref name="baseManager"/>.</summary>
     public void InitInteract(BaseManager? baseManager)
     {
-        Log.Debug($"{brainRotName} interact state {_brainrotState}");
+        // The text is made only when it is written: the button is set up at every theft and delivery nearby.
+        if (Log.DebugEnabled) Log.Debug($"{brainRotName} interact state {_brainrotState}");
         if (_brainrotState == Brainrot_State.None)
         {
             GameEvents.Instance.RaiseInteractButtonState(false);
@@ -483,8 +486,8 @@ public class BaseBrainrot : BaseInteract
 
     /// <summary>
     /// Buy (on the belt or walking), sell (standing in <paramref name="baseManager"/>) or start to steal (standing in
-    /// another base). Refusals come back as <see cref="InteractResult.FullSlot"/>, <see cref="InteractResult.NoMoney"/>
-    /// or <see cref="InteractResult.None"/>.
+    /// another base, while that character carries nothing yet). Refusals come back as <see cref="InteractResult.FullSlot"/>,
+    /// <see cref="InteractResult.NoMoney"/> or <see cref="InteractResult.None"/>.
     /// </summary>
     public override void Interact(BaseManager baseManager, out InteractResult result, bool isAds)
     {
@@ -532,6 +535,8 @@ public class BaseBrainrot : BaseInteract
                     result = InteractResult.FullSlot;
                     return;
                 }
+                // A character carries one brainrot at a time.
+                if (baseManager.IsStealing) return;
                 result = InteractResult.Done;
                 StartSteal(baseManager, isAds);
                 break;
@@ -564,7 +569,7 @@ public class BaseBrainrot : BaseInteract
         {
             var r = GameRandom.Value;
             var t = AlertThreshold(price);
-            Log.Debug($"steal alert roll {r} threshold {t}");
+            if (Log.DebugEnabled) Log.Debug($"steal alert roll {r} threshold {t}");
             alerted = r > t;
         }
         if (alerted) OnBrainrotStolen?.Invoke(this);
