@@ -564,12 +564,41 @@ public sealed class PhysicsWorld : EngineSystem
         c.Shape = null;
     }
 
-    private static void PlaceOwnBody(Collider c, JBody body)
+    private void PlaceOwnBody(Collider c, JBody body)
     {
         var t = c.Transform;
-        body.Position = c.WorldCenter;
-        body.Orientation = t.Rotation * c.ShapeRotation;
+        if (c.IsTrigger && body.MotionType == MotionType.Static && body.Shapes.Count > 0 && ((IDynamicTreeProxy)body.Shapes[0]).NodePtr != DynamicTree.NullNode)
+        {
+            MoveTriggerBody(body, c.WorldCenter, t.Rotation * c.ShapeRotation);
+        }
+        else
+        {
+            body.Position = c.WorldCenter;
+            body.Orientation = t.Rotation * c.ShapeRotation;
+        }
         c.SyncedVersion = t.Version;
+    }
+
+    /// <summary>
+    /// Moves a trigger's static body without a full re-insertion into the broadphase tree each time: the shape keeps its
+    /// tree leaf while it stays inside that leaf's padded box (queries test the exact shape after the tree), so a trigger
+    /// carried along every frame (a creature on the belt) costs one box update instead of a tree removal and insertion.
+    /// Nothing touches a trigger in the solver, so no body needs waking.
+    /// </summary>
+    private void MoveTriggerBody(JBody body, JVector position, JQuaternion orientation)
+    {
+        ref var data = ref body.Data;
+        data.Position = position;
+        data.Orientation = orientation;
+        var tree = Jitter.DynamicTree;
+        var shapes = body.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            ((IUpdatableBoundingBox)shape).UpdateWorldBoundingBox(0f);
+            var box = shape.WorldBoundingBox;
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(in box)) tree.Update(shape);
+        }
     }
 
     private void CheckCompoundChild(Collider c, Rigidbody rb)

@@ -130,4 +130,31 @@ public sealed class TriggerTests
 
         Assert.Equal(["enter Crate", "exit Crate", "enter Crate"], log.Events);
     }
+
+    /// <summary>
+    /// A trigger zone carried along a few centimetres a frame (as a creature on the belt carries its volume) past a body
+    /// at rest: the enter and the exit are told once each, and a ray finds the zone where it is now at every step, never
+    /// where it was.
+    /// </summary>
+    [Fact]
+    public void A_trigger_carried_in_small_steps_is_found_where_it_is_now()
+    {
+        using var s = new PhysicsScene();
+        var zone = s.Box("Zone", new Vector3(-3, 0, 0), new Vector3(1, 1, 1), trigger: true);
+        var log = zone.AddComponent<TriggerLog>();
+        var crate = s.Box("Crate", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f));
+        PhysicsScene.Body(crate, kinematic: true);
+
+        for (var i = 0; i < 150; i++)
+        {
+            zone.Transform.Position += new Vector3(0.04f, 0, 0);
+            s.StepFixed();
+            var x = zone.Transform.Position.X;
+            Assert.True(s.Physics.Raycast(new Vector3(x, 5, 0.3f), -Vector3.UnitY, out var hit, 10f, triggers: QueryTriggerInteraction.Collide));
+            Assert.Equal("Zone", hit.Collider!.Name);
+            Assert.False(s.Physics.Raycast(new Vector3(x - 0.6f, 5, 0.3f), -Vector3.UnitY, out _, 10f, triggers: QueryTriggerInteraction.Collide));
+        }
+
+        Assert.Equal(["enter Crate", "exit Crate"], log.Events);
+    }
 }
