@@ -157,4 +157,30 @@ public sealed class TriggerTests
 
         Assert.Equal(["enter Crate", "exit Crate"], log.Events);
     }
+
+    /// <summary>
+    /// Where a crate stands against a trigger box decides the pair, whatever short cut finds it: deep inside, straddling a
+    /// face, just clear of a face, in a corner, and in the same spot once the trigger is turned so that the spot lies
+    /// outside it though still inside the box around it.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, 0.5f, false, true)]
+    [InlineData(1.4f, 0f, 0.5f, false, true)]
+    [InlineData(1.7505f, 0f, 0.5f, false, false)]
+    [InlineData(1.4f, 1.4f, 0.1f, false, true)]
+    [InlineData(1.4f, 1.4f, 0.1f, true, false)]
+    public void A_crate_overlaps_a_trigger_exactly_where_its_shape_does(float x, float z, float size, bool turned, bool inside)
+    {
+        using var s = new PhysicsScene();
+        var zone = s.Box("Zone", Vector3.Zero, new Vector3(3, 3, 3), trigger: true);
+        // Turned a quarter about Y, the zone's corner region near (1.4, 1.4) lies outside it though inside its box.
+        if (turned) zone.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        var log = zone.AddComponent<TriggerLog>();
+        var crate = s.Box("Crate", new Vector3(x, 0f, z), new Vector3(size, size, size));
+        PhysicsScene.Body(crate, kinematic: true);
+
+        s.StepFixed(3);
+
+        Assert.Equal(inside ? ["enter Crate"] : Array.Empty<string>(), log.Events);
+    }
 }
