@@ -58,6 +58,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Every mesh instance the last frame drew (for benchmarks that draw the same geometry another way).</summary>
     internal void CollectLastFrameInstances(List<DrawnInstance> into) => _pass.CollectInstances(into);
 
+    /// <summary>Parts of the frame not drawn, the window's UI included (measuring runs set it between frames); none by default.</summary>
+    public Host.FrameParts LeaveOut { get; set; }
+
     /// <summary>Draws one frame into the current target (call between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world, int width, int height)
     {
@@ -68,7 +71,8 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
         EngineCamera.Aspect = width / (float)Math.Max(1, height);
-        DrawSky(cam, width, height);
+        if ((LeaveOut & Host.FrameParts.Sky) == 0) DrawSky(cam, width, height);
+        else RL.ClearBackground(RaylibConvert.ToRaylib(cam.Background));
         var registry = world.GetSystem<RenderRegistry>();
         if (registry == null) return;
         var frame = registry.BeginPresentedFrame();
@@ -108,9 +112,9 @@ public sealed class SceneRenderer : IDisposable
                 _pass.AddHull(r, world4, mesh, outline.OutlineColor, outline.Width);
             }
         }
-        _pass.Draw(registry.Sun, cam.Transform.Position, time);
-        _effects.Draw(registry, cam, _planes);
-        DrawLabels(registry, cam, height, time);
+        if ((LeaveOut & Host.FrameParts.Meshes) == 0) _pass.Draw(registry.Sun, cam.Transform.Position, time);
+        if ((LeaveOut & Host.FrameParts.Effects) == 0) _effects.Draw(registry, cam, _planes);
+        if ((LeaveOut & Host.FrameParts.Labels) == 0) DrawLabels(registry, cam, height, time);
         RL.EndMode3D();
         LastFrame = (drawn, culled, _pass.Instances, _pass.DrawCalls, _pass.Triangles, _effects.QuadCount);
     }
@@ -160,8 +164,23 @@ public sealed class SceneRenderer : IDisposable
             horizon = p.Z <= 0f ? (t.Forward.Y < 0f ? 0f : 1f) : Math.Clamp(p.Y, 0f, 1f);
         }
         var y = (int)(horizon * height);
-        if (y > 0) RL.DrawRectangleGradientV(0, 0, width, y, RaylibConvert.ToRaylib(cam.SkyTop), RaylibConvert.ToRaylib(cam.SkyHorizon));
-        if (y < height) RL.DrawRectangleGradientV(0, y, width, height - y, RaylibConvert.ToRaylib(cam.SkyHorizon), RaylibConvert.ToRaylib(cam.Background));
+        var top = RaylibConvert.ToRaylib(cam.SkyTop);
+        var middle = RaylibConvert.ToRaylib(cam.SkyHorizon);
+        var bottom = RaylibConvert.ToRaylib(cam.Background);
+        // Opaque sky covers the whole screen: drawn without blending, the software rasterizer skips reading every pixel back.
+        var opaque = top.A == 255 && middle.A == 255 && bottom.A == 255;
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+        if (y > 0) RL.DrawRectangleGradientV(0, 0, width, y, top, middle);
+        if (y < height) RL.DrawRectangleGradientV(0, y, width, height - y, middle, bottom);
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
     }
 
     private void DrawLabels(RenderRegistry registry, EngineCamera cam, int height, float time)
