@@ -581,7 +581,8 @@ public sealed class PhysicsWorld : EngineSystem
     {
         if (!c.Registered) return;
         _triggers.Remove(c);
-        Detach(c);
+        if (c.IsTrigger && c.Link is { } link && ReferenceEquals(link.Owner, c) && link.Body.MotionType == MotionType.Static) Park(c, link);
+        else Detach(c);
         SwapRemove(_colliders, c, c.ListIndex, static (x, i) => x.ListIndex = i);
         c.ListIndex = -1;
         c.Registered = false;
@@ -595,8 +596,53 @@ public sealed class PhysicsWorld : EngineSystem
         Attach(c);
     }
 
+    /// <summary>
+    /// A trigger switched off keeps its body, moved out of the way and seen by nothing (its collider is taken off the
+    /// link), so a pooled object that comes and goes every few seconds makes no new body each time it comes back.
+    /// </summary>
+    private void Park(Collider c, BodyLink link)
+    {
+        link.Colliders.Clear();
+        _ownBodies.Remove(c);
+        var id = (uint)c.InstanceId;
+        MoveTriggerBody(link.Body, new JVector(1e6f + id % 4096 * 20f, -1e6f, id / 4096 % 4096 * 20f), JQuaternion.Identity);
+        c.ParkedLink = link;
+        c.Link = null;
+        c.Shape = null;
+        c.ShapeChanged = false;
+    }
+
+    /// <summary>Takes a parked body back when nothing it was made from has changed; true when it did.</summary>
+    private bool Unpark(Collider c)
+    {
+        var link = c.ParkedLink;
+        if (link == null) return false;
+        c.ParkedLink = null;
+        if (!c.IsTrigger || c.ShapeChanged || c.Transform.LossyScale != c.SyncedScale || link.Body.Shapes.Count == 0)
+        {
+            Jitter.Remove(link.Body);
+            return false;
+        }
+        c.Mover = Collider.FindRigidbody(c);
+        link.Colliders.Add(c);
+        c.Link = link;
+        c.Shape = link.Body.Shapes[0];
+        PlaceOwnBody(c, link.Body);
+        _ownBodies.Add(c);
+        return true;
+    }
+
+    /// <summary>A collider destroyed while switched off gives its parked body up.</summary>
+    internal void ReleaseParked(Collider c)
+    {
+        if (c.ParkedLink is not { } link) return;
+        c.ParkedLink = null;
+        if (!Jitter.IsDisposed) Jitter.Remove(link.Body);
+    }
+
     private void Attach(Collider c)
     {
+        if (Unpark(c)) return;
         var t = c.Transform;
         var scale = t.LossyScale;
         c.Mover = Collider.FindRigidbody(c);

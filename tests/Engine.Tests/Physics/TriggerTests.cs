@@ -183,4 +183,47 @@ public sealed class TriggerTests
 
         Assert.Equal(inside ? ["enter Crate"] : Array.Empty<string>(), log.Events);
     }
+
+    /// <summary>
+    /// A trigger switched off and on again (a pooled object's volume) behaves as a fresh one: off, it is left at once and
+    /// no ray or overlap finds it anywhere; on again, it is entered again where it now stands, at the size it was given
+    /// while off; destroyed while off, it leaves nothing behind.
+    /// </summary>
+    [Fact]
+    public void A_trigger_switched_off_and_on_is_left_entered_and_found_as_a_fresh_one()
+    {
+        using var s = new PhysicsScene();
+        var zone = s.Box("Zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+        var log = zone.AddComponent<TriggerLog>();
+        var box = zone.GetComponent<BoxCollider>()!;
+        var crate = s.Box("Crate", new Vector3(2.5f, 0, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        PhysicsScene.Body(crate, kinematic: true);
+        var near = s.Box("Near", new Vector3(0.3f, 0, 0), new Vector3(0.2f, 0.2f, 0.2f));
+        PhysicsScene.Body(near, kinematic: true);
+        s.StepFixed(2);
+        Assert.Equal(["enter Near"], log.Events);
+
+        box.Enabled = false;
+        Assert.Equal(["enter Near", "exit Near"], log.Events);
+        s.StepFixed(2);
+        Assert.False(s.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit, 10f, triggers: QueryTriggerInteraction.Collide) && hit.Collider == box);
+        Assert.DoesNotContain(box, s.Physics.OverlapSphere(Vector3.Zero, 100f, triggers: QueryTriggerInteraction.Collide));
+
+        // Grown while off and moved: on again, it is where and as big as it now is.
+        box.Size = new Vector3(6, 2, 2);
+        zone.Transform.Position = new Vector3(0.5f, 0, 0);
+        box.Enabled = true;
+        s.StepFixed(2);
+        Assert.Equal(2, log.Count("enter Near"));
+        Assert.Equal(1, log.Count("enter Crate"));
+        Assert.True(s.Physics.Raycast(new Vector3(3.2f, 5, 0.9f), -Vector3.UnitY, out hit, 10f, triggers: QueryTriggerInteraction.Collide));
+        Assert.Same(box, hit.Collider);
+
+        box.Enabled = false;
+        var colliders = s.Physics.ColliderCount;
+        EngineObject.Destroy(zone);
+        s.StepFixed(2);
+        Assert.Equal(colliders, s.Physics.ColliderCount);
+        Assert.DoesNotContain(s.Physics.OverlapSphere(Vector3.Zero, 100f, triggers: QueryTriggerInteraction.Collide), c => c.Name == "Zone");
+    }
 }
