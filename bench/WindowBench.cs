@@ -29,6 +29,11 @@ public sealed class WindowBench : IBenchmark
     private const int Width = 720, Height = 1280, Seed = 1;
     private static readonly int Rounds = Env("WINDOW_BENCH_ROUNDS", 2), WarmupFrames = Env("WINDOW_BENCH_WARMUP", 240), Frames = Env("WINDOW_BENCH_FRAMES", 300);
 
+    /// <summary>With WINDOW_BENCH_PARTS=1 the game side then draws blocks of frames leaving one part out at a time, in turn.</summary>
+    private static readonly bool Parts = Env("WINDOW_BENCH_PARTS", 0) == 1;
+    private const int PartBlockFrames = 20, PartCycles = 6;
+    private static readonly FrameParts[] PartConfigs = [FrameParts.None, FrameParts.Sky, FrameParts.Meshes, FrameParts.Effects, FrameParts.Labels, FrameParts.Ui];
+
     public string Name => "window";
     public string Summary => "the real game window uncapped at 720x1280 on a fixed seed, beside bare raylib drawing the same geometry";
     public string Goal => "median frame at most 1.3 times the bare floor, peak memory at most 1.2 times the floor's, 0 bytes per frame after warm-up";
@@ -72,12 +77,28 @@ public sealed class WindowBench : IBenchmark
         var gm = Med(games, "median"); var fm = Med(floors, "median");
         var gp = Med(games, "p95"); var fp = Med(floors, "p95");
         var gMem = Med(games, "peakMB"); var fMem = Med(floors, "peakMB");
+        var gCpu = Med(games, "cpuMs"); var fCpu = Med(floors, "cpuMs");
         var first = games.FirstOrDefault(g => g.ContainsKey("size")) ?? new();
         output.WriteLine(string.Create(inv, $"window {first.GetValueOrDefault("size", "?")}, {games.Count} blocks each side, alternating; {WarmupFrames} warm-up frames in the game scene, then {Frames} timed"));
         output.WriteLine(string.Create(inv, $"  game : median {gm:F2} ms ({1000 / gm:F0} fps), p95 {gp:F2} ms; {first.GetValueOrDefault("drawCalls", "?")} mesh draw calls, {first.GetValueOrDefault("triangles", "?")} triangles, {first.GetValueOrDefault("instances", "?")} instances, {first.GetValueOrDefault("labels", "?")} labels; peak memory {gMem:F0} MB"));
         var f0 = floors.FirstOrDefault(g => g.ContainsKey("drawCalls")) ?? new();
         output.WriteLine(string.Create(inv, $"  floor: median {fm:F2} ms ({1000 / fm:F0} fps), p95 {fp:F2} ms; {f0.GetValueOrDefault("drawCalls", "?")} draw calls, {f0.GetValueOrDefault("triangles", "?")} triangles, same labels, no HUD; peak memory {fMem:F0} MB"));
         output.WriteLine(string.Create(inv, $"  frame ratio game/floor {gm / fm:F2}   (target <= 1.3)"));
+        // Processor time per frame (every thread of the process, the software rasterizer's included) moves far less than
+        // wall time when other work shares the machine.
+        output.WriteLine(string.Create(inv, $"  processor time per frame: game {gCpu:F2} ms, floor {fCpu:F2} ms, ratio {gCpu / fCpu:F2}"));
+        output.WriteLine(string.Create(inv, $"  managed heap of the game after its timed frames: {Med(games, "heapMB"):F0} MB"));
+        var parts = games.FirstOrDefault(g => g.ContainsKey("part.None"));
+        if (parts != null)
+        {
+            double Part(string key) => double.Parse(parts[key], CultureInfo.InvariantCulture);
+            var full = Part("part.None");
+            var fullCpu = Part("partCpu.None");
+            output.WriteLine(string.Create(inv, $"  what each part of the game frame costs (blocks of {PartBlockFrames} frames left without it, in turn, {PartCycles} times; median ms, processor ms):"));
+            foreach (var config in PartConfigs.Skip(1))
+                output.WriteLine(string.Create(inv, $"    {config,-8} {full - Part($"part.{config}"),7:F2} ms  {fullCpu - Part($"partCpu.{config}"),7:F2} cpu ms   (frame without it {Part($"part.{config}"):F2} ms)"));
+            output.WriteLine(string.Create(inv, $"    whole frame {full:F2} ms, {fullCpu:F2} cpu ms"));
+        }
         output.WriteLine(string.Create(inv, $"  memory ratio game/floor {gMem / fMem:F2}   (target <= 1.2)"));
         var bytes = Med(games, "bytesPerFrame");
         output.WriteLine(string.Create(inv, $"  bytes per frame after warm-up: {bytes:F1}   (target 0)"));
@@ -113,6 +134,12 @@ public sealed class WindowBench : IBenchmark
         var clock = new Stopwatch();
         var inGame = 0;
         long bytesAtStart = 0, bytesAtEnd = 0;
+        TimeSpan cpuAtStart = default, cpuAtEnd = default;
+        var process = Process.GetCurrentProcess();
+        var partTimes = PartConfigs.Select(_ => new List<double>()).ToArray();
+        var partCpu = PartConfigs.Select(_ => new List<double>()).ToArray();
+        var partFrame = 0;
+        TimeSpan blockCpu = default;
         (int DrawCalls, long Triangles, int Instances) stats = default;
         var labels = new List<(string Text, Vector3 Position, float Pixels)>();
         var instances = new List<DrawnInstance>();
@@ -130,20 +157,68 @@ public sealed class WindowBench : IBenchmark
                 if (inGame == WarmupFrames)
                 {
                     bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+                    process.Refresh();
+                    cpuAtStart = process.TotalProcessorTime;
                     clock.Restart();
                     return;
                 }
                 if (inGame <= WarmupFrames) return;
-                times.Add(clock.Elapsed.TotalMilliseconds);
-                clock.Restart();
-                if (times.Count == Frames - 1) renderer.LabelCapture = labels;
-                if (times.Count < Frames) return;
-                bytesAtEnd = GC.GetAllocatedBytesForCurrentThread();
-                renderer.LabelCapture = null;
-                var f = renderer.LastFrame;
-                stats = (f.DrawCalls, f.Triangles, f.Instances);
-                renderer.CollectLastFrameInstances(instances);
-                camera = SceneRenderer.ToCamera3D(EngineCamera.Main!);
+                if (times.Count < Frames)
+                {
+                    times.Add(clock.Elapsed.TotalMilliseconds);
+                    clock.Restart();
+                    if (times.Count == Frames - 1) renderer.LabelCapture = labels;
+                    if (times.Count < Frames) return;
+                    bytesAtEnd = GC.GetAllocatedBytesForCurrentThread();
+                    process.Refresh();
+                    cpuAtEnd = process.TotalProcessorTime;
+                    renderer.LabelCapture = null;
+                    var f = renderer.LastFrame;
+                    stats = (f.DrawCalls, f.Triangles, f.Instances);
+                    renderer.CollectLastFrameInstances(instances);
+                    camera = SceneRenderer.ToCamera3D(EngineCamera.Main!);
+                    if (Parts)
+                    {
+                        renderer.LeaveOut = PartConfigs[0];
+                        process.Refresh();
+                        blockCpu = process.TotalProcessorTime;
+                        clock.Restart();
+                        return;
+                    }
+                }
+                else if (Parts)
+                {
+                    // Blocks of frames leaving one part out, in turn; the first frame of each block is not timed.
+                    var block = partFrame / (PartBlockFrames + 1);
+                    var inBlock = partFrame % (PartBlockFrames + 1);
+                    var config = block % PartConfigs.Length;
+                    if (inBlock > 0) partTimes[config].Add(clock.Elapsed.TotalMilliseconds);
+                    partFrame++;
+                    clock.Restart();
+                    if (inBlock == PartBlockFrames)
+                    {
+                        process.Refresh();
+                        partCpu[config].Add((process.TotalProcessorTime - blockCpu).TotalMilliseconds / PartBlockFrames);
+                        if (block + 1 < PartConfigs.Length * PartCycles)
+                        {
+                            renderer.LeaveOut = PartConfigs[(block + 1) % PartConfigs.Length];
+                            process.Refresh();
+                            blockCpu = process.TotalProcessorTime;
+                            clock.Restart();
+                            return;
+                        }
+                    }
+                    else
+                    {
+                        if (inBlock == 0)
+                        {
+                            process.Refresh();
+                            blockCpu = process.TotalProcessorTime;
+                        }
+                        return;
+                    }
+                    renderer.LeaveOut = FrameParts.None;
+                }
                 done = true;
                 world.RequestQuit();
             },
@@ -165,6 +240,16 @@ public sealed class WindowBench : IBenchmark
         output.WriteLine(string.Create(inv, $"fig instances={stats.Instances}"));
         output.WriteLine(string.Create(inv, $"fig labels={labels.Count}"));
         output.WriteLine(string.Create(inv, $"fig bytesPerFrame={(bytesAtEnd - bytesAtStart) / (double)Frames:R}"));
+        output.WriteLine(string.Create(inv, $"fig cpuMs={(cpuAtEnd - cpuAtStart).TotalMilliseconds / Frames:R}"));
+        output.WriteLine(string.Create(inv, $"fig heapMB={GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:R}"));
+        if (Parts)
+            for (var i = 0; i < PartConfigs.Length; i++)
+            {
+                partTimes[i].Sort();
+                partCpu[i].Sort();
+                output.WriteLine(string.Create(inv, $"fig part.{PartConfigs[i]}={partTimes[i][partTimes[i].Count / 2]:R}"));
+                output.WriteLine(string.Create(inv, $"fig partCpu.{PartConfigs[i]}={partCpu[i][partCpu[i].Count / 2]:R}"));
+            }
         output.WriteLine(string.Create(inv, $"fig peakMB={PeakMegabytes():R}"));
         return 0;
     }
@@ -185,9 +270,16 @@ public sealed class WindowBench : IBenchmark
             using var floor = new BareFloor(instances);
             var sky = new Raylib_cs.Color(140, 200, 240, 255);
             var times = new List<double>(Frames);
+            var process = Process.GetCurrentProcess();
+            TimeSpan cpuAtStart = default;
             var clock = Stopwatch.StartNew();
             for (var i = 0; i < WarmupFrames + Frames; i++)
             {
+                if (i == WarmupFrames)
+                {
+                    process.Refresh();
+                    cpuAtStart = process.TotalProcessorTime;
+                }
                 RL.BeginDrawing();
                 RL.ClearBackground(sky);
                 RL.BeginMode3D(camera);
@@ -203,11 +295,14 @@ public sealed class WindowBench : IBenchmark
                 if (i >= WarmupFrames) times.Add(clock.Elapsed.TotalMilliseconds);
                 clock.Restart();
             }
+            process.Refresh();
+            var cpuMs = (process.TotalProcessorTime - cpuAtStart).TotalMilliseconds / Frames;
             RL.UnloadFont(font);
             times.Sort();
             var inv = CultureInfo.InvariantCulture;
             output.WriteLine(string.Create(inv, $"fig median={times[times.Count / 2]:R}"));
             output.WriteLine(string.Create(inv, $"fig p95={times[times.Count * 95 / 100]:R}"));
+            output.WriteLine(string.Create(inv, $"fig cpuMs={cpuMs:R}"));
             output.WriteLine(string.Create(inv, $"fig drawCalls={floor.DrawCalls}"));
             output.WriteLine(string.Create(inv, $"fig triangles={floor.Triangles}"));
             output.WriteLine(string.Create(inv, $"fig peakMB={PeakMegabytes():R}"));

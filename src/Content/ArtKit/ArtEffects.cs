@@ -18,7 +18,9 @@ public static class ArtEffects
     {
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = at;
-        return go.AddComponent<ParticleSystem>();
+        var p = go.AddComponent<ParticleSystem>();
+        p.CullWithoutWindow = true;
+        return p;
     }
 
     /// <summary>Twinkles around a body <paramref name="height"/> tall: particle object 0 of a brainrot.</summary>

@@ -82,6 +82,7 @@ public static class SkinArt
         wings.m_materials.Add(new Material(wings.m_name) { Color = wings.m_color, DoubleSided = true });
         var effect = GameObject.CreateTemplate(wings.m_name + " Sparkle");
         var p = effect.AddComponent<ParticleSystem>();
+        p.CullWithoutWindow = true;
         p.Shape = ParticleShape.Sphere;
         p.ShapeRadius = 0.45f;
         p.RateOverTime = 8f;

@@ -213,6 +213,7 @@ public static class BaseBuilder
     {
         var go = Anchor(t, "StatusLight", at);
         var glow = go.AddComponent<ParticleSystem>();
+        glow.CullWithoutWindow = true;
         glow.Shape = ParticleShape.Sphere;
         glow.ShapeRadius = 0.12f;
         glow.RateOverTime = 14f;

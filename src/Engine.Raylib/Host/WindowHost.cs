@@ -90,7 +90,7 @@ public sealed class WindowHost(World world, WindowOptions options)
 
                 RL.BeginDrawing();
                 renderer.Draw(world, RL.GetScreenWidth(), RL.GetScreenHeight());
-                ui.Draw(world);
+                if ((renderer.LeaveOut & FrameParts.Ui) == 0) ui.Draw(world);
                 FrameCount++;
                 var last = options.Frames > 0 && FrameCount >= options.Frames;
                 if (last && options.ScreenshotPath != null && !ScreenCapture.SavePng(options.ScreenshotPath)) exit = 1;

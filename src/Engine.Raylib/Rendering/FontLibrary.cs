@@ -1,4 +1,5 @@
 using System.Numerics;
+using ConveyorHeist.Engine.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -18,6 +19,12 @@ public sealed class FontLibrary : IDisposable
     private bool _owned;
 
     public Font Font { get; private set; }
+
+    /// <summary>
+    /// Whether the atlas carries the usual label outline (<see cref="Label3D.DefaultOutlineWidth"/> at
+    /// <see cref="Label3D.DefaultOutlineOpacity"/>) in its right half: see <see cref="OutlineAtlas"/>.
+    /// </summary>
+    public bool HasBakedOutline { get; private set; }
 
     /// <summary>False when the fallback font is in use.</summary>
     public bool IsDejaVu => _owned;
@@ -50,6 +57,7 @@ public sealed class FontLibrary : IDisposable
             var font = RL.LoadFontEx(path, AtlasSize, points, points.Length);
             if (RL.IsFontValid(font) && font.GlyphCount > 0)
             {
+                lib.HasBakedOutline = OutlineAtlas.Bake(ref font, Label3D.DefaultOutlineWidth * AtlasSize, Label3D.DefaultOutlineOpacity);
                 RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 lib.Font = font;
                 lib._owned = true;

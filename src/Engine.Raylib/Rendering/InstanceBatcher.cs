@@ -34,7 +34,10 @@ internal sealed unsafe class InstanceBatcher : IDisposable
         public float[] Data = new float[Stride * 16];
         public int Count;
         public int FirstInstance;
+        public float NearestSq;
     }
+
+    private static readonly Comparison<Group> NearestFirst = static (a, b) => a.NearestSq.CompareTo(b.NearestSq);
 
     private readonly Dictionary<(int Mesh, DrawFlags Flags), Group> _groups = new();
     private readonly List<Group> _used = new();
@@ -91,6 +94,26 @@ internal sealed unsafe class InstanceBatcher : IDisposable
         g.Data[o + 23] = parameters.W;
         g.Count++;
         InstanceCount++;
+    }
+
+    /// <summary>
+    /// Orders the groups by their nearest instance to <paramref name="eye"/> (raylib space), nearest first: opaque parts
+    /// then hide what lies behind them before it is shaded, as the depth test rejects it early.
+    /// </summary>
+    public void SortNearestFirst(Vector3 eye)
+    {
+        foreach (var g in _used)
+        {
+            var nearest = float.MaxValue;
+            for (var i = 0; i < g.Count; i++)
+            {
+                var o = i * Stride;
+                var d = new Vector3(g.Data[o + 12], g.Data[o + 13], g.Data[o + 14]) - eye;
+                nearest = MathF.Min(nearest, d.LengthSquared());
+            }
+            g.NearestSq = nearest;
+        }
+        _used.Sort(NearestFirst);
     }
 
     /// <summary>

@@ -6,8 +6,8 @@ using RaylibMesh = Raylib_cs.Mesh;
 namespace ConveyorHeist.Engine.Raylib.Rendering;
 
 /// <summary>
-/// GPU copies of engine meshes, uploaded on first use and again when a mesh's version changes. Vertices go up as
-/// authored (engine space); the draw matrix does the mirroring. The tangent slot carries each vertex's smoothed normal
+/// GPU copies of engine meshes, uploaded on first use and again when a mesh's version changes (no vertex copy is kept
+/// in memory once uploaded). Vertices go up as authored (engine space); the draw matrix does the mirroring. The tangent slot carries each vertex's smoothed normal
 /// (averaged over vertices at the same place) so an outline hull pushed along it has no cracks at hard edges.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
@@ -61,7 +61,23 @@ internal sealed unsafe class MeshCache : IDisposable
             for (var i = 0; i < mesh.Indices.Length; i++) m.Indices[i] = (ushort)mesh.Indices[i];
         }
         RL.UploadMesh(ref m, false);
+        // The GPU holds the vertices now; only the index array stays, as the mark of an indexed mesh.
+        FreeVertexArrays(ref m);
         return m;
+    }
+
+    private static void FreeVertexArrays(ref RaylibMesh m)
+    {
+        RL.MemFree(m.Vertices);
+        RL.MemFree(m.Normals);
+        RL.MemFree(m.TexCoords);
+        RL.MemFree(m.Tangents);
+        RL.MemFree(m.Colors);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Tangents = null;
+        m.Colors = null;
     }
 
     private static Vector3[] SmoothNormals(EngineMesh mesh)

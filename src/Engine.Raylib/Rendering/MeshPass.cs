@@ -70,11 +70,17 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
         _hull.Add(mesh, flags, world * RaylibConvert.Mirror, color, parameters with { W = width });
     }
 
-    /// <summary>Draws what was gathered; call inside a 3D mode (the view and projection are taken from raylib's matrices).</summary>
-    public void Draw(DirectionalLight? sun, Vector3 eye, float time)
+    /// <summary>
+    /// Draws what was gathered; call inside a 3D mode (the view and projection are taken from raylib's matrices).
+    /// <paramref name="betweenPasses"/> runs after the opaque parts and their outlines, before the transparent ones.
+    /// </summary>
+    public void Draw(DirectionalLight? sun, Vector3 eye, float time, Action? betweenPasses = null)
     {
-        if (!shader.IsValid) return;
+        if (!shader.IsValid) { betweenPasses?.Invoke(); return; }
         Rlgl.DrawRenderBatchActive();
+        var rlEye = RaylibConvert.ToRaylib(eye);
+        _opaque.SortNearestFirst(rlEye);
+        _opaqueArcs.SortNearestFirst(rlEye);
         var viewProj = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         DrawCalls = 0;
         if (_solid.IsValid && _opaque.InstanceCount > 0)
@@ -96,6 +102,7 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
         shader.SetFloat(shader.HullPass, 1f);
         _hull.Draw(shader, meshes, hull: true);
         DrawCalls += _hull.DrawCalls;
+        betweenPasses?.Invoke();
 
         Rlgl.EnableShader(shader.Shader.Id);
         shader.SetFloat(shader.HullPass, 0f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ConveyorHeist.Engine.Text;
+using ConveyorHeist.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = ConveyorHeist.Engine.Rendering.Color;
 
@@ -95,7 +96,13 @@ public sealed unsafe class RichTextDrawer(FontLibrary fonts)
         var origin = new Vector2(-width / 2f, -height / 2f);
         Rlgl.SetTexture(Fonts.Font.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        if (outlineWidth > 0f)
+        if (outlineWidth > 0f && Fonts.HasBakedOutline && MathF.Abs(outlineWidth - Label3D.DefaultOutlineWidth) < 1e-4f)
+        {
+            // The usual rim is baked beside the glyphs: one quad a glyph, its opacity relative to the baked one.
+            var baked = outlineColor with { A = Math.Clamp(outlineColor.A / Label3D.DefaultOutlineOpacity, 0f, 1f) };
+            Emit(origin, width, fontSize, alignment, Vector2.Zero, baked, basis, 0.5f);
+        }
+        else if (outlineWidth > 0f)
             foreach (var d in OutlineDirections)
                 Emit(origin, width, fontSize, alignment, d * outlineWidth * fontSize, outlineColor, basis);
         Emit(origin, width, fontSize, alignment, Vector2.Zero, null, basis);
@@ -154,8 +161,9 @@ public sealed unsafe class RichTextDrawer(FontLibrary fonts)
         }
     }
 
+    /// <summary>Emits the glyph quads; <paramref name="uShift"/> moves the texture coordinates (0.5: the baked outline half).</summary>
     private void Emit<TBasis>(Vector2 origin, float blockWidth, float fontSize, TextAlignment alignment, Vector2 shift,
-        EngineColor? overrideColor, TBasis basis) where TBasis : IBasis
+        EngineColor? overrideColor, TBasis basis, float uShift = 0f) where TBasis : IBasis
     {
         var font = Fonts.Font;
         var line = 0;
@@ -186,9 +194,9 @@ public sealed unsafe class RichTextDrawer(FontLibrary fonts)
                 var c = overrideColor is { } oc ? oc with { A = oc.A * g.Color.A } : g.Color;
                 var tw = font.Texture.Width;
                 var th = font.Texture.Height;
-                var u0 = (rec.X - pad) / tw;
+                var u0 = (rec.X - pad) / tw + uShift;
                 var v0 = (rec.Y - pad) / th;
-                var u1 = (rec.X + rec.Width + pad) / tw;
+                var u1 = (rec.X + rec.Width + pad) / tw + uShift;
                 var v1 = (rec.Y + rec.Height + pad) / th;
                 GlyphQuad(basis, pos, size, u0, v0, u1, v1, c);
                 if (g.Bold) GlyphQuad(basis, pos + new Vector2(g.Size * 0.045f, 0f), size, u0, v0, u1, v1, c);

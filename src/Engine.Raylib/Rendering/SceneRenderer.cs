@@ -31,12 +31,16 @@ public sealed class SceneRenderer : IDisposable
     private readonly IconRenderer _icons;
     private readonly LabelPass _labels;
     private readonly Plane[] _planes = new Plane[6];
+    private readonly Action _drawSky;
+    private EngineCamera? _skyCamera;
+    private int _skyHeight;
 
     public SceneRenderer(FontLibrary fonts)
     {
         Fonts = fonts;
         Text = new RichTextDrawer(fonts);
         _pass = new MeshPass(_meshes, _shader);
+        _drawSky = DrawSkyBehind;
         _effects = new EffectRenderer(_atlas);
         _icons = new IconRenderer(_pass);
         _labels = new LabelPass(Text);
@@ -65,6 +69,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Every mesh instance the last frame drew (for benchmarks that draw the same geometry another way).</summary>
     internal void CollectLastFrameInstances(List<DrawnInstance> into) => _pass.CollectInstances(into);
 
+    /// <summary>Parts of the frame not drawn, the window's UI included (measuring runs set it between frames); none by default.</summary>
+    public Host.FrameParts LeaveOut { get; set; }
+
     /// <summary>Draws one frame into the current target (call between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world, int width, int height)
     {
@@ -75,7 +82,10 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
         Viewport.Of(world).Aspect = width / (float)Math.Max(1, height);
-        DrawSky(cam, width, height);
+        // The sky is painted after the opaque parts, behind them, so only what they leave uncovered is shaded.
+        RL.ClearBackground(RaylibConvert.ToRaylib(cam.Background));
+        _skyCamera = (LeaveOut & Host.FrameParts.Sky) == 0 && cam.ClearMode == CameraClearMode.Sky ? cam : null;
+        _skyHeight = height;
         var registry = world.GetSystem<RenderRegistry>();
         if (registry == null) return;
         var frame = registry.BeginPresentedFrame();
@@ -115,9 +125,10 @@ public sealed class SceneRenderer : IDisposable
                 _pass.AddHull(r, world4, mesh, outline.OutlineColor, outline.Width);
             }
         }
-        _pass.Draw(registry.Sun, cam.Transform.Position, time);
-        _effects.Draw(registry, cam, _planes);
-        _labels.Draw(registry.Labels, cam, height, time);
+        if ((LeaveOut & Host.FrameParts.Meshes) == 0) _pass.Draw(registry.Sun, cam.Transform.Position, time, _drawSky);
+        else _drawSky();
+        if ((LeaveOut & Host.FrameParts.Effects) == 0) _effects.Draw(registry, cam, _planes);
+        if ((LeaveOut & Host.FrameParts.Labels) == 0) _labels.Draw(registry.Labels, cam, height, time);
         RL.EndMode3D();
         LastFrame = (drawn, culled, _pass.Instances, _pass.DrawCalls, _pass.Triangles, _effects.QuadCount);
     }
@@ -152,10 +163,14 @@ public sealed class SceneRenderer : IDisposable
         };
     }
 
-    private static void DrawSky(EngineCamera cam, int width, int height)
+    /// <summary>
+    /// Paints the sky gradient (top, horizon, background colour below the horizon) at the far plane behind what the
+    /// opaque pass drew: depth-tested without writing depth, unblended, in screen space.
+    /// </summary>
+    private void DrawSkyBehind()
     {
-        RL.ClearBackground(RaylibConvert.ToRaylib(cam.Background));
-        if (cam.ClearMode != CameraClearMode.Sky) return;
+        var cam = _skyCamera;
+        if (cam == null) return;
         // The horizon is where a far point straight ahead at eye height lands on screen.
         var t = cam.Transform;
         var flat = new Vector3(t.Forward.X, 0f, t.Forward.Z);
@@ -166,9 +181,47 @@ public sealed class SceneRenderer : IDisposable
             var p = cam.WorldToViewportPoint(t.Position + Vector3.Normalize(flat) * cam.FarClip * 0.9f);
             horizon = p.Z <= 0f ? (t.Forward.Y < 0f ? 0f : 1f) : Math.Clamp(p.Y, 0f, 1f);
         }
-        var y = (int)(horizon * height);
-        if (y > 0) RL.DrawRectangleGradientV(0, 0, width, y, RaylibConvert.ToRaylib(cam.SkyTop), RaylibConvert.ToRaylib(cam.SkyHorizon));
-        if (y < height) RL.DrawRectangleGradientV(0, y, width, height - y, RaylibConvert.ToRaylib(cam.SkyHorizon), RaylibConvert.ToRaylib(cam.Background));
+        var top = RaylibConvert.ToRaylib(cam.SkyTop);
+        var middle = RaylibConvert.ToRaylib(cam.SkyHorizon);
+        var bottom = RaylibConvert.ToRaylib(cam.Background);
+        var opaque = top.A == 255 && middle.A == 255 && bottom.A == 255;
+        // Screen rows to clip space: the top of the screen is +1; the horizon row is rounded as a pixel row would be.
+        var y = (float)Math.Round(horizon * _skyHeight) / Math.Max(1, _skyHeight);
+        var h = 1f - 2f * y;
+        const float Far = 0.99999f;
+
+        Rlgl.DrawRenderBatchActive();
+        // Clip-space quads: the batch is drawn with these matrices when it is flushed, so they are swapped around it.
+        var modelview = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        if (opaque) Rlgl.DisableColorBlend();
+        Rlgl.SetTexture(0);
+        Rlgl.Begin(DrawMode.Quads);
+        if (y > 0f) SkyBand(1f, h, top, middle, Far);
+        if (y < 1f) SkyBand(h, -1f, middle, bottom, Far);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        if (opaque) Rlgl.EnableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixModelView(modelview);
+        Rlgl.SetMatrixProjection(projection);
+    }
+
+    private static void SkyBand(float yTop, float yBottom, Raylib_cs.Color upper, Raylib_cs.Color lower, float z)
+    {
+        Rlgl.Color4ub(upper.R, upper.G, upper.B, upper.A);
+        Rlgl.Vertex3f(-1f, yTop, z);
+        Rlgl.Color4ub(lower.R, lower.G, lower.B, lower.A);
+        Rlgl.Vertex3f(-1f, yBottom, z);
+        Rlgl.Vertex3f(1f, yBottom, z);
+        Rlgl.Color4ub(upper.R, upper.G, upper.B, upper.A);
+        Rlgl.Vertex3f(1f, yTop, z);
     }
 
     /// <summary>Draws rich text on screen (for overlays and the UI): see <see cref="RichTextDrawer.Draw2D"/>.</summary>

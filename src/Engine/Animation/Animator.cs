@@ -164,6 +164,9 @@ public class Animator : Component
         if (_rt != null) _rt.Bound = false;
     }
 
+    /// <summary>A copy makes its playback state at once, so a pooled copy's first play in a running game allocates nothing.</summary>
+    protected internal override void OnCloned() => _ = Rt;
+
     protected internal override void OnEnable() => World.RequireSystem<AnimatorSystem>().Add(this);
     protected internal override void OnDisable() => World.GetSystem<AnimatorSystem>()?.Remove(this);
 

@@ -35,6 +35,7 @@ public class CharacterBody : Component, IPhysicsStepHook
     [NonCloned] private List<CharacterContact>? _contacts;
     [NonCloned] private List<CharacterContact>? _walls;
     [NonCloned] private List<ShapeContact>? _scratch;
+    [NonCloned] private SolidCandidates? _near;
 
     /// <summary>Capsule radius in metres.</summary>
     public float Radius
@@ -332,13 +333,24 @@ public class CharacterBody : Component, IPhysicsStepHook
             if (down < 0f) disp -= up * down;
             disp = AlongSurface(disp, GroundNormal);
         }
-        pos = SlideMove(pos, disp, onGround, filter);
+        // One broadphase query for the whole move: the sweeps, the step, the ground probe and the contacts below test
+        // only what it found.
+        var near = _near ??= new SolidCandidates();
+        GatherNear(pos, disp, filter, near);
+        try
+        {
+            pos = SlideMove(pos, disp, onGround, filter);
 
-        SetAirborne();
-        if (groundAllowed && !leaving) ProbeGround(ref pos, onGround, filter);
-        _skipSnap = false;
+            SetAirborne();
+            if (groundAllowed && !leaving) ProbeGround(ref pos, onGround, filter);
+            _skipSnap = false;
 
-        GatherContacts(pos, filter, contacts, walls);
+            GatherContacts(pos, filter, contacts, walls);
+        }
+        finally
+        {
+            near.Clear();
+        }
         var v = _velocity;
         foreach (var c in contacts)
         {
@@ -471,11 +483,25 @@ public class CharacterBody : Component, IPhysicsStepHook
         if (stable) pos -= up * (hit.Distance - SkinWidth);
     }
 
+    /// <summary>
+    /// Gathers the solid shapes every query of this move can reach: the capsule's box at <paramref name="pos"/>, grown by
+    /// twice the longest way the move can take it (the displacement, a step up and over, the ground probe) and the
+    /// contact reach. A query that would still reach outside falls back to the tree.
+    /// </summary>
+    private void GatherNear(Vector3 pos, Vector3 disp, in QueryFilter filter, SolidCandidates near)
+    {
+        var grow = 2f * (disp.Length() + _stepOffset + 0.1f) + 4f * SkinWidth + ContactOffset + 0.1f;
+        var ext = new Vector3(_radius + grow, _height * 0.5f + grow, _radius + grow);
+        var center = CenterAt(pos);
+        _world!.GatherSolids(center - ext, center + ext, filter, near);
+    }
+
     private void GatherContacts(Vector3 pos, in QueryFilter filter, List<CharacterContact> contacts, List<CharacterContact> walls)
     {
         contacts.Clear();
         walls.Clear();
-        _world!.CapsuleContacts(CenterAt(pos), _radius, HalfSegment(_radius, _height), ContactOffset, filter, Scratch);
+        if (_near != null) _world!.CapsuleContacts(_near, CenterAt(pos), _radius, HalfSegment(_radius, _height), ContactOffset, filter, Scratch);
+        else _world!.CapsuleContacts(CenterAt(pos), _radius, HalfSegment(_radius, _height), ContactOffset, filter, Scratch);
         foreach (var c in Scratch)
         {
             var ceiling = Vector3.Dot(c.Normal, Vector3.UnitY) < -0.5f;
@@ -487,7 +513,9 @@ public class CharacterBody : Component, IPhysicsStepHook
     }
 
     private bool Cast(Vector3 pos, Vector3 dir, float distance, in QueryFilter filter, out RaycastHit hit) =>
-        _world!.CapsuleCast(CenterAt(pos), Quaternion.Identity, _radius, HalfSegment(_radius, _height), dir, distance, filter, out hit);
+        _near != null
+            ? _world!.CapsuleCast(_near, CenterAt(pos), _radius, HalfSegment(_radius, _height), dir, distance, filter, out hit)
+            : _world!.CapsuleCast(CenterAt(pos), Quaternion.Identity, _radius, HalfSegment(_radius, _height), dir, distance, filter, out hit);
 
     private QueryFilter Filter() =>
         new(Physics.Physics.AllLayers, false) { IgnoreBody = _rb, CollidesWithLayer = GameObject.Layer };

@@ -16,9 +16,11 @@ public sealed class ParticleSimulator : EngineSystem
         var scaled = World.Time.FrameDeltaTime;
         var real = World.Time.UnscaledDeltaTime;
         var list = registry.Particles;
+        var headless = registry.PresentedFrame == 0;
         for (var i = 0; i < list.Count; i++)
         {
             var p = list[i];
+            if (headless && p.CullWithoutWindow) continue;
             try { p.Simulate(p.UseUnscaledTime ? real : scaled); }
             catch (Exception e) { Log.Exception(p.ToString(), e); }
         }

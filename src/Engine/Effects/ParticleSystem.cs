@@ -60,6 +60,13 @@ public class ParticleSystem : Component, IRenderRegistered
 
     public bool UseUnscaledTime { get; set; }
 
+    /// <summary>
+    /// Decoration only: while no window has drawn this world (a headless run), nothing can see the particles, so the
+    /// simulator skips this emitter. It still plays and stops as told (<see cref="IsPlaying"/>), but makes no particles
+    /// until a window draws a frame.
+    /// </summary>
+    public bool CullWithoutWindow { get; set; }
+
     // ---- emission
 
     public float RateOverTime { get; set; } = 10f;

@@ -29,6 +29,8 @@ public abstract class Collider : Component
     [NonCloned] internal Vector3 LocalOffset;
     [NonCloned] internal Quaternion LocalRotation;
     [NonCloned] internal int ListIndex = -1;
+    [NonCloned] internal BodyLink? ParkedLink;
+    [NonCloned] internal bool ShapeChanged;
 
     /// <summary>Reports overlaps instead of blocking. Switching rebuilds the body; overlaps are re-checked at the next step.</summary>
     public bool IsTrigger
@@ -100,10 +102,11 @@ public abstract class Collider : Component
     /// <summary>Whether the shape may only be static geometry (triangle meshes).</summary>
     internal virtual bool StaticOnly => false;
 
-    /// <summary>Call after a change of size: the body is rebuilt at once.</summary>
+    /// <summary>Call after a change of size: the body is rebuilt at once (or when the collider is next enabled).</summary>
     protected void Rebuild()
     {
         if (Registered) PhysicsWorld!.RebuildCollider(this);
+        else ShapeChanged = true;
     }
 
     protected internal override void OnEnable()
@@ -113,6 +116,8 @@ public abstract class Collider : Component
     }
 
     protected internal override void OnDisable() => PhysicsWorld?.RemoveCollider(this);
+
+    protected internal override void OnDestroy() => PhysicsWorld?.ReleaseParked(this);
 
     protected internal override void OnCloned()
     {

@@ -263,26 +263,115 @@ public sealed class PhysicsWorld : EngineSystem
     internal int CapsuleContacts(Vector3 center, float radius, float halfLength, float reach, in QueryFilter filter, List<ShapeContact> results)
     {
         results.Clear();
-        var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
-        var q = JQuaternion.Identity;
         JVector p = center;
         var ext = new JVector(radius + reach, radius + halfLength + reach, radius + reach);
         var f = filter;
         f.HitTriggers = false;
         Gather(new JBoundingBox(p - ext, p + ext), f);
-        foreach (var proxy in _proxies)
+        foreach (var proxy in _proxies) AddCapsuleContact((RigidBodyShape)proxy, p, radius, halfLength, reach, results);
+        return results.Count;
+    }
+
+    /// <summary>
+    /// <see cref="CapsuleContacts(Vector3, float, float, float, in QueryFilter, List{ShapeContact})"/> against the shapes a
+    /// character gathered this step: the same contacts in the same order, skipping the narrow phase for shapes whose box
+    /// lies farther than <paramref name="reach"/> away.
+    /// </summary>
+    internal int CapsuleContacts(SolidCandidates candidates, Vector3 center, float radius, float halfLength, float reach,
+        in QueryFilter filter, List<ShapeContact> results)
+    {
+        JVector p = center;
+        var ext = new JVector(radius + reach, radius + halfLength + reach, radius + reach);
+        var box = new JBoundingBox(p - ext, p + ext);
+        if (!candidates.Valid || !JBoundingBox.Contains(in candidates.Box, in box))
+            return CapsuleContacts(center, radius, halfLength, reach, filter, results);
+        results.Clear();
+        var padded = Padded(box);
+        var shapes = candidates.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
         {
-            var shape = (RigidBodyShape)proxy;
-            var body = shape.RigidBody;
-            JQuaternion qb = body.Orientation;
-            JVector pb = body.Position;
-            if (!NarrowPhase.Collision(in capsule, in shape, in q, in qb, in p, in pb,
-                    out _, out var pointB, out var normal, out var penetration)) continue;
-            var gap = -penetration;
-            if (gap > reach || normal.LengthSquared() < 1e-12f) continue;
-            results.Add(new ShapeContact(BodyLink.ColliderOf(shape)!, pointB, -(Vector3)normal, gap));
+            var shape = shapes[i];
+            var wb = shape.WorldBoundingBox;
+            if (JBoundingBox.Disjoint(in padded, in wb)) continue;
+            AddCapsuleContact(shape, p, radius, halfLength, reach, results);
         }
         return results.Count;
+    }
+
+    private static void AddCapsuleContact(RigidBodyShape shape, JVector p, float radius, float halfLength, float reach, List<ShapeContact> results)
+    {
+        var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
+        var q = JQuaternion.Identity;
+        var body = shape.RigidBody;
+        JQuaternion qb = body.Orientation;
+        JVector pb = body.Position;
+        if (!NarrowPhase.Collision(in capsule, in shape, in q, in qb, in p, in pb,
+                out _, out var pointB, out var normal, out var penetration)) return;
+        var gap = -penetration;
+        if (gap > reach || normal.LengthSquared() < 1e-12f) return;
+        results.Add(new ShapeContact(BodyLink.ColliderOf(shape)!, pointB, -(Vector3)normal, gap));
+    }
+
+    /// <summary>One broadphase query for a character's step: the accepted solid shapes whose boxes touch <paramref name="box"/>, in tree order.</summary>
+    internal void GatherSolids(Vector3 min, Vector3 max, in QueryFilter filter, SolidCandidates into)
+    {
+        var f = filter;
+        f.HitTriggers = false;
+        var box = new JBoundingBox(min, max);
+        Gather(box, f);
+        into.Shapes.Clear();
+        foreach (var proxy in _proxies) into.Shapes.Add((RigidBodyShape)proxy);
+        into.Box = box;
+        into.Valid = true;
+    }
+
+    /// <summary>
+    /// An upright capsule sweep against the shapes a character gathered this step, with the tree sweep's rules (nearest
+    /// hit, a later hit at the same distance wins, hits at distance 0 skipped); shapes whose box the swept capsule's box
+    /// misses are not tested. Falls back to the tree when the sweep leaves the gathered box.
+    /// </summary>
+    internal bool CapsuleCast(SolidCandidates candidates, Vector3 center, float radius, float halfLength, Vector3 direction,
+        float maxDistance, in QueryFilter filter, out RaycastHit hit)
+    {
+        hit = default;
+        var len = direction.Length();
+        if (len < 1e-9f || maxDistance <= 0f || !float.IsFinite(maxDistance))
+            return CapsuleCast(center, Quaternion.Identity, radius, halfLength, direction, maxDistance, filter, out hit);
+        var dir = direction / len;
+        var ext = new Vector3(radius, radius + halfLength, radius);
+        var travel = dir * maxDistance;
+        var swept = new JBoundingBox(Vector3.Min(center - ext, center - ext + travel), Vector3.Max(center + ext, center + ext + travel));
+        if (!candidates.Valid || !JBoundingBox.Contains(in candidates.Box, in swept))
+            return CapsuleCast(center, Quaternion.Identity, radius, halfLength, direction, maxDistance, filter, out hit);
+        var padded = Padded(swept);
+        var support = SupportPrimitives.CreateCapsule(radius, halfLength);
+        var q = JQuaternion.Identity;
+        JVector pos = center;
+        JVector jd = dir;
+        var best = maxDistance;
+        RigidBodyShape? found = null;
+        JVector foundPoint = default, foundNormal = default;
+        var shapes = candidates.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            var wb = shape.WorldBoundingBox;
+            if (JBoundingBox.Disjoint(in padded, in wb)) continue;
+            if (!((ISweepTestable)shape).Sweep(in support, in q, in pos, in jd, out _, out var pointB, out var normal, out var lambda)) continue;
+            if (lambda > best || !(lambda > 0f)) continue;
+            best = lambda;
+            found = shape;
+            foundPoint = pointB;
+            foundNormal = normal;
+        }
+        return found != null && MakeSweepHit(found, foundPoint, foundNormal, best, out hit);
+    }
+
+    /// <summary>A box grown by a millimetre: shapes farther apart than that never touch in the narrow phase.</summary>
+    private static JBoundingBox Padded(in JBoundingBox box)
+    {
+        var pad = new JVector(1e-3f);
+        return new JBoundingBox(box.Min - pad, box.Max + pad);
     }
 
     private bool MakeSweepHit(IDynamicTreeProxy? proxy, JVector pointB, JVector normal, float lambda, out RaycastHit hit)
@@ -492,7 +581,8 @@ public sealed class PhysicsWorld : EngineSystem
     {
         if (!c.Registered) return;
         _triggers.Remove(c);
-        Detach(c);
+        if (c.IsTrigger && c.Link is { } link && ReferenceEquals(link.Owner, c) && link.Body.MotionType == MotionType.Static) Park(c, link);
+        else Detach(c);
         SwapRemove(_colliders, c, c.ListIndex, static (x, i) => x.ListIndex = i);
         c.ListIndex = -1;
         c.Registered = false;
@@ -506,8 +596,53 @@ public sealed class PhysicsWorld : EngineSystem
         Attach(c);
     }
 
+    /// <summary>
+    /// A trigger switched off keeps its body, moved out of the way and seen by nothing (its collider is taken off the
+    /// link), so a pooled object that comes and goes every few seconds makes no new body each time it comes back.
+    /// </summary>
+    private void Park(Collider c, BodyLink link)
+    {
+        link.Colliders.Clear();
+        _ownBodies.Remove(c);
+        var id = (uint)c.InstanceId;
+        MoveTriggerBody(link.Body, new JVector(1e6f + id % 4096 * 20f, -1e6f, id / 4096 % 4096 * 20f), JQuaternion.Identity);
+        c.ParkedLink = link;
+        c.Link = null;
+        c.Shape = null;
+        c.ShapeChanged = false;
+    }
+
+    /// <summary>Takes a parked body back when nothing it was made from has changed; true when it did.</summary>
+    private bool Unpark(Collider c)
+    {
+        var link = c.ParkedLink;
+        if (link == null) return false;
+        c.ParkedLink = null;
+        if (!c.IsTrigger || c.ShapeChanged || c.Transform.LossyScale != c.SyncedScale || link.Body.Shapes.Count == 0)
+        {
+            Jitter.Remove(link.Body);
+            return false;
+        }
+        c.Mover = Collider.FindRigidbody(c);
+        link.Colliders.Add(c);
+        c.Link = link;
+        c.Shape = link.Body.Shapes[0];
+        PlaceOwnBody(c, link.Body);
+        _ownBodies.Add(c);
+        return true;
+    }
+
+    /// <summary>A collider destroyed while switched off gives its parked body up.</summary>
+    internal void ReleaseParked(Collider c)
+    {
+        if (c.ParkedLink is not { } link) return;
+        c.ParkedLink = null;
+        if (!Jitter.IsDisposed) Jitter.Remove(link.Body);
+    }
+
     private void Attach(Collider c)
     {
+        if (Unpark(c)) return;
         var t = c.Transform;
         var scale = t.LossyScale;
         c.Mover = Collider.FindRigidbody(c);
@@ -564,12 +699,41 @@ public sealed class PhysicsWorld : EngineSystem
         c.Shape = null;
     }
 
-    private static void PlaceOwnBody(Collider c, JBody body)
+    private void PlaceOwnBody(Collider c, JBody body)
     {
         var t = c.Transform;
-        body.Position = c.WorldCenter;
-        body.Orientation = t.Rotation * c.ShapeRotation;
+        if (c.IsTrigger && body.MotionType == MotionType.Static && body.Shapes.Count > 0 && ((IDynamicTreeProxy)body.Shapes[0]).NodePtr != DynamicTree.NullNode)
+        {
+            MoveTriggerBody(body, c.WorldCenter, t.Rotation * c.ShapeRotation);
+        }
+        else
+        {
+            body.Position = c.WorldCenter;
+            body.Orientation = t.Rotation * c.ShapeRotation;
+        }
         c.SyncedVersion = t.Version;
+    }
+
+    /// <summary>
+    /// Moves a trigger's static body without a full re-insertion into the broadphase tree each time: the shape keeps its
+    /// tree leaf while it stays inside that leaf's padded box (queries test the exact shape after the tree), so a trigger
+    /// carried along every frame (a creature on the belt) costs one box update instead of a tree removal and insertion.
+    /// Nothing touches a trigger in the solver, so no body needs waking.
+    /// </summary>
+    private void MoveTriggerBody(JBody body, JVector position, JQuaternion orientation)
+    {
+        ref var data = ref body.Data;
+        data.Position = position;
+        data.Orientation = orientation;
+        var tree = Jitter.DynamicTree;
+        var shapes = body.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            ((IUpdatableBoundingBox)shape).UpdateWorldBoundingBox(0f);
+            var box = shape.WorldBoundingBox;
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(in box)) tree.Update(shape);
+        }
     }
 
     private void CheckCompoundChild(Collider c, Rigidbody rb)

@@ -91,12 +91,41 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             if (!world.LayersCollide(m.GameObject.Layer, c.GameObject.Layer)) continue;
             var key = TriggerPair.Key(m, c);
             if (_current.ContainsKey(key)) continue;
-            var oBody = other.RigidBody;
-            JQuaternion qa = mBody.Orientation, qb = oBody.Orientation;
-            JVector pa = mBody.Position, pb = oBody.Position;
-            if (Jitter2.Collision.NarrowPhase.Overlap(in shape, in other, in qa, in qb, in pa, in pb))
-                _current[key] = TriggerPair.Of(m, c);
+            if (Overlaps(shape, other)) _current[key] = TriggerPair.Of(m, c);
         }
+    }
+
+    /// <summary>
+    /// Whether two shapes overlap now. Boxes that lie a millimetre or more apart cannot, and a shape whose box lies a
+    /// millimetre or more inside an unturned box shape surely does; only the cases in between need the narrow phase.
+    /// </summary>
+    private static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
+    {
+        var ba = a.WorldBoundingBox;
+        var bb = b.WorldBoundingBox;
+        var pad = new JVector(Margin);
+        var padded = new JBoundingBox(ba.Min - pad, ba.Max + pad);
+        if (JBoundingBox.Disjoint(in padded, in bb)) return false;
+        if (Inside(ba, b) || Inside(bb, a)) return true;
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        JQuaternion qa = bodyA.Orientation, qb = bodyB.Orientation;
+        JVector pa = bodyA.Position, pb = bodyB.Position;
+        return Jitter2.Collision.NarrowPhase.Overlap(in a, in b, in qa, in qb, in pa, in pb);
+    }
+
+    private const float Margin = 1e-3f;
+
+    /// <summary>Whether <paramref name="box"/> lies at least <see cref="Margin"/> inside <paramref name="shape"/>, an unturned box on its body's origin.</summary>
+    private static bool Inside(in JBoundingBox box, RigidBodyShape shape)
+    {
+        if (shape is not BoxShape cube) return false;
+        var q = shape.RigidBody.Orientation;
+        if (q.X != 0f || q.Y != 0f || q.Z != 0f) return false;
+        var half = cube.Size * 0.5f - new JVector(Margin);
+        var c = shape.RigidBody.Position;
+        var inner = new JBoundingBox(c - half, c + half);
+        return half.X > 0f && half.Y > 0f && half.Z > 0f && JBoundingBox.Contains(in inner, in box);
     }
 
     private void Dispatch()

@@ -78,10 +78,13 @@ public class Label3D : Component, IAlphaTarget, IRenderRegistered
     /// <summary>Whole text in bold (a <c>&lt;b&gt;</c> tag does the same for a part).</summary>
     public bool Bold { get; set; }
 
-    /// <summary>Width of the dark rim that keeps text legible over any background, as a fraction of <see cref="Size"/>; 0 for none.</summary>
-    public float OutlineWidth { get; set; } = 0.06f;
+    /// <summary>The usual rim: its width and opacity (a window backend may prepare for these).</summary>
+    public const float DefaultOutlineWidth = 0.06f, DefaultOutlineOpacity = 0.9f;
 
-    public Color OutlineColor { get; set; } = new(0.08f, 0.08f, 0.12f, 0.9f);
+    /// <summary>Width of the dark rim that keeps text legible over any background, as a fraction of <see cref="Size"/>; 0 for none.</summary>
+    public float OutlineWidth { get; set; } = DefaultOutlineWidth;
+
+    public Color OutlineColor { get; set; } = new(0.08f, 0.08f, 0.12f, DefaultOutlineOpacity);
 
     /// <summary>The text's opacity (the colour's alpha); label fades tween this.</summary>
     public float Alpha

@@ -91,11 +91,14 @@ public class BrainrotSpawnerManager : Component
     /// The rarity of the next queued id: forced Divine at every 50th issue and Secret at every 75th (the count does not move
     /// while a batch is drawn, so a forced batch is forced throughout); otherwise a roll over the cumulative thresholds.
     /// </summary>
-    public Brainrot_Rarity Brainrot_RarityProcessing()
+    public Brainrot_Rarity Brainrot_RarityProcessing() => ForcedRarity(_spawnCount) ?? RarityForRoll(GameRandom.Range(0f, 100f));
+
+    /// <summary>The rarity forced at issue count <paramref name="count"/>: Divine at every 50th, Secret at every 75th; none otherwise.</summary>
+    private static Brainrot_Rarity? ForcedRarity(int count)
     {
-        if (_spawnCount != 0 && _spawnCount % 50 == 0) return Brainrot_Rarity.Divine;
-        if (_spawnCount != 0 && _spawnCount % 75 == 0) return Brainrot_Rarity.Secret;
-        return RarityForRoll(GameRandom.Range(0f, 100f));
+        if (count != 0 && count % 50 == 0) return Brainrot_Rarity.Divine;
+        if (count != 0 && count % 75 == 0) return Brainrot_Rarity.Secret;
+        return null;
     }
 
     /// <summary>The first rarity whose threshold exceeds <paramref name="roll"/>; a roll of 100 gives Common.</summary>
@@ -104,6 +107,39 @@ public class BrainrotSpawnerManager : Component
         for (var k = 0; k < _rarityThresholds.Length; k++)
             if (_rarityThresholds[k] > roll) return (Brainrot_Rarity)k;
         return Brainrot_Rarity.Common;
+    }
+
+    /// <summary>
+    /// How many bodies of kind <paramref name="id"/> the belt holds at once in a long run, with room for a run of luck:
+    /// the bodies riding at once (the belt's length over the walking speed, one issued every <see cref="timeFrequency"/>
+    /// seconds, and never fewer than the first fill) times the kind's share of the draw (its rarity's chance spread over
+    /// the rarity's kinds), plus a whole batch of its rarity where a forced batch can fall, plus three standard
+    /// deviations and one. The pool makes that many when the scene loads, so the belt seldom needs a new body in play.
+    /// </summary>
+    public int SteadyPoolSize(int id, float walkSpeed)
+    {
+        var data = Catalogue;
+        if (data == null || walkSpeed <= 0f) return 0;
+        var rarity = -1;
+        for (var r = 0; r < data.rarityRange.Length; r++)
+            if (id >= data.rarityRange[r].x && id < data.rarityRange[r].y) rarity = r;
+        if (rarity < 0) return 0;
+        var kinds = data.rarityRange[rarity].y - data.rarityRange[rarity].x;
+        var chance = (_rarityThresholds[rarity] - (rarity == 0 ? 0f : _rarityThresholds[rarity - 1])) / 100f;
+        var riding = MathF.Max(maxSpawned, Vector3.Distance(StartPosition, EndPosition) / walkSpeed / Math.Max(1, timeFrequency) + 1f);
+        var expected = riding * chance / kinds;
+        if (ForcedBatchFalls((Brainrot_Rarity)rarity)) expected += maxSpawned / (float)kinds;
+        return (int)MathF.Ceiling(expected + 3f * MathF.Sqrt(expected)) + 1;
+    }
+
+    /// <summary>Whether a batch is ever drawn at an issue count that forces <paramref name="rarity"/> (batches start at multiples of the batch size).</summary>
+    private bool ForcedBatchFalls(Brainrot_Rarity rarity)
+    {
+        if (maxSpawned <= 0) return false;
+        // The forcing repeats every 150 issues, so 150 batches see every case.
+        for (var k = 1; k <= 150; k++)
+            if (ForcedRarity(k * maxSpawned) == rarity) return true;
+        return false;
     }
 
     private static int DrawId(SO_Data.SO_BrainrotData? data, Brainrot_Rarity rarity)

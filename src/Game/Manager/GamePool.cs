@@ -41,7 +41,8 @@ public class GamePool : ObjectPool
         {
             var template = DataController.Instance.Data_GetBrainrot<BaseBrainrot>(i)
                 ?? throw new InvalidOperationException($"Brainrot {i} has no body template.");
-            var pool = new ComponentPool<BaseBrainrot>(template);
+            // Made in advance to the size the belt keeps in use, so play does not clone bodies as the kinds turn up.
+            var pool = new ComponentPool<BaseBrainrot>(template) { count = BrainrotSpawnerManager.Instance?.SteadyPoolSize(i, template.baseSpeed) ?? 0 };
             brainrotPools.Add(pool);
             AddPool(pool);
         }

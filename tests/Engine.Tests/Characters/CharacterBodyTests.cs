@@ -55,6 +55,34 @@ public sealed class CharacterBodyTests
         Assert.Equal(0f, c.Body.Velocity.X, 1e-3f);
     }
 
+    /// <summary>
+    /// A character moving far in one step (a fast dash, a long fall) meets what lies across its whole path: it stops at a
+    /// wall a metre and a half away and lands on a thin slab it falls toward at 60 m/s, instead of passing through.
+    /// </summary>
+    [Fact]
+    public void A_fast_move_meets_walls_and_floors_anywhere_along_the_step()
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        s.Box("Wall", new Vector3(2, 1, 0), new Vector3(0.2f, 2, 6));
+        s.Box("Slab", new Vector3(10, 3, 0), new Vector3(4, 0.1f, 4));
+        var dasher = new TestCharacter("Dasher", new Vector3(0, 0.05f, 0));
+        dasher.Walk.Speed = 80f;
+        Assert.True(dasher.Settle(s));
+        dasher.Stick(1, 0);
+        s.StepFixed(3);
+        Assert.Equal(2f - 0.1f - dasher.Body.Radius - dasher.Body.SkinWidth, dasher.Body.Position.X, 0.02f);
+        Assert.True(dasher.Body.WallCollision);
+
+        var faller = new TestCharacter("Faller", new Vector3(10, 8, 0));
+        faller.Body.Velocity = new Vector3(0, -60, 0);
+        faller.Walk.Gravity = 0f;
+        for (var i = 0; i < 10 && !faller.Body.IsGrounded; i++) s.StepFixed();
+        Assert.True(faller.Body.IsStable, $"at {faller.Body.Position}");
+        Assert.Equal("Slab", faller.Body.GroundCollider!.Name);
+        Assert.Equal(3.05f + faller.Body.SkinWidth, faller.Body.Position.Y, 0.01f);
+    }
+
     [Theory]
     [InlineData("step", 0.2f, true)]
     [InlineData("step", 0.3f, true)]

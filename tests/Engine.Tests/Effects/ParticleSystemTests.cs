@@ -164,4 +164,31 @@ public class ParticleSystemTests : IDisposable
         Assert.Equal(new Color(0, 1, 0, 0.5f), ps.Particles[0].StartColor);
         Assert.Equal(new Color(1, 0, 0, 0.5f), ps.Particles[1].StartColor);
     }
+
+    /// <summary>
+    /// A decorative emitter makes nothing while no window draws the world, yet plays as told; a plain emitter beside it
+    /// goes on as before, and the decorative one starts making particles once a window has drawn a frame.
+    /// </summary>
+    [Fact]
+    public void A_decorative_emitter_is_skipped_until_a_window_draws_the_world()
+    {
+        var deco = Emitter("deco");
+        deco.CullWithoutWindow = true;
+        deco.RateOverTime = 10f;
+        var plain = Emitter("plain");
+        plain.RateOverTime = 10f;
+        deco.Play();
+        plain.Play();
+
+        Steps(10);
+        Assert.Equal(0, deco.ParticleCount);
+        Assert.True(deco.IsPlaying);
+        Assert.Equal(10, plain.ParticleCount);
+
+        _world.RequireSystem<RenderRegistry>().BeginPresentedFrame();
+        Steps(10);
+        Assert.Equal(10, deco.ParticleCount);
+        var clone = EngineObject.Instantiate(deco.GameObject).GetComponent<ParticleSystem>()!;
+        Assert.True(clone.CullWithoutWindow);
+    }
 }

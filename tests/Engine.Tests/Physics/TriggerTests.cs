@@ -130,4 +130,100 @@ public sealed class TriggerTests
 
         Assert.Equal(["enter Crate", "exit Crate", "enter Crate"], log.Events);
     }
+
+    /// <summary>
+    /// A trigger zone carried along a few centimetres a frame (as a creature on the belt carries its volume) past a body
+    /// at rest: the enter and the exit are told once each, and a ray finds the zone where it is now at every step, never
+    /// where it was.
+    /// </summary>
+    [Fact]
+    public void A_trigger_carried_in_small_steps_is_found_where_it_is_now()
+    {
+        using var s = new PhysicsScene();
+        var zone = s.Box("Zone", new Vector3(-3, 0, 0), new Vector3(1, 1, 1), trigger: true);
+        var log = zone.AddComponent<TriggerLog>();
+        var crate = s.Box("Crate", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f));
+        PhysicsScene.Body(crate, kinematic: true);
+
+        for (var i = 0; i < 150; i++)
+        {
+            zone.Transform.Position += new Vector3(0.04f, 0, 0);
+            s.StepFixed();
+            var x = zone.Transform.Position.X;
+            Assert.True(s.Physics.Raycast(new Vector3(x, 5, 0.3f), -Vector3.UnitY, out var hit, 10f, triggers: QueryTriggerInteraction.Collide));
+            Assert.Equal("Zone", hit.Collider!.Name);
+            Assert.False(s.Physics.Raycast(new Vector3(x - 0.6f, 5, 0.3f), -Vector3.UnitY, out _, 10f, triggers: QueryTriggerInteraction.Collide));
+        }
+
+        Assert.Equal(["enter Crate", "exit Crate"], log.Events);
+    }
+
+    /// <summary>
+    /// Where a crate stands against a trigger box decides the pair, whatever short cut finds it: deep inside, straddling a
+    /// face, just clear of a face, in a corner, and in the same spot once the trigger is turned so that the spot lies
+    /// outside it though still inside the box around it.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, 0.5f, false, true)]
+    [InlineData(1.4f, 0f, 0.5f, false, true)]
+    [InlineData(1.7505f, 0f, 0.5f, false, false)]
+    [InlineData(1.4f, 1.4f, 0.1f, false, true)]
+    [InlineData(1.4f, 1.4f, 0.1f, true, false)]
+    public void A_crate_overlaps_a_trigger_exactly_where_its_shape_does(float x, float z, float size, bool turned, bool inside)
+    {
+        using var s = new PhysicsScene();
+        var zone = s.Box("Zone", Vector3.Zero, new Vector3(3, 3, 3), trigger: true);
+        // Turned a quarter about Y, the zone's corner region near (1.4, 1.4) lies outside it though inside its box.
+        if (turned) zone.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        var log = zone.AddComponent<TriggerLog>();
+        var crate = s.Box("Crate", new Vector3(x, 0f, z), new Vector3(size, size, size));
+        PhysicsScene.Body(crate, kinematic: true);
+
+        s.StepFixed(3);
+
+        Assert.Equal(inside ? ["enter Crate"] : Array.Empty<string>(), log.Events);
+    }
+
+    /// <summary>
+    /// A trigger switched off and on again (a pooled object's volume) behaves as a fresh one: off, it is left at once and
+    /// no ray or overlap finds it anywhere; on again, it is entered again where it now stands, at the size it was given
+    /// while off; destroyed while off, it leaves nothing behind.
+    /// </summary>
+    [Fact]
+    public void A_trigger_switched_off_and_on_is_left_entered_and_found_as_a_fresh_one()
+    {
+        using var s = new PhysicsScene();
+        var zone = s.Box("Zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+        var log = zone.AddComponent<TriggerLog>();
+        var box = zone.GetComponent<BoxCollider>()!;
+        var crate = s.Box("Crate", new Vector3(2.5f, 0, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        PhysicsScene.Body(crate, kinematic: true);
+        var near = s.Box("Near", new Vector3(0.3f, 0, 0), new Vector3(0.2f, 0.2f, 0.2f));
+        PhysicsScene.Body(near, kinematic: true);
+        s.StepFixed(2);
+        Assert.Equal(["enter Near"], log.Events);
+
+        box.Enabled = false;
+        Assert.Equal(["enter Near", "exit Near"], log.Events);
+        s.StepFixed(2);
+        Assert.False(s.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit, 10f, triggers: QueryTriggerInteraction.Collide) && hit.Collider == box);
+        Assert.DoesNotContain(box, s.Physics.OverlapSphere(Vector3.Zero, 100f, triggers: QueryTriggerInteraction.Collide));
+
+        // Grown while off and moved: on again, it is where and as big as it now is.
+        box.Size = new Vector3(6, 2, 2);
+        zone.Transform.Position = new Vector3(0.5f, 0, 0);
+        box.Enabled = true;
+        s.StepFixed(2);
+        Assert.Equal(2, log.Count("enter Near"));
+        Assert.Equal(1, log.Count("enter Crate"));
+        Assert.True(s.Physics.Raycast(new Vector3(3.2f, 5, 0.9f), -Vector3.UnitY, out hit, 10f, triggers: QueryTriggerInteraction.Collide));
+        Assert.Same(box, hit.Collider);
+
+        box.Enabled = false;
+        var colliders = s.Physics.ColliderCount;
+        EngineObject.Destroy(zone);
+        s.StepFixed(2);
+        Assert.Equal(colliders, s.Physics.ColliderCount);
+        Assert.DoesNotContain(s.Physics.OverlapSphere(Vector3.Zero, 100f, triggers: QueryTriggerInteraction.Collide), c => c.Name == "Zone");
+    }
 }

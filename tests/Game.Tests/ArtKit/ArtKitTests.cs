@@ -116,6 +116,8 @@ public class ArtKitTests : IDisposable
         Assert.Equal(rainbow, model.RainbowParticle.ActiveSelf);
         Assert.Equal(outline, model.Outline.Enabled);
         if (m == Brainrot_Mutation.Gold) Assert.Equal(MutationLook.GoldColor, model.SparkleParticle.GetComponent<ParticleSystem>()!.StartColor);
+        // Sparkles are decoration, made only once a window draws the world.
+        _t.World.RequireSystem<RenderRegistry>().BeginPresentedFrame();
         _t.Step(30);
         Assert.Equal(sparkle, model.SparkleParticle.GetComponent<ParticleSystem>()!.ParticleCount > 0);
     }

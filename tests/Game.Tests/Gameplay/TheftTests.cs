@@ -141,8 +141,15 @@ public sealed class TheftTests
         Assert.Equal(-1, sold.SlotId());
 
         var bot = EmptyBot(s, 1);
-        var again = s.Place(bot, sold.id);
-        Assert.Same(sold, again);
+        // The sold body is among the free ones of its kind exactly once; it is issued to the bot's base.
+        var free = new List<BaseBrainrot>();
+        for (var i = s.Map.Pool.brainrotPools[sold.id].deactives.Count; i > 0; i--) free.Add(s.Map.Pool.GetBaseBrainrot(sold.id)!);
+        Assert.Equal(1, free.Count(x => x == sold));
+        var again = sold;
+        again.ChangeMutation(Brainrot_Mutation.Default);
+        again.GameObject.SetActive(true);
+        again.SetOwnedBase(bot);
+        bot.AttachBrainrot(again);
         var warnings = 0;
         GameEvents.Instance.BrainrotStolen += () => warnings++;
         again.Interact(s.PlayerBase, out var result, false);

@@ -40,10 +40,11 @@ public sealed class GamePoolTests
         pool.ReturnBaseBrainrot(body);
 
         Assert.Equal(1, pool.brainrotPools[2].deactives.Count(x => x == body));
-        var first = pool.GetBaseBrainrot(2);
-        var second = pool.GetBaseBrainrot(2);
-        Assert.Same(body, first);
-        Assert.NotSame(first, second);
+        // Handing out every free body and one more: the body given back comes out exactly once, and no two are the same.
+        var handedOut = new List<BaseBrainrot>();
+        for (var i = pool.brainrotPools[2].deactives.Count; i >= 0; i--) handedOut.Add(pool.GetBaseBrainrot(2)!);
+        Assert.Equal(1, handedOut.Count(x => x == body));
+        Assert.Equal(handedOut.Count, handedOut.Distinct().Count());
     }
 
     [Fact]
@@ -56,5 +57,28 @@ public sealed class GamePoolTests
         var free = s.Map.Pool.brainrotPools.SelectMany(p => p.deactives).ToList();
         Assert.Empty(free.Intersect(inUse));
         Assert.All(free, body => Assert.True(body.CheckBrainrotState(Brainrot_State.ReturnPool)));
+    }
+
+    /// <summary>
+    /// The pools are made to the size the belt keeps in use when the scene loads: ten minutes of the belt issuing and
+    /// taking back bodies make no new body of any kind, and the common kinds, which ride several at once, start with more
+    /// than the rarest.
+    /// </summary>
+    [Fact]
+    public void The_pools_are_made_to_the_belts_size_at_load_and_the_belt_clones_nothing_later()
+    {
+        using var s = new MapScene(buildBases: false);
+        var pools = s.Map.Pool.brainrotPools;
+        int Size(int id) => pools[id].actives.Count + pools[id].deactives.Count;
+        var atLoad = Enumerable.Range(0, pools.Count).Select(Size).ToArray();
+        var (commonFirst, commonEnd) = s.Data.Brainrots.rarityRange[(int)Brainrot_Rarity.Common];
+        var (secretFirst, _) = s.Data.Brainrots.rarityRange[(int)Brainrot_Rarity.Secret];
+        Assert.All(atLoad, size => Assert.True(size > 0));
+        Assert.True(atLoad[commonFirst] > atLoad[secretFirst]);
+
+        s.RunFor(600f);
+
+        Assert.True(s.Conveyor.SpawnCount > 250, $"the belt issued {s.Conveyor.SpawnCount}");
+        Assert.Equal(atLoad, Enumerable.Range(0, pools.Count).Select(Size).ToArray());
     }
 }

@@ -1,0 +1,85 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace ConveyorHeist.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Bakes a text outline into a font's atlas: the texture becomes twice as wide, the glyphs as they were on the left and
+/// on the right each glyph's outline, the coverage that eight copies of it shifted by the outline width would leave
+/// (blended as they would be at the label's usual outline opacity). One quad a glyph then draws the whole outline
+/// instead of eight. Glyph rectangles keep their pixel positions, so anything that divides by the texture's width, raylib's
+/// own text drawing included, still samples the left half.
+/// </summary>
+internal static class OutlineAtlas
+{
+    private static readonly (float X, float Y)[] Directions =
+    [
+        (1, 0), (-1, 0), (0, 1), (0, -1),
+        (0.7071f, 0.7071f), (-0.7071f, 0.7071f), (0.7071f, -0.7071f), (-0.7071f, -0.7071f),
+    ];
+
+    /// <summary>
+    /// Replaces <paramref name="font"/>'s texture by the doubled one; <paramref name="radius"/> is the outline width in atlas
+    /// pixels, which must stay within the font's glyph padding. False (and the font untouched) when it cannot be done.
+    /// </summary>
+    public static unsafe bool Bake(ref Font font, float radius, float opacity)
+    {
+        if (radius <= 0f || radius > font.GlyphPadding) return false;
+        var image = RL.LoadImageFromTexture(font.Texture);
+        if (image.Width <= 0 || image.Height <= 0)
+        {
+            RL.UnloadImage(image);
+            return false;
+        }
+        var w = image.Width;
+        var h = image.Height;
+        var colors = RL.LoadImageColors(image);
+        RL.UnloadImage(image);
+        var alpha = new float[w * h];
+        for (var i = 0; i < alpha.Length; i++) alpha[i] = colors[i].A / 255f;
+        RL.UnloadImageColors(colors);
+
+        var doubled = (Color*)NativeMemory.Alloc((nuint)(2 * w * h), (nuint)sizeof(Color));
+        try
+        {
+            for (var y = 0; y < h; y++)
+            {
+                for (var x = 0; x < w; x++)
+                {
+                    var a = alpha[y * w + x];
+                    doubled[y * 2 * w + x] = new Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(a * 255f));
+                    // Eight copies over one another: what shows through all of them is the product of what each leaves.
+                    var through = 1f;
+                    foreach (var (dx, dy) in Directions) through *= 1f - opacity * Sample(alpha, w, h, x - dx * radius, y - dy * radius);
+                    var covered = Math.Clamp((1f - through) / opacity, 0f, 1f);
+                    doubled[y * 2 * w + w + x] = new Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(covered * 255f));
+                }
+            }
+            var combined = new Image { Data = doubled, Width = 2 * w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = RL.LoadTextureFromImage(combined);
+            if (texture.Id == 0) return false;
+            RL.UnloadTexture(font.Texture);
+            font.Texture = texture;
+            return true;
+        }
+        finally
+        {
+            NativeMemory.Free(doubled);
+        }
+    }
+
+    /// <summary>Bilinear sample of the coverage, 0 outside the atlas (as the texture sampler's clamp to a blank border gives).</summary>
+    private static float Sample(float[] alpha, int w, int h, float x, float y)
+    {
+        var x0 = (int)MathF.Floor(x);
+        var y0 = (int)MathF.Floor(y);
+        var fx = x - x0;
+        var fy = y - y0;
+        return Lerp(Lerp(At(alpha, w, h, x0, y0), At(alpha, w, h, x0 + 1, y0), fx), Lerp(At(alpha, w, h, x0, y0 + 1), At(alpha, w, h, x0 + 1, y0 + 1), fx), fy);
+    }
+
+    private static float At(float[] alpha, int w, int h, int x, int y) => x < 0 || y < 0 || x >= w || y >= h ? 0f : alpha[y * w + x];
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+}
