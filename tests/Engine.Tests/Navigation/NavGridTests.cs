@@ -156,6 +156,31 @@ public sealed class NavGridTests
     }
 
     [Fact]
+    public void A_standing_door_lets_through_only_the_paths_asked_for_its_owner()
+    {
+        using var f = new NavFixture();
+        f.Floor(-10, -10, 10, 10);
+        f.Box(new Vector3(-10, 0, -0.25f), new Vector3(-1.5f, 2, 0.25f));
+        f.Box(new Vector3(1.5f, 0, -0.25f), new Vector3(10, 2, 0.25f));
+        var door = f.Box(new Vector3(-1.5f, 0, -0.05f), new Vector3(1.5f, 2, 0.05f), "door");
+        var owner = new object();
+        door.GameObject.AddComponent<NavBlocker>().Owner = owner;
+        f.Bake(agentRadius: 0.4f);
+        var from = new Vector3(0, 0, -5);
+        var to = new Vector3(0, 0, 5);
+        var path = new NavPath();
+
+        Assert.False(f.Grid.FindPath(from, to, path));
+        Assert.False(f.Grid.FindPath(from, to, path, passOwner: new object()));
+        Assert.True(f.Grid.FindPath(from, to, path, passOwner: owner));
+        Assert.Equal(10f, path.Length, 3);
+        Assert.True(f.Grid.FindNearestPoint(new Vector3(0, 0, 0.1f), 0.1f, out _, passOwner: owner));
+        Assert.False(f.Grid.FindNearestPoint(new Vector3(0, 0, 0.1f), 0.1f, out _));
+        // The owner's pass is its own: the next query for everyone else meets the door again.
+        Assert.False(f.Grid.FindPath(from, to, path));
+    }
+
+    [Fact]
     public void A_ladder_link_joins_two_floors_while_it_is_enabled()
     {
         using var f = new NavFixture();
