@@ -1,4 +1,5 @@
 using ConveyorHeist.Engine.BehaviourTrees;
+using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Game.BehaviourTree;
 using ConveyorHeist.Game.Gameplay.Characters;
@@ -7,7 +8,7 @@ namespace ConveyorHeist.Content.Bots;
 
 /// <summary>
 /// Gives a bot its brain: the tree owner on the bot's root object (the tree object, so nodes measure from the bot), its
-/// blackboard with the bot itself and the idle time as initial values, the theft alert that raises the blackboard's
+/// blackboard with every key its tree uses, the bot itself and the idle time as initial values, the theft alert that raises the blackboard's
 /// flag, and the tree of <see cref="BotTrees"/>. The bot's input source must already be its character's brain's source.
 /// </summary>
 public static class BotBrainBuilder
@@ -24,6 +25,10 @@ public static class BotBrainBuilder
         var blackboard = owner.Blackboard;
         blackboard.Add(BotKeys.Self, new CharacterStatusVariable(bot));
         blackboard.Define(BotKeys.IdleTime, IdleSeconds);
+        // Every key the tree uses is there from the start: none is made in the middle of play.
+        blackboard.Define<Transform?>(BotKeys.Target, null);
+        blackboard.Add(BotKeys.TargetBrainrot, new BaseBrainrotVariable());
+        foreach (var flag in new[] { BotKeys.OnBelt, BotKeys.IsBaseLocked, BotKeys.IsStuck, BotKeys.IsBeingStolen }) blackboard.Define(flag, false);
 
         var stolen = new NotifyStolen();
         stolen.m_characterStatus.SetConstant(bot);

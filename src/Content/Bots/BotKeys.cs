@@ -27,9 +27,4 @@ public static class BotKeys
     /// <summary>How long the bot idles, in seconds.</summary>
     public const string IdleTime = "IdleTime";
 
-    /// <summary>How near the bot must come to where it walks.</summary>
-    public const string ArriveDistance = "ArriveDistance";
-
-    /// <summary>How near the bot must come to a brainrot riding the belt to buy it.</summary>
-    public const string BuyDistance = "BuyDistance";
 }

@@ -14,7 +14,7 @@ namespace ConveyorHeist.Game.BehaviourTree;
 public class FindBrainrotTask : TaskNode
 {
     public BaseBrainrotReference variableToSet = new(ReferenceMode.DisableConstant);
-    private readonly List<BaseBrainrot> m_cachedBrainrots = new();
+    private readonly List<BaseBrainrot> m_cachedBrainrots = new(16);
     public float m_maxDistance = 5f;
     private float m_dis2;
 

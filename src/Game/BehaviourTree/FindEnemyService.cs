@@ -12,7 +12,7 @@ public class FindEnemyService : ServiceNode
     /// <summary>"Sphere radius".</summary>
     public float m_range = 15f;
     public CharacterStatusReference variableToSet = new(ReferenceMode.DisableConstant);
-    private readonly List<CharacterStatus> m_transformCache = new();
+    private readonly List<CharacterStatus> m_transformCache = new(16);
     private CharacterStatus? self;
 
     protected override void OnAwake() => self = BotNode.OwnCharacter(this);

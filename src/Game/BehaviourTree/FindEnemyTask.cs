@@ -10,7 +10,7 @@ public class FindEnemyTask : TaskNode
     public float m_range = 15f;
     public CharacterStatusReference variableToSet = new(ReferenceMode.DisableConstant);
     public CharacterStatusReference m_self = new(ReferenceMode.DisableConstant);
-    private readonly List<CharacterStatus> m_transformCache = new();
+    private readonly List<CharacterStatus> m_transformCache = new(16);
 
     protected override NodeResult OnExecute()
     {

@@ -20,7 +20,7 @@ public class FindOpenedBaseTask : TaskNode
 
     public BaseBrainrotReference m_target = new();
     public CharacterStatusReference m_self = new();
-    private readonly List<BaseBrainrot> m_candidates = new();
+    private readonly List<BaseBrainrot> m_candidates = new(16);
 
     protected override NodeResult OnExecute()
     {
