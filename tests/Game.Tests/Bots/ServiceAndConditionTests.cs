@@ -196,6 +196,42 @@ public sealed class ServiceAndConditionTests : IDisposable
     }
 
     [Fact]
+    public void The_distance_service_measures_even_its_first_run_against_the_point_of_this_run_and_needs_no_second_character_for_a_point()
+    {
+        var bot = _s.Bot(_s.EmptyBase(7), Vector3.Zero);
+        var bb = new Blackboard();
+        var near = new Engine.Core.GameObject("Near").Transform;
+        near.Position = new Vector3(3, 0, 4);
+        var far = new Engine.Core.GameObject("Far").Transform;
+        far.Position = new Vector3(0, 0, 20);
+        var service = new KivCalculateDistance { m_useTransformRef = true, m_transformRef2 = bb.Ref<Engine.Core.Transform?>("Point"), Child = new Busy() };
+        service.transform1.SetConstant(bot);
+        service.variable.Bind(bb, "Distance");
+        var run = new NodeRun(service, bot.GameObject, bb);
+
+        bb.SetValue<Engine.Core.Transform?>("Point", near);
+        run.Run();
+        Assert.Equal(5f, bb.GetValue<float>("Distance"), 4);
+        bb.SetValue<Engine.Core.Transform?>("Point", far);
+        run.Run();
+        Assert.Equal(20f, bb.GetValue<float>("Distance"), 4);
+    }
+
+    [Fact]
+    public void The_distance_task_fails_without_both_characters()
+    {
+        var bb = new Blackboard();
+        var task = new KivDistanceTask();
+        task.transform1.SetConstant(_s.Bot(_s.EmptyBase(7), Vector3.Zero));
+        task.variable.Bind(bb, "Distance");
+        var run = new NodeRun(task, blackboard: bb);
+        Assert.Equal(NodeStatus.Failure, run.Run());
+        task.transform2.SetConstant(_s.Bot(_s.EmptyBase(5), new Vector3(0, 0, 6), "Other"));
+        Assert.Equal(NodeStatus.Success, run.Run());
+        Assert.Equal(6f, bb.GetValue<float>("Distance"), 4);
+    }
+
+    [Fact]
     public void The_enemy_service_never_keeps_the_bot_itself()
     {
         var bot = _s.Bot(_s.EmptyBase(7), Vector3.Zero, "Me");
