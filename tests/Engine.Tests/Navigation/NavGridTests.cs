@@ -257,6 +257,25 @@ public sealed class NavGridTests
         Assert.All(view.GetComponentsInChildren<Engine.Effects.LineRenderer>(true), l => Assert.False(l.IsActiveAndEnabled));
     }
 
+    [Fact]
+    public void The_developer_view_draws_each_walkers_path_in_that_walkers_colour()
+    {
+        using var f = new NavFixture();
+        f.Floor(-10, -10, 10, 10);
+        f.Bake();
+        var view = new GameObject("view").AddComponent<NavDebugDraw>();
+        view.SetVisible(true);
+        var red = new NavPath { DebugColor = new Engine.Rendering.Color(1, 0, 0) };
+        var plain = new NavPath();
+        f.Grid.FindPath(new Vector3(-5, 0, -5), new Vector3(5, 0, 5), red);
+        f.Grid.FindPath(new Vector3(5, 0, -5), new Vector3(-5, 0, 5), plain);
+        f.World.Step(1f / 60f);
+        var lines = view.GetComponentsInChildren<Engine.Effects.LineRenderer>(false).Where(l => l.GameObject.Name == "NavPath").ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Contains(lines, l => l.Color == new Engine.Rendering.Color(1, 0, 0));
+        Assert.Contains(lines, l => l.Color != new Engine.Rendering.Color(1, 0, 0));
+    }
+
     private static int IndexNear(NavPath path, Vector3 p)
     {
         for (var i = 0; i < path.CornerCount; i++)
