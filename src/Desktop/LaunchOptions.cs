@@ -1,4 +1,5 @@
 using System.Globalization;
+using ConveyorHeist.Engine.Timing;
 
 namespace ConveyorHeist.Desktop;
 
@@ -7,6 +8,15 @@ public sealed record LaunchOptions
 {
     public const double DefaultHeadlessSeconds = 10;
     public const int DefaultScreenshotFrames = 60;
+
+    /// <summary>Shortest frame time taken: a thousand frames a second of game time.</summary>
+    public const float MinFrameTime = 0.001f;
+
+    /// <summary>Longest frame time taken: the engine clamps each frame to this, so more would not be game time.</summary>
+    public const float MaxFrameTime = TimeState.MaxDeltaTime;
+
+    /// <summary>Longest run of game time taken (a week), so a run asked for always ends and its frames can be counted.</summary>
+    public const double MaxRunSeconds = 7 * 24 * 3600;
 
     public bool Help { get; init; }
     public bool Headless { get; init; }
@@ -18,6 +28,8 @@ public sealed record LaunchOptions
     public float? FrameTime { get; init; }
     public (int Width, int Height)? WindowSize { get; init; }
     public bool UiSample { get; init; }
+    public bool Dev { get; init; }
+    public bool DebugLog { get; init; }
 
     public static string Usage => """
         Conveyor Heist
@@ -27,14 +39,16 @@ public sealed record LaunchOptions
 
         Options:
           --headless          Run the game without a window (no graphics at all) and print one summary line.
-          --seconds N         Headless: simulated seconds to run (default 10).
+          --seconds N         Headless: simulated seconds to run (default 10, at most a week: 604800).
           --frames N          Run N frames, then exit (headless: instead of --seconds; window: with --screenshot, default 60).
-          --frame-time F      Seconds each frame advances the game (headless default 1/60; window default: measured).
+          --frame-time F      Seconds each frame advances the game, 0.001 to 0.1 (headless default 1/60; window default: measured).
           --seed S            Seed of the game's random numbers (headless default 0; window default: from the clock).
           --data-dir D        Folder for saves instead of the per-user data folder.
           --screenshot FILE   Save a PNG of the last frame (see --frames), then exit.
           --window-size WxH   Open the window at this size in pixels (default: portrait, 85% of the monitor's height).
           --ui-sample         Show the UI toolkit's sample screen instead of the game (for checking how UI draws).
+          --dev               Open the developer panel at start (F10 opens and closes it any time).
+          --debug-log         Write the game's diagnostic log lines (silent otherwise).
           --help              Show this text.
         """;
 
@@ -71,13 +85,20 @@ public sealed record LaunchOptions
                 "--screenshot" => o with { ScreenshotPath = NonEmpty(arg, Value()) },
                 "--window-size" => o with { WindowSize = Size(arg, Value()) },
                 "--ui-sample" => o with { UiSample = true },
+                "--dev" => o with { Dev = true },
+                "--debug-log" => o with { DebugLog = true },
                 _ => throw new LaunchOptionsException($"Unknown option '{args[i]}'."),
             };
-            if (inline != null && arg is "--help" or "-h" or "--headless" or "--ui-sample")
+            if (inline != null && arg is "--help" or "-h" or "--headless" or "--ui-sample" or "--dev" or "--debug-log")
                 throw new LaunchOptionsException($"{arg} takes no value.");
         }
 
         if (o.Help) return o;
+        var frameTime = o.FrameTime ?? 1f / 60f;
+        if (o.Seconds > MaxRunSeconds)
+            throw new LaunchOptionsException($"--seconds {o.Seconds.Value.ToString(CultureInfo.InvariantCulture)} is longer than the longest run, {MaxRunSeconds.ToString(CultureInfo.InvariantCulture)} s (a week).");
+        if (o.Frames > Math.Round(MaxRunSeconds / frameTime))
+            throw new LaunchOptionsException($"--frames {o.Frames} at {frameTime.ToString(CultureInfo.InvariantCulture)} s a frame is longer than the longest run, {MaxRunSeconds.ToString(CultureInfo.InvariantCulture)} s (a week).");
         if (o.Headless)
         {
             if (o.ScreenshotPath != null) throw new LaunchOptionsException("--screenshot needs the window; it cannot be used with --headless.");
@@ -108,9 +129,11 @@ public sealed record LaunchOptions
             : throw new LaunchOptionsException($"{flag} needs a whole number, not '{text}'.");
 
     private static float FrameSeconds(string flag, string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) && v > 0 && v <= 1
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) && v >= MinFrameTime && v <= MaxFrameTime
             ? v
-            : throw new LaunchOptionsException($"{flag} needs seconds above 0 and at most 1, not '{text}'.");
+            : throw new LaunchOptionsException(
+                $"{flag} needs seconds from {MinFrameTime.ToString(CultureInfo.InvariantCulture)} to {MaxFrameTime.ToString(CultureInfo.InvariantCulture)} "
+                + $"(the engine never advances a frame by more than {MaxFrameTime.ToString(CultureInfo.InvariantCulture)} s), not '{text}'.");
 
     private static (int, int) Size(string flag, string text)
     {

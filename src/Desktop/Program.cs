@@ -1,17 +1,20 @@
 using ConveyorHeist.Content.Data;
 using ConveyorHeist.Content.Scenes;
+using ConveyorHeist.Engine;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Prefs;
 using ConveyorHeist.Engine.Raylib.Host;
 using ConveyorHeist.Engine.Raylib.UI;
 using ConveyorHeist.Game.BehaviourTree;
+using ConveyorHeist.Game.MovikUtils;
 
 namespace ConveyorHeist.Desktop;
 
 /// <summary>
 /// The <c>conveyor-heist</c> executable: reads the command line, makes the world on the player's save, registers the
-/// scenes, loads the loader scene and runs it in a window or headless. Exit codes: 0 done, 1 failed, 2 bad command line.
+/// scenes, loads the loader scene and runs it in a window or headless. Exit codes: 0 done, 1 failed (a data folder that
+/// cannot be written or that another running game holds, broken content, no display), 2 bad command line.
 /// </summary>
 public static class Program
 {
@@ -54,6 +57,14 @@ public static class Program
             errors.WriteLine($"conveyor-heist: cannot use the data folder '{options.DataDir ?? Application.DefaultDataPath()}': {e.Message}");
             return 1;
         }
+        // One game per data folder: a second one would write over the first one's saves.
+        using var folderLock = DataFolderLock.TryAcquire(dataDir, out var lockProblem);
+        if (folderLock == null)
+        {
+            errors.WriteLine($"conveyor-heist: {lockProblem}");
+            Log.Error(lockProblem!);
+            return 1;
+        }
         Application.DataPath = dataDir;
         Application.IsHeadless = options.Headless;
 
@@ -70,6 +81,8 @@ public static class Program
 
         var seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount & int.MaxValue);
         using var world = options.UiSample ? UiSampleScreen.CreateWorld() : CreateWorld(dataDir, seed);
+        DeveloperOptions.Current.OpenPanel = options.Dev;
+        DebugLogger.Enabled = options.DebugLog;
         return options.Headless ? RunHeadless(world, options, seed, output) : RunWindow(world, options);
     }
 

@@ -21,12 +21,22 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --seconds abc", "positive number")]
     [InlineData("--headless --frames 0", "above 0")]
     [InlineData("--headless --frame-time 0", "--frame-time")]
+    [InlineData("--headless --frame-time 1", "never advances a frame by more than 0.1 s")]
+    [InlineData("--headless --frame-time 0.101", "from 0.001 to 0.1")]
+    [InlineData("--headless --frame-time 0.0009", "from 0.001 to 0.1")]
+    [InlineData("--headless --frame-time NaN", "--frame-time needs seconds")]
+    [InlineData("--headless --seconds 1e12", "longer than the longest run")]
+    [InlineData("--headless --seconds 604801", "longer than the longest run")]
+    [InlineData("--headless --frames 2147483647", "longer than the longest run")]
+    [InlineData("--headless --frames 6048001 --frame-time 0.1", "longer than the longest run")]
+    [InlineData("--headless --frames 2147483648", "--frames needs a whole number")]
     [InlineData("--headless --seed 1.5", "--seed needs a whole number")]
     [InlineData("--headless --seed 1 --seed 2", "--seed was given twice")]
     [InlineData("--headless --seconds 1 --frames 10", "not both")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs the window")]
     [InlineData("--seconds 5", "--seconds only applies to --headless")]
     [InlineData("--headless=yes", "takes no value")]
+    [InlineData("--headless --dev=1", "takes no value")]
     public void Bad_command_lines_exit_2_with_a_message_naming_the_problem(string line, string expected)
     {
         var (code, output, errors) = Run(line.Split(' '));
@@ -41,7 +51,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var (code, output, _) = Run(["--help"]);
         Assert.Equal(0, code);
-        foreach (var flag in new[] { "--headless", "--seconds", "--seed", "--data-dir", "--screenshot", "--frames", "--frame-time" })
+        foreach (var flag in new[] { "--headless", "--seconds", "--seed", "--data-dir", "--screenshot", "--frames", "--frame-time", "--dev", "--debug-log" })
             Assert.Contains(flag, output);
     }
 
@@ -78,6 +88,34 @@ public sealed class CommandLineTests : IDisposable
         var (code, _, errors) = Run(["--headless", "--seconds", "1", "--data-dir", Path.Combine(file, "sub")]);
         Assert.Equal(1, code);
         Assert.Contains("cannot use the data folder", errors);
+    }
+
+    [Theory]
+    [InlineData("--headless --frame-time 0.1 --frames 6048000")]
+    [InlineData("--headless --frame-time 0.001 --seconds 604800")]
+    public void The_longest_runs_and_the_frame_time_limits_themselves_are_taken(string line)
+    {
+        var options = LaunchOptions.Parse(line.Split(' '));
+        Assert.True(options.Headless);
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_is_refused_and_says_why()
+    {
+        using (var first = Engine.Hosting.DataFolderLock.TryAcquire(_dir, out _))
+        {
+            Assert.NotNull(first);
+            using var log = new Game.Tests.Support.LogCapture();
+            var (code, output, errors) = Run(["--headless", "--frames", "1", "--data-dir", _dir]);
+            Assert.Equal(1, code);
+            Assert.Equal("", output);
+            Assert.Contains("another copy of the game is already running", errors);
+            Assert.Contains(_dir, errors);
+            Assert.True(log.Has(Engine.LogLevel.Error, "another copy of the game"));
+            Assert.False(File.Exists(Path.Combine(_dir, Program.PrefsFileName)));
+        }
+        // Once the first one is gone the folder is free again.
+        Assert.Equal(0, Run(["--headless", "--frames", "1", "--data-dir", _dir]).Code);
     }
 
     [Fact]

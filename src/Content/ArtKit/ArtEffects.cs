@@ -6,7 +6,7 @@ using ConveyorHeist.Engine.Rendering;
 namespace ConveyorHeist.Content.ArtKit;
 
 /// <summary>
-/// Ready-made particle effects: the brainrot mutation sparkles, confetti and a character's shield glow
+/// Ready-made particle effects: the brainrot mutation sparkles, confetti, a character's shield glow, hit stars and bee swarm
 /// (the effect service's own emitters are made in SharedEffects).
 /// </summary>
 public static class ArtEffects
@@ -88,6 +88,41 @@ public static class ArtEffects
         p.Look = ParticleLook.SoftDot;
         p.Additive = true;
         return p;
+    }
+
+    /// <summary>A burst of stars over a character's head when a hit knocks it down.</summary>
+    public static ParticleSystem HitStars(Transform? parent, string name = "HitStars")
+    {
+        var p = OneShot(parent, name, 14, ParticleShape.Sphere, 0.25f, new FloatRange(1.5f, 3f), new FloatRange(0.4f, 0.7f), new FloatRange(0.18f, 0.3f));
+        p.Transform.LocalPosition = new Vector3(0f, 2.0f, 0f);
+        p.StartColor = new Color(1f, 0.95f, 0.4f);
+        p.StartColor2 = Color.White;
+        p.RandomStartColor = true;
+        p.StartSpin = new FloatRange(90f, 360f);
+        p.Drag = 3f;
+        p.Look = ParticleLook.Sparkle;
+        p.Additive = true;
+        return p;
+    }
+
+    /// <summary>A buzzing swarm round a character's head (the bees debuff); switched on and off with its object.</summary>
+    public static GameObject BeeSwarm(Transform parent, string name = "BeeSwarm")
+    {
+        var p = Emitter(parent, name, new Vector3(0f, 1.75f, 0f));
+        p.RateOverTime = 40f;
+        p.Shape = ParticleShape.Sphere;
+        p.ShapeRadius = 0.55f;
+        p.StartLifetime = new FloatRange(0.35f, 0.7f);
+        p.StartSpeed = new FloatRange(0.8f, 1.8f);
+        p.StartSize = new FloatRange(0.07f, 0.12f);
+        p.StartColor = new Color(1f, 0.82f, 0.05f);
+        p.StartColor2 = new Color(0.12f, 0.1f, 0.05f);
+        p.RandomStartColor = true;
+        p.Drag = 2.5f;
+        p.FadeOut = false;
+        p.Look = ParticleLook.SoftDot;
+        p.GameObject.SetActive(false);
+        return p.GameObject;
     }
 
     private static ParticleSystem OneShot(Transform? parent, string name, int count, ParticleShape shape, float radius,

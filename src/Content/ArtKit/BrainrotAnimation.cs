@@ -11,8 +11,18 @@ public static class BrainrotAnimation
     public static Skeleton Skeleton { get; } = new("Body", "Head", "LegL", "LegR", "ArmL", "ArmR", "Tail");
 
     private static readonly Lazy<AnimatorController> Shared = new(Build);
+    private static readonly Lazy<AnimatorController> SharedSkin = new(BuildSkin);
 
     public static AnimatorController Controller => Shared.Value;
+
+    /// <summary>Name of the skin controller's speed parameter, the one the character's movement writes.</summary>
+    public const string PlanarSpeed = "PlanarSpeed";
+
+    /// <summary>Above this planar speed a worn brainrot skin waddles; below it, it idles.</summary>
+    public const float MovingSpeed = 0.4f;
+
+    /// <summary>The controller of a brainrot worn as a skin: "Idle" and "Moving", chosen by <see cref="PlanarSpeed"/>.</summary>
+    public static AnimatorController SkinController => SharedSkin.Value;
 
     private static float Wave(float t, float phase = 0f) => MathF.Sin((t + phase) * MathF.Tau);
 
@@ -49,6 +59,18 @@ public static class BrainrotAnimation
         var layer = c.AddLayer(new AnimatorLayer("Base", "Idle"));
         layer.Add(new AnimatorState("Idle", Idle));
         layer.Add(new AnimatorState("Moving", Moving));
+        c.Validate();
+        return c;
+    }
+
+    private static AnimatorController BuildSkin()
+    {
+        var c = new AnimatorController("BrainrotSkin", Skeleton).AddParameter(PlanarSpeed, AnimatorParameterType.Float);
+        var layer = c.AddLayer(new AnimatorLayer("Base", "Idle"));
+        layer.Add(new AnimatorState("Idle", Idle))
+            .To(new AnimatorTransition("Moving", 0.12f, new AnimatorCondition(PlanarSpeed, AnimatorConditionMode.Greater, MovingSpeed)));
+        layer.Add(new AnimatorState("Moving", Moving))
+            .To(new AnimatorTransition("Idle", 0.15f, new AnimatorCondition(PlanarSpeed, AnimatorConditionMode.Less, MovingSpeed)));
         c.Validate();
         return c;
     }

@@ -81,17 +81,21 @@ public static class HumanoidAnimation
         p.Hold(Hips);
     });
 
+    /// <summary>
+    /// Flat on the face, arms reaching ahead: the body falls away from a camera behind it, where lying on the back
+    /// put the head and outspread arms right under the lens.
+    /// </summary>
     public static AnimationClip KnockedDown { get; } = new("KnockedDown", 1.5f, true, (t, p) =>
     {
         var w = Wave(t);
-        p.Rotate(Hips, -88f, 0, 0);
+        p.Rotate(Hips, 86f, 0, 0);
         p.SetOffset(Hips, new Vector3(0, -0.72f, 0));
-        p.Rotate(Head, 8f * w, 10f, 0);
-        p.Rotate(ArmL, -20f, 0, -75f + 5f * w);
-        p.Rotate(ArmR, -20f, 0, 75f - 5f * w);
-        p.Rotate(ForearmL, -10f, 0, 0);
-        p.Rotate(ForearmR, -10f, 0, 0);
-        Legs(p, 5f, 5f, -5f, 10f);
+        p.Rotate(Head, -25f + 6f * w, 25f, 0);
+        p.Rotate(ArmL, -150f, 0, -28f + 4f * w);
+        p.Rotate(ArmR, -150f, 0, 28f - 4f * w);
+        p.Rotate(ForearmL, -12f, 0, 0);
+        p.Rotate(ForearmR, -12f, 0, 0);
+        Legs(p, 4f, 18f, -6f, 28f);
         p.Hold(Torso);
     });
 

@@ -1,8 +1,10 @@
 using ConveyorHeist.Content.ArtKit;
 using ConveyorHeist.Engine.Characters;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Game.Gameplay.Brainrot;
 using ConveyorHeist.Game.Movements;
 using ConveyorHeist.Game.ReactionSystem;
+using ConveyorHeist.Game.WeaponSystem;
 
 namespace ConveyorHeist.Content.Characters;
 
@@ -19,4 +21,10 @@ public sealed class CharacterRig
     public required RagdollState Ragdoll { get; init; }
     public required SlapHittable Hittable { get; init; }
     public required HumanoidRig Model { get; init; }
+    public required WeaponController Weapons { get; init; }
+    public required BrainrotStealComponent Carrier { get; init; }
+    public required CharacterDebuff Debuff { get; init; }
+
+    /// <summary>The grey statue shown instead of the model while the character is stone.</summary>
+    public required GameObject StoneSkin { get; init; }
 }

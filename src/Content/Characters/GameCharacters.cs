@@ -1,10 +1,11 @@
 using ConveyorHeist.Engine.Cameras;
+using ConveyorHeist.Game.Gameplay.Brainrot;
 using ConveyorHeist.Game.Gameplay.Characters;
 using GamePlayer = ConveyorHeist.Game.Gameplay.Characters.Player;
 
 namespace ConveyorHeist.Content.Characters;
 
-/// <summary>What <see cref="CharactersBuilder"/> made: the player, the seven bots (base order), the camera rig and the controls.</summary>
+/// <summary>What <see cref="CharactersBuilder"/> made: the player, the seven bots (base order), the camera rig, the controls and the two skin services.</summary>
 public sealed class GameCharacters
 {
     public required GamePlayer Player { get; init; }
@@ -12,4 +13,5 @@ public sealed class GameCharacters
     public required FreeLookCamera Camera { get; init; }
     public required PlayerControls Controls { get; init; }
     public required PlayerDataSetter Skins { get; init; }
+    public required BrainrotSkinAssigner BrainrotSkins { get; init; }
 }

@@ -8,10 +8,14 @@ namespace ConveyorHeist.Content.Characters;
 
 /// <summary>
 /// The main camera: a free-look rig orbiting the player, turned by dragging (through the camera input hook), kept out
-/// of walls (hiding the player when a wall pushes it into the player), at the stored sensitivity, recentred behind the player at start.
+/// of walls (hiding the player when a wall pushes it into the player), at the stored sensitivity, recentred behind the player at start,
+/// narrowing its view while bees swarm the player.
 /// </summary>
 public static class PlayerCameraBuilder
 {
+    /// <summary>The layers the camera's sweep stops at: every solid-looking part of the map stands on one of them.</summary>
+    public const int CameraHitLayers = 1 << 0;
+
     public static FreeLookCamera Build(Transform? player, CameraDragInputHandler input)
     {
         var go = new GameObject("PlayerCamera") { Tag = Camera.MainCameraTag };
@@ -29,10 +33,11 @@ public static class PlayerCameraBuilder
         rig.YAxis.Mode = CameraAxisMode.InputValueGain;
         rig.YAxis.InvertInput = true;
         rig.Damping = 0.08f;
-        go.AddComponent(new CameraColliderExtension { Radius = 0.25f, Damping = 0.4f, CollideAgainst = 1 << 0, HideTargetWithin = 1.5f });
+        go.AddComponent(new CameraColliderExtension { Radius = 0.25f, Damping = 0.4f, CollideAgainst = CameraHitLayers, HideTargetWithin = 1.5f });
         go.AddComponent(new FreeLookInputSetter { m_cam = rig, m_initYLook = 0.55f });
         go.AddComponent(new FreeLookCameraInput { inputHandlerSettings = input });
         go.AddComponent(new CameraSensSetter { m_freeLook = rig });
+        go.AddComponent(new BeeCameraActivator { m_cam = rig, m_beeFOV = 42f });
         return rig;
     }
 }

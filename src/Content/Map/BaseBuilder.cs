@@ -78,12 +78,12 @@ public static class BaseBuilder
         Solid(Box(t, "WallFrontRight", new Vector3(segmentX, wallY, Depth / 2f - 0.2f), new Vector3(segment, WallHeight, 0.4f), look.Wall));
         // A coloured band along the top of every wall makes the owner's colour read from far away.
         var bandY = FloorTop + WallHeight + 0.15f;
-        Box(t, "BandBack", new Vector3(0f, bandY, -Depth / 2f + 0.2f), new Vector3(Width, 0.3f, 0.5f), look.Accent);
-        Box(t, "BandLeft", new Vector3(-Width / 2f + 0.2f, bandY, 0f), new Vector3(0.5f, 0.3f, Depth), look.Accent);
-        Box(t, "BandRight", new Vector3(Width / 2f - 0.2f, bandY, 0f), new Vector3(0.5f, 0.3f, Depth), look.Accent);
-        Box(t, "BandFrontLeft", new Vector3(-segmentX, bandY, Depth / 2f - 0.2f), new Vector3(segment, 0.3f, 0.5f), look.Accent);
-        Box(t, "BandFrontRight", new Vector3(segmentX, bandY, Depth / 2f - 0.2f), new Vector3(segment, 0.3f, 0.5f), look.Accent);
-        Box(t, "Lintel", new Vector3(0f, FloorTop + WallHeight + 0.15f, Depth / 2f - 0.2f), new Vector3(EntranceWidth, 0.3f, 0.5f), look.Accent);
+        Solid(Box(t, "BandBack", new Vector3(0f, bandY, -Depth / 2f + 0.2f), new Vector3(Width, 0.3f, 0.5f), look.Accent));
+        Solid(Box(t, "BandLeft", new Vector3(-Width / 2f + 0.2f, bandY, 0f), new Vector3(0.5f, 0.3f, Depth), look.Accent));
+        Solid(Box(t, "BandRight", new Vector3(Width / 2f - 0.2f, bandY, 0f), new Vector3(0.5f, 0.3f, Depth), look.Accent));
+        Solid(Box(t, "BandFrontLeft", new Vector3(-segmentX, bandY, Depth / 2f - 0.2f), new Vector3(segment, 0.3f, 0.5f), look.Accent));
+        Solid(Box(t, "BandFrontRight", new Vector3(segmentX, bandY, Depth / 2f - 0.2f), new Vector3(segment, 0.3f, 0.5f), look.Accent));
+        Solid(Box(t, "Lintel", new Vector3(0f, FloorTop + WallHeight + 0.15f, Depth / 2f - 0.2f), new Vector3(EntranceWidth, 0.3f, 0.5f), look.Accent));
     }
 
     /// <summary>A plate with its pedestal, and beside it, toward the aisle, the stats display with the earnings labels.</summary>
@@ -101,6 +101,10 @@ public static class BaseBuilder
         var stats = Anchor(root.Transform, "Stats", inward * 1.85f);
         var pad = Box(stats.Transform, "CollectPad", new Vector3(0f, 0.06f, 0f), new Vector3(inward.X != 0 ? 0.9f : 1.6f, 0.12f, inward.X != 0 ? 1.6f : 0.9f), new Color(0.2f, 0.95f, 0.35f));
         slot.onVisibleCallBack = pad.AddComponent<OnVisibleCallBack>();
+        // The pad looks like the thing to step on, so it collects too: a trigger 1.5 m tall over it (in its flat units).
+        var padHeight = 1.5f / pad.Transform.LocalScale.Y;
+        Trigger(pad, new Vector3(1f, padHeight, 1f), new Vector3(0f, padHeight / 2f, 0f));
+        pad.AddComponent<CollectPad>().slot = slot;
         slot.earnMoneyText = Label(stats.Transform, "Earned", new Vector3(0f, 0.75f, 0f), "$0", new Color(0.4f, 1f, 0.4f), 0.42f);
         slot.offlineProfitText = Label(stats.Transform, "Offline", new Vector3(0f, 1.2f, 0f), "", Color.White, 0.26f);
         slot.offlineProfitText.GameObject.SetActive(false);
@@ -170,19 +174,22 @@ public static class BaseBuilder
         var lights = new List<ParticleSystem>();
         foreach (var x in new[] { -EntranceWidth / 2f - 0.3f, EntranceWidth / 2f + 0.3f })
         {
-            Box(t, "LightPost", new Vector3(x, FloorTop + WallHeight + 0.5f, doorZ), new Vector3(0.2f, 0.7f, 0.2f), look.Wall);
-            Shape(t, "Lamp", PrimitiveKind.Sphere, new Vector3(x, FloorTop + WallHeight + 1f, doorZ), new Vector3(0.35f), new Color(0.95f, 0.95f, 0.9f));
+            Solid(Box(t, "LightPost", new Vector3(x, FloorTop + WallHeight + 0.5f, doorZ), new Vector3(0.2f, 0.7f, 0.2f), look.Wall));
+            Solid(Shape(t, "Lamp", PrimitiveKind.Sphere, new Vector3(x, FloorTop + WallHeight + 1f, doorZ), new Vector3(0.35f), new Color(0.95f, 0.95f, 0.9f)));
             lights.Add(StatusLight(t, new Vector3(x, FloorTop + WallHeight + 1f, doorZ)));
         }
         manager.lockedParticle = lights.ToArray();
 
         var console = Anchor(t, "LockConsole", new Vector3(0f, FloorTop, -Depth / 2f + 1.1f));
         Solid(Box(console.Transform, "Desk", new Vector3(0f, 0.55f, 0f), new Vector3(1.6f, 1.1f, 0.8f), new Color(0.25f, 0.27f, 0.32f)));
-        Box(console.Transform, "Screen", new Vector3(0f, 1.45f, -0.1f), new Vector3(1.3f, 0.8f, 0.1f), new Color(0.15f, 0.75f, 1f));
+        Solid(Box(console.Transform, "Screen", new Vector3(0f, 1.45f, -0.1f), new Vector3(1.3f, 0.8f, 0.1f), new Color(0.15f, 0.75f, 1f)));
         manager.m_computer = console.Transform;
 
-        var pad = Shape(t, "LockPad", PrimitiveKind.Cylinder, new Vector3(0f, FloorTop + 0.05f, -Depth / 2f + 3f), new Vector3(2f, 0.1f, 2f), new Color(1f, 0.75f, 0.1f));
-        Label(pad.Transform, "LockPadLabel", new Vector3(0f, 6f, 0f), "LOCK", new Color(1f, 0.85f, 0.2f), 0.35f);
+        var padAt = new Vector3(0f, FloorTop + 0.05f, -Depth / 2f + 3f);
+        var pad = Shape(t, "LockPad", PrimitiveKind.Cylinder, padAt, new Vector3(2f, 0.1f, 2f), new Color(1f, 0.75f, 0.1f));
+        // A child of the base, not of the pad, whose flat scale would squash the text; it floats just over the head
+        // of a player standing on the pad.
+        Label(t, "LockPadLabel", padAt + new Vector3(0f, 2.6f, 0f), "LOCK", new Color(1f, 0.85f, 0.2f), 0.35f);
         Trigger(pad, new Vector3(1f, 20f, 1f), new Vector3(0f, 10f, 0f));
         manager.triggerLockedBox = [pad.AddComponent<TriggerBox>()];
     }
@@ -190,12 +197,14 @@ public static class BaseBuilder
     private static void BuildSigns(Transform t, BaseManager manager, BaseLook look, string nameSign)
     {
         var signZ = Depth / 2f + 0.1f;
-        var board = Box(t, "SignBoard", new Vector3(0f, FloorTop + WallHeight + 1.6f, signZ - 0.3f), new Vector3(7.5f, 1.9f, 0.2f), look.Sign);
+        var board = Solid(Box(t, "SignBoard", new Vector3(0f, FloorTop + WallHeight + 1.6f, signZ - 0.3f), new Vector3(7.5f, 1.9f, 0.2f), look.Sign));
         Box(board.Transform, "SignTrim", new Vector3(0f, -0.55f, 0.1f), new Vector3(1.02f, 0.08f, 0.6f), look.Accent);
-        manager.baseNameText = Label(t, "NameSign", new Vector3(0f, FloorTop + WallHeight + 2.05f, signZ), nameSign, look.NameText, 0.62f);
-        manager.bonusText = Label(t, "BonusSign", new Vector3(0f, FloorTop + WallHeight + 1.25f, signZ), "CASH MULTI x1", new Color(0.45f, 1f, 0.45f), 0.42f);
+        // Painted on the board, facing out: a sign turned to the camera would cut into its board when seen from aside.
+        manager.baseNameText = Label(t, "NameSign", new Vector3(0f, FloorTop + WallHeight + 2.05f, signZ), nameSign, look.NameText, 0.62f, billboard: false);
+        manager.bonusText = Label(t, "BonusSign", new Vector3(0f, FloorTop + WallHeight + 1.25f, signZ), "CASH MULTI x1", new Color(0.45f, 1f, 0.45f), 0.42f, billboard: false);
         var outside = Label(t, "CountdownSign", new Vector3(0f, FloorTop + 2.95f, signZ + 0.4f), "", new Color(1f, 0.3f, 0.25f), 0.55f);
-        var inside = Label(t, "CountdownConsole", new Vector3(0f, FloorTop + 2.4f, -Depth / 2f + 1.1f), "", new Color(1f, 0.3f, 0.25f), 0.4f);
+        // On the console's screen, facing the lock pad, so it never runs into the LOCK sign over the pad.
+        var inside = Label(t, "CountdownConsole", new Vector3(0f, FloorTop + 1.45f, -Depth / 2f + 1.1f - 0.02f), "", new Color(1f, 0.3f, 0.25f), 0.5f, billboard: false);
         manager.lockedTimerText = [outside, inside];
     }
 

@@ -43,7 +43,7 @@ public static class ConveyorBuilder
         var archZ = startZ + 7f;
         foreach (var x in new[] { -BeltWidth / 2f - 1.2f, BeltWidth / 2f + 1.2f })
             Solid(Box(t, "ArchPost", new Vector3(x, 3f, archZ), new Vector3(0.5f, 6f, 0.5f), new Color(0.3f, 0.3f, 0.35f)));
-        Box(t, "ArchBeam", new Vector3(0f, 6.3f, archZ), new Vector3(BeltWidth + 3.4f, 1.8f, 0.4f), new Color(0.12f, 0.12f, 0.16f));
+        Solid(Box(t, "ArchBeam", new Vector3(0f, 6.3f, archZ), new Vector3(BeltWidth + 3.4f, 1.8f, 0.4f), new Color(0.12f, 0.12f, 0.16f)));
         Label(t, "LegendaryTitle", new Vector3(-1.5f, 6.85f, archZ + 0.3f), "LEGENDARY IN", new Color(1f, 0.85f, 0.1f), 0.32f);
         spawner.textLegendary = Label(t, "LegendaryCountdown", new Vector3(-1.5f, 6.2f, archZ + 0.3f), "03:00", new Color(1f, 0.85f, 0.1f), 0.6f);
         Label(t, "AncientTitle", new Vector3(1.5f, 6.85f, archZ + 0.3f), "ANCIENT IN", new Color(1f, 0.3f, 0.25f), 0.32f);

@@ -10,8 +10,9 @@ namespace ConveyorHeist.Content.Scenes;
 /// <summary>
 /// Scene 1: the shared services with the shipped data and the brainrot material pair, the brainrot body templates,
 /// the map with its bases and conveyor, the characters (the player with its camera, which the sound service takes when
-/// it wakes, and a bot at each other base), and the HUD, which takes the player's joystick, jump button and camera drag
-/// area into its layout. Each character builds its own base once the pool is ready.
+/// it wakes, and a bot at each other base), the HUD, which takes the player's joystick, jump button and camera drag
+/// area into its layout, the store, collection and rebirth popups above it, the small popups on the HUD's hub, and the
+/// game flow with the tutorial's state and the rating prompt. Each character builds its own base once the pool is ready.
 /// </summary>
 public static class GameScene
 {
@@ -21,7 +22,9 @@ public static class GameScene
         BrainrotTemplates.BuildAll(data.Brainrots);
         GameServicesBuilder.Build(data);
         var map = GameMapBuilder.Build(scene, startBasesWithoutOwners: false);
-        var characters = CharactersBuilder.Build(map, data.Skins);
-        HudBuilder.Build(characters.Controls);
+        var characters = CharactersBuilder.Build(map, data.Skins, data.BrainrotSkins);
+        var hud = HudBuilder.Build(characters.Controls);
+        PopupsBuilder.Build(hud);
+        GameFlowBuilder.Build(FlowPopupsBuilder.Build(hud.Controller));
     }
 }

@@ -14,7 +14,7 @@ public static class LoaderScene
     public static void Build(Scene scene)
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent(new Camera { Background = new Color(0.09f, 0.1f, 0.14f) });
+        camera.AddComponent(new Camera { Background = new Color(0.09f, 0.1f, 0.14f), ClearMode = CameraClearMode.SolidColor });
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         StartupSceneContent.Build();
     }

@@ -7,14 +7,16 @@ using ConveyorHeist.Game.MovikUtils;
 using ConveyorHeist.Platform.Ads;
 using ConveyorHeist.Platform.Consent;
 using ConveyorHeist.Platform.Services;
+using ConveyorHeist.Platform.Social;
 
 namespace ConveyorHeist.Content.Scenes;
 
 /// <summary>
 /// The start-up scene's content (build index 0): one object that outlives the scene change and carries the loader,
-/// consent manager, remote-services check, ads facade, app-open manager, the app-state relay and the developer service
-/// keys, with their screens as children: the loading screen, the ad-break overlay, the toast ring, the MRec frame,
-/// and the stand-ins' consent form, banner strip and full-screen ad.
+/// consent manager, remote-services check, ads facade, app-open manager, reminders, forced-update check, social
+/// start-up, shake watcher, the app-state relay, the developer service keys and the developer panel, with their screens as children: the
+/// loading screen (its background sized to cover the screen), the ad-break overlay, the toast ring, the MRec frame,
+/// and the stand-ins' consent form, social screen, banner strip and full-screen ad.
 /// </summary>
 public static class StartupSceneContent
 {
@@ -36,15 +38,22 @@ public static class StartupSceneContent
         var openAds = root.AddComponent<OpenAdsManager>();
         var ads = root.AddComponent<AdsAdapter>();
         ads.open_ads_manager = openAds;
+        root.AddComponent<NotificationPhone>();
+        root.AddComponent<ForceUpdateGame>();
+        root.AddComponent<SocialManager>();
+        root.AddComponent<ShakePhone>();
         root.AddComponent<AppStateRelay>();
         root.AddComponent<DeveloperServiceKeys>();
+        root.AddComponent<DeveloperPanel>();
 
         BuildLoadingScreen(root, init);
         BuildAdBreak(root, init);
         BuildToasts(root, init);
         BuildMRecFrame(root);
         root.AddComponent<SimulatedBannerStrip>();
-        root.AddComponent<ConsentFormView>();
+        // The game scene's settings popup offers the privacy choice again while the consent rules require it.
+        root.AddComponent<ConsentFormView>().SettingsOfferChoice = true;
+        root.AddComponent<SocialOverlayView>();
         root.AddComponent<SimulatedAdOverlay>();
         return init;
     }
@@ -59,13 +68,30 @@ public static class StartupSceneContent
     private static void BuildLoadingScreen(GameObject root, InitGame init)
     {
         var canvas = Canvas(root, "LoadingCanvas", LoadingSortOrder);
+        // The screen is laid out on the portrait reference; a landscape window keeps its height so nothing overlaps.
+        canvas.GameObject.AddComponent<CanvasScalerFitter>();
         init.loadingCanvas = canvas.GameObject;
+        // Authored at the reference size; the sizer grows it to cover the window when the screen first shows, which is
+        // when the loader activates it in its first frame and the window's real size is known.
         var bg = UiFactory.CreateImage(canvas.Transform, "Background", Color.White,
-            SpriteFactory.Gradient(new Color(0.36f, 0.22f, 0.68f), new Color(0.1f, 0.08f, 0.24f)));
-        bg.RectTransform.Stretch();
+            SpriteFactory.Gradient(new Color(0.36f, 0.22f, 0.68f), new Color(0.1f, 0.08f, 0.24f)), new Vector2(720, 1280));
+        var sizer = bg.GameObject.AddComponent<SizeBgInit>();
+        sizer.bg = bg.RectTransform;
+        sizer.canvasScaler = canvas.GetComponent<CanvasScaler>();
 
-        var belt = UiFactory.CreatePanel(canvas.Transform, "Belt", new Color(0.16f, 0.15f, 0.24f), 24, new Vector2(560, 120));
-        belt.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 120));
+        // One column from the top down, centred on the screen and shrunk to fit a short landscape window.
+        var column = UiFactory.CreateRect(canvas.Transform, "Column");
+        column.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680, 620));
+        column.GameObject.AddComponent<FitInsideParent>();
+        var c = column.Transform;
+
+        var title = UiFactory.CreateLabel(c, "Title", "CONVEYOR\nHEIST", 104, Gold, size: new Vector2(680, 260), outline: 5);
+        FromTop(title.RectTransform, 0, new Vector2(680, 260));
+        var tagline = UiFactory.CreateLabel(c, "Tagline", "Grab the rarest brainrots off the belt!", 32, size: new Vector2(640, 50), bold: false);
+        FromTop(tagline.RectTransform, 268, new Vector2(640, 50));
+
+        var belt = UiFactory.CreatePanel(c, "Belt", new Color(0.16f, 0.15f, 0.24f), 24, new Vector2(560, 120));
+        FromTop(belt.RectTransform, 340, new Vector2(560, 120));
         var crateColors = new[] { new Color(0.95f, 0.35f, 0.3f), Gold, new Color(0.3f, 0.75f, 0.95f), new Color(0.55f, 0.85f, 0.35f) };
         for (var i = 0; i < crateColors.Length; i++)
         {
@@ -73,20 +99,20 @@ public static class StartupSceneContent
             crate.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-195 + i * 130, 0), new Vector2(84, 84));
         }
 
-        var title = UiFactory.CreateLabel(canvas.Transform, "Title", "CONVEYOR\nHEIST", 104, Gold, size: new Vector2(680, 260), outline: 5);
-        title.RectTransform.Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(680, 260));
-        var tagline = UiFactory.CreateLabel(canvas.Transform, "Tagline", "Grab the rarest brainrots off the belt!", 32, size: new Vector2(640, 60), bold: false);
-        tagline.RectTransform.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(640, 60));
-
-        var track = UiFactory.CreatePanel(canvas.Transform, "ProgressTrack", Track, 22, new Vector2(540, 44));
-        track.RectTransform.Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(540, 44));
+        var loading = UiFactory.CreateLabel(c, "Loading", "Loading…", 34, size: new Vector2(400, 56));
+        FromTop(loading.RectTransform, 500, new Vector2(400, 56));
+        var track = UiFactory.CreatePanel(c, "ProgressTrack", Track, 22, new Vector2(540, 44));
+        FromTop(track.RectTransform, 576, new Vector2(540, 44));
         // A plain bar: a rounded sprite squeezed by the fill would taper its left end.
         var fill = UiFactory.CreateFill(track.Transform, "Progress", Gold, FillMethod.Horizontal, 0f);
         fill.RectTransform.Stretch(6, 6, 6, 6);
         init.process = fill;
-        var loading = UiFactory.CreateLabel(canvas.Transform, "Loading", "Loading…", 34, size: new Vector2(400, 56));
-        loading.RectTransform.Place(new Vector2(0.5f, 0.2f), new Vector2(0, 60), new Vector2(400, 56));
+        canvas.GameObject.SetActive(false);
     }
+
+    /// <summary>Centred across its column, <paramref name="top"/> units below the column's top edge.</summary>
+    private static void FromTop(RectTransform rect, float top, Vector2 size) =>
+        rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -top), size, new Vector2(0.5f, 1f));
 
     private static void BuildAdBreak(GameObject root, InitGame init)
     {

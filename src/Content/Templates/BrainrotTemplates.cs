@@ -48,6 +48,8 @@ public static class BrainrotTemplates
 
         var stats = MapShapes.Anchor(root.Transform, "Stats", new Vector3(0f, model.Height * scale + 0.35f, 0f)).Transform;
         brainrot.statsBrainrot = stats;
+        // The lines stack along the group's up, kept turned to the camera: seen from above they stay apart.
+        stats.GameObject.AddComponent<FaceCamera>();
         brainrot.mutationText = MapShapes.Label(stats, "Mutation", new Vector3(0f, 1.8f, 0f), "", Color.White, 0.4f);
         brainrot.mutationText.GameObject.SetActive(false);
         brainrot.nameText = MapShapes.Label(stats, "Name", new Vector3(0f, 1.35f, 0f), entry.brainrotName, Color.White, 0.4f);

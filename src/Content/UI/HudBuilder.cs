@@ -13,7 +13,7 @@ namespace ConveyorHeist.Content.UI;
 /// <summary>
 /// Builds the game scene's HUD canvas: the UI hub, the money display with its toast ring, the notice ring, the camera
 /// drag area, the joystick and jump button, the gear action button with its cooldown dial, the interact, door-unlock
-/// and teleport-home buttons, and the buttons of the popups (which do nothing until their popups are in the scene).
+/// and teleport-home buttons, and the buttons of the popups (hidden until their popups are in the scene).
 /// Laid out on the 720 x 1280 portrait reference with every control anchored to a corner or an edge, so the same tree
 /// reads in a portrait and a landscape window (the fitter keeps the reference box on screen either way).
 /// </summary>
@@ -53,14 +53,8 @@ public static class HudBuilder
     /// </summary>
     public static Hud Build(PlayerControls? controls = null)
     {
-        var root = new GameObject(CanvasName) { Layer = EventSystem.UILayer };
-        root.SetActive(false);
-        root.AddComponent<RectTransform>();
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(720, 1280);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = 10;
-        root.AddComponent<CanvasScalerFitter>();
+        var canvas = PopupChrome.RootCanvas(CanvasName, 10);
+        var root = canvas.GameObject;
         var hub = root.AddComponent<UIController>();
         var t = root.Transform;
 
@@ -260,7 +254,7 @@ public static class HudBuilder
     // ---- pieces
 
     /// <summary>A rounded button of the game's kind (press swell and click sound) with a dark outline.</summary>
-    private static ButtonEffectLogic FaceButton(Transform parent, string name, Color color, Vector2 size, int radius)
+    internal static ButtonEffectLogic FaceButton(Transform parent, string name, Color color, Vector2 size, int radius)
     {
         var face = UiFactory.CreateImage(parent, name, color, SpriteFactory.RoundedRect(radius), size);
         face.Type = ImageType.Sliced;
@@ -304,7 +298,7 @@ public static class HudBuilder
     }
 
     /// <summary>The yellow "AD" mark in a button's top-right corner; returns its object.</summary>
-    private static GameObject AdBadge(Transform button)
+    internal static GameObject AdBadge(Transform button)
     {
         var badge = UiFactory.CreatePanel(button, "Ads Icon", AdColor, 20, new Vector2(84, 40));
         badge.RaycastTarget = false;
@@ -317,7 +311,7 @@ public static class HudBuilder
     }
 
     /// <summary>A picture that keeps its aspect and lets presses through.</summary>
-    private static Image Picture(Transform parent, string name, Color color, Sprite sprite)
+    internal static Image Picture(Transform parent, string name, Color color, Sprite sprite)
     {
         var image = UiFactory.CreateImage(parent, name, color, sprite);
         image.RaycastTarget = false;
@@ -326,7 +320,7 @@ public static class HudBuilder
     }
 
     /// <summary>A label that shrinks from <paramref name="size"/> down to <paramref name="min"/> to fit its rectangle.</summary>
-    private static Label FitLabel(Transform parent, string name, string text, float size, float min, float outline)
+    internal static Label FitLabel(Transform parent, string name, string text, float size, float min, float outline)
     {
         var label = UiFactory.CreateLabel(parent, name, text, size, outline: outline);
         label.BestFit = true;
@@ -335,7 +329,7 @@ public static class HudBuilder
         return label;
     }
 
-    private static void Outline(Transform face, int radius)
+    internal static void Outline(Transform face, int radius)
     {
         var edge = UiFactory.CreateImage(face, "Edge", EdgeColor, SpriteFactory.RoundedFrame(radius, 5));
         edge.Type = ImageType.Sliced;
@@ -343,7 +337,7 @@ public static class HudBuilder
         edge.RectTransform.Stretch();
     }
 
-    private static void RoundEdge(Transform face)
+    internal static void RoundEdge(Transform face)
     {
         var edge = UiFactory.CreateImage(face, "Edge", EdgeColor, SpriteFactory.Ring(256, 10));
         edge.RaycastTarget = false;

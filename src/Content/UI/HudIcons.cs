@@ -6,8 +6,8 @@ namespace ConveyorHeist.Content.UI;
 
 /// <summary>
 /// The HUD's pictures, drawn in code as white shapes with a dark outline (an image's colour tints them): a gear, a
-/// shopping bag, a book, a rebirth arrow, a backpack, a house, a padlock, a play mark, a sword and a coin. Each is made
-/// once and shared.
+/// shopping bag, a book, a rebirth arrow, a backpack, a house, a padlock, a play mark, a sword, a coin, and for the
+/// popups a tick, a cross and a star. Each is made once and shared.
 /// </summary>
 public static class HudIcons
 {
@@ -114,6 +114,30 @@ public static class HudIcons
         return SpriteRasterizer.Circle(p, c, 58);
     }, outline: 8);
 
+    public static Sprite Tick => Get("tick", p => MathF.Min(
+        SpriteRasterizer.Capsule(p, new Vector2(26, 66), new Vector2(52, 94), 11),
+        SpriteRasterizer.Capsule(p, new Vector2(52, 94), new Vector2(102, 34), 11)));
+
+    public static Sprite Cross => Get("cross", p => MathF.Min(
+        SpriteRasterizer.Capsule(p, new Vector2(32, 32), new Vector2(96, 96), 12),
+        SpriteRasterizer.Capsule(p, new Vector2(96, 32), new Vector2(32, 96), 12)));
+
+    public static Sprite Star => Get("star", p =>
+    {
+        // Five points: the union of five triangles from the centre out to each tip.
+        var c = new Vector2(64, 68);
+        var d = 1e3f;
+        for (var i = 0; i < 5; i++)
+        {
+            var a = -MathF.PI / 2f + i * MathF.Tau / 5f;
+            var tip = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 56f;
+            var l = c + new Vector2(MathF.Cos(a - MathF.PI / 5f), MathF.Sin(a - MathF.PI / 5f)) * 24f;
+            var r = c + new Vector2(MathF.Cos(a + MathF.PI / 5f), MathF.Sin(a + MathF.PI / 5f)) * 24f;
+            d = MathF.Min(d, SpriteRasterizer.Triangle(p, tip, l, r));
+        }
+        return MathF.Min(d, SpriteRasterizer.Circle(p, c, 25f));
+    });
+
     private static float Quad(Vector2 p, Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
         MathF.Min(SpriteRasterizer.Triangle(p, a, b, c), SpriteRasterizer.Triangle(p, a, c, d));
 
@@ -123,7 +147,7 @@ public static class HudIcons
         return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
     }
 
-    private static Sprite Get(string name, SpriteRasterizer.Distance shape, float outline = 5)
+    internal static Sprite Get(string name, SpriteRasterizer.Distance shape, float outline = 5)
     {
         lock (Cache)
         {

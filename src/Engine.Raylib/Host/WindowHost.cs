@@ -20,6 +20,12 @@ public sealed class WindowHost(World world, WindowOptions options)
     /// <summary>Portrait reference the window's shape follows.</summary>
     public const int ReferenceWidth = 720, ReferenceHeight = 1280;
 
+    /// <summary>
+    /// The window is never smaller than this in either direction: the HUD, kept inside the reference box, is then drawn
+    /// at half its size or more, so its smallest captions stay readable.
+    /// </summary>
+    public const int MinimumWidth = ReferenceWidth / 2, MinimumHeight = ReferenceHeight / 2;
+
     private readonly InputReader _input = new();
     private readonly ApplicationStateWatcher _appState = new();
     private bool _quitRequested;
@@ -140,23 +146,26 @@ public sealed class WindowHost(World world, WindowOptions options)
         catch (Exception e) { Log.Exception("saving after a failure", e); }
     }
 
-    /// <summary>Portrait, 85 % of the monitor's height, centred on it (or the size the options ask for).</summary>
+    /// <summary>
+    /// Portrait, 85 % of the monitor's height (or the size the options ask for), at least the minimum size, at most the
+    /// monitor's, centred on it.
+    /// </summary>
     private void FitToMonitor()
     {
-        if (options.WindowSize is { } asked)
-        {
-            RL.SetWindowSize(asked.Width, asked.Height);
-            return;
-        }
+        RL.SetWindowMinSize(MinimumWidth, MinimumHeight);
         var monitor = RL.GetCurrentMonitor();
         var monitorHeight = RL.GetMonitorHeight(monitor);
         var monitorWidth = RL.GetMonitorWidth(monitor);
-        if (monitorHeight <= 0 || monitorWidth <= 0) return;
-        var height = (int)MathF.Round(monitorHeight * options.MonitorHeightShare);
-        var width = (int)MathF.Round(height * ReferenceWidth / (float)ReferenceHeight);
-        if (width > monitorWidth) { width = monitorWidth; height = (int)MathF.Round(width * ReferenceHeight / (float)ReferenceWidth); }
-        RL.SetWindowSize(width, height);
+        if (monitorHeight <= 0 || monitorWidth <= 0)
+        {
+            // No monitor to measure: the size asked for, where the window system puts it.
+            if (options.WindowSize is { } asked) RL.SetWindowSize(Math.Max(asked.Width, MinimumWidth), Math.Max(asked.Height, MinimumHeight));
+            return;
+        }
         var origin = RL.GetMonitorPosition(monitor);
-        RL.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
+        var place = WindowPlacement.Fit((int)origin.X, (int)origin.Y, monitorWidth, monitorHeight, options.WindowSize,
+            options.MonitorHeightShare, ReferenceWidth, ReferenceHeight, MinimumWidth, MinimumHeight);
+        RL.SetWindowSize(place.Width, place.Height);
+        RL.SetWindowPosition(place.X, place.Y);
     }
 }

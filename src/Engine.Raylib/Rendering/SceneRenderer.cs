@@ -23,15 +23,13 @@ public sealed class SceneRenderer : IDisposable
 {
     private static readonly Color NoCameraBackground = new(24, 26, 34, 255);
 
-    /// <summary>Labels further than this are not drawn.</summary>
-    public const float LabelDistance = 80f;
-
     private readonly MeshCache _meshes = new();
     private readonly ToonShader _shader = new();
     private readonly MeshPass _pass;
     private readonly SpriteAtlas _atlas = new();
     private readonly EffectRenderer _effects;
     private readonly IconRenderer _icons;
+    private readonly LabelPass _labels;
     private readonly Plane[] _planes = new Plane[6];
 
     public SceneRenderer(FontLibrary fonts)
@@ -41,6 +39,7 @@ public sealed class SceneRenderer : IDisposable
         _pass = new MeshPass(_meshes, _shader);
         _effects = new EffectRenderer(_atlas);
         _icons = new IconRenderer(_pass);
+        _labels = new LabelPass(Text);
         // Icons of the world this renderer draws are rendered with its meshes and shader.
         _world = World.CurrentOrNull;
         _world?.Services.Set<IIconRenderer>(_icons);
@@ -57,7 +56,11 @@ public sealed class SceneRenderer : IDisposable
     public (int Drawn, int Culled, int Instances, int DrawCalls, long Triangles, int EffectQuads) LastFrame { get; private set; }
 
     /// <summary>When set, the next frames add each world label they draw: its text, position and height in pixels.</summary>
-    internal List<(string Text, Vector3 Position, float Pixels)>? LabelCapture { get; set; }
+    internal List<(string Text, Vector3 Position, float Pixels)>? LabelCapture
+    {
+        get => _labels.Capture;
+        set => _labels.Capture = value;
+    }
 
     /// <summary>Every mesh instance the last frame drew (for benchmarks that draw the same geometry another way).</summary>
     internal void CollectLastFrameInstances(List<DrawnInstance> into) => _pass.CollectInstances(into);
@@ -114,7 +117,7 @@ public sealed class SceneRenderer : IDisposable
         }
         _pass.Draw(registry.Sun, cam.Transform.Position, time);
         _effects.Draw(registry, cam, _planes);
-        DrawLabels(registry, cam, height, time);
+        _labels.Draw(registry.Labels, cam, height, time);
         RL.EndMode3D();
         LastFrame = (drawn, culled, _pass.Instances, _pass.DrawCalls, _pass.Triangles, _effects.QuadCount);
     }
@@ -166,52 +169,6 @@ public sealed class SceneRenderer : IDisposable
         var y = (int)(horizon * height);
         if (y > 0) RL.DrawRectangleGradientV(0, 0, width, y, RaylibConvert.ToRaylib(cam.SkyTop), RaylibConvert.ToRaylib(cam.SkyHorizon));
         if (y < height) RL.DrawRectangleGradientV(0, y, width, height - y, RaylibConvert.ToRaylib(cam.SkyHorizon), RaylibConvert.ToRaylib(cam.Background));
-    }
-
-    private void DrawLabels(RenderRegistry registry, EngineCamera cam, int height, float time)
-    {
-        if (registry.Labels.Count == 0) return;
-        var tanHalf = MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad / 2f);
-        var camRight = cam.Transform.Right;
-        var camUp = cam.Transform.Up;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        for (var i = 0; i < registry.Labels.Count; i++)
-        {
-            var label = registry.Labels[i];
-            if (label.TextLength == 0 || label.Color.A <= 0f) continue;
-            var pos = label.Transform.Position;
-            var v = cam.WorldToViewportPoint(pos);
-            if (v.Z <= cam.NearClip || v.Z > LabelDistance || v.X < -0.5f || v.X > 1.5f || v.Y < -0.5f || v.Y > 1.5f) continue;
-            var pixels = label.Size / (2f * v.Z * tanHalf) * height;
-            if (pixels < 2.5f) continue;
-            var fade = Label3D.CloseUpAlpha(pixels / height);
-            if (fade <= 0f) continue;
-            Vector3 right, up;
-            if (label.Billboard) { right = camRight; up = camUp; }
-            else
-            {
-                // Seen from where the label's forward points, its reading direction is its own left.
-                right = -label.Transform.Right;
-                up = label.Transform.Up;
-            }
-            var scale = label.Transform.LossyScale;
-            var rlPos = RaylibConvert.ToRaylib(pos);
-            var rlRight = RaylibConvert.ToRaylib(right) * MathF.Abs(scale.X);
-            var rlUp = RaylibConvert.ToRaylib(up) * MathF.Abs(scale.Y);
-            LabelCapture?.Add((label.Text, pos, pixels));
-            var color = label.Color with { A = label.Color.A * fade };
-            var outline = label.OutlineColor with { A = label.OutlineColor.A * fade };
-            // Labels rewritten often (slot earnings) keep their characters in a buffer: drawn from it, never parsed.
-            if (label.TryGetPlainChars(out var plain))
-                Text.Draw3D(plain, rlPos, rlRight, rlUp, label.Size, color, label.Alignment, label.OutlineWidth, outline, label.Bold);
-            else
-                Text.Draw3D(label.Parsed, rlPos, rlRight, rlUp, label.Size, color, label.Alignment, time, label.OutlineWidth, outline, label.Bold);
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>Draws rich text on screen (for overlays and the UI): see <see cref="RichTextDrawer.Draw2D"/>.</summary>

@@ -20,6 +20,28 @@ public sealed class AnimatorController(string name, Skeleton skeleton)
         return this;
     }
 
+    /// <summary>Every clip the layers' states play (blend trees' clips included), each once, in layer and state order.</summary>
+    public IReadOnlyList<AnimationClip> AnimationClips
+    {
+        get
+        {
+            var clips = new List<AnimationClip>();
+            foreach (var layer in Layers)
+                foreach (var state in layer.States)
+                {
+                    var motionClips = state.Motion switch
+                    {
+                        AnimationClip c => [c],
+                        BlendTree1D tree => tree.Clips,
+                        _ => [],
+                    };
+                    foreach (var c in motionClips)
+                        if (!clips.Contains(c)) clips.Add(c);
+                }
+            return clips;
+        }
+    }
+
     public AnimatorLayer AddLayer(AnimatorLayer layer)
     {
         Layers.Add(layer);

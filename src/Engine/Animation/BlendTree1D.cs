@@ -18,6 +18,9 @@ public sealed class BlendTree1D : IMotion
 
     public string Name { get; }
     public string Parameter { get; }
+
+    /// <summary>The clips it blends, by threshold.</summary>
+    public IReadOnlyList<AnimationClip> Clips => _children.Select(static c => c.Clip).ToArray();
     public bool Loop => true;
 
     public float GetLength(Animator animator)

@@ -60,6 +60,9 @@ public class CameraColliderExtension : Component
         return pivot + dir * _distance;
     }
 
+    /// <summary>The rig cut to a new place: the next sweep's distance applies at once, with no easing from the old one.</summary>
+    internal void Cut() => _distance = -1f;
+
     protected internal override void OnDisable()
     {
         _distance = -1f;

@@ -17,6 +17,7 @@ public class FreeLookCamera : Component
     private readonly CameraOrbit[] _orbits = [new(4.5f, 1.75f), new(2.5f, 3f), new(0.4f, 1.3f)];
     [NonCloned] private bool _placed;
     [NonCloned] private Vector3 _position;
+    [NonCloned] private Vector3 _lastTarget;
 
     /// <summary>The transform to orbit and look at.</summary>
     public Transform? Follow { get; set; }
@@ -48,6 +49,12 @@ public class FreeLookCamera : Component
 
     /// <summary>Where the orbit wants the camera this frame, before any pull-in by the collider extension.</summary>
     public Vector3 DesiredPosition { get; private set; }
+
+    /// <summary>
+    /// A target that moves further than this in one step was teleported: the camera cuts to its new place (no damping,
+    /// no easing back out from a wall it was pressed against) instead of trailing in from the old one.
+    /// </summary>
+    public float CutDistance { get; set; } = 6f;
 
     /// <summary>The point looked at: the target's position plus <see cref="LookAtOffset"/>.</summary>
     public Vector3 LookAtPoint => (Follow?.Position ?? Vector3.Zero) + LookAtOffset;
@@ -102,10 +109,17 @@ public class FreeLookCamera : Component
         var orbit = Evaluate(YAxis.Value);
         var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, XAxis.Value * MathUtil.Deg2Rad);
         var target = Follow.Position;
+        var ext = GetComponent<CameraColliderExtension>();
+        if (_placed && Vector3.DistanceSquared(target, _lastTarget) > CutDistance * CutDistance)
+        {
+            _placed = false;
+            ext?.Cut();
+        }
+        _lastTarget = target;
         DesiredPosition = target + Vector3.Transform(new Vector3(0f, orbit.Height, -orbit.Radius), yaw);
         var pivot = LookAtPoint;
         var wanted = DesiredPosition;
-        if (GetComponent<CameraColliderExtension>() is { IsActiveAndEnabled: true } ext) wanted = ext.Resolve(pivot, wanted, Follow.Root, dt);
+        if (ext is { IsActiveAndEnabled: true }) wanted = ext.Resolve(pivot, wanted, Follow.Root, dt);
         _position = !_placed || Damping <= 0f ? wanted : Vector3.Lerp(_position, wanted, 1f - MathF.Exp(-4.6f * dt / Damping));
         _placed = true;
         Transform.Position = _position;

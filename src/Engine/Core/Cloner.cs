@@ -85,19 +85,38 @@ internal sealed class Cloner(World world)
 
     private static void RepointFields(Component copy, Dictionary<object, object> map)
     {
-        foreach (var f in Fields(copy.GetType()))
+        var plan = Plan(copy.GetType());
+        foreach (var (f, empty) in plan.Reset) f.SetValue(copy, empty);
+        foreach (var f in plan.Repoint)
         {
-            if (f.IsDefined(typeof(NonClonedAttribute)))
-            {
-                f.SetValue(copy, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
-                continue;
-            }
             var value = f.GetValue(copy);
             if (value == null) continue;
             var mapped = Remap(value, map);
             if (!ReferenceEquals(mapped, value)) f.SetValue(copy, mapped);
         }
     }
+
+    /// <summary>
+    /// What a copy of a component type needs after the shallow copy: the fields marked not to be cloned, with the value
+    /// they start at, and the fields that may hold a reference to re-point. Fields of plain values (numbers, colours,
+    /// vectors, text) are left as the shallow copy made them, so they are never boxed.
+    /// </summary>
+    private sealed record CopyPlan((FieldInfo Field, object? Empty)[] Reset, FieldInfo[] Repoint);
+
+    private static readonly ConcurrentDictionary<Type, CopyPlan> PlanCache = new();
+
+    private static CopyPlan Plan(Type type) => PlanCache.GetOrAdd(type, static t =>
+    {
+        var reset = new List<(FieldInfo, object?)>();
+        var repoint = new List<FieldInfo>();
+        foreach (var f in Fields(t))
+        {
+            var ft = f.FieldType;
+            if (f.IsDefined(typeof(NonClonedAttribute))) reset.Add((f, ft.IsValueType ? Activator.CreateInstance(ft) : null));
+            else if (ft.IsValueType ? HoldsReferences(ft) : ft != typeof(string)) repoint.Add(f);
+        }
+        return new CopyPlan(reset.ToArray(), repoint.ToArray());
+    });
 
     private static object? Remap(object? value, Dictionary<object, object> map)
     {

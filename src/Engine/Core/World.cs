@@ -12,7 +12,7 @@ namespace ConveyorHeist.Engine.Core;
 /// tests running side by side each see their own. <see cref="Step"/> runs one frame:
 /// early systems, scene activation, main-thread work, starts, fixed steps (components, systems, fixed waits), starts again,
 /// per-frame step, systems, routines, delayed calls, late step, late systems, end-of-frame waits, destroys, end systems,
-/// then the preference store is written if anything changed.
+/// then the preference store is written if anything changed (a store that just failed to write waits a few seconds).
 /// </summary>
 public sealed class World : IDisposable
 {
@@ -159,7 +159,7 @@ public sealed class World : IDisposable
         Routines.RunEndOfFrame();
         FlushDestroys();
         foreach (var s in _running) Safe(s, static x => x.EndOfFrame());
-        if (Prefs.IsDirty) Prefs.Flush();
+        if (Prefs.IsDirty) Prefs.FlushIfDue();
         RawInput.EndFrame();
     }
 

@@ -14,6 +14,8 @@ namespace ConveyorHeist.Engine.Effects;
 public class ParticleSystem : Component, IRenderRegistered
 {
     [NonCloned] private Particle[]? _particles;
+    [NonCloned] private List<ParticleSystem>? _family;
+    [NonCloned] private bool _gathering;
     private int _count;
     private float _time;
     private float _emitCarry;
@@ -204,7 +206,25 @@ public class ParticleSystem : Component, IRenderRegistered
     private void ForSelfAndChildren(bool withChildren, Action<ParticleSystem> action)
     {
         if (!withChildren) { action(this); return; }
-        foreach (var p in GetComponentsInChildren<ParticleSystem>()) action(p);
+        if (!GameObject.ActiveInHierarchy && !GameObject.IsTemplate) return;
+        // Effects replay all game long: the list of emitters is gathered into a list kept for the next time.
+        var reuse = !_gathering;
+        var family = reuse ? _family ??= new List<ParticleSystem>() : new List<ParticleSystem>();
+        family.Clear();
+        GameObject.CollectInChildren(family, false);
+        _gathering = true;
+        try
+        {
+            foreach (var p in family) action(p);
+        }
+        finally
+        {
+            if (reuse)
+            {
+                _gathering = false;
+                family.Clear();
+            }
+        }
     }
 
     private void EmitFor(float dt)

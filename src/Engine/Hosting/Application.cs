@@ -38,6 +38,9 @@ public static class Application
         set => FlowSettings.Value = Current with { IsHeadless = value };
     }
 
+    /// <summary>The product name the app shows to the player (window title, reminder titles).</summary>
+    public const string ProductName = "Conveyor Heist";
+
     public static string Version => typeof(Application).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
 
     public static int TargetFrameRate

@@ -19,6 +19,12 @@ public interface IPreferenceStore
     /// <summary>True when something changed since the last flush.</summary>
     bool IsDirty { get; }
 
-    /// <summary>Writes pending changes; a no-op for stores that keep nothing.</summary>
+    /// <summary>Writes pending changes now (pause, quit, an explicit save); a no-op for stores that keep nothing.</summary>
     void Flush();
+
+    /// <summary>
+    /// The end-of-frame write: writes pending changes unless the store is holding back after a failed write, which it
+    /// retries only every few seconds so a broken disk does not cost a write every frame.
+    /// </summary>
+    void FlushIfDue();
 }

@@ -38,6 +38,11 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public virtual void Flush() => IsDirty = false;
 
+    public virtual void FlushIfDue()
+    {
+        if (IsDirty) Flush();
+    }
+
     private void Set(string key, PrefValue value)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -91,14 +91,24 @@ public class Label3D : Component, IAlphaTarget, IRenderRegistered
     }
 
     /// <summary>
-    /// A line taller than this share of the screen's height starts to fade, and is gone at the second figure: a sign
-    /// the camera has come right up to would otherwise cover the view (and the player) with a few giant letters.
+    /// A line is never drawn taller than this share of the screen's height: nearer than that, it keeps this size on
+    /// screen instead of growing, so a creature walking past the camera cannot cover the view with its name.
     /// </summary>
-    public const float CloseUpFadeStart = 0.08f, CloseUpFadeEnd = 0.15f;
+    public const float MaxScreenShare = 0.04f;
 
-    /// <summary>The opacity factor for a label whose line stands <paramref name="lineShareOfScreen"/> of the screen's height tall.</summary>
+    /// <summary>
+    /// A line that would stand taller than this share of the screen's height (had it no cap) starts to fade, and is
+    /// gone at the second figure: labels between the camera and the player crowd the view and hide the player.
+    /// </summary>
+    public const float CloseUpFadeStart = 0.06f, CloseUpFadeEnd = 0.1f;
+
+    /// <summary>The opacity factor for a label whose line would stand <paramref name="lineShareOfScreen"/> of the screen's height tall.</summary>
     public static float CloseUpAlpha(float lineShareOfScreen) =>
         Math.Clamp((CloseUpFadeEnd - lineShareOfScreen) / (CloseUpFadeEnd - CloseUpFadeStart), 0f, 1f);
+
+    /// <summary>What a line that would stand <paramref name="lineShareOfScreen"/> of the screen's height tall is scaled by: 1 up to the cap.</summary>
+    public static float CappedScale(float lineShareOfScreen) =>
+        lineShareOfScreen > MaxScreenShare ? MaxScreenShare / lineShareOfScreen : 1f;
 
     /// <summary>The parsed text, cached until <see cref="Text"/> changes.</summary>
     public RichText Parsed => _parsed ??= RichText.Parse(Text);

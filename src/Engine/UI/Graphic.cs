@@ -13,8 +13,9 @@ namespace ConveyorHeist.Engine.UI;
 public abstract class Graphic : UIBehaviour, Tweening.IAlphaTarget
 {
     private Color _color = Color.White;
-    [NonCloned] private Color _tintFrom = Color.White;
-    [NonCloned] private Color _tintTo = Color.White;
+    // A copy keeps the tint it was made with: a field left at its default would be transparent, drawing nothing.
+    private Color _tintFrom = Color.White;
+    private Color _tintTo = Color.White;
     [NonCloned] private float _tintStart;
     [NonCloned] private float _tintDuration;
 

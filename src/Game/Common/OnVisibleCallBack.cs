@@ -21,20 +21,29 @@ public class OnVisibleCallBack : Component
     /// <summary>The renderer whose notices drive the relay: the one on this object unless set.</summary>
     public MeshRenderer? target;
 
-    protected override void Awake() => target ??= GetComponent<MeshRenderer>();
+    // Made once: a slot's stats switch on and off with every theft, and a fresh delegate each time is garbage.
+    [NonCloned] private Action? _visible;
+    [NonCloned] private Action? _invisible;
+
+    protected override void Awake()
+    {
+        target ??= GetComponent<MeshRenderer>();
+        _visible = OnBecameVisible;
+        _invisible = OnBecameInvisible;
+    }
 
     protected override void OnEnable()
     {
         if (target == null) return;
-        target.BecameVisible += OnBecameVisible;
-        target.BecameInvisible += OnBecameInvisible;
+        target.BecameVisible += _visible;
+        target.BecameInvisible += _invisible;
     }
 
     protected override void OnDisable()
     {
         if (target == null) return;
-        target.BecameVisible -= OnBecameVisible;
-        target.BecameInvisible -= OnBecameInvisible;
+        target.BecameVisible -= _visible;
+        target.BecameInvisible -= _invisible;
     }
 
     /// <summary>The renderer became visible (told by the renderer's visibility notice).</summary>

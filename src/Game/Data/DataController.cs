@@ -212,12 +212,18 @@ public class DataController : Component
     /// <summary>The component <typeparamref name="T"/> on the body template of brainrot <paramref name="index"/>, or none.</summary>
     public T? Data_GetBrainrot<T>(int index) where T : class => Data_GetBrainrot(index)?.GetComponent<T>();
 
-    /// <summary>The icon of brainrot <paramref name="index"/> in that mutation, or none.</summary>
+    /// <summary>
+    /// The icon of brainrot <paramref name="index"/> in that mutation, or none. An icon the catalogue lacks is drawn on
+    /// first ask by the world's <see cref="IBrainrotIconMaker"/>, when there is one, and kept in the entry.
+    /// </summary>
     public Sprite? Data_GetBrainRotIcon(int index, Brainrot_Mutation mutation)
     {
-        var icons = Data_GetBrainrotData(index)?.brainrotIcon;
+        var entry = Data_GetBrainrotData(index);
+        var icons = entry?.brainrotIcon;
         var m = (int)mutation;
-        return icons != null && m >= 0 && m < icons.Length ? icons[m] : null;
+        if (icons == null || m < 0 || m >= icons.Length) return null;
+        if (icons[m] == null && World.Services.Find<IBrainrotIconMaker>() is { } maker) icons[m] = maker.MakeIcon(entry!, mutation);
+        return icons[m];
     }
 
     /// <summary>Entry <paramref name="index"/> of the rebirth table; none past its end (no further rebirth exists).</summary>

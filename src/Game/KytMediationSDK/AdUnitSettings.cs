@@ -1,7 +1,4 @@
-using ConveyorHeist.Engine;
 using ConveyorHeist.Engine.Core;
-using ConveyorHeist.Engine.Hosting;
-using System.Text.Json;
 
 namespace ConveyorHeist.Game.KytMediationSDK;
 
@@ -18,6 +15,16 @@ public sealed class AdUnitSettings
     public string RewardedUnitId { get; set; } = "";
     public string MRecUnitId { get; set; } = "";
     public string AppOpenUnitId { get; set; } = "";
+
+    /// <summary>The mediation adapter's own app-open unit; empty, so its app-open operations do nothing.</summary>
+    public string MediationAppOpenUnitId { get; set; } = "";
+
+    /// <summary>The app-open service's collapsible banner unit; empty, so no collapsible banner loads.</summary>
+    public string CollapsibleUnitId { get; set; } = "";
+
+    /// <summary>The source name and id reported with the revenue of an immersive native ad.</summary>
+    public string ImmersiveSourceName { get; set; } = "";
+    public string ImmersiveSourceId { get; set; } = "";
     public List<string> TestDeviceIds { get; set; } = new();
     public string MediationPlatformName { get; set; } = "";
     public string AppOpenNetworkName { get; set; } = "";
@@ -33,22 +40,5 @@ public sealed class AdUnitSettings
         set => World.Current.Services.Set(value);
     }
 
-    public static AdUnitSettings Load()
-    {
-        var path = Path.Combine(Application.ContentPath, "data", FileName);
-        try
-        {
-            if (!File.Exists(path))
-            {
-                Log.Warn($"{FileName}: no file at '{path}'; ad units are empty.");
-                return new AdUnitSettings();
-            }
-            return JsonSerializer.Deserialize<AdUnitSettings>(File.ReadAllText(path), Platform.Services.ServiceConfigFile.Json) ?? new AdUnitSettings();
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"{FileName}: could not read '{path}' ({e.Message}); ad units are empty.");
-            return new AdUnitSettings();
-        }
-    }
+    public static AdUnitSettings Load() => ContentSettingsFile.Load<AdUnitSettings>(FileName, "ad units are empty");
 }

@@ -62,6 +62,9 @@ public sealed class InitGame : Component
 
     private int _index;
     private Tween? _bar;
+
+    // The game scene took over, or there is none to load: the loading screen may go.
+    private bool _gameSceneIn;
     private Tween? _popupFade;
     private Tween? _popupFill;
     private IRemoteConfig? _subscribedConfig;
@@ -187,6 +190,8 @@ public sealed class InitGame : Component
         _bar = Fill(process, process?.FillAmount ?? 0f, 1f, 1f, 0f);
         yield return Yielder.Get(1f);
         LoadComplete = true;
+        // The loading screen stays until the game scene has taken over, so no frame shows the empty start-up scene.
+        yield return new WaitUntil(() => _gameSceneIn);
         loadingCanvas?.SetActive(false);
         yield return new WaitUntil(static () => AdsAdapter.Instance?.adapter != null);
         AdsAdapter.Instance?.adapter?.InitializeBannerAds();
@@ -203,7 +208,7 @@ public sealed class InitGame : Component
                && ((opens == 1 && PrefData.show_open_ads_first_open) || opens >= 2)
                && AdsAdapter.Instance?.open_ads_manager is { IsAdsOpenAvailable: true }
                && CMPManager.Initialized
-               && KytGameHooks.Instance.NotificationPermission();
+               && NotificationPhone.allowPermission;
     }
 
     private IEnumerator LoadGameScene()
@@ -212,6 +217,7 @@ public sealed class InitGame : Component
         if (!scenes.IsRegistered(GameSceneIndex))
         {
             Log.Warn($"InitGame: no scene with build index {GameSceneIndex} is registered; nothing to load.");
+            _gameSceneIn = true;
             yield break;
         }
         var op = scenes.LoadSceneAsync(GameSceneIndex);
@@ -223,6 +229,7 @@ public sealed class InitGame : Component
             if (op.IsDone)
             {
                 op.AllowSceneActivation = true;
+                _gameSceneIn = true;
                 yield break;
             }
             yield return null;

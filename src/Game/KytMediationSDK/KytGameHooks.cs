@@ -6,9 +6,9 @@ namespace ConveyorHeist.Game.KytMediationSDK;
 
 /// <summary>
 /// What the ads and start-up code asks of the rest of the game and the device, one set per world
-/// (<see cref="Instance"/>): whether a rating popup is up, whether reminder notifications are allowed, and the screen.
-/// The defaults are what holds while nothing says otherwise: no rating popup, permission granted (the desktop
-/// stand-in grants it), the world's screen size and the monitor's metrics. The rating prompt and tests replace them.
+/// (<see cref="Instance"/>): whether a rating popup is up, and the screen.
+/// The defaults are what holds while nothing says otherwise: the rating trigger's own flag, the world's screen size and
+/// the monitor's metrics. Tests replace them.
 /// </summary>
 public sealed class KytGameHooks
 {
@@ -16,10 +16,7 @@ public sealed class KytGameHooks
     public static KytGameHooks Instance => World.Current.Services.GetOrAdd<KytGameHooks>();
 
     /// <summary>A rating popup is on screen.</summary>
-    public Func<bool> RatePopupShowing { get; set; } = static () => false;
-
-    /// <summary>The player allowed reminder notifications.</summary>
-    public Func<bool> NotificationPermission { get; set; } = static () => true;
+    public Func<bool> RatePopupShowing { get; set; } = static () => RateControl.popupShowing;
 
     public Func<bool> IsTabletDevice { get; set; } = static () => Utils.IsTabletDevice();
     public Func<float> ScreenWidthPixels { get; set; } = static () => World.Current.RawInput.ScreenSize.X;

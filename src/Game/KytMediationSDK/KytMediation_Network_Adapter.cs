@@ -99,6 +99,8 @@ public sealed class KytMediation_Network_Adapter : KytMediation_Adapter
             .Add(() => reward.Clicked += OnRewardClicked, () => reward.Clicked -= OnRewardClicked)
             .Add(() => reward.Hidden += OnRewardHidden, () => reward.Hidden -= OnRewardHidden);
         LoadRewardedAd();
+        var appOpen = _sdk.AppOpen;
+        _listening.Add(() => appOpen.Hidden += OnAppOpenDismissed, () => appOpen.Hidden -= OnAppOpenDismissed);
         if (_isInitBanner) InitializeBannerAds();
     }
 
@@ -326,6 +328,23 @@ public sealed class KytMediation_Network_Adapter : KytMediation_Adapter
         AdsAdapter.mrec_status = ads_status.load_failed;
         _mrecRetryAttempt++;
         Invoke(nameof(LoadMRec), RetryDelay(_mrecRetryAttempt));
+    }
+
+    // ---- app-open over the mediation service (the game's app-open ads come from OpenAdsManager; this unit is empty)
+
+    /// <summary>Shows the mediation service's app-open ad when one is ready, else asks for one. Nothing without a unit.</summary>
+    public void ShowAppOpenAd()
+    {
+        var unit = _units.MediationAppOpenUnitId;
+        if (string.IsNullOrEmpty(unit) || !_initialized) return;
+        if (_sdk.AppOpen.IsReady(unit)) _sdk.AppOpen.Show(unit, "");
+        else _sdk.AppOpen.Load(unit);
+    }
+
+    private void OnAppOpenDismissed(AdInfo ad)
+    {
+        var unit = _units.MediationAppOpenUnitId;
+        if (!string.IsNullOrEmpty(unit)) _sdk.AppOpen.Load(unit);
     }
 
     // ---- revenue

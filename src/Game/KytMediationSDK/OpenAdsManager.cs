@@ -11,17 +11,23 @@ namespace ConveyorHeist.Game.KytMediationSDK;
 /// <summary>
 /// The app-open ad: at most one held, shown on request, the next one asked for as soon as it closes or fails to show.
 /// Writes <see cref="AdsAdapter.aoa_status"/> and reports each paid impression. The mediation partners are told the
-/// player's consent answer.
+/// player's consent answer. It also carries a collapsible banner and the revenue report of an immersive native ad,
+/// which nothing in the game uses (the collapsible unit is empty).
 /// </summary>
 public sealed class OpenAdsManager : Component
 {
     public const string AppOpenFormat = "Open Ads";
+    public const string CollapsibleFormat = "Collapsible Banner Ads";
+    public const string ImmersiveFormat = "Native Immersive Ads";
+    public const float CollapsibleHiddenBannerDelay = 1f;
 
     private IAppOpenAdService? _service;
     private IAppOpenAd? _appOpenAd;
     private AdUnitSettings _units = null!;
     private readonly Subscriptions _consentListening = new();
     private readonly Subscriptions _adListening = new();
+    private readonly Subscriptions _collapsibleListening = new();
+    private IBannerAdView? _collapsibleView;
 
     public bool initializeDone { get; private set; }
 
@@ -47,6 +53,7 @@ public sealed class OpenAdsManager : Component
     {
         _consentListening.Clear();
         Release();
+        DestroyCollapsible();
     }
 
     private void ApplyPrivacy()
@@ -76,6 +83,9 @@ public sealed class OpenAdsManager : Component
                 .Add(() => ad.FailedToShowFullScreen += OnFailedToShow, () => ad.FailedToShowFullScreen -= OnFailedToShow);
         });
     }
+
+    /// <summary>The same as <see cref="LoadAppOpenAd"/>: drops the held ad and asks for a new one.</summary>
+    public void LoadAds() => LoadAppOpenAd();
 
     public void ShowAppOpenAd()
     {
@@ -139,7 +149,72 @@ public sealed class OpenAdsManager : Component
 
     public static double RevenueOf(AdValue value) => value.ValueMicros / 1_000_000.0;
 
+    /// <summary>The revenue of an immersive native ad, reported under the configured source.</summary>
+    public void LogRevenueImmersive(AdValue value) =>
+        LogRevenue(value, _units.ImmersiveSourceName, _units.ImmersiveSourceId, ImmersiveFormat);
+
+    // ---- collapsible banner
+
+    /// <summary>A collapsible banner exists.</summary>
+    public bool CheckHasCollap() => _collapsibleView != null;
+
+    /// <summary>Replaces any collapsible banner with a new one of the collapsible unit at the bottom, full width, and loads it.</summary>
+    public void CreateCollapsibleView()
+    {
+        if (_service == null) return;
+        DestroyCollapsible();
+        var width = (int)KytGameHooks.Instance.ScreenWidthPixels();
+        var view = _service.CreateBannerView(_units.CollapsibleUnitId, AdSize.AnchoredAdaptiveLandscape(width), ViewAdPosition.BottomCenter);
+        _collapsibleView = view;
+        _collapsibleListening
+            .Add(() => view.Loaded += OnCollapsibleLoaded, () => view.Loaded -= OnCollapsibleLoaded)
+            .Add(() => view.Paid += OnCollapsiblePaid, () => view.Paid -= OnCollapsiblePaid)
+            .Add(() => view.ClosedFullScreen += OnCollapsibleClosed, () => view.ClosedFullScreen -= OnCollapsibleClosed);
+        view.Load(collapsible: true);
+    }
+
+    private static void OnCollapsibleLoaded() => EventAds.Instance.RaiseLoadSuccessCollapsible();
+    private static void OnCollapsibleClosed() => EventAds.Instance.RaiseShowSuccessCollapsible();
+
+    private void OnCollapsiblePaid(AdValue value)
+    {
+        if (_collapsibleView?.ResponseInfo is not { } info) return;
+        LogRevenue(value, info.AdSourceName, info.AdSourceId, CollapsibleFormat);
+    }
+
+    /// <summary>The collapsible banner loaded: it goes away after <paramref name="lifeTime"/> seconds.</summary>
+    public void LoadSuccessCollap(float lifeTime) => Invoke(nameof(HideCollapsible), lifeTime);
+
+    /// <summary>Destroys the collapsible banner; a second later the regular banner shows again.</summary>
+    public void HideCollapsible()
+    {
+        DestroyCollapsible();
+        Invoke(nameof(IeWaitDestroyComplete), CollapsibleHiddenBannerDelay);
+    }
+
+    private void IeWaitDestroyComplete() => AdsAdapter.ShowBanner();
+
+    /// <summary>An MRec takes the place: the collapsible banner goes at once and the regular banner does not come back.</summary>
+    public void DestroyCollapsibleByMRec()
+    {
+        CancelInvoke(nameof(HideCollapsible));
+        CancelInvoke(nameof(IeWaitDestroyComplete));
+        DestroyCollapsible();
+    }
+
+    private void DestroyCollapsible()
+    {
+        var view = _collapsibleView;
+        if (view == null) return;
+        _collapsibleView = null;
+        _collapsibleListening.Clear();
+        view.Destroy();
+    }
+
     /// <summary>The developer panel's ad-inspector button; the local stand-in has no inspector to open.</summary>
     [Button]
     public void AdInspector() { }
+
+    /// <summary>A shake of the device (developer builds): only noted in the diagnostic log.</summary>
+    public void DEV_OnShake() => DebugLogger.Log(this, "Shake");
 }

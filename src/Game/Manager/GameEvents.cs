@@ -52,6 +52,9 @@ public sealed class GameEvents
     /// <summary>A purchase by the player failed for money (the free-money offer listens).</summary>
     public event Action? NoMoney;
 
+    /// <summary>The player's full-screen bee filter should show (true, bees swarm the player) or hide.</summary>
+    public event Action<bool>? BeeFilterChanged;
+
     public void RaiseMoneyCollected(long amount) => MoneyCollected?.Invoke(amount);
     public void RaiseBrainrotStolen() => BrainrotStolen?.Invoke();
     public void RaiseMoneyChanged(long amount, bool earned) => MoneyChanged?.Invoke(amount, earned);
@@ -64,4 +67,5 @@ public sealed class GameEvents
     public void RaiseDoorTargetChanged(BaseInteract? door) => DoorTargetChanged?.Invoke(door);
     public void RaiseTeleportButtonChanged(bool shown) => TeleportButtonChanged?.Invoke(shown);
     public void RaiseNoMoney() => NoMoney?.Invoke();
+    public void RaiseBeeFilterChanged(bool shown) => BeeFilterChanged?.Invoke(shown);
 }

@@ -9,8 +9,9 @@ namespace ConveyorHeist.Game.Movements;
 /// Walking, jumping and falling: the state every character is in almost all the time. The planar velocity moves toward
 /// the stick direction times the speed limit with the ground or air acceleration; gravity pulls down; a jump from the
 /// ground (or just after leaving it) starts at the jump speed; the body turns toward where it moves. Gear and theft
-/// change the multipliers by deltas that their maker undoes. The exit check leaves for the truss on any wall contact
-/// (the truss refuses anything but a truss faced head-on) and for the carpet while the carpet flag is set.
+/// change the multipliers by deltas that their maker undoes. The exit check leaves for the jetpack while its action is
+/// held, for the truss on any wall contact (the truss refuses anything but a truss faced head-on) and for the carpet
+/// while the carpet flag is set.
 /// </summary>
 public class NormalMovement : CharacterState
 {
@@ -74,7 +75,8 @@ public class NormalMovement : CharacterState
         var body = CharacterBody;
         var controller = StateController;
         if (body == null || controller == null) return;
-        // The jetpack action is never fed, so its state is left out.
+        // A character without a jetpack state goes on to the other checks (no character here has one).
+        if (CharacterActions.Jetpack.Value && controller.EnqueueTransition<Jetpack>()) return;
         if (body.WallCollision) controller.EnqueueTransition<CustomTrussClimbing>();
         else if (controller.IsCarpet) controller.EnqueueTransition<CarpetMovement>();
     }

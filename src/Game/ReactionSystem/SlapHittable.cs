@@ -3,15 +3,17 @@ using ConveyorHeist.Engine.Characters;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Effects;
 using ConveyorHeist.Engine.Physics;
+using ConveyorHeist.Game.Base;
 using ConveyorHeist.Game.MovikUtils;
 
 namespace ConveyorHeist.Game.ReactionSystem;
 
 /// <summary>
 /// A character's hit receiver. A hit knocks the character down: it switches at once into the ragdoll state for the
-/// hit's stun time and is thrown by a velocity change at the top of its body. "Can be hit" has two independent holds,
-/// the knock-down (until the ragdoll state is left) and the rebirth shield (3 s of game time): either keeps the
-/// character unhittable until it ends, whichever ends first.
+/// hit's stun time, is thrown by a velocity change at the top of its body and cannot use gear until it stands up; then
+/// every listener (<see cref="ChildHittable"/>) is told, and those that no longer listen are dropped. "Can be hit" has
+/// independent holds, the knock-down (until the ragdoll state is left), the rebirth shield (3 s of game time) and the
+/// stone body: each keeps the character unhittable until it ends itself, whatever the others do.
 /// </summary>
 public class SlapHittable : Component, IHittable
 {
@@ -21,15 +23,31 @@ public class SlapHittable : Component, IHittable
     public CharacterBody? m_actor;
     public CharacterStateController? m_stateController;
     public ParticleSystem? shieldParticle;
+
+    /// <summary>The burst above the head at each accepted hit; may be empty.</summary>
+    public ParticleSystem? hitParticle;
     public RagdollState? m_ragdollState;
 
+    /// <summary>Who is told of each accepted hit, in order of joining; each listener at most once.</summary>
+    public List<ChildHittable> m_childHittables = new();
+
+    // Listeners as they were when a hit arrived (a listener may join or leave while being told), and those to drop.
+    private List<ChildHittable> m_notifyCache = new();
+    private List<ChildHittable> m_removeCache = new();
+
     [NonCloned] private Rigidbody? m_rb;
+    [NonCloned] private IGearLock? m_weaponController;
     [NonCloned] private bool _knockedDown;
     [NonCloned] private bool _shielded;
+    [NonCloned] private bool _stone;
 
-    public bool CanBeHit => !_knockedDown && !_shielded;
+    public bool CanBeHit => !_knockedDown && !_shielded && !_stone;
     public bool IsShielded => _shielded;
     public bool IsKnockedDown => _knockedDown;
+    public IReadOnlyList<ChildHittable> ChildHittables => m_childHittables;
+
+    // The gear holder may join the character after this receiver woke.
+    private IGearLock? GearLock => m_weaponController ??= GetComponent<IGearLock>();
 
     protected override void Awake()
     {
@@ -54,7 +72,21 @@ public class SlapHittable : Component, IHittable
     {
         m_rb = m_actor?.Rigidbody;
         if (m_actor != null && m_rb == null) DebugLogger.LogError(this, "SlapHittable: the character body has no rigid body");
+        if (GearLock == null) DebugLogger.LogError(this, "SlapHittable: No WeaponController found");
     }
+
+    protected override void OnDestroy()
+    {
+        if (m_ragdollState != null) m_ragdollState.OnStateExit -= Recover;
+    }
+
+    /// <summary>Lists <paramref name="listener"/> for the hits to come; a listener already listed stays listed once.</summary>
+    public void AddChildHittable(ChildHittable listener)
+    {
+        if (!m_childHittables.Contains(listener)) m_childHittables.Add(listener);
+    }
+
+    public bool RemoveChildHittable(ChildHittable listener) => m_childHittables.Remove(listener);
 
     public virtual void OnHit(PlayerHitInfo hitInfo)
     {
@@ -62,6 +94,7 @@ public class SlapHittable : Component, IHittable
         if (m_actor != null && m_stateController != null && m_ragdollState != null)
         {
             m_actor.ForceNotGrounded(NotGroundedSteps);
+            GearLock?.AddLock(GearLockReason.KnockedDown);
             m_ragdollState.SetStuntTime(hitInfo.m_stunTime);
             m_stateController.ForceState(m_ragdollState);
             m_actor.Velocity = Vector3.Zero;
@@ -69,10 +102,32 @@ public class SlapHittable : Component, IHittable
             m_rb ??= m_actor.Rigidbody;
             if (dir != Vector3.Zero) m_rb?.AddForceAtPosition(dir * hitInfo.m_hitForce, m_actor.Top, ForceMode.VelocityChange);
             _knockedDown = true;
+            hitParticle?.Play(true);
         }
+        TellListeners(hitInfo);
     }
 
-    private void Recover() => _knockedDown = false;
+    private void TellListeners(PlayerHitInfo hitInfo)
+    {
+        m_notifyCache.Clear();
+        m_notifyCache.AddRange(m_childHittables);
+        m_removeCache.Clear();
+        foreach (var listener in m_notifyCache)
+        {
+            listener.OnHit(hitInfo);
+            if (!listener.CanUpdate) m_removeCache.Add(listener);
+        }
+        foreach (var listener in m_removeCache) m_childHittables.Remove(listener);
+        m_notifyCache.Clear();
+        m_removeCache.Clear();
+    }
+
+    // The character stood up: hittable again (unless shielded or stone), and its own gear lock goes.
+    private void Recover()
+    {
+        _knockedDown = false;
+        GearLock?.RemoveLock(GearLockReason.KnockedDown);
+    }
 
     /// <summary>The rebirth shield: unhittable for 3 s of game time; a second call restarts the 3 s.</summary>
     public void ToggleShield()
@@ -84,4 +139,7 @@ public class SlapHittable : Component, IHittable
     }
 
     public void LoseShield() => _shielded = false;
+
+    /// <summary>A stone body cannot be knocked down (it neither moves nor falls until the stone ends).</summary>
+    public void SetStone(bool isStone) => _stone = isStone;
 }

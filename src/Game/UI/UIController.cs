@@ -9,13 +9,14 @@ using ConveyorHeist.Platform.Services;
 namespace ConveyorHeist.Game.UI;
 
 /// <summary>
-/// The game scene's UI hub: holds the popups, the HUD and the bee overlay, keeps the interact button's last state so a
+/// The game scene's UI hub: holds the popups, the HUD and the bee overlay (shown while bees swarm the player), keeps the interact button's last state so a
 /// button that registers late shows it (following the world's <see cref="GameEvents"/> while enabled), answers whether a
-/// counted popup is open, and raises the no-internet blocker when the network becomes unreachable. Wakes after the data hub and before everything that reaches
-/// it through <see cref="Instance"/>. Popups that are not in the scene yet stay empty and their buttons do nothing.
+/// counted popup is open, raises the no-internet blocker when the network becomes unreachable, opens the free-money
+/// offer when a purchase lacks money, and shows the first launch's rename popup for the game flow. Wakes after the data hub and before everything that reaches
+/// it through <see cref="Instance"/>. Popups that are not in the scene yet stay empty and their HUD buttons stay hidden.
 /// </summary>
 [RunOrder(RunOrderValue)]
-public class UIController : Component, IAdsUiHub
+public class UIController : Component, IAdsUiHub, IRenamePrompt
 {
     public const int RunOrderValue = -900;
 
@@ -59,6 +60,7 @@ public class UIController : Component, IAdsUiHub
     {
         World.Services.Set(this);
         World.Services.Set<IAdsUiHub>(this);
+        World.Services.Set<IRenamePrompt>(this);
     }
 
     protected override void OnEnable()
@@ -69,14 +71,18 @@ public class UIController : Component, IAdsUiHub
             .Add(() => events.InteractButtonStateChanged += SetButtonInteractState, () => events.InteractButtonStateChanged -= SetButtonInteractState)
             .Add(() => events.InteractButtonSetUp += InitButtonInteract, () => events.InteractButtonSetUp -= InitButtonInteract)
             .Add(() => events.InteractTargetChanged += OnInteractTargetChanged, () => events.InteractTargetChanged -= OnInteractTargetChanged)
-            .Add(() => network.Changed += OnReachabilityChanged, () => network.Changed -= OnReachabilityChanged);
+            .Add(() => events.BeeFilterChanged += SetBeeState, () => events.BeeFilterChanged -= SetBeeState)
+            .Add(() => network.Changed += OnReachabilityChanged, () => network.Changed -= OnReachabilityChanged)
+            .Add(() => events.NoMoney += ShowFreeMoney, () => events.NoMoney -= ShowFreeMoney);
         OnReachabilityChanged(network.IsReachable);
+        SetBeeState(Player.Instance is { IsBeed: true });
     }
 
     protected override void OnDisable() => _listening.Clear();
 
     protected override void OnDestroy()
     {
+        World.Services.Remove<IRenamePrompt>(this);
         World.Services.Remove<IAdsUiHub>(this);
         World.Services.Remove(this);
     }
@@ -110,6 +116,8 @@ public class UIController : Component, IAdsUiHub
         !Shown(storePopup) && !Shown(settingPopup) && !Shown(collectionPopup) &&
         !Shown(rebirthPopup) && !Shown(inventoryPopup) && !Shown(freeMoneyPopup);
 
+    public void ShowRenamePopup() => renamePopup?.Show();
+
     public void SetBeeState(bool isBeed) => m_beeFilter?.SetActive(isBeed);
 
     private static bool Shown(BasePopup? popup) => popup is { isShow: true };
@@ -119,6 +127,12 @@ public class UIController : Component, IAdsUiHub
     {
         if (reachable || noInternetPopup == null || noInternetPopup.isShow) return;
         noInternetPopup.Show();
+    }
+
+    // A purchase short of money offers the free money; a second refusal while the offer is up leaves it as it is.
+    private void ShowFreeMoney()
+    {
+        if (freeMoneyPopup is { isShow: false } popup) popup.Show();
     }
 
     // The button acts on the player's first reachable brainrot; with none it must not stay up with a stale title.

@@ -71,6 +71,29 @@ public class UIGamePlay : Component
         if (buttonAction != null) buttonAction.OnClick += OnAction;
         if (buttonTeleportHome != null) buttonTeleportHome.OnClick += OnTeleportHome;
         on_off_bonus_inter = PrefData.on_off_bonus_inter;
+        ShowButtonsWithTargets();
+    }
+
+    /// <summary>
+    /// A button shows only when what it opens is there: each popup button while its popup is on the UI hub, the gear
+    /// action while the player's gear holder feeds the cooldown dial. A button with nothing behind it is hidden rather
+    /// than left to do nothing. The scene puts its popups on the hub while it is built, so the HUD's start step finds
+    /// them; whoever adds one later calls this again.
+    /// </summary>
+    public void ShowButtonsWithTargets()
+    {
+        var hub = UIController.Instance;
+        ShowWhen(buttonSetting, hub?.settingPopup != null);
+        ShowWhen(buttonCollection, hub?.collectionPopup != null);
+        ShowWhen(buttonRebirth, hub?.rebirthPopup != null);
+        ShowWhen(buttonShop, hub?.storePopup != null);
+        ShowWhen(buttonInventory, hub?.inventoryPopup != null);
+        ShowWhen(buttonAction, hub?.uiDeep?.m_playerWeapon != null);
+    }
+
+    private static void ShowWhen(ButtonEffectLogic? button, bool shown)
+    {
+        if (button != null && button.GameObject.ActiveSelf != shown) button.GameObject.SetActive(shown);
     }
 
     private void FollowTeleport(bool visible)
@@ -105,7 +128,6 @@ public class UIGamePlay : Component
 
     private static void OnTeleportHome() => Player.Instance?.TeleportHomeWithAd();
 
-    // A popup that is not in the scene yet leaves its button without effect.
     private static void Wire(ButtonEffectLogic? button, Func<UIController, BasePopup?> popup)
     {
         if (button == null) return;

@@ -17,6 +17,9 @@ public interface IAdMediationService
 
     IFullScreenAdUnit Interstitial { get; }
     IFullScreenAdUnit Rewarded { get; }
+
+    /// <summary>The mediation service's own app-open format (the game's app-open ads come from the app-open service).</summary>
+    IFullScreenAdUnit AppOpen { get; }
     IViewAdUnit Banner { get; }
     IViewAdUnit MRec { get; }
 }

@@ -10,4 +10,7 @@ public interface IAppOpenAdService
 
     /// <summary>Requests an ad; the answer is an ad or an error, on the main thread.</summary>
     void Load(string adUnitId, Action<IAppOpenAd?, AdError?> onLoaded);
+
+    /// <summary>A banner view of this service at <paramref name="position"/>, hidden until it loads.</summary>
+    IBannerAdView CreateBannerView(string adUnitId, AdSize size, ViewAdPosition position);
 }

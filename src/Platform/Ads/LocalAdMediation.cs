@@ -20,6 +20,7 @@ public sealed class LocalAdMediation : IAdMediationService
         Scheduler = scheduler ?? new ServiceScheduler();
         Interstitial = new LocalFullScreenUnit(this, AdFormat.Interstitial);
         Rewarded = new LocalFullScreenUnit(this, AdFormat.Rewarded);
+        AppOpen = new LocalFullScreenUnit(this, AdFormat.AppOpen);
         Banner = new LocalViewUnit(this, AdFormat.Banner);
         MRec = new LocalViewUnit(this, AdFormat.MRec);
     }
@@ -37,6 +38,7 @@ public sealed class LocalAdMediation : IAdMediationService
 
     public IFullScreenAdUnit Interstitial { get; }
     public IFullScreenAdUnit Rewarded { get; }
+    public IFullScreenAdUnit AppOpen { get; }
     public IViewAdUnit Banner { get; }
     public IViewAdUnit MRec { get; }
 

@@ -28,4 +28,7 @@ public sealed class LocalAppOpenAds(AppOpenSettings? settings = null, ServiceSch
             if (LocalAdMediation.Chance(Settings.FillRate)) onLoaded(new LocalAppOpenAd(this, adUnitId), null);
             else onLoaded(null, new AdError(AdError.NoFill, "No fill"));
         });
+
+    public IBannerAdView CreateBannerView(string adUnitId, AdSize size, ViewAdPosition position) =>
+        new LocalBannerAdView(this, adUnitId, size, position);
 }

@@ -2,7 +2,7 @@ using ConveyorHeist.Engine.Core;
 
 namespace ConveyorHeist.Platform.Ads;
 
-/// <summary>An interstitial or rewarded format of <see cref="LocalAdMediation"/>: one loaded ad per unit id at a time.</summary>
+/// <summary>An interstitial, rewarded or app-open format of <see cref="LocalAdMediation"/>: one loaded ad per unit id at a time.</summary>
 internal sealed class LocalFullScreenUnit(LocalAdMediation owner, AdFormat format) : FullScreenAdUnitBase(format, owner.Scheduler)
 {
     private sealed class UnitState
@@ -77,6 +77,6 @@ internal sealed class LocalFullScreenUnit(LocalAdMediation owner, AdFormat forma
     {
         var s = owner.Settings;
         var revenue = Format == AdFormat.Rewarded ? s.RewardedRevenue : s.InterstitialRevenue;
-        return new AdInfo(adUnitId, Format == AdFormat.Rewarded ? "REWARDED" : "INTER", s.NetworkName, placement, revenue);
+        return new AdInfo(adUnitId, Format switch { AdFormat.Rewarded => "REWARDED", AdFormat.AppOpen => "APPOPEN", _ => "INTER" }, s.NetworkName, placement, revenue);
     }
 }

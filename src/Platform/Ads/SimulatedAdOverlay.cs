@@ -14,7 +14,11 @@ public sealed class SimulatedAdOverlay : Component
 {
     public const int SortOrder = 1000;
 
-    private static readonly Color Backdrop = new(0.04f, 0.04f, 0.07f, 0.97f);
+    // Opaque: nothing of the screens under the ad shows through.
+    private static readonly Color Backdrop = new(0.04f, 0.04f, 0.07f, 1f);
+
+    /// <summary>Height of the top bar that holds the ad badge and the close button.</summary>
+    private const float BarHeight = 124f;
 
     private GameObject _screen = null!;
     private Label _format = null!;
@@ -40,9 +44,20 @@ public sealed class SimulatedAdOverlay : Component
         _screen = canvas.GameObject;
         UiFactory.CreateBlocker(canvas.Transform, "Backdrop", Backdrop);
 
-        var creative = UiFactory.CreateImage(canvas.Transform, "Creative", Color.White,
+        // Under the bar with the badge and the close button: one column of the countdown, the made-up ad and the
+        // privacy line, shrunk to fit a short landscape window.
+        var body = UiFactory.CreateRect(canvas.Transform, "Body");
+        body.Stretch(0, BarHeight, 0, 0);
+        var column = UiFactory.CreateRect(body.Transform, "Column");
+        column.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 900));
+        column.GameObject.AddComponent<FitInsideParent>().Margin = 16f;
+
+        _countdown = UiFactory.CreateLabel(column.Transform, "Countdown", "", 36, size: new Vector2(420, 56));
+        _countdown.RectTransform.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(420, 56), new Vector2(0.5f, 1));
+
+        var creative = UiFactory.CreateImage(column.Transform, "Creative", Color.White,
             SpriteFactory.Gradient(new Color(0.98f, 0.45f, 0.2f), new Color(0.55f, 0.2f, 0.75f)), new Vector2(600, 760));
-        creative.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(600, 760));
+        creative.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -72), new Vector2(600, 760), new Vector2(0.5f, 1));
         creative.GameObject.AddComponent<Button>().OnClick += () => _shown?.Click();
         var headline = UiFactory.CreateLabel(creative.Transform, "Headline", "PARCEL PANIC", 72, size: new Vector2(560, 120));
         headline.RectTransform.Place(new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(560, 120));
@@ -52,12 +67,12 @@ public sealed class SimulatedAdOverlay : Component
         _format = UiFactory.CreateLabel(creative.Transform, "Format", "", 28, size: new Vector2(520, 50));
         _format.RectTransform.Place(new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(520, 50));
 
+        _privacy = UiFactory.CreateLabel(column.Transform, "Privacy", "", 26, new Color(0.8f, 0.82f, 0.9f), size: new Vector2(640, 50), bold: false, outline: 0);
+        _privacy.RectTransform.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(640, 50), new Vector2(0.5f, 0));
+
         var badge = UiFactory.CreatePanel(canvas.Transform, "Badge", new Color(1f, 0.85f, 0.2f), 14, new Vector2(90, 52));
         badge.RectTransform.Place(new Vector2(0, 1), new Vector2(40, -40), new Vector2(90, 52), new Vector2(0, 1));
         UiFactory.CreateLabel(badge.Transform, "Text", "AD", 30, UiFactory.DarkText, outline: 0).RectTransform.Stretch();
-
-        _countdown = UiFactory.CreateLabel(canvas.Transform, "Countdown", "", 36, size: new Vector2(420, 60));
-        _countdown.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -66), new Vector2(420, 60));
 
         _close = UiFactory.CreateButton(canvas.Transform, "Close", "Close", new Color(0.3f, 0.3f, 0.36f), new Vector2(190, 76), 32);
         _close.RectTransform.Place(new Vector2(1, 1), new Vector2(-36, -32), new Vector2(190, 76), new Vector2(1, 1));
@@ -65,8 +80,6 @@ public sealed class SimulatedAdOverlay : Component
         _close.OnClick += () => _shown?.Close();
         UiFactory.AddShortcut(_close, Key.Escape);
 
-        _privacy = UiFactory.CreateLabel(canvas.Transform, "Privacy", "", 26, new Color(0.8f, 0.82f, 0.9f), size: new Vector2(640, 50), bold: false, outline: 0);
-        _privacy.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(640, 50));
         _screen.SetActive(false);
     }
 

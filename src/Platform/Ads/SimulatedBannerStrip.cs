@@ -19,6 +19,9 @@ public sealed class SimulatedBannerStrip : Component
 
     public Image Strip => _strip;
 
+    /// <summary>How tall the strip stands on screen, in pixels, whether it shows now or not.</summary>
+    public float PixelHeight => Height * _canvas.ScaleFactor;
+
     protected override void Awake()
     {
         _canvas = UiFactory.CreateCanvas("BannerCanvas", SortOrder, 0.5f);

@@ -47,7 +47,7 @@ public sealed class LocalAnalytics : IAnalyticsService
                 switch (p.Kind)
                 {
                     case AnalyticsParameterKind.Long: w.WriteNumber(p.Name, p.LongValue); break;
-                    case AnalyticsParameterKind.Double: w.WriteNumber(p.Name, p.DoubleValue); break;
+                    case AnalyticsParameterKind.Double: ServiceEventLog.WriteNumber(w, p.Name, p.DoubleValue); break;
                     default: w.WriteString(p.Name, p.StringValue); break;
                 }
             }

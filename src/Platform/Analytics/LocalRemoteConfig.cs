@@ -81,7 +81,12 @@ public sealed class LocalRemoteConfig(string valuesPath, AnalyticsSettings setti
             });
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file must hold one object of key values");
             var values = new Dictionary<string, RemoteConfigValue>();
-            foreach (var p in doc.RootElement.EnumerateObject()) values[p.Name] = RemoteConfigValue.FromJson(p.Value);
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                // A text JSON cannot turn into a string (half of a surrogate pair) loses its own key, not the fetch.
+                try { values[p.Name] = RemoteConfigValue.FromJson(p.Value); }
+                catch (InvalidOperationException e) { Log.Warn($"{name}: '{p.Name}' cannot be read ({e.Message}); the key is left out."); }
+            }
             return values;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)

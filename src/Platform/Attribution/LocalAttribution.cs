@@ -26,7 +26,7 @@ public sealed class LocalAttribution(AttributionSettings? settings, ServiceEvent
             w.WriteString("monetizationNetwork", record.MonetizationNetwork);
             w.WriteString("mediationNetwork", record.MediationNetwork);
             w.WriteString("currency", record.Currency);
-            w.WriteNumber("revenue", record.Revenue);
+            ServiceEventLog.WriteNumber(w, "revenue", record.Revenue);
             ServiceEventLog.WriteMap(w, "params", record.AdditionalParameters);
         });
     }

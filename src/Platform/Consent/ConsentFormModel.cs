@@ -20,8 +20,10 @@ public sealed class ConsentFormModel
     public const string Title = "Your privacy";
 
     public const string Body =
-        "We and our ad partners would like to use data from this device to show ads that suit you and to measure how they do. " +
-        "You can change your answer at any time in Settings.";
+        "We and our ad partners would like to use data from this device to show ads that suit you and to measure how they do.";
+
+    /// <summary>Follows <see cref="Body"/> once the game's settings let the player give another answer.</summary>
+    public const string SettingsPromise = "You can change your answer at any time in Settings.";
 
     public void Accept() => Answer(ConsentChoice.Granted);
     public void Decline() => Answer(ConsentChoice.Denied);

@@ -1,3 +1,5 @@
+using ConveyorHeist.Platform.Services;
+
 namespace ConveyorHeist.Platform.Consent;
 
 /// <summary>Settings of the local consent stand-in (consent.json in the data folder).</summary>
@@ -7,6 +9,7 @@ public sealed class ConsentSettings
     public ConsentStatus? Status { get; set; }
 
     public bool PrivacyOptionsRequired { get; set; } = true;
+    [SettingRange(0, 600)]
     public float UpdateDelaySeconds { get; set; } = 0.3f;
 
     /// <summary>The information update answers with an error.</summary>
@@ -25,6 +28,8 @@ public sealed class ConsentSettings
 
     /// <summary>Give <see cref="AutoAnswer"/> even in a window. Headless runs always do.</summary>
     public bool AutoAnswerInWindow { get; set; }
+
+    [SettingRange(0, 600)]
 
     public float AutoAnswerDelaySeconds { get; set; } = 1f;
 

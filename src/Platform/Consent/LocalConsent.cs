@@ -101,19 +101,10 @@ public sealed class LocalConsent : IConsentService
         Scheduler.Post(() => onDismissed(error));
     }
 
-    private ConsentChoice ReadChoice()
-    {
-        if (_statePath == null || !File.Exists(_statePath)) return ConsentChoice.Unknown;
-        try
-        {
-            return JsonSerializer.Deserialize<StoredState>(File.ReadAllText(_statePath), ServiceConfigFile.Json)?.Choice ?? ConsentChoice.Unknown;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"{StateFileName}: could not read the stored consent answer ({e.Message}); asking again.");
-            return ConsentChoice.Unknown;
-        }
-    }
+    private ConsentChoice ReadChoice() =>
+        _statePath == null || !File.Exists(_statePath)
+            ? ConsentChoice.Unknown
+            : ServiceConfigFile.Load<StoredState>(StateFileName, _statePath).Choice;
 
     private void WriteChoice(ConsentChoice choice)
     {

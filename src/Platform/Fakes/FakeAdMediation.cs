@@ -11,6 +11,7 @@ public sealed class FakeAdMediation : IAdMediationService
         Scheduler = new ServiceScheduler(instant);
         Interstitial = new FakeFullScreenUnit(AdFormat.Interstitial, Scheduler);
         Rewarded = new FakeFullScreenUnit(AdFormat.Rewarded, Scheduler);
+        AppOpen = new FakeFullScreenUnit(AdFormat.AppOpen, Scheduler);
         Banner = new FakeViewUnit(AdFormat.Banner, Scheduler);
         MRec = new FakeViewUnit(AdFormat.MRec, Scheduler);
     }
@@ -30,11 +31,13 @@ public sealed class FakeAdMediation : IAdMediationService
 
     public FakeFullScreenUnit Interstitial { get; }
     public FakeFullScreenUnit Rewarded { get; }
+    public FakeFullScreenUnit AppOpen { get; }
     public FakeViewUnit Banner { get; }
     public FakeViewUnit MRec { get; }
 
     IFullScreenAdUnit IAdMediationService.Interstitial => Interstitial;
     IFullScreenAdUnit IAdMediationService.Rewarded => Rewarded;
+    IFullScreenAdUnit IAdMediationService.AppOpen => AppOpen;
     IViewAdUnit IAdMediationService.Banner => Banner;
     IViewAdUnit IAdMediationService.MRec => MRec;
 

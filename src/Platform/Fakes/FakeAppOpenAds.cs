@@ -16,6 +16,7 @@ public sealed class FakeAppOpenAds(bool instant = true) : IAppOpenAdService
     public int LoadRequests { get; private set; }
     public List<FakeAppOpenAd> Ads { get; } = new();
     public int PendingLoads => _pending.Count;
+    public List<FakeBannerAdView> BannerViews { get; } = new();
 
     public void SetPartnerConsent(string partner, bool consent) => PartnerConsent[partner] = consent;
 
@@ -26,6 +27,13 @@ public sealed class FakeAppOpenAds(bool instant = true) : IAppOpenAdService
         LoadRequests++;
         _pending.Enqueue(onLoaded);
         if (AnswerLoads) CompleteLoad(Fill);
+    }
+
+    public IBannerAdView CreateBannerView(string adUnitId, AdSize size, ViewAdPosition position)
+    {
+        var view = new FakeBannerAdView(Scheduler, adUnitId, size, position);
+        BannerViews.Add(view);
+        return view;
     }
 
     /// <summary>Answers the oldest pending load with an ad (<paramref name="fill"/>) or a no-fill error.</summary>

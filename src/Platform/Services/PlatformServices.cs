@@ -3,7 +3,13 @@ using ConveyorHeist.Platform.Ads;
 using ConveyorHeist.Platform.Analytics;
 using ConveyorHeist.Platform.Attribution;
 using ConveyorHeist.Platform.Consent;
+using ConveyorHeist.Platform.Device;
+using ConveyorHeist.Platform.Host;
 using ConveyorHeist.Platform.Network;
+using ConveyorHeist.Platform.Notifications;
+using ConveyorHeist.Platform.Social;
+using ConveyorHeist.Platform.Store;
+using ConveyorHeist.Platform.Update;
 
 namespace ConveyorHeist.Platform.Services;
 
@@ -22,6 +28,14 @@ public sealed class PlatformServices
     private IAnalyticsService? _analytics;
     private IAttributionService? _attribution;
     private INetworkReachability? _network;
+    private INotificationService? _notifications;
+    private IAppUpdateService? _appUpdate;
+    private ISocialService? _social;
+    private IAccelerometer? _accelerometer;
+    private IVibrator? _vibrator;
+    private IReviewService? _review;
+    private IStorePage? _storePage;
+    private IHostBridge? _hostBridge;
 
     /// <summary>The services of <paramref name="world"/>.</summary>
     public static PlatformServices Of(World world) => world.Services.GetOrAdd<PlatformServices>();
@@ -78,6 +92,66 @@ public sealed class PlatformServices
     {
         get => Current._network ??= new SimulatedNetwork();
         set => Current._network = value;
+    }
+
+    public static INotificationService Notifications
+    {
+        get => Current._notifications ??= LocalNotifications.FromDataFolder();
+        set => Current._notifications = value;
+    }
+
+    public static IAppUpdateService AppUpdate
+    {
+        get => Current._appUpdate ??= LocalAppUpdate.FromDataFolder();
+        set => Current._appUpdate = value;
+    }
+
+    public static ISocialService Social
+    {
+        get
+        {
+            var s = Current;
+            return s._social ??= LocalSocial.FromDataFolder(s.TheEventLog);
+        }
+        set => Current._social = value;
+    }
+
+    public static IAccelerometer Accelerometer
+    {
+        get => Current._accelerometer ??= SimulatedAccelerometer.FromDataFolder();
+        set => Current._accelerometer = value;
+    }
+
+    public static IVibrator Vibrator
+    {
+        get => Current._vibrator ??= LoggedVibrator.FromDataFolder();
+        set => Current._vibrator = value;
+    }
+
+    public static IReviewService Review
+    {
+        get
+        {
+            var s = Current;
+            return s._review ??= LocalReview.FromDataFolder(s.TheEventLog);
+        }
+        set => Current._review = value;
+    }
+
+    public static IStorePage StorePage
+    {
+        get
+        {
+            var s = Current;
+            return s._storePage ??= new LocalStorePage(s.TheEventLog);
+        }
+        set => Current._storePage = value;
+    }
+
+    public static IHostBridge HostBridge
+    {
+        get => Current._hostBridge ??= new LocalHostBridge();
+        set => Current._hostBridge = value;
     }
 
     private ServiceEventLog TheEventLog => _eventLog ??= ServiceEventLog.InDataFolder();

@@ -40,11 +40,19 @@ public sealed class ServiceEventLog(string path)
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             File.AppendAllText(FilePath, line);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // A value the writer refuses (a text that is not valid UTF-16) loses that one line, never the caller's frame.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
             if (!_failureLogged) Log.Warn($"Could not write the service event log '{FilePath}': {e.Message}");
             _failureLogged = true;
         }
+    }
+
+    /// <summary>Writes a number field; NaN and the infinities, which JSON has no number for, are written as their names in text.</summary>
+    public static void WriteNumber(Utf8JsonWriter w, string name, double value)
+    {
+        if (double.IsFinite(value)) w.WriteNumber(name, value);
+        else w.WriteString(name, value.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Writes a text map as an object field.</summary>

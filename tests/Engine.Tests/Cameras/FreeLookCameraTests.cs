@@ -60,6 +60,27 @@ public sealed class FreeLookCameraTests : IDisposable
     }
 
     [Fact]
+    public void A_teleported_target_gets_the_camera_at_its_full_distance_at_once_while_a_walk_keeps_the_easing()
+    {
+        var ext = _rig.GameObject.AddComponent<CameraColliderExtension>();
+        ext.Damping = 0.5f;
+        _rig.Damping = 0.2f;
+        _s.Box("Wall", new Vector3(0, 1, -2), new Vector3(6, 4, 0.2f));
+        _s.Step(30);
+        Assert.True(_rig.Transform.Position.Z > -2f);
+
+        // Sent far away into the open: the camera stands behind it at its orbit's distance in the same frame.
+        _target.Transform.Position = new Vector3(40, 0, 40);
+        _s.Step();
+        Assert.Equal(new Vector3(40, 1, 34), _rig.Transform.Position);
+
+        // A step of a few metres is followed with damping as before.
+        _target.Transform.Position = new Vector3(40, 0, 43);
+        _s.Step();
+        Assert.InRange(_rig.Transform.Position.Z, 34.1f, 36.9f);
+    }
+
+    [Fact]
     public void A_wall_that_pushes_the_camera_into_its_target_hides_the_target_until_the_way_clears()
     {
         var ext = _rig.GameObject.AddComponent<CameraColliderExtension>();

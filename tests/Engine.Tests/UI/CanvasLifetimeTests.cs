@@ -114,4 +114,21 @@ public class CanvasLifetimeTests
         Assert.True(copy.Value > 0.8f);
         Assert.Equal(0, slider.Value);
     }
+
+    [Fact]
+    public void A_copy_of_a_ui_template_draws_as_the_template_would()
+    {
+        using var f = new UiFixture();
+        var canvas = f.Canvas();
+        var template = GameObject.CreateTemplate("Panel Template");
+        template.AddComponent<RectTransform>();
+        UiFactory.CreatePanel(template.Transform, "Panel", Color.Blue);
+        UiFactory.CreateLabel(template.Transform, "Title", "HELLO");
+        UiFactory.CreateButton(template.Transform, "Ok", "OK", Color.Green);
+        var copy = EngineObject.Instantiate(template, canvas.Transform);
+        f.Step();
+        var graphics = copy.GetComponentsInChildren<Graphic>(true);
+        Assert.Equal(4, graphics.Count);
+        Assert.All(graphics, g => Assert.Equal(Color.White, g.CurrentTint));
+    }
 }

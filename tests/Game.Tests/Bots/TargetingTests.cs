@@ -162,14 +162,15 @@ public sealed class TargetingTests : IDisposable
     {
         var home = Open(7, 1, 17, 18, 18);
         var bot = _s.Bot(home, Vector3.Zero);
-        var thief = _s.EmptyBase(2);
         var node = new EvaluateStolenValue();
         var run = new NodeRun(node, bot.GameObject);
         node.m_stolenChosen.Bind(run.Blackboard, "Chosen");
         node.m_chance.Bind(run.Blackboard, "Chance");
         Assert.Equal(NodeStatus.Failure, run.Run());
 
-        foreach (var i in new[] { 0, 2, 1 }) home.baseSlots[i]._brainrot!.Interact(thief, out _, false);
+        // A character carries one brainrot at a time: three thieves.
+        foreach (var (slot, thief) in new[] { (0, 2), (2, 3), (1, 5) }) home.baseSlots[slot]._brainrot!.Interact(_s.EmptyBase(thief), out _, false);
+        Assert.Equal(3, home.m_stolenBrainrots.Count);
         Assert.Equal(NodeStatus.Success, run.Run());
         Assert.Same(home.baseSlots[2]._brainrot, node.m_stolenChosen.Value);
         Assert.Equal(0.8f, node.m_chance.Value);

@@ -160,7 +160,7 @@ public sealed class AdCounterTests : IDisposable
     }
 
     [Fact]
-    public void A_brainrot_skin_at_its_maximum_is_stored_owned_and_worn_but_not_stored_as_worn()
+    public void A_brainrot_skin_at_its_maximum_is_stored_owned_and_stored_as_worn_for_the_next_launch()
     {
         var hub = Wake();
         var shop = new Listener("", 2);
@@ -172,7 +172,8 @@ public sealed class AdCounterTests : IDisposable
         zone.WatchAd();
         Assert.Equal(["brainrot skin 2"], _rewards.Calls);
         Assert.Equal('1', _w.Store.GetString("user_brainrot_skin_list")[2]);
-        Assert.Equal(0, DataController.UserCurBrainrotSkin);
+        Assert.Equal(2, DataController.UserCurBrainrotSkin);
+        Assert.Equal(2, _w.Store.GetInt(PrefData.KeyUserCurBrainrotSkin, 0));
         Assert.Equal((3, 3), shop.Last);
     }
 

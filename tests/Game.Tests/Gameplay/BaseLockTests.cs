@@ -16,7 +16,13 @@ public sealed class BaseLockTests
         using var s = new MapScene();
         var b = s.PlayerBase;
         var closed = new List<bool>();
-        b.OnBaseClosed += (who, isClosed) => { Assert.Same(b, who); closed.Add(isClosed); };
+        var shownAtOpening = "";
+        b.OnBaseClosed += (who, isClosed) =>
+        {
+            Assert.Same(b, who);
+            closed.Add(isClosed);
+            if (!isClosed) shownAtOpening = b.lockedTimerText[0].Text;
+        };
         var shown = new List<string>();
         var start = s.World.Time.FrameTime;
 
@@ -33,7 +39,9 @@ public sealed class BaseLockTests
             if (b.RemainingTimer <= 0) openedAt = s.World.Time.FrameTime - start;
         }
 
-        Assert.Equal(["5", "4", "3", "2", "1"], shown);
+        // The tick that shows 1 opens the base, and an open base's signs are empty.
+        Assert.Equal("1", shownAtOpening);
+        Assert.Equal(["5", "4", "3", "2", ""], shown);
         Assert.InRange(openedAt, 4f - 0.05f, 4f + 0.05f);
         Assert.Equal([true, false], closed);
         Assert.True(DoorsOff(b));
@@ -46,11 +54,16 @@ public sealed class BaseLockTests
         using var s = new MapScene();
         var b = s.PlayerBase;
         var closed = new List<bool>();
-        b.OnBaseClosed += (_, isClosed) => closed.Add(isClosed);
+        var shownAtOpening = "";
+        b.OnBaseClosed += (_, isClosed) =>
+        {
+            closed.Add(isClosed);
+            if (!isClosed) shownAtOpening = b.lockedTimerText[0].Text;
+        };
         b.TurnOnDoor(0, false);
         Assert.True(DoorsOn(b));
         s.Step();
-        Assert.Equal("0", b.lockedTimerText[0].Text);
+        Assert.Equal("0", shownAtOpening);
         Assert.Equal([true, false], closed);
         Assert.True(DoorsOff(b));
     }
@@ -103,6 +116,34 @@ public sealed class BaseLockTests
         b.OnLockPadEnter(s.Player);
         Assert.Equal(left, b.RemainingTimer);
         Assert.Equal([(Consts.Notify_BaseLocked, 0)], toasts);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_countdown_sign_is_empty_once_a_base_opens_and_counts_again_at_the_next_lock(bool openedByTheDoor)
+    {
+        using var s = new MapScene();
+        // Every base, the bots' with the locks they started with too.
+        foreach (var b in s.Map.Bases)
+        {
+            if (b.RemainingTimer <= 0) b.TurnOnDoor(30, false);
+            s.Step();
+            Assert.All(b.lockedTimerText, label => Assert.NotEqual("", label.Text));
+        }
+        foreach (var b in s.Map.Bases)
+        {
+            if (openedByTheDoor) b.UnlockDoor();
+            else s.RunUntil(() => b.RemainingTimer <= 0, 200f);
+            Assert.All(b.lockedTimerText, label => Assert.Equal("", label.Text));
+        }
+        s.RunFor(2f);
+        Assert.All(s.Map.Bases, b => Assert.All(b.lockedTimerText, label => Assert.Equal("", label.Text)));
+
+        var again = s.Map.Bases[3];
+        again.TurnOnDoor(12, false);
+        s.Step();
+        Assert.All(again.lockedTimerText, label => Assert.Equal("12", label.Text));
     }
 
     [Fact]

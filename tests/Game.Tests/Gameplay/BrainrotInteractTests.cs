@@ -196,6 +196,29 @@ public sealed class BrainrotInteractTests
         Assert.False(brainrot.particle[1]!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(Brainrot_Mutation.Default)]
+    [InlineData(Brainrot_Mutation.Gold)]
+    public void On_a_plate_a_brainrot_shows_no_price_or_rarity_and_its_other_lines_close_up_and_on_the_belt_it_shows_all(Brainrot_Mutation mutation)
+    {
+        using var s = new MapScene();
+        var brainrot = s.FromPool(3, mutation);
+        var lines = new[] { brainrot.priceText!, brainrot.profitText!, brainrot.rarityText!, brainrot.nameText!, brainrot.mutationText! };
+        var authored = lines.Select(l => l.Transform.LocalPosition.Y).ToArray();
+        brainrot.GameObject.SetActive(true);
+        brainrot.SetOwnedBase(s.PlayerBase);
+        s.PlayerBase.AttachBrainrot(brainrot);
+        (Label3D Line, float Y)[] Shown() => lines.Where(l => l.GameObject.ActiveSelf).Select(l => (l, l.Transform.LocalPosition.Y)).ToArray();
+
+        var mutated = mutation != Brainrot_Mutation.Default;
+        Label3D[] inBase = mutated ? [brainrot.profitText!, brainrot.nameText!, brainrot.mutationText!] : [brainrot.profitText!, brainrot.nameText!];
+        // Standing on its plate it shows fewer lines, stacked from the lowest authored height without gaps.
+        Assert.Equal(inBase.Zip(authored), Shown());
+
+        brainrot.ChangeBrainrotState(Brainrot_State.MovingInConveyor);
+        Assert.Equal((mutated ? lines : lines[..4]).Zip(authored), Shown());
+    }
+
     [Fact]
     public void Mutation_looks_switch_the_palette_row_material_set_sparkle_and_outline_and_default_puts_the_plain_look_back()
     {

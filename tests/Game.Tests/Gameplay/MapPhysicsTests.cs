@@ -70,6 +70,36 @@ public sealed class MapPhysicsTests
     }
 
     [Fact]
+    public void Stepping_onto_a_slots_pad_collects_that_slot_and_an_empty_slot_has_no_pad_to_step_on()
+    {
+        using var s = new MapScene(store =>
+        {
+            for (var i = 0; i < 7; i++) store.SetString(PrefData.SlotKey(i), "5_0");
+        });
+        var paid = new List<long>();
+        GameEvents.Instance.MoneyCollected += paid.Add;
+        var slots = s.PlayerBase.baseSlots;
+        var away = new Vector3(0f, 1f, -50f);
+        var player = Body("Player", BaseSlot.PlayerTag, away);
+        s.Step(3);
+
+        for (var i = 0; i < slots.Count; i++)
+        {
+            foreach (var slot in slots) slot.SetMoneyEarned(0);
+            slots[i].SetMoneyEarned(100 + i);
+            var pad = slots[i].statGroup!.GetComponentInChildren<CollectPad>(true)!;
+            player.Teleport(pad.Transform.Position + new Vector3(0f, 0.2f, 0f));
+            s.Step(3);
+            player.Teleport(away);
+            s.Step(3);
+        }
+        // Slot 7 stands empty: its pad is hidden with its display, and its earnings wait for a brainrot.
+        Assert.Equal(Enumerable.Range(0, 7).Select(i => 100L + i), paid);
+        Assert.False(slots[7].statGroup!.ActiveInHierarchy);
+        Assert.Equal(107, slots[7].MoneyEarned);
+    }
+
+    [Fact]
     public void A_locked_bases_laser_door_stands_in_the_entrance_and_goes_when_it_opens()
     {
         using var s = new MapScene();

@@ -30,6 +30,7 @@ public sealed class TheftTests
     {
         using var s = new MapScene(PlayerRecords);
         var thief = EmptyBot(s, 1);
+        var secondThief = EmptyBot(s, 2);
         var owner = s.PlayerBase;
         var b1 = owner.baseSlots[0]._brainrot!;
         var b2 = owner.baseSlots[1]._brainrot!;
@@ -39,9 +40,10 @@ public sealed class TheftTests
         GameEvents.Instance.BrainrotStolen += () => warnings++;
         var carried = new List<BaseBrainrot>();
         thief.OnStealingBrainrot += carried.Add;
+        secondThief.OnStealingBrainrot += carried.Add;
 
         b1.Interact(thief, out var r1, false);
-        b2.Interact(thief, out var r2, false);
+        b2.Interact(secondThief, out var r2, false);
         Assert.Equal((InteractResult.Done, InteractResult.Done), (r1, r2));
         Assert.Equal([b1, b2], carried);
         Assert.Equal([b1, b2], owner.m_stolenBrainrots);
@@ -59,10 +61,35 @@ public sealed class TheftTests
         Assert.True(owner.baseSlots[1].isEmpty);
         Assert.Equal(1, owner.BrainrotCount);
         Assert.Equal(PrefData.EmptySlotRecord, MapScene.Record(s.Store, 1));
-        Assert.Same(thief, b2.GetOwnedBase());
-        Assert.Same(b2, thief.baseSlots[0]._brainrot);
-        Assert.Equal(1, thief.BrainrotCount);
-        Assert.Empty(thief.m_theftReservations);
+        Assert.Same(secondThief, b2.GetOwnedBase());
+        Assert.Same(b2, secondThief.baseSlots[0]._brainrot);
+        Assert.Equal(1, secondThief.BrainrotCount);
+        Assert.Empty(secondThief.m_theftReservations);
+    }
+
+    [Fact]
+    public void A_character_carrying_a_brainrot_cannot_start_a_second_theft()
+    {
+        using var s = new MapScene(PlayerRecords);
+        var thief = EmptyBot(s, 1);
+        var b1 = s.PlayerBase.baseSlots[0]._brainrot!;
+        var b2 = s.PlayerBase.baseSlots[1]._brainrot!;
+        var warnings = 0;
+        GameEvents.Instance.BrainrotStolen += () => warnings++;
+
+        b1.Interact(thief, out var first, false);
+        b2.Interact(thief, out var second, false);
+
+        Assert.Equal((InteractResult.Done, InteractResult.None), (first, second));
+        Assert.True(b2.CheckBrainrotState(Brainrot_State.InBase));
+        Assert.True(s.PlayerBase.baseSlots[1].isUpdating);
+        Assert.Equal([b1], thief.m_theftReservations);
+        Assert.Equal(1, warnings);
+
+        // Once the first theft is over the next may start.
+        b1.InterruptSteal();
+        b2.Interact(thief, out var again, false);
+        Assert.Equal(InteractResult.Done, again);
     }
 
     [Fact]

@@ -291,7 +291,7 @@ public class ResumeAdTests
         var w = new KytWorld();
         if (withHub) w.WithHub();
         w.StartAds();
-        w.RunUntil(() => InitGame.LoadComplete, 11f);
+        w.RunUntil(() => w.LoadingScreenGone, 11f);
         Assert.True(w.AppOpen.Ads.Count == 1 && AdsAdapter.Instance!.open_ads_manager!.IsAdsOpenAvailable);
         return w;
     }

@@ -26,15 +26,20 @@ public sealed class KytWorld : IDisposable
     public readonly FakeAnalytics Analytics = new();
     public readonly FakeAttribution Attribution = new();
     public readonly SimulatedNetwork Network = new();
+    public readonly FakeNotifications Notifications = new();
+    public readonly FakeAppUpdate AppUpdate = new();
+    public readonly FakeSocial Social = new();
+    public readonly FakeDevice Device = new();
     public readonly AppStateNotifier AppState = new(new ServiceScheduler(instant: true));
     public readonly FakeUiHub Hub = new();
     public readonly List<long> MoneyPaid = new();
     public readonly List<string> Logs = new();
     private readonly Action<LogLevel, string> _oldSink;
 
-    public KytWorld()
+    /// <summary>A world on <paramref name="store"/> (a relaunch on a save), or on a fresh memory store.</summary>
+    public KytWorld(IPreferenceStore? store = null)
     {
-        World = new World(new MemoryPreferenceStore());
+        World = new World(store ?? new MemoryPreferenceStore());
         Host = new HeadlessHost(World);
         PlatformServices.Mediation = Mediation;
         PlatformServices.AppOpenAds = AppOpen;
@@ -43,6 +48,11 @@ public sealed class KytWorld : IDisposable
         PlatformServices.Attribution = Attribution;
         PlatformServices.Network = Network;
         PlatformServices.AppState = AppState;
+        PlatformServices.Notifications = Notifications;
+        PlatformServices.AppUpdate = AppUpdate;
+        PlatformServices.Social = Social;
+        PlatformServices.Accelerometer = Device;
+        PlatformServices.Vibrator = Device;
         AdUnitSettings.Current = new AdUnitSettings
         {
             BannerUnitId = "banner-unit",
@@ -64,11 +74,17 @@ public sealed class KytWorld : IDisposable
     public InitGame? Loader { get; private set; }
     public bool GameSceneActive => World.Scenes.ActiveScene?.BuildIndex == 1;
 
-    /// <summary>Registers scenes 0 and 1 and loads scene 0 (its objects wake now, start in the next frame).</summary>
-    public KytWorld StartScene0()
+    /// <summary>The loading has ended and its screen is gone (once the game scene is in).</summary>
+    public bool LoadingScreenGone => InitGame.LoadComplete && Loader?.loadingCanvas is { ActiveSelf: false };
+
+    /// <summary>
+    /// Registers scenes 0 and 1 and loads scene 0 (its objects wake now, start in the next frame). Scene 1 is empty
+    /// unless <paramref name="gameScene"/> builds it.
+    /// </summary>
+    public KytWorld StartScene0(Action<Engine.Scenes.Scene>? gameScene = null)
     {
         World.Scenes.Register(0, "Startup", _ => Loader = StartupSceneContent.Build());
-        World.Scenes.Register(1, "Game", _ => new GameObject("GameRoot"));
+        World.Scenes.Register(1, "Game", gameScene ?? (_ => new GameObject("GameRoot")));
         World.Scenes.LoadScene(0);
         return this;
     }
@@ -77,11 +93,11 @@ public sealed class KytWorld : IDisposable
     /// Starts scene 0 without the start-up app-open ad (so nothing full-screen covers the tests; an app-open ad is
     /// still loaded and held) and steps until the ads facade has started. The rating prompt counts as reached unless told.
     /// </summary>
-    public KytWorld StartAds(bool rateShowed = true)
+    public KytWorld StartAds(bool rateShowed = true, Action<Engine.Scenes.Scene>? gameScene = null)
     {
         DataController.UserRateShowed = rateShowed;
         PrefData.show_open_ads = false;
-        StartScene0();
+        StartScene0(gameScene);
         RunUntil(() => AdsAdapter.Instance is { Started: true }, 11f, "the ads facade to start");
         FacadeStartedAt = Now;
         return this;

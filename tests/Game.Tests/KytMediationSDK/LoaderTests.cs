@@ -2,6 +2,7 @@ using ConveyorHeist.Platform.Consent;
 using ConveyorHeist.Engine.Prefs;
 using ConveyorHeist.Game.KytMediationSDK;
 using ConveyorHeist.Game.Data;
+using ConveyorHeist.Platform.Notifications;
 
 namespace ConveyorHeist.Game.Tests.KytMediationSDK;
 
@@ -220,7 +221,7 @@ public class LoadingTimelineTests
         {
             case Failing.ShowOpenAdsOff: PrefData.show_open_ads = false; break;
             case Failing.FirstOpenOff: PrefData.show_open_ads_first_open = false; break;
-            case Failing.Permission: KytGameHooks.Instance.NotificationPermission = static () => false; break;
+            case Failing.Permission: w.Notifications.Answer = PermissionStatus.Denied; break;
             case Failing.NoAd: w.AppOpen.Fill = false; break;
         }
         w.StartScene0();
@@ -251,7 +252,7 @@ public class LoadingTimelineTests
         using var w = new KytWorld();
         w.AppOpen.Fill = false;
         w.StartScene0();
-        w.RunUntil(() => InitGame.LoadComplete, 11f);
+        w.RunUntil(() => w.LoadingScreenGone, 11f);
         w.Step();
         var view = w.Mediation.Banner.ViewOf("banner-unit");
         Assert.NotNull(view);
@@ -331,6 +332,10 @@ public class LoadingScreenTests
         Assert.True(w.Loader.loadingCanvas!.ActiveSelf);
         w.RunUntil(() => InitGame.LoadComplete, 7f);
         Assert.Equal(1f, w.Loader.process.FillAmount, 3);
-        Assert.False(w.Loader.loadingCanvas.ActiveSelf);
+        // It covers the screen until the game scene is in, so no frame shows the empty start-up scene.
+        Assert.True(w.Loader.loadingCanvas.ActiveSelf);
+        Assert.False(w.GameSceneActive);
+        w.RunUntil(() => !w.Loader.loadingCanvas.ActiveSelf, 1f);
+        Assert.True(w.GameSceneActive);
     }
 }

@@ -20,12 +20,8 @@ public class StartupRunTests
     {
         using var folder = new TempDataFolder();
         using var world = new World(new MemoryPreferenceStore());
-        var host = new HeadlessHost(world);
-        AdUnitSettings.Current = AdUnitSettings.Load();
+        var host = LocalLaunch.Start(world);
         Assert.Equal("local-rewarded", AdUnitSettings.Current.RewardedUnitId);
-        world.Scenes.Register(0, "Startup", _ => StartupSceneContent.Build());
-        world.Scenes.Register(1, "Game", _ => new GameObject("GameRoot"));
-        world.Scenes.LoadScene(0);
 
         var sawConsentPause = false;
         var sawAdPause = false;

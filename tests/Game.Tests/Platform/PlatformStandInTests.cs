@@ -17,7 +17,8 @@ public class ServiceConfigFileTests
     [Theory]
     [InlineData(null, "no file")]
     [InlineData("{ \"fillRate\": ", "could not read")]
-    [InlineData("{ \"autoWatch\": \"sometimes\" }", "could not read")]
+    [InlineData("[1, 2]", "could not read")]
+    [InlineData("null", "could not read")]
     public void A_missing_or_broken_file_gives_one_log_line_and_the_defaults(string? content, string logged)
     {
         using var folder = new TempDataFolder();
@@ -26,6 +27,72 @@ public class ServiceConfigFileTests
         Assert.Equal(new AdSimulationSettings().LoadLatencySeconds, s.LoadLatencySeconds);
         Assert.Equal(1.0, s.FillRate);
         Assert.Single(folder.Logs, l => l.Contains(logged) && l.Contains(LocalAdMediation.FileName));
+    }
+
+    /// <summary>The settings type each stand-in reads from its file.</summary>
+    private static object LoadSettings(string file) => file switch
+    {
+        LocalAdMediation.FileName => ServiceConfigFile.Load<AdSimulationSettings>(file),
+        LocalAppOpenAds.FileName => ServiceConfigFile.Load<AppOpenSettings>(file),
+        LocalConsent.FileName => ServiceConfigFile.Load<ConsentSettings>(file),
+        LocalAnalytics.FileName => ServiceConfigFile.Load<AnalyticsSettings>(file),
+        LocalAttribution.FileName => ServiceConfigFile.Load<AttributionSettings>(file),
+        _ => throw new ArgumentException(file),
+    };
+
+    private static string? ValueOf(object settings, string property) =>
+        settings.GetType().GetProperty(property)!.GetValue(settings) is { } v
+            ? Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture)
+            : null;
+
+    [Theory]
+    // file, text, the bad key and the default it falls back to, a good key of the same file and the value it keeps
+    [InlineData(LocalAppOpenAds.FileName, "{\"adSourceId\": null, \"seconds\": 3}", "AdSourceId", "", "Seconds", "3")]
+    [InlineData(LocalAppOpenAds.FileName, "{\"valueMicros\": -5, \"currencyCode\": \"EUR\"}", "ValueMicros", "2500", "CurrencyCode", "EUR")]
+    [InlineData(LocalAppOpenAds.FileName, "{\"valueMicros\": 1e20, \"fillRate\": 0}", "ValueMicros", "2500", "FillRate", "0")]
+    [InlineData(LocalAdMediation.FileName, "{\"interstitialRevenue\": 1e400, \"fillRate\": 0.5}", "InterstitialRevenue", "0.004", "FillRate", "0.5")]
+    [InlineData(LocalAdMediation.FileName, "{\"fillRate\": 2, \"rewardedSeconds\": 4}", "FillRate", "1", "RewardedSeconds", "4")]
+    [InlineData(LocalAdMediation.FileName, "{\"loadLatencySeconds\": -1e39, \"networkName\": \"N\"}", "LoadLatencySeconds", "1.5", "NetworkName", "N")]
+    [InlineData(LocalAdMediation.FileName, "{\"autoWatch\": \"sometimes\", \"fillRate\": 0.25}", "AutoWatch", null, "FillRate", "0.25")]
+    [InlineData(LocalAdMediation.FileName, "{\"networkName\": 7, \"fillRate\": 0.25}", "NetworkName", "Simulated Network", "FillRate", "0.25")]
+    [InlineData(LocalAnalytics.FileName, "{\"remoteConfigFile\": null, \"fetchFails\": true}", "RemoteConfigFile", "remote-config.json", "FetchFails", "True")]
+    [InlineData(LocalAnalytics.FileName, "{\"dependencyStatus\": 99, \"fetchDelaySeconds\": 0}", "DependencyStatus", "Available", "FetchDelaySeconds", "0")]
+    [InlineData(LocalConsent.FileName, "{\"status\": 42, \"autoAnswer\": \"denied\"}", "Status", null, "AutoAnswer", "Denied")]
+    [InlineData(LocalConsent.FileName, "{\"autoAnswerDelaySeconds\": 1e400, \"noAnswer\": true}", "AutoAnswerDelaySeconds", "1", "NoAnswer", "True")]
+    [InlineData(LocalAttribution.FileName, "{\"stopped\": null}", "Stopped", "False", "Stopped", "False")]
+    public void A_bad_value_falls_back_to_its_own_default_with_one_log_line_and_the_other_keys_keep_theirs(
+        string file, string text, string bad, string? fallback, string good, string kept)
+    {
+        using var folder = new TempDataFolder();
+        folder.Write(file, text);
+        var settings = LoadSettings(file);
+        Assert.Equal(fallback, ValueOf(settings, bad));
+        Assert.Equal(kept, ValueOf(settings, good));
+        var line = Assert.Single(folder.Logs);
+        Assert.Contains(file, line);
+        Assert.Contains(char.ToLowerInvariant(bad[0]) + bad[1..], line);
+        Assert.Contains("default", line);
+    }
+
+    [Fact]
+    public void The_event_log_writes_numbers_json_has_no_form_for_as_their_names()
+    {
+        using var folder = new TempDataFolder();
+        using var world = new World();
+        var log = ServiceEventLog.InDataFolder();
+        var attribution = new LocalAttribution(new AttributionSettings(), log);
+        new LocalAnalytics(new AnalyticsSettings(), folder.File("remote-config.json"), log)
+            .LogEvent("ad_impression", [new AnalyticsParameter("value", double.NaN), new AnalyticsParameter("level", 3L)]);
+        attribution.LogAdRevenue(new AdRevenueRecord("net", "med", "USD", double.PositiveInfinity, new Dictionary<string, string>()));
+        attribution.LogAdRevenue(new AdRevenueRecord("net", "med", "USD", 0.25, new Dictionary<string, string>()));
+
+        var lines = File.ReadAllLines(log.FilePath).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.Equal(3, lines.Length);
+        Assert.Equal("NaN", lines[0].GetProperty("params").GetProperty("value").GetString());
+        Assert.Equal(3, lines[0].GetProperty("params").GetProperty("level").GetInt64());
+        Assert.Equal("Infinity", lines[1].GetProperty("revenue").GetString());
+        Assert.Equal(0.25, lines[2].GetProperty("revenue").GetDouble());
+        Assert.Empty(folder.Logs);
     }
 
     [Fact]
@@ -348,30 +415,52 @@ public class SimulatedAdOverlayTests
         Assert.Null(overlay.Shown);
     }
 
-    [Fact]
-    public void The_consent_form_view_answers_the_open_form_with_its_buttons()
+    /// <summary>The consent form of a windowed run, open in the in-game view, on a screen of <paramref name="screen"/> pixels when given.</summary>
+    internal static void WithOpenForm(bool settingsOfferChoice, Action<HeadlessHost, LocalConsent, ConsentFormView, Func<ConsentError?>> test,
+        System.Numerics.Vector2? screen = null, bool privacyOptionsRequired = true)
     {
         using var world = new World();
         var host = new HeadlessHost(world);
-        var consent = new LocalConsent(new ConsentSettings(), new ServiceScheduler(instant: true));
+        if (screen is { } size) world.RawInput.ScreenSize = size;
+        var consent = new LocalConsent(new ConsentSettings { PrivacyOptionsRequired = privacyOptionsRequired }, new ServiceScheduler(instant: true));
         PlatformServices.Consent = consent;
+        consent.RequestInfoUpdate(new ConsentRequestParameters(false), _ => { });
         var headless = Engine.Hosting.Application.IsHeadless;
         Engine.Hosting.Application.IsHeadless = false;
         try
         {
             var view = new GameObject("services").AddComponent<ConsentFormView>();
+            view.SettingsOfferChoice = settingsOfferChoice;
             IConsentForm? form = null;
             consent.LoadForm((f, _) => form = f);
             ConsentError? dismissed = new(0, "open");
             form!.Show(e => dismissed = e);
             host.Step();
-            Assert.Equal(ConsentFormModel.Title, view.Title);
-            view.DeclineButton.Press();
-            Assert.Null(dismissed);
-            Assert.Equal(ConsentChoice.Denied, consent.Choice);
-            host.Step();
-            Assert.Null(view.Shown);
+            test(host, consent, view, () => dismissed);
         }
         finally { Engine.Hosting.Application.IsHeadless = headless; }
     }
+
+    [Fact]
+    public void The_consent_form_view_answers_the_open_form_with_its_buttons() =>
+        WithOpenForm(false, (host, consent, view, dismissed) =>
+        {
+            Assert.Equal(ConsentFormModel.Title, view.Title);
+            view.DeclineButton.Press();
+            Assert.Null(dismissed());
+            Assert.Equal(ConsentChoice.Denied, consent.Choice);
+            host.Step();
+            Assert.Null(view.Shown);
+        });
+
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    public void The_consent_form_promises_another_answer_in_settings_only_when_the_settings_will_offer_one(bool offered, bool required, bool promised) =>
+        WithOpenForm(offered, (_, _, view, _) =>
+        {
+            Assert.StartsWith(ConsentFormModel.Body, view.Body);
+            Assert.Equal(promised, view.Body.Contains("Settings", StringComparison.Ordinal));
+        }, privacyOptionsRequired: required);
 }

@@ -2,9 +2,6 @@ using System.Numerics;
 using ConveyorHeist.Content.Scenes;
 using ConveyorHeist.Engine.Characters;
 using ConveyorHeist.Game.Common;
-using ConveyorHeist.Game.Data;
-using ConveyorHeist.Game.Gameplay.BaseInMap;
-using ConveyorHeist.Game.Gameplay.Brainrot;
 using ConveyorHeist.Game.Manager;
 using ConveyorHeist.Game.Tests.Support;
 using GamePlayer = ConveyorHeist.Game.Gameplay.Characters.Player;
@@ -39,33 +36,8 @@ public sealed class DeterminismTests
         stick.Set(CharacterActions.MovementName, new Vector2(0.3f, 1f));
         w.RunFor(8f);
 
-        var hash = new HashCode();
-        hash.Add(DataController.UserMoney);
-        Add(ref hash, player.Transform.Position);
-        var onBelt = 0;
-        foreach (var b in w.World.FindObjectsOfType<BaseBrainrot>(false).OrderBy(b => b.GameObject.Name, StringComparer.Ordinal)
-                     .ThenBy(b => b.Transform.Position.Z))
-        {
-            if (b.CheckBrainrotState(Brainrot_State.ReturnPool)) continue;
-            if (b.CheckBrainrotState(Brainrot_State.MovingInConveyor)) onBelt++;
-            hash.Add(b.id);
-            hash.Add(b.BrainrotState);
-            hash.Add(b.GetBrainrotMutation());
-            Add(ref hash, b.Transform.Position);
-        }
-        foreach (var m in w.World.FindObjectsOfType<BaseManager>(false).OrderBy(m => m.Transform.Position.X).ThenBy(m => m.Transform.Position.Z))
-        {
-            hash.Add(m.m_name);
-            hash.Add(m.BrainrotCount);
-        }
-        Assert.True(onBelt > 0, "brainrots ride the belt");
-        return $"{onBelt} on the belt, digest {hash.ToHashCode():x8}";
-    }
-
-    private static void Add(ref HashCode hash, Vector3 v)
-    {
-        hash.Add(BitConverter.SingleToInt32Bits(v.X));
-        hash.Add(BitConverter.SingleToInt32Bits(v.Y));
-        hash.Add(BitConverter.SingleToInt32Bits(v.Z));
+        var digest = GameStateDigest.Of(w.World, player);
+        Assert.True(GameStateDigest.OnBelt(digest) > 0, "brainrots ride the belt");
+        return digest;
     }
 }

@@ -89,11 +89,16 @@ public sealed class OwnBaseSlotTests : IDisposable
 
     private Vector3 Floor(Vector3 local) => _home.Transform.TransformPoint(local with { Y = BaseBuilder.FloorTop });
 
-    // The aisle beside a plate, 2.2 from its middle toward the base's centre line.
-    private static Vector3 Beside(BaseSlot slot)
+    // Beside a plate, 2.2 from its middle toward the base's centre line: on the slot's collect pad.
+    private static Vector3 Beside(BaseSlot slot) => TowardTheAisle(slot, 2.2f);
+
+    // Further in, clear of the pad.
+    private static Vector3 InTheAisle(BaseSlot slot) => TowardTheAisle(slot, 3.1f);
+
+    private static Vector3 TowardTheAisle(BaseSlot slot, float distance)
     {
         var local = slot.Base!.Transform.InverseTransformPoint(slot.Transform.Position);
-        return new Vector3(local.X - MathF.Sign(local.X) * 2.2f, 0f, local.Z);
+        return new Vector3(local.X - MathF.Sign(local.X) * distance, 0f, local.Z);
     }
 
     public static TheoryData<Arrival, int> Cases()
@@ -115,7 +120,7 @@ public sealed class OwnBaseSlotTests : IDisposable
         Assert.True(earned > 0, "the slot earned");
         var before = DataController.UserMoney;
 
-        StandAt(Floor(Beside(slot)), slot.Transform.Position);
+        StandAt(Floor(InTheAisle(slot)), slot.Transform.Position);
         _w.Step(5);
         Assert.Equal(before, DataController.UserMoney);
         StandAt(slot.Plate!.Position + new Vector3(0.3f, 0.15f, 0.3f), slot.Transform.Position);

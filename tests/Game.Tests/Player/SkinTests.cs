@@ -162,5 +162,44 @@ public sealed class SkinTests : IDisposable
         Assert.True(second.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(0, 3, 8, true)]
+    [InlineData(8, 3, 8, true)]
+    [InlineData(8, 31, 0, false)]
+    [InlineData(0, 31, 0, false)]
+    [InlineData(0, 32, 0, false)]
+    public void A_wing_hold_shows_the_holder_while_any_is_set_and_a_negative_mask_counts_as_none(int before, int bit, int after, bool shown)
+    {
+        var wings = Wings(Character(true));
+        wings.m_wingLocks = before;
+        wings.GameObject.SetActive(before > 0);
+        wings.SetWingLocks(bit);
+        Assert.Equal(after, wings.m_wingLocks);
+        Assert.Equal(shown, wings.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_skin_popup_s_operations_act_on_its_skin_and_leave_one_outside_the_catalogue_alone()
+    {
+        Hub();
+        var player = Character(true);
+        var setter = Setter();
+        _w.Step(1);
+        setter.m_currentPopupSkin = 3;
+        Assert.False(setter.OutOfSkin);
+        setter.SetCurrentPopupSkinUnlocked();
+        Assert.True(PlayerDataSetter.IsSkinUnlocked(3));
+        Assert.Equal(0, DataController.UserCurSkin);
+        setter.AssignPlayerSkin();
+        Assert.Equal(3, Worn(player));
+
+        setter.m_currentPopupSkin = -1;
+        Assert.True(setter.OutOfSkin);
+        setter.SetCurrentPopupSkinUnlocked();
+        setter.UnlockPopupSkin();
+        Assert.Equal(0, DataController.UserCurSkin);
+        Assert.Equal(3, setter.m_currentPlayerSkin);
+    }
+
     public void Dispose() => _w.Dispose();
 }

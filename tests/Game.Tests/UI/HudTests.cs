@@ -171,6 +171,8 @@ public sealed class HudTests : IDisposable
         var gear = new FixedCooldown { Value = 0.4f };
         Assert.Equal(0f, _hud.Deep.m_fillImage!.FillAmount);
         _hud.Deep.m_playerWeapon = gear;
+        // Handed over after the HUD started: the action button is told to show itself.
+        _hud.GamePlay.ShowButtonsWithTargets();
         _w.Step();
         Assert.Equal(0.4f, _hud.Deep.m_fillImage.FillAmount);
     }

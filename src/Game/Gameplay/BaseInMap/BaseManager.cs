@@ -91,6 +91,12 @@ public class BaseManager : Component
     /// <summary>The base locked (true) or opened (false).</summary>
     public event Action<BaseManager, bool>? OnBaseClosed;
 
+    /// <summary>
+    /// What <see cref="CheckBaseFull"/> and <see cref="IsStealing"/> answer may have changed: a slot filled, emptied or
+    /// joined, a brainrot set off walking here or arrived, a theft by the owner started or ended.
+    /// </summary>
+    public event Action<BaseManager>? OnCapacityChanged;
+
     public int Rebirth => m_rebirth;
     public List<BaseSlot> BaseSlots => baseSlots;
     public int BrainrotCount => _brainRotCount;
@@ -141,6 +147,7 @@ public class BaseManager : Component
         _built = true;
         if (isPlayer) BuildPlayerBase();
         else BuildBotBase();
+        CapacityChanged();
     }
 
     private void BuildPlayerBase()
@@ -249,6 +256,7 @@ public class BaseManager : Component
         var slot = baseSlots[index];
         RemoveMovingBrainRot(brainrot);
         _brainRotCount++;
+        CapacityChanged();
         onBrainrotBuy?.Invoke(index, brainrot);
         slot.AttachBrainrot(brainrot);
         Listen(brainrot);
@@ -273,21 +281,50 @@ public class BaseManager : Component
 
     public void AddMovingBaseBrainRot(BaseBrainrot brainrot)
     {
-        if (!movingBrainRot.Contains(brainrot)) movingBrainRot.Add(brainrot);
+        if (movingBrainRot.Contains(brainrot)) return;
+        movingBrainRot.Add(brainrot);
+        CapacityChanged();
     }
 
-    public void RemoveMovingBrainRot(BaseBrainrot brainrot) => movingBrainRot.Remove(brainrot);
+    public void RemoveMovingBrainRot(BaseBrainrot brainrot)
+    {
+        if (movingBrainRot.Remove(brainrot)) CapacityChanged();
+    }
+
+    private void CapacityChanged() => OnCapacityChanged?.Invoke(this);
+
+    /// <summary>
+    /// Puts every brainrot still walking here onto a slot at once, oldest purchase first, with its record: the game is
+    /// closing or going to the background, and a relaunch must find what was paid for.
+    /// </summary>
+    public void SettleMovingBrainrots()
+    {
+        if (movingBrainRot.Count == 0) return;
+        foreach (var brainrot in movingBrainRot.ToArray())
+        {
+            if (brainrot.IsDestroyed || brainrot.GetOwnedBase() != this || !brainrot.CheckBrainrotState(Brainrot_State.MovingToBase)) continue;
+            AttachBrainrot(brainrot);
+        }
+    }
 
     /// <summary>Every slot is taken or promised: occupied, walking here, or held for a theft under way.</summary>
     public bool CheckBaseFull() => _brainRotCount + movingBrainRot.Count + m_theftReservations.Count >= baseSlots.Count;
 
+    /// <summary>This base's owner is carrying a brainrot away (it holds a slot here for it).</summary>
+    public bool IsStealing => m_theftReservations.Count > 0;
+
     /// <summary>Holds a slot for a brainrot this base's owner starts to carry away.</summary>
     public void ReserveTheftSlot(BaseBrainrot brainrot)
     {
-        if (!m_theftReservations.Contains(brainrot)) m_theftReservations.Add(brainrot);
+        if (m_theftReservations.Contains(brainrot)) return;
+        m_theftReservations.Add(brainrot);
+        CapacityChanged();
     }
 
-    public void ReleaseTheftSlot(BaseBrainrot brainrot) => m_theftReservations.Remove(brainrot);
+    public void ReleaseTheftSlot(BaseBrainrot brainrot)
+    {
+        if (m_theftReservations.Remove(brainrot)) CapacityChanged();
+    }
 
     /// <summary>Tells this base's owner to let go of a brainrot whose theft was called off.</summary>
     public void CancelStealing(BaseBrainrot brainrot)
@@ -313,6 +350,7 @@ public class BaseManager : Component
         slot.SellBrainrot();
         if (slot._brainrot != null) StopListening(slot._brainrot);
         if (IsPlayer) WriteRecord(slot);
+        CapacityChanged();
     }
 
     public void BrainrotTaken(int index, bool isTaken)
@@ -336,6 +374,7 @@ public class BaseManager : Component
         if (baseSlots.Contains(slot)) return;
         baseSlots.Add(slot);
         slot.Init(baseSlots.Count - 1, -1, Brainrot_Mutation.Default, this);
+        CapacityChanged();
     }
 
     public bool CheckBrainRotID(int id)
@@ -419,6 +458,8 @@ public class BaseManager : Component
         ChangeColorParticle(false);
         for (var i = 0; i < lockedCollider.Length; i++) lockedCollider[i]?.SetActive(false);
         foreach (var display in lockedDisplay) display?.SetActive(false);
+        // An open base shows no countdown (its last number would otherwise stay up until the next lock).
+        foreach (var label in lockedTimerText) if (label != null) label.Text = "";
         CancelInvoke(CountdownTick);
     }
 
@@ -463,12 +504,15 @@ public class BaseManager : Component
         baseNameText.Text = RichText.Escape(name.ToUpperInvariant()) + "'s BASE";
     }
 
-    /// <summary>A typed name trimmed to at most 16 characters.</summary>
+    /// <summary>Longest base name kept.</summary>
+    public const int MaxNameLength = 16;
+
+    /// <summary>A typed name trimmed to at most <see cref="MaxNameLength"/> characters.</summary>
     public static string CleanName(string? name)
     {
         if (string.IsNullOrWhiteSpace(name)) return "";
         var trimmed = name.Trim();
-        return trimmed.Length > 16 ? trimmed[..16].TrimEnd() : trimmed;
+        return trimmed.Length > MaxNameLength ? trimmed[..MaxNameLength].TrimEnd() : trimmed;
     }
 
     public static string MultiplierText(float multiplier) => multiplier.ToString(CultureInfo.InvariantCulture);
@@ -514,6 +558,7 @@ public class BaseManager : Component
         }
         if (IsPlayer)
             foreach (var slot in baseSlots) WriteRecord(slot);
+        CapacityChanged();
     }
 
     // ---- theft bookkeeping (this base's side)

@@ -151,6 +151,8 @@ public class BaseBrainrot : BaseInteract
         switch (state)
         {
             case Brainrot_State.ReturnPool:
+                // A theft that never ended gives its held slot back.
+                _stealingOwner?.ReleaseTheftSlot(this);
                 BrainrotSpawnerManager.Instance?.RemoveBrainrotSpawned(this);
                 GamePool.Instance?.ReturnBaseBrainrot(this);
                 OnBrainrotCheckList?.Invoke(this);
@@ -158,10 +160,12 @@ public class BaseBrainrot : BaseInteract
                 break;
             case Brainrot_State.MovingInConveyor:
                 if (statsBrainrot != null) statsBrainrot.LocalScale = LabelScaleConveyor;
+                ShowTradeLines(true);
                 brainrotAnimator?.Play(MovingState);
                 break;
             case Brainrot_State.InBase:
                 if (statsBrainrot != null) statsBrainrot.LocalScale = LabelScaleBase;
+                ShowTradeLines(false);
                 brainrotAnimator?.Play(IdleState);
                 break;
             case Brainrot_State.Steal:
@@ -260,6 +264,40 @@ public class BaseBrainrot : BaseInteract
                 break;
         }
         foreach (var r in brainRotRenderer) r.SetFloat(Consts.UVIndex, row);
+        StackLines();
+    }
+
+    // ---- label lines
+
+    // The label lines from the bottom up and the heights they were authored at, read at first use.
+    [NonCloned] private Label3D?[]? _lines;
+    [NonCloned] private float[]? _lineHeights;
+
+    /// <summary>
+    /// On the belt a brainrot shows every line; standing in a base it is not for sale, so its price and rarity lines go
+    /// and a base full of brainrots keeps its labels from piling up over each other.
+    /// </summary>
+    private void ShowTradeLines(bool forSale)
+    {
+        priceText?.GameObject.SetActive(forSale);
+        rarityText?.GameObject.SetActive(forSale);
+        StackLines();
+    }
+
+    /// <summary>The shown lines take the authored heights from the bottom up, so a hidden line leaves no gap.</summary>
+    private void StackLines()
+    {
+        if (_lines == null)
+        {
+            _lines = [priceText, profitText, rarityText, nameText, mutationText];
+            _lineHeights = Array.ConvertAll(_lines, line => line?.Transform.LocalPosition.Y ?? 0f);
+        }
+        var next = 0;
+        foreach (var line in _lines)
+        {
+            if (line == null || !line.GameObject.ActiveSelf) continue;
+            line.Transform.LocalPosition = line.Transform.LocalPosition with { Y = _lineHeights![next++] };
+        }
     }
 
     // The hub's material sets: 0 the plain body, 1 the rainbow body.
@@ -423,7 +461,8 @@ public class BaseBrainrot : BaseInteract
     /// <summary>Sets up the interact button for a character whose own base is <paramref name="baseManager"/>.</summary>
     public void InitInteract(BaseManager? baseManager)
     {
-        Log.Debug($"{brainRotName} interact state {_brainrotState}");
+        // The text is made only when it is written: the button is set up at every theft and delivery nearby.
+        if (Log.DebugEnabled) Log.Debug($"{brainRotName} interact state {_brainrotState}");
         if (_brainrotState == Brainrot_State.None)
         {
             GameEvents.Instance.RaiseInteractButtonState(false);
@@ -447,8 +486,8 @@ public class BaseBrainrot : BaseInteract
 
     /// <summary>
     /// Buy (on the belt or walking), sell (standing in <paramref name="baseManager"/>) or start to steal (standing in
-    /// another base). Refusals come back as <see cref="InteractResult.FullSlot"/>, <see cref="InteractResult.NoMoney"/>
-    /// or <see cref="InteractResult.None"/>.
+    /// another base, while that character carries nothing yet). Refusals come back as <see cref="InteractResult.FullSlot"/>,
+    /// <see cref="InteractResult.NoMoney"/> or <see cref="InteractResult.None"/>.
     /// </summary>
     public override void Interact(BaseManager baseManager, out InteractResult result, bool isAds)
     {
@@ -496,6 +535,8 @@ public class BaseBrainrot : BaseInteract
                     result = InteractResult.FullSlot;
                     return;
                 }
+                // A character carries one brainrot at a time.
+                if (baseManager.IsStealing) return;
                 result = InteractResult.Done;
                 StartSteal(baseManager, isAds);
                 break;
@@ -528,7 +569,7 @@ public class BaseBrainrot : BaseInteract
         {
             var r = GameRandom.Value;
             var t = AlertThreshold(price);
-            Log.Debug($"steal alert roll {r} threshold {t}");
+            if (Log.DebugEnabled) Log.Debug($"steal alert roll {r} threshold {t}");
             alerted = r > t;
         }
         if (alerted) OnBrainrotStolen?.Invoke(this);

@@ -5,6 +5,7 @@ using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Engine.Timing;
 using ConveyorHeist.Game.Gameplay.BaseInMap;
+using ConveyorHeist.Game.Gameplay.Brainrot;
 using ConveyorHeist.Game.Manager;
 using ConveyorHeist.Game.ReactionSystem;
 
@@ -12,13 +13,16 @@ namespace ConveyorHeist.Game.Gameplay.Characters;
 
 /// <summary>
 /// The status hub on a character's root object (player and bots): its own base, the foreign base it stands in, whether
-/// it carries a stolen brainrot, and the hit receiver beside it. Sends the character home. For a bot, the start routine
+/// it carries a stolen brainrot, and the theft carrier and hit receiver beside it. Sends the character home. For a bot, the start routine
 /// builds the bot's base once the brainrot pool is ready and shows the base's name on the bot's label.
 /// </summary>
 public class CharacterStatus : Component
 {
     /// <summary>Height above the base's origin a character sent home lands at (the base floor is 0.3 thick).</summary>
     public const float HomeLift = 0.4f;
+
+    /// <summary>The character's theft carrier; the one on the same object when empty.</summary>
+    public BrainrotStealComponent? stealComponent;
 
     public BaseManager? m_base;
 
@@ -52,6 +56,7 @@ public class CharacterStatus : Component
         // The owner is never reported as a visitor of its own base.
         if (m_actor != null) m_base?.InitBaseInfoTrigger(m_actor);
         m_hittable = GetComponent<IHittable>();
+        stealComponent ??= GetComponent<BrainrotStealComponent>();
     }
 
     protected override void Start() => StartCoroutine(StartRoutine());
@@ -80,11 +85,13 @@ public class CharacterStatus : Component
     public void SetBee(bool isBeed) => m_isBeed = isBeed;
 
     /// <summary>
-    /// Sends the character home: the knock of <see cref="m_onTeleportHitInfo"/> (dropped while it cannot be hit), then
-    /// the body moves to its base and stands in no foreign base.
+    /// Sends the character home: a theft under way ends first (the brainrot goes back to its owner's plate), then the
+    /// knock of <see cref="m_onTeleportHitInfo"/> (dropped while it cannot be hit), then the body moves to its base and
+    /// stands in no foreign base.
     /// </summary>
     public void TeleportToBase()
     {
+        (stealComponent ??= GetComponent<BrainrotStealComponent>())?.ForceCancelSteal();
         m_hittable?.OnHit(m_onTeleportHitInfo);
         if (m_base != null) MoveTo(m_base.Transform.Position + Vector3.UnitY * HomeLift);
         SetCurrentInsideBase(null);

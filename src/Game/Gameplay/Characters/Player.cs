@@ -18,7 +18,9 @@ namespace ConveyorHeist.Game.Gameplay.Characters;
 /// The human player's status hub. Keeps the brainrots and enemy laser doors within reach (the interact and unlock-door
 /// buttons act on the first of each), carries out interactions, collects money, performs the rebirth, warns of thefts
 /// from its base and shows the teleport-home button while it stands in a foreign base that locked after it entered.
-/// Builds its base from the saved slot records once the pool is ready. No per-frame work.
+/// Builds its base from the saved slot records once the pool is ready. While it carries a stolen brainrot a marker stands
+/// over its base's arrival point, and a steal is offered only when it can complete (a free slot at home, nothing in hand
+/// yet). No per-frame work.
 /// The HUD binds to the public members: the reach lists, <see cref="CurrentInteractTarget"/>, <see cref="CurrentDoorTarget"/>
 /// and <see cref="TeleportButtonVisible"/>, whose changes it hears through the world's <see cref="GameEvents"/>
 /// (<see cref="GameEvents.InteractTargetChanged"/>, <see cref="GameEvents.DoorTargetChanged"/>,
@@ -41,6 +43,9 @@ public class Player : CharacterStatus
     public TriggerBox? interactTriggerBox;
     public WaypointIndicator? waypointIndicator;
     public WaypointIndicator? unlockDoorIndicator;
+
+    /// <summary>Marks the own base's arrival point while the player carries a stolen brainrot home.</summary>
+    public WaypointIndicator? homeIndicator;
     public SlapHittable? hittable;
 
     /// <summary>The eye point the line of sight to a brainrot starts from.</summary>
@@ -55,6 +60,7 @@ public class Player : CharacterStatus
     [NonCloned] private Action<BaseBrainrot>? m_removeDelegate;
     [NonCloned] private Action<BaseBrainrot>? m_retryDelegate;
     [NonCloned] private Action<BaseManager, bool>? _teleportButtonHandler;
+    [NonCloned] private Action<BaseManager>? _capacityHandler;
     [NonCloned] private Action? _resetWarningSound;
     [NonCloned] private bool _canWarningSound = true;
     [NonCloned] private BaseBrainrot? _shownTarget;
@@ -66,8 +72,19 @@ public class Player : CharacterStatus
     /// <summary>Enemy laser doors within reach, in order of arrival.</summary>
     public IReadOnlyList<BaseInteract> DoorInteracts => _doorInteracts;
 
-    /// <summary>What the interact button acts on: the first reachable brainrot, none while the list is empty or the player carries a brainrot.</summary>
-    public BaseBrainrot? CurrentInteractTarget => _brainrotInteract.Count > 0 && PlayerState != PlayerState.STEALING ? _brainrotInteract[0] : null;
+    /// <summary>
+    /// What the interact button acts on: the first reachable brainrot; none while the list is empty, while the player
+    /// carries a brainrot, and when the first one is a steal that could not complete.
+    /// </summary>
+    public BaseBrainrot? CurrentInteractTarget =>
+        _brainrotInteract.Count > 0 && PlayerState != PlayerState.STEALING && StealCanComplete(_brainrotInteract[0]) ? _brainrotInteract[0] : null;
+
+    /// <summary>False for a steal that could not end on the player's plate: the own base has no slot left to hold it, or a theft is under way.</summary>
+    public bool StealCanComplete(BaseBrainrot b)
+    {
+        if (!b.CheckBrainrotState(Brainrot_State.InBase) || b.GetOwnedBase() == m_base) return true;
+        return m_base != null && !m_base.CheckBaseFull() && !m_base.IsStealing;
+    }
 
     /// <summary>The door the unlock button acts on: the first reachable enemy door, or none.</summary>
     public BaseInteract? CurrentDoorTarget => _doorInteracts.Count > 0 ? _doorInteracts[0] : null;
@@ -94,8 +111,15 @@ public class Player : CharacterStatus
         {
             RetryAllWaiting();
             RefreshTargets();
+            RefreshHomeMarker();
+        };
+        // Room at home decides only whether a steal is offered: the button is set up again only when that changes.
+        _capacityHandler = _ =>
+        {
+            if (CurrentInteractTarget != _shownTarget) RefreshTargets();
         };
         RefreshTargets();
+        RefreshHomeMarker();
     }
 
     protected override void OnEnable()
@@ -104,6 +128,9 @@ public class Player : CharacterStatus
         _listening
             .Add(() => events.MoneyCollected += CollectMoney, () => events.MoneyCollected -= CollectMoney)
             .Add(() => events.BrainrotStolen += WarningBrainRotStolen, () => events.BrainrotStolen -= WarningBrainRotStolen);
+        if (m_base is { } home) _listening.Add(() => home.OnCapacityChanged += _capacityHandler, () => home.OnCapacityChanged -= _capacityHandler);
+        // The base may have filled or emptied while the player was off.
+        RefreshTargets();
     }
 
     protected override void OnDisable()
@@ -166,19 +193,30 @@ public class Player : CharacterStatus
     // lets it, as long as it is still in sight.
     private void Wait(BaseBrainrot brainrot, Collider collider)
     {
-        if (_brainrotWaiting.Exists(w => w.Brainrot == brainrot)) return;
+        if (WaitingIndex(brainrot) >= 0) return;
         _brainrotWaiting.Add((brainrot, collider));
         brainrot.OnBrainrotStateChanged += m_retryDelegate;
     }
 
     private void StopWaiting(BaseBrainrot brainrot)
     {
-        if (_brainrotWaiting.RemoveAll(w => w.Brainrot == brainrot) > 0) brainrot.OnBrainrotStateChanged -= m_retryDelegate;
+        var index = WaitingIndex(brainrot);
+        if (index < 0) return;
+        _brainrotWaiting.RemoveAt(index);
+        brainrot.OnBrainrotStateChanged -= m_retryDelegate;
+    }
+
+    // A plain search: the waiting brainrots change state with every theft, and a capturing predicate is garbage each time.
+    private int WaitingIndex(BaseBrainrot brainrot)
+    {
+        for (var i = 0; i < _brainrotWaiting.Count; i++)
+            if (_brainrotWaiting[i].Brainrot == brainrot) return i;
+        return -1;
     }
 
     private void RetryWaiting(BaseBrainrot brainrot)
     {
-        var index = _brainrotWaiting.FindIndex(w => w.Brainrot == brainrot);
+        var index = WaitingIndex(brainrot);
         if (index < 0 || RefusalReason(brainrot) != null) return;
         var collider = _brainrotWaiting[index].Collider;
         if (!collider.IsActiveAndEnabled || !HasLineOfSight(collider.Bounds.Center, out _)) return;
@@ -267,6 +305,19 @@ public class Player : CharacterStatus
         }
     }
 
+    // The way home while carrying: a marker over the own base's arrival point.
+    private void RefreshHomeMarker()
+    {
+        if (homeIndicator == null) return;
+        var carrying = PlayerState == PlayerState.STEALING && m_base != null;
+        if (carrying)
+        {
+            homeIndicator.Transform.SetParent(m_base!.GetBaseCollectTrans(), false);
+            homeIndicator.Transform.LocalPosition = Vector3.Zero;
+        }
+        homeIndicator.Hidden = !carrying;
+    }
+
     // ---- interaction
 
     /// <summary>The interact button: acts on the first reachable brainrot.</summary>
@@ -290,6 +341,7 @@ public class Player : CharacterStatus
             case InteractResult.BuyDone:
                 AudioManager.Instance?.PlayBrainRotSound(target.id, true);
                 AdsFacade.ShowInterstitial(DataController.UserRebirth, AdsFacade.where.inter_buy_brainrot, false, true);
+                AskForRating();
                 break;
             case InteractResult.FullSlot:
                 GameEvents.Instance.RaiseNotice(Consts.Notify_FullSlot, 0);
@@ -319,8 +371,17 @@ public class Player : CharacterStatus
         var request = BeginAdInteract();
         if (request == null) return;
         GameTracking.LogAnalytics(StealAdEvent, GameTracking.RebirthParameter());
-        AdsFacade.ShowRewardedVideo(DataController.UserRebirth, () => CompleteAdInteract(request), ShowAdFailed,
-            AdsFacade.where.reward_steal_brainrot);
+        AdsFacade.ShowRewardedVideo(DataController.UserRebirth, () =>
+        {
+            CompleteAdInteract(request);
+            AskForRating();
+        }, ShowAdFailed, AdsFacade.where.reward_steal_brainrot);
+    }
+
+    // A purchase and a watched steal ad are the moments the store-rating prompt may come (once per install).
+    private static void AskForRating()
+    {
+        if (!DataController.UserRateShowed) World.FindService<IRatePrompt>()?.ShowRate();
     }
 
     /// <summary>Captures the current interact target for an interaction paid for with an ad; none without a target.</summary>
@@ -399,6 +460,7 @@ public class Player : CharacterStatus
     /// The rebirth: the next entry of the table sets the money, raises the multiplier and the lock time, the player is
     /// shielded for 3 s and the base is cleared. Without a next entry nothing happens.
     /// </summary>
+    [Button]
     public void PlayerRebirth()
     {
         if (!DataController.HasInstance) return;

@@ -19,6 +19,9 @@ public class PlayerDataSetter : Component, ISkinSetter, IPlayerSkinUnlocker
 
     [NonCloned] public int m_currentPlayerSkin;
 
+    /// <summary>The skin a skin popup offers; nothing sets it, so it stays 0.</summary>
+    [NonCloned] public int m_currentPopupSkin;
+
     /// <summary>The current world's first setter to wake; a later copy removes itself.</summary>
     public static PlayerDataSetter? Instance => World.FindService<PlayerDataSetter>();
 
@@ -145,4 +148,21 @@ public class PlayerDataSetter : Component, ISkinSetter, IPlayerSkinUnlocker
     }
 
     public static bool IsSkinUnlocked(int skinId) => DataController.IsSkinOwned(skinId);
+
+    // ---- the skin popup's operations, for buttons wired to them
+
+    public int CurrentPopupSkin => m_currentPopupSkin;
+
+    public bool OutOfSkin => m_currentPopupSkin < 0;
+
+    /// <summary>Stores the popup's skin as owned; a skin outside the catalogue is left alone.</summary>
+    public void SetCurrentPopupSkinUnlocked()
+    {
+        if (m_currentPopupSkin < 0 || m_currentPopupSkin >= Catalogue.Count) return;
+        DataController.Instance.SetSkinUnlock(m_currentPopupSkin, true);
+    }
+
+    public void UnlockPopupSkin() => UnlockSkin(m_currentPopupSkin);
+
+    public void AssignPlayerSkin() => AssignPlayerSkin(m_currentPopupSkin);
 }

@@ -1,0 +1,8 @@
+namespace ConveyorHeist.Platform.Social;
+
+public enum GraphMethod
+{
+    Get,
+    Post,
+    Delete,
+}
