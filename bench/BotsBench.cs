@@ -3,6 +3,7 @@ using System.Globalization;
 using ConveyorHeist.Content.Scenes;
 using ConveyorHeist.Engine.BehaviourTrees;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Navigation;
 using ConveyorHeist.Engine.Prefs;
 using ConveyorHeist.Game.BehaviourTree;
@@ -47,7 +48,24 @@ public sealed class BotsBench : IBenchmark
 
     private static Result Measure(int seed)
     {
-        using var world = new World(new MemoryPreferenceStore(), seed);
+        // The game's stand-ins write their logs beside the save: into a folder of the bench's own, not the player's.
+        var data = Directory.CreateTempSubdirectory("bots-bench-");
+        var previous = Application.DataPath;
+        Application.DataPath = data.FullName;
+        try
+        {
+            return Measure(seed, new MemoryPreferenceStore());
+        }
+        finally
+        {
+            Application.DataPath = previous;
+            data.Delete(true);
+        }
+    }
+
+    private static Result Measure(int seed, IPreferenceStore store)
+    {
+        using var world = new World(store, seed);
         GameScenes.Register(world.Scenes);
         world.Scenes.LoadScene(GameScenes.GameIndex);
         world.Step(Frame);
