@@ -6,6 +6,7 @@ using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Prefs;
 using ConveyorHeist.Engine.Raylib.Host;
 using ConveyorHeist.Engine.Raylib.UI;
+using ConveyorHeist.Game.BehaviourTree;
 using ConveyorHeist.Game.MovikUtils;
 
 namespace ConveyorHeist.Desktop;
@@ -101,7 +102,9 @@ public static class Program
         var runner = new HeadlessRunner(world, options.FrameTime ?? 1f / 60f);
         var summary = options.Frames is { } frames ? runner.RunFrames(frames) : runner.Run((float)(options.Seconds ?? LaunchOptions.DefaultHeadlessSeconds));
         world.NotifyApplicationQuit();
-        output.WriteLine($"headless run: {summary} seed={seed}");
+        // What the rival bots did: purchases, sales, thefts, locks and hits.
+        var bots = world.Services.Find<BotActivity>() ?? new BotActivity();
+        output.WriteLine($"headless run: {summary} seed={seed} {bots}");
         return 0;
     }
 

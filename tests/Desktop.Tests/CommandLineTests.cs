@@ -67,6 +67,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("simulated=2.00s", lines[0]);
         Assert.Contains("ms/frame=", lines[0]);
         Assert.Contains("seed=7", lines[0]);
+        Assert.Matches(@"bots: buys=\d+ sells=\d+ steals=\d+ locks=\d+ hits=\d+$", lines[0].TrimEnd());
         Assert.True(Directory.Exists(data));
         Assert.Equal(Path.GetFullPath(data), Application.DataPath);
     }

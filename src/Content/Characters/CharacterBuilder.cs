@@ -110,13 +110,13 @@ public static class CharacterBuilder
         return player;
     }
 
-    /// <summary>A bot standing idle at its base with its name label (the base's name once the base is built).</summary>
+    /// <summary>A bot at its base, steered by its input source, with its name label (the base's name once the base is built).</summary>
     public static CharacterStatus BuildBot(BaseManager home, int index)
     {
         var (position, rotation) = HomeSpot(home);
         var rig = BuildRig("Bot_" + index, position, rotation, HumanoidLook.FromSeed(0x5EED + index * 7919));
         var root = rig.Root;
-        rig.Brain.InputSource = root.AddComponent<AIInputSource>();
+        rig.Brain.InputSource = root.AddComponent<Game.BehaviourTree.AIPuppetBehavior>();
         var label = new GameObject("NameLabel", root.Transform);
         label.Transform.LocalPosition = new Vector3(0f, Height + 0.45f, 0f);
         var text = label.AddComponent<Label3D>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ConveyorHeist.Content.Bots;
 using ConveyorHeist.Content.Map;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Effects;
@@ -11,9 +12,10 @@ using ConveyorHeist.Game.SO_Data;
 namespace ConveyorHeist.Content.Characters;
 
 /// <summary>
-/// Puts the characters into the game scene: the player at the player's base with its controls and camera, a bot at
-/// each other base, the skin setter that dresses them at start, the brainrot-skin assigner that puts the worn brainrot
-/// skin on the player, and the trusses they can climb. The skins' models and store pictures are made here too.
+/// Puts the characters into the game scene: the player at the player's base with its controls and camera, a bot with
+/// its brain at each other base, the registry that lists them, the skin setter that dresses them at start, the
+/// brainrot-skin assigner that puts the worn brainrot skin on the player, and the trusses they can climb. The skins'
+/// models and store pictures are made here too.
 /// </summary>
 public static class CharactersBuilder
 {
@@ -37,6 +39,8 @@ public static class CharactersBuilder
         if (player.GetComponent<PlayerDebuff>() is { } debuff) debuff.m_beeCam = camera.GetComponent<BeeCameraActivator>();
         var bots = new List<CharacterStatus>();
         for (var i = 1; i < map.Bases.Count; i++) bots.Add(CharacterBuilder.BuildBot(map.Bases[i], i));
+        CharactersRegistryBuilder.Build(map, player, bots);
+        for (var i = 0; i < bots.Count; i++) BotBrainBuilder.Attach(bots[i], BaseLook.FromHue(BaseLook.OwnerHues[i + 1]).Accent);
 
         TrussBuilder.MakeBaseTrussesClimbable(map);
         TrussBuilder.BuildTower(map.Root.Transform, TowerPosition, 90f);

@@ -161,8 +161,8 @@ public static class BaseBuilder
         // The door blocks the entrance while it stands (the base is locked).
         var door = Solid(Box(t, "LaserDoor", new Vector3(0f, FloorTop + 1.3f, doorZ), new Vector3(EntranceWidth, 2.6f, 0.1f), new Color(1f, 0.1f, 0.1f, 0.3f)));
         door.Tag = "LazeDoor";
-        // Paths keep out of a locked base.
-        door.AddComponent<NavBlocker>();
+        // Paths keep out of a locked base, except the owner's own.
+        door.AddComponent<NavBlocker>().Owner = manager;
         door.SetActive(false);
         var beams = Anchor(t, "LaserBeams", new Vector3(0f, FloorTop, doorZ));
         for (var i = 0; i < 5; i++)

@@ -24,6 +24,15 @@ public sealed class BehaviourTree
     // Due times are compared with this slack, since float frame times never sum exactly.
     internal const float DueTolerance = 1e-5f;
 
+    // The hooks as delegates made once, up front: a lambda's delegate is otherwise made on its first use, which would be
+    // the first abort or restart in the middle of play.
+    private static readonly Action<Node> AwakeHook = static n => n.OnAwake();
+    private static readonly Action<Node> AllowHook = static n => n.OnAllowInterrupt();
+    private static readonly Action<Node> EnterHook = static n => n.OnEnter();
+    private static readonly Action<Node> ExitHook = static n => n.OnExit();
+    private static readonly Action<Node> DisallowHook = static n => n.OnDisallowInterrupt();
+    private static readonly Action<Node> TreeAbortHook = static n => n.OnTreeAbort();
+
     private readonly ListenerList<ITreeTickListener> _tickListeners = new();
     private Node[] _stack = new Node[8];
     private int _stackCount;
@@ -100,7 +109,24 @@ public sealed class BehaviourTree
     {
         if (_attached) return;
         _attached = true;
-        Walk(Root, static n => n.OnAwake());
+        // Sized for the whole tree at once, so no run down a branch taken for the first time grows them mid-game.
+        var services = 0;
+        var nodes = Reserve(Root, 1, ref services);
+        if (_stack.Length < nodes) Array.Resize(ref _stack, nodes);
+        if (_entered.Length < nodes) Array.Resize(ref _entered, nodes);
+        _tickListeners.EnsureCapacity(services);
+        Walk(Root, AwakeHook);
+    }
+
+    /// <summary>Counts the nodes under <paramref name="node"/> (at <paramref name="depth"/>) and sizes each condition's stack snapshot.</summary>
+    private static int Reserve(Node node, int depth, ref int services)
+    {
+        if (node is ConditionNode condition) condition.ReserveSnapshot(depth);
+        if (node is ServiceNode) services++;
+        var n = 1;
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) n += Reserve(children[i], depth + 1, ref services);
+        return n;
     }
 
     /// <summary>Starts (or restarts) the tree from its root; the first tick's delta counts from now.</summary>
@@ -124,7 +150,7 @@ public sealed class BehaviourTree
         _finishedChild = null;
         _pendingAbort = null;
         IsRunning = false;
-        Walk(Root, static n => n.OnTreeAbort());
+        Walk(Root, TreeAbortHook);
     }
 
     /// <summary>One tick. Does nothing unless the tree is running and unfinished.</summary>
@@ -235,13 +261,13 @@ public sealed class BehaviourTree
         node.Status = NodeStatus.Running;
         node.EnteredIndex = _enteredCount;
         _entered[_enteredCount++] = node;
-        Guard(node, static n => n.OnAllowInterrupt());
-        Guard(node, static n => n.OnEnter());
+        Guard(node, AllowHook);
+        Guard(node, EnterHook);
     }
 
     private void Pop(Node node)
     {
-        Guard(node, static n => n.OnExit());
+        Guard(node, ExitHook);
         node.OnStack = false;
         _stackCount--;
     }
@@ -273,11 +299,11 @@ public sealed class BehaviourTree
     {
         if (node.OnStack)
         {
-            Guard(node, static n => n.OnExit());
+            Guard(node, ExitHook);
             node.OnStack = false;
         }
         node.EnteredIndex = -1;
-        Guard(node, static n => n.OnDisallowInterrupt());
+        Guard(node, DisallowHook);
         node.Status = NodeStatus.Ready;
         if (_pendingAbort == node) _pendingAbort = null;
     }
@@ -325,7 +351,7 @@ public sealed class BehaviourTree
             _stack[i] = node;
             node.OnStack = true;
             node.Status = NodeStatus.Running;
-            Guard(node, static n => n.OnEnter());
+            Guard(node, EnterHook);
         }
         _stackCount = depth;
         _finishedChild = null;
@@ -338,7 +364,7 @@ public sealed class BehaviourTree
     internal void Adopt(Node node)
     {
         Claim(node);
-        if (_attached) Walk(node, static n => n.OnAwake());
+        if (_attached) Walk(node, AwakeHook);
     }
 
     private void Claim(Node node)

@@ -27,6 +27,12 @@ public class BehaviourTreeOwner : Component
     /// <summary>The tree's random source; the world's when null.</summary>
     public Rng? Random { get; set; }
 
+    /// <summary>
+    /// Whether the owner ticks its tree in its per-frame step (on by default). Off, whoever turned it off calls
+    /// <see cref="BehaviourTree.Tick"/> once a frame instead (a profiler timing the trees on their own).
+    /// </summary>
+    public bool TicksItself { get; set; } = true;
+
     /// <summary>Makes the tree over <paramref name="root"/> with this owner's blackboard; checks how it was authored (throws when unsound).</summary>
     public BehaviourTree Build(TreeRoot root)
     {
@@ -54,7 +60,10 @@ public class BehaviourTreeOwner : Component
 
     protected internal override void OnDisable() => Tree?.Stop();
 
-    protected internal override void Update() => Tree?.Tick();
+    protected internal override void Update()
+    {
+        if (TicksItself) Tree?.Tick();
+    }
 
     protected internal override void OnCloned()
     {

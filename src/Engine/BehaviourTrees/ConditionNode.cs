@@ -20,6 +20,12 @@ public abstract class ConditionNode : Decorator
     public bool LastResult { get; private set; }
 
     internal Node[] Snapshot => _snapshot;
+
+    /// <summary>Makes room for a snapshot of a stack <paramref name="depth"/> deep (the condition's depth in its tree).</summary>
+    internal void ReserveSnapshot(int depth)
+    {
+        if (_snapshot.Length < depth) _snapshot = new Node[depth];
+    }
     internal int SnapshotDepth { get; private set; }
 
     /// <summary>Whether the condition holds now. Must not change the tree.</summary>

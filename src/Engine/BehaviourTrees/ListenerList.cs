@@ -22,6 +22,12 @@ internal sealed class ListenerList<T> where T : class
         Count++;
     }
 
+    /// <summary>Makes room for <paramref name="capacity"/> members without growing.</summary>
+    public void EnsureCapacity(int capacity)
+    {
+        if (_items.Length < capacity) Array.Resize(ref _items, capacity);
+    }
+
     public bool Remove(T item)
     {
         var i = IndexOf(item);

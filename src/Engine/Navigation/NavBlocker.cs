@@ -6,10 +6,14 @@ namespace ConveyorHeist.Engine.Navigation;
 /// <summary>
 /// Marks an object whose colliders come and go, such as a door: the bake leaves its colliders out and keeps the ground
 /// under it (to the agent radius around its colliders' boxes) in rectangles of its own, which paths avoid while the
-/// object is active and use while it is not. Place it before the grid is baked; it is found inactive too.
+/// object is active and use while it is not. Place it before the grid is baked; it is found inactive too. A query made
+/// for the blocker's <see cref="Owner"/> passes it even while it stands.
 /// </summary>
 public sealed class NavBlocker : Component
 {
+    /// <summary>Whose way this is (a base for its doors): paths asked for on its behalf go through. Null: it stops everyone.</summary>
+    public object? Owner { get; set; }
+
     /// <summary>Paths keep off the blocker's ground while this is true.</summary>
     public bool IsBlocking => !IsDestroyed && Enabled && GameObject.ActiveInHierarchy;
 

@@ -8,8 +8,9 @@ namespace ConveyorHeist.Engine.Navigation;
 
 /// <summary>
 /// A developer view of the world's <see cref="NavGrid"/>, switched by <see cref="ToggleKey"/>: the outline of every walkable
-/// rectangle (red while a blocker closes it), the links between floors, and every path computed in the last second, as
-/// line renderers under this object. Costs nothing while hidden; while shown, the grid lines are redrawn twice a second.
+/// rectangle (red while a blocker closes it), the links between floors, and every path computed in the last second (each
+/// in its walker's colour), as line renderers under this object. Costs nothing while hidden; while shown, the grid lines
+/// are redrawn twice a second.
 /// </summary>
 public sealed class NavDebugDraw : Component
 {
@@ -119,6 +120,7 @@ public sealed class NavDebugDraw : Component
             if (used == _paths.Count) _paths.Add(NewLine("NavPath", PathColor, 0.12f, segments: false));
             var line = _paths[used++];
             line.GameObject.SetActive(true);
+            line.Color = path.DebugColor ?? PathColor;
             line.ClearPositions();
             for (var k = 0; k < path.CornerCount; k++) line.AddPosition(path.Corners[k] + Vector3.UnitY * (Lift * 2f));
         }

@@ -19,6 +19,7 @@ public sealed class NavGrid : EngineSystem
     private readonly List<NavPath> _tracked = new();
     private readonly List<NavBlocker> _blockers = new();
     private bool[] _blocking = [];
+    private bool[] _queryBlocking = [];
     private bool _linksDirty = true;
     private NavGridData _data = NavGridData.Empty;
     private Transform? _bakeRoot;
@@ -43,6 +44,9 @@ public sealed class NavGrid : EngineSystem
 
     /// <summary>Rectangles the last path search looked at.</summary>
     public int LastSearchExpanded => _finder.LastExpanded;
+
+    /// <summary>Paths asked for since the grid was made (for tools and benchmarks).</summary>
+    public long PathQueryCount { get; private set; }
 
     public IReadOnlyList<NavLink> Links => _links;
 
@@ -115,6 +119,7 @@ public sealed class NavGrid : EngineSystem
             boxes.Add(box);
         }
         _blocking = new bool[_blockers.Count];
+        _queryBlocking = new bool[_blockers.Count];
         _data = NavGridBuilder.Build(colliders, boxes, settings);
         _finder.Reset(_data);
         _linksDirty = true;
@@ -124,13 +129,15 @@ public sealed class NavGrid : EngineSystem
 
     /// <summary>
     /// The walkable point nearest to <paramref name="position"/> within <paramref name="maxDistance"/> (a sphere), on any
-    /// floor; false when there is none.
+    /// floor; false when there is none. Ground under a standing blocker counts only when the blocker's
+    /// <see cref="NavBlocker.Owner"/> is <paramref name="passOwner"/>.
     /// </summary>
-    public bool FindNearestPoint(Vector3 position, float maxDistance, out NavHit hit)
+    public bool FindNearestPoint(Vector3 position, float maxDistance, out NavHit hit, object? passOwner = null)
     {
         EnsureBaked();
         RefreshBlockers();
-        if (Nearest(position, maxDistance, maxDistance, maxDistance, out _, out var point) && Vector3.Distance(point, position) <= maxDistance + 1e-5f)
+        var blocking = BlockingFor(passOwner);
+        if (Nearest(position, maxDistance, maxDistance, maxDistance, blocking, out _, out var point) && Vector3.Distance(point, position) <= maxDistance + 1e-5f)
         {
             hit = new NavHit(point, Vector3.Distance(point, position));
             return true;
@@ -142,9 +149,11 @@ public sealed class NavGrid : EngineSystem
     /// <summary>
     /// Computes the way from <paramref name="from"/> to <paramref name="to"/> into <paramref name="path"/>; both ends are
     /// first put on walkable ground within <see cref="NavBakeSettings.EndpointSnapRadius"/> (a body's height below, a step
-    /// above). True when a path was found; otherwise the path is empty with status NoPath.
+    /// above). True when a path was found; otherwise the path is empty with status NoPath. The path keeps off the ground
+    /// of every standing blocker except those whose <see cref="NavBlocker.Owner"/> is <paramref name="passOwner"/> (a
+    /// character walks through the doors of its own base).
     /// </summary>
-    public bool FindPath(Vector3 from, Vector3 to, NavPath path)
+    public bool FindPath(Vector3 from, Vector3 to, NavPath path, object? passOwner = null)
     {
         ArgumentNullException.ThrowIfNull(path);
         if (TrackPaths && !path.Tracked)
@@ -153,19 +162,21 @@ public sealed class NavGrid : EngineSystem
             _tracked.Add(path);
         }
         path.ComputedFrame = World?.Time.FrameCount ?? 0;
+        PathQueryCount++;
         EnsureBaked();
         RefreshLinks();
         RefreshBlockers();
+        var blocking = BlockingFor(passOwner);
         var s = Settings;
         var above = MathF.Max(s.StepHeight, 0.5f);
-        if (!Nearest(from, s.EndpointSnapRadius, s.AgentHeight, above, out var startSpan, out var start)
-            || !Nearest(to, s.EndpointSnapRadius, s.AgentHeight, above, out var goalSpan, out var goal))
+        if (!Nearest(from, s.EndpointSnapRadius, s.AgentHeight, above, blocking, out var startSpan, out var start)
+            || !Nearest(to, s.EndpointSnapRadius, s.AgentHeight, above, blocking, out var goalSpan, out var goal))
         {
             path.Begin();
             path.Finish(NavPathStatus.NoPath);
             return false;
         }
-        var found = _finder.Find(_data.SpanRect[startSpan], start, _data.SpanRect[goalSpan], goal, _usableLinks, _blocking, path);
+        var found = _finder.Find(_data.SpanRect[startSpan], start, _data.SpanRect[goalSpan], goal, _usableLinks, blocking, path);
         path.Finish(found ? NavPathStatus.Complete : NavPathStatus.NoPath);
         return found;
     }
@@ -204,6 +215,20 @@ public sealed class NavGrid : EngineSystem
         }
     }
 
+    /// <summary>The standing blockers as <paramref name="passOwner"/> meets them: its own ones stand open.</summary>
+    private bool[] BlockingFor(object? passOwner)
+    {
+        if (passOwner == null) return _blocking;
+        var own = false;
+        for (var i = 0; i < _blockers.Count; i++)
+        {
+            var passes = _blocking[i] && ReferenceEquals(_blockers[i].Owner, passOwner);
+            _queryBlocking[i] = _blocking[i] && !passes;
+            own |= passes;
+        }
+        return own ? _queryBlocking : _blocking;
+    }
+
     /// <summary>Whether a standing blocker closes rectangle <paramref name="rect"/> now.</summary>
     internal bool IsRectangleClosed(int rect)
     {
@@ -226,8 +251,8 @@ public sealed class NavGrid : EngineSystem
             var a = link.WorldStart;
             var b = link.WorldEnd;
             link.MarkPlaced(a, b);
-            if (!Nearest(a, s.EndpointSnapRadius, s.AgentHeight, s.AgentHeight, out var sa, out var pa)) continue;
-            if (!Nearest(b, s.EndpointSnapRadius, s.AgentHeight, s.AgentHeight, out var sb, out var pb)) continue;
+            if (!Nearest(a, s.EndpointSnapRadius, s.AgentHeight, s.AgentHeight, _blocking, out var sa, out var pa)) continue;
+            if (!Nearest(b, s.EndpointSnapRadius, s.AgentHeight, s.AgentHeight, _blocking, out var sb, out var pb)) continue;
             _usableLinks.Add(new NavPathfinder.Link(_data.SpanRect[sa], pa, _data.SpanRect[sb], pb, link.Bidirectional, MathF.Max(1f, link.CostFactor)));
         }
     }
@@ -255,9 +280,10 @@ public sealed class NavGrid : EngineSystem
 
     /// <summary>
     /// The walkable span nearest to <paramref name="p"/> within <paramref name="radius"/> on the ground plane and between
-    /// <paramref name="below"/> under and <paramref name="above"/> over it, and the point of its cell nearest to p.
+    /// <paramref name="below"/> under and <paramref name="above"/> over it, off the ground of the blockers that
+    /// <paramref name="blocking"/> marks, and the point of its cell nearest to p.
     /// </summary>
-    private bool Nearest(Vector3 p, float radius, float below, float above, out int span, out Vector3 point)
+    private bool Nearest(Vector3 p, float radius, float below, float above, bool[] blocking, out int span, out Vector3 point)
     {
         span = -1;
         point = default;
@@ -285,7 +311,7 @@ public sealed class NavGrid : EngineSystem
             for (var s = s0; s < s1; s++)
             {
                 var blocker = d.Rects[d.SpanRect[s]].Blocker;
-                if (blocker >= 0 && _blocking[blocker]) continue;
+                if (blocker >= 0 && blocking[blocker]) continue;
                 var dy = d.SpanY[s] - p.Y;
                 if (dy < -below || dy > above) continue;
                 var score = h2 + dy * dy;

@@ -13,6 +13,14 @@ internal sealed class NavHeap
 
     public void Clear() => Count = 0;
 
+    /// <summary>Makes room for <paramref name="capacity"/> entries without growing.</summary>
+    public void EnsureCapacity(int capacity)
+    {
+        if (_item.Length >= capacity) return;
+        Array.Resize(ref _item, capacity);
+        Array.Resize(ref _priority, capacity);
+    }
+
     public void Push(int item, float priority)
     {
         if (Count == _item.Length)

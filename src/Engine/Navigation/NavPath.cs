@@ -1,4 +1,5 @@
 using System.Numerics;
+using ConveyorHeist.Engine.Rendering;
 
 namespace ConveyorHeist.Engine.Navigation;
 
@@ -27,6 +28,9 @@ public sealed class NavPath
             return sum;
         }
     }
+
+    /// <summary>The colour the developer view draws this path in (one per walker); the view's own colour when null.</summary>
+    public Color? DebugColor { get; set; }
 
     /// <summary>The frame the path was last computed in (for the debug view).</summary>
     public int ComputedFrame { get; internal set; } = -1;

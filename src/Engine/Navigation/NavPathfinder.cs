@@ -40,6 +40,15 @@ internal sealed class NavPathfinder
         _via = new int[n];
         _entry = new Vector3[n];
         _search = 0;
+        // A corridor crosses each rectangle at most once, and the search pushes once per portal it crosses (links add a
+        // few): room for the longest there can be, so no search on this grid grows a buffer mid-game.
+        _corridor.Capacity = Math.Max(_corridor.Capacity, n);
+        if (_left.Length < n + 2)
+        {
+            _left = new Vector3[n + 2];
+            _right = new Vector3[n + 2];
+        }
+        _heap.EnsureCapacity(n + data.Portals.Length + 64);
     }
 
     /// <summary>Fills <paramref name="path"/> from <paramref name="start"/> in <paramref name="startRect"/> to <paramref name="goal"/> in <paramref name="goalRect"/>; false when none joins them.</summary>

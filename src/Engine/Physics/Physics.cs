@@ -71,4 +71,9 @@ public static class Physics
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => W.IgnoreLayerCollision(layer1, layer2, ignore);
 
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => W.GetIgnoreLayerCollision(layer1, layer2);
+
+    /// <summary>The moves of <paramref name="body"/> pass through <paramref name="collider"/> (or stop at it again).</summary>
+    public static void IgnoreCollision(Rigidbody body, Collider collider, bool ignore = true) => W.IgnoreCollision(body, collider, ignore);
+
+    public static bool GetIgnoreCollision(Rigidbody body, Collider collider) => W.GetIgnoreCollision(body, collider);
 }

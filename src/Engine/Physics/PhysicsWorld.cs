@@ -112,6 +112,25 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal bool LayersCollide(int a, int b) => (_layerCollides[a & 31] & (1 << (b & 31))) != 0;
 
+    // ---- single pairs
+
+    private readonly HashSet<(Rigidbody Body, Collider Collider)> _passes = new();
+
+    /// <summary>
+    /// Lets the moves of <paramref name="body"/> (a character's) pass through <paramref name="collider"/>, or stop at it
+    /// again: the queries made for that body (its character motor's casts and contacts) skip the collider. Used for a door
+    /// that stops everyone but its owner.
+    /// </summary>
+    public void IgnoreCollision(Rigidbody body, Collider collider, bool ignore = true)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        ArgumentNullException.ThrowIfNull(collider);
+        if (ignore) _passes.Add((body, collider));
+        else _passes.Remove((body, collider));
+    }
+
+    public bool GetIgnoreCollision(Rigidbody body, Collider collider) => _passes.Contains((body, collider));
+
     // ---- queries
 
     /// <summary>The first collider along the ray. A collider the ray starts inside is not reported.</summary>
@@ -408,6 +427,7 @@ public sealed class PhysicsWorld : EngineSystem
         if ((f.Mask & (1 << layer)) == 0) return false;
         if (c.IsTrigger && !f.HitTriggers) return false;
         if (f.IgnoreBody != null && ReferenceEquals(c.Mover, f.IgnoreBody)) return false;
+        if (f.IgnoreBody != null && _passes.Count > 0 && _passes.Contains((f.IgnoreBody, c))) return false;
         if (f.CollidesWithLayer >= 0 && !LayersCollide(f.CollidesWithLayer, layer)) return false;
         if (f.IgnoreRoot != null && c.Transform.IsChildOf(f.IgnoreRoot)) return false;
         return true;

@@ -83,6 +83,30 @@ public sealed class CharacterBodyTests
         Assert.Equal(3.05f + faller.Body.SkinWidth, faller.Body.Position.Y, 0.01f);
     }
 
+    [Fact]
+    public void A_door_let_through_for_one_body_stops_every_other_and_stops_it_again_when_taken_back()
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        var door = s.Box("Door", new Vector3(3, 1, 0), new Vector3(0.2f, 2, 6)).GetComponent<BoxCollider>()!;
+        var owner = new TestCharacter("Owner", new Vector3(0, 0.05f, -1.5f));
+        var visitor = new TestCharacter("Visitor", new Vector3(0, 0.05f, 1.5f));
+        Assert.True(owner.Settle(s) && visitor.Settle(s));
+        Engine.Physics.Physics.IgnoreCollision(owner.Body.Rigidbody!, door);
+        owner.Stick(1, 0);
+        visitor.Stick(1, 0);
+
+        s.StepFixed(100);
+        Assert.True(owner.Body.Position.X > 5f, $"the owner stopped at {owner.Body.Position}");
+        Assert.True(visitor.Body.Position.X < 3f, $"the visitor got to {visitor.Body.Position}");
+
+        Engine.Physics.Physics.IgnoreCollision(owner.Body.Rigidbody!, door, false);
+        Assert.False(Engine.Physics.Physics.GetIgnoreCollision(owner.Body.Rigidbody!, door));
+        owner.Stick(-1, 0);
+        s.StepFixed(150);
+        Assert.True(owner.Body.Position.X > 3f, $"the owner walked back through to {owner.Body.Position}");
+    }
+
     [Theory]
     [InlineData("step", 0.2f, true)]
     [InlineData("step", 0.3f, true)]

@@ -156,6 +156,31 @@ public sealed class NavGridTests
     }
 
     [Fact]
+    public void A_standing_door_lets_through_only_the_paths_asked_for_its_owner()
+    {
+        using var f = new NavFixture();
+        f.Floor(-10, -10, 10, 10);
+        f.Box(new Vector3(-10, 0, -0.25f), new Vector3(-1.5f, 2, 0.25f));
+        f.Box(new Vector3(1.5f, 0, -0.25f), new Vector3(10, 2, 0.25f));
+        var door = f.Box(new Vector3(-1.5f, 0, -0.05f), new Vector3(1.5f, 2, 0.05f), "door");
+        var owner = new object();
+        door.GameObject.AddComponent<NavBlocker>().Owner = owner;
+        f.Bake(agentRadius: 0.4f);
+        var from = new Vector3(0, 0, -5);
+        var to = new Vector3(0, 0, 5);
+        var path = new NavPath();
+
+        Assert.False(f.Grid.FindPath(from, to, path));
+        Assert.False(f.Grid.FindPath(from, to, path, passOwner: new object()));
+        Assert.True(f.Grid.FindPath(from, to, path, passOwner: owner));
+        Assert.Equal(10f, path.Length, 3);
+        Assert.True(f.Grid.FindNearestPoint(new Vector3(0, 0, 0.1f), 0.1f, out _, passOwner: owner));
+        Assert.False(f.Grid.FindNearestPoint(new Vector3(0, 0, 0.1f), 0.1f, out _));
+        // The owner's pass is its own: the next query for everyone else meets the door again.
+        Assert.False(f.Grid.FindPath(from, to, path));
+    }
+
+    [Fact]
     public void A_ladder_link_joins_two_floors_while_it_is_enabled()
     {
         using var f = new NavFixture();
@@ -230,6 +255,25 @@ public sealed class NavGridTests
         Assert.False(view.Visible);
         Assert.Empty(f.Grid.TrackedPaths);
         Assert.All(view.GetComponentsInChildren<Engine.Effects.LineRenderer>(true), l => Assert.False(l.IsActiveAndEnabled));
+    }
+
+    [Fact]
+    public void The_developer_view_draws_each_walkers_path_in_that_walkers_colour()
+    {
+        using var f = new NavFixture();
+        f.Floor(-10, -10, 10, 10);
+        f.Bake();
+        var view = new GameObject("view").AddComponent<NavDebugDraw>();
+        view.SetVisible(true);
+        var red = new NavPath { DebugColor = new Engine.Rendering.Color(1, 0, 0) };
+        var plain = new NavPath();
+        f.Grid.FindPath(new Vector3(-5, 0, -5), new Vector3(5, 0, 5), red);
+        f.Grid.FindPath(new Vector3(5, 0, -5), new Vector3(-5, 0, 5), plain);
+        f.World.Step(1f / 60f);
+        var lines = view.GetComponentsInChildren<Engine.Effects.LineRenderer>(false).Where(l => l.GameObject.Name == "NavPath").ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Contains(lines, l => l.Color == new Engine.Rendering.Color(1, 0, 0));
+        Assert.Contains(lines, l => l.Color != new Engine.Rendering.Color(1, 0, 0));
     }
 
     private static int IndexNear(NavPath path, Vector3 p)

@@ -230,9 +230,17 @@ public class BaseManager : Component
         if (!baseSlots.Contains(slot)) baseSlots.Add(slot);
     }
 
-    /// <summary>Binds the inside-base detector to the owner's body, so the owner is never reported as a visitor.</summary>
+    /// <summary>
+    /// Binds the inside-base detector to the owner's body, so the owner is never reported as a visitor, and lets the owner
+    /// walk through the base's own laser doors, which stop everyone else.
+    /// </summary>
     public void InitBaseInfoTrigger(CharacterBody owningActor)
     {
+        if (owningActor.Rigidbody is { } body)
+            foreach (var door in lockedCollider)
+                if (door != null)
+                    foreach (var c in door.GetComponentsInChildren<Collider>(true))
+                        if (!c.IsTrigger) Physics.IgnoreCollision(body, c);
         if (m_baseInfoTrigger == null) return;
         m_baseInfoTrigger.m_owningActor = owningActor;
         m_baseInfoTrigger.m_owningBase = this;
