@@ -51,13 +51,15 @@ public static class GameMapBuilder
             var name = i == 0 ? "PlayerBase" : $"BotBase_{i}";
             bases[i] = BaseBuilder.Build(t, name, new Vector3(x, 0f, z), yaw, look, i == 0 ? PlayerBaseSign : "");
         }
+        PlayerBaseRewards.Build(bases[0], BaseLook.FromHue(BaseLook.OwnerHues[0]));
+        var rewards = MapRewardsBuilder.Build(t);
 
         if (startBasesWithoutOwners) root.AddComponent<BaseStarter>().bases = bases;
         // The defaults fit the characters' capsule (radius 0.4, height 1.9, step 0.35).
         root.AddComponent<NavGridBaker>();
         // F7 shows the grid and the paths being walked.
         root.AddComponent<NavDebugDraw>();
-        return new GameMap { Root = root, Bases = bases, Conveyor = conveyor, Pool = pool };
+        return new GameMap { Root = root, Bases = bases, Conveyor = conveyor, Pool = pool, Rewards = rewards };
     }
 
     private static void BuildField(Transform t)
