@@ -138,6 +138,7 @@ public static class MapRewardsBuilder
         burst.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         block.unlockedParticle = burst;
         go.SetActive(false);
+        spawner.m_block = block;
         return (spawner, block);
     }
 }

@@ -96,6 +96,21 @@ public sealed class LockPadAndDoorTests
         Assert.Null(s.Player.CurrentDoorTarget);
     }
 
+    [Fact]
+    public void A_door_that_goes_after_the_player_is_gone_leaves_no_error()
+    {
+        using var s = new Player.PlayerScene();
+        using var log = new Support.LogCapture();
+        s.BotBase.TurnOnDoor(30, false);
+        s.Step();
+        Engine.Core.EngineObject.Destroy(s.Player);
+        s.Step();
+        s.BotBase.UnlockDoor();
+        s.Step();
+        Assert.False(s.BotBase.lockedCollider[0].ActiveSelf);
+        Assert.DoesNotContain(log.Lines, l => l.Level == Engine.LogLevel.Error);
+    }
+
     private static BaseManager RivalBase(RewardScene s, int index) => s.Game.World.FindObjectsOfType<BaseManager>(true).Single(b => b.GameObject.Name == $"BotBase_{index}");
 
     // On the grass in front of a base's entrance, within reach of its laser door.
