@@ -30,6 +30,8 @@ public static class MapRewardsBuilder
     [
         new(8.5f, 0f, -22f), new(8.5f, 0f, 0f), new(8.5f, 0f, 22f), new(-8.5f, 0f, 22f),
         new(-20f, 0f, -46f), new(20f, 0f, -46f), new(-20f, 0f, 46f), new(20f, 0f, 46f),
+        // Just down the strip from the player's door.
+        new(-8f, 0f, -16.5f),
     ];
 
     public static readonly Color StandColor = new(0.95f, 0.55f, 0.75f);
@@ -82,20 +84,19 @@ public static class MapRewardsBuilder
     {
         var root = Anchor(map, "ShopKiosk", ShopPosition);
         Solid(Box(root.Transform, "Counter", new Vector3(-1.4f, 0.6f, 0f), new Vector3(0.8f, 1.2f, 3f), new Color(0.95f, 0.6f, 0.15f)));
-        Solid(Box(root.Transform, "Back", new Vector3(-1.9f, 1.6f, 0f), new Vector3(0.2f, 3.2f, 3.4f), new Color(0.4f, 0.3f, 0.55f)));
+        Solid(Box(root.Transform, "Back", new Vector3(-1.9f, 2.1f, 0f), new Vector3(0.2f, 4.2f, 3.4f), new Color(0.4f, 0.3f, 0.55f)));
         for (var i = 0; i < 6; i++)
-            Box(root.Transform, "Awning", new Vector3(-1.2f, 3.1f, -1.45f + i * 0.58f), new Vector3(1.6f, 0.12f, 0.58f), i % 2 == 0 ? new Color(1f, 0.35f, 0.4f) : Color.White);
-        var sign = Label(root.Transform, "ShopSign", new Vector3(-1.75f, 2.35f, 0f), "SHOP", Color.White, 0.7f, billboard: false);
+            Box(root.Transform, "Awning", new Vector3(-1.2f, 2.6f, -1.45f + i * 0.58f), new Vector3(1.6f, 0.12f, 0.58f), i % 2 == 0 ? new Color(1f, 0.35f, 0.4f) : Color.White);
+        // High on the back wall: seen from the walkway it stands above the skin stands' signs in front of it.
+        var sign = Label(root.Transform, "ShopSign", new Vector3(-1.75f, 3.65f, 0f), "SHOP", Color.White, 0.75f, billboard: false);
         sign.Bold = true;
         sign.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
 
-        var pad = Shape(root.Transform, "ShopPad", PrimitiveKind.Cylinder, new Vector3(0.6f, 0.05f, 0f), new Vector3(2f, 0.1f, 2f), new Color(1f, 0.62f, 0.15f));
+        Shape(root.Transform, "ShopPad", PrimitiveKind.Cylinder, new Vector3(0.6f, 0.05f, 0f), new Vector3(2f, 0.1f, 2f), new Color(1f, 0.62f, 0.15f));
         var trigger = Anchor(root.Transform, "ShopTrigger", new Vector3(0.6f, 0f, 0f));
         Trigger(trigger, new Vector3(2f, 2.5f, 2f), new Vector3(0f, 1.25f, 0f));
         var shop = trigger.AddComponent<PlayerShopTrigger>();
         shop.m_event += OpenStore;
-        _ = pad;
-        Label(root.Transform, "ShopHint", new Vector3(0.6f, 2.2f, 0f), "STEP IN TO SHOP", Color.White, 0.3f).Bold = true;
         return shop;
     }
 

@@ -88,7 +88,8 @@ public static class PlayerBaseRewards
         Trigger(pad, new Vector3(1f, 20f, 1f), new Vector3(0f, 10f, 0f));
         var ring = RewardLook.Ring(t, at, 2.6f);
         pad.AddComponent<Reward_LockedBase>().circleRenderer = ring;
-        // A child of the base (the pad's flat scale would squash the text), lower than the lock pad's sign behind it.
-        RewardLook.Offer(t, at + new Vector3(0f, 2.2f, 0f), "LOCK 10 MIN", new Color(0.82f, 0.7f, 1f), RewardLook.AdsCost(1), 0.34f);
+        // A child of the base (the pad's flat scale would squash the text), low over the pad: seen from the aisle it stays
+        // below the console's countdown and the lock pad's sign behind it.
+        RewardLook.Offer(t, at + new Vector3(0f, 0.95f, 0f), "LOCK 10 MIN", new Color(0.82f, 0.7f, 1f), RewardLook.AdsCost(1), 0.32f);
     }
 }

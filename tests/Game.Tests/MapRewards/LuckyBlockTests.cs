@@ -138,6 +138,9 @@ public sealed class LuckyBlockTests
         Assert.Equal(InteractResult.FullSlot, result);
 
         var prize = Assert.Single(b.movingBrainRot);
+        s.RunUntil(() => prize.CheckBrainrotState(Brainrot_State.MovingToBase), 10f, "the prize to set off");
+        // The player stood by the block all along: the prize walking home is not offered for sale to the player.
+        Assert.DoesNotContain(prize, s.Player.BrainrotInteracts);
         s.RunUntil(() => prize.CheckBrainrotState(Brainrot_State.InBase), 60f, "the prize to take the last slot");
         Assert.False(b.HasEmptySlot());
         Assert.Same(prize, b.baseSlots.Single(slot => slot._brainrot == prize)._brainrot);

@@ -1,5 +1,5 @@
 using System.Collections;
-using System.Numerics;
+using ConveyorHeist.Engine;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Services;
 using ConveyorHeist.Game.MovikUtils;
@@ -48,8 +48,6 @@ public class LuckBlockSpawner : Component
         m_block.Transform.Position = spot.Position;
         m_block.ResetBlock();
         m_block.GameObject.SetActive(true);
+        Log.Debug($"Lucky block out at {spot.GameObject.Name}");
     }
-
-    /// <summary>The spot the block stands at, for whoever wants to point at it.</summary>
-    public Vector3? BlockPosition => m_block is { GameObject.ActiveSelf: true } block ? block.Transform.Position : null;
 }

@@ -218,11 +218,13 @@ public class Reward_LuckyBlock : CharacterTriggerZone
         if (ParticleManager.Instance is { } effects) effects.PlayParticleAtPosition(prize.Transform.Position, effects.m_gratzParticle);
         yield return Yielder.Get(SettleSeconds);
 
-        // The slot held since the ad was watched is handed to the prize's own walk.
+        // The slot held since the ad was watched is handed to the prize's own walk. The prize goes straight from the
+        // reveal to its walk home: passing through the belt's state would put it in the player's reach as a brainrot
+        // to buy, and the player would pay for the prize a second time.
         owner.RemoveMovingBrainRot(prize);
-        prize.ChangeBrainrotState(Brainrot_State.MovingInConveyor);
         if (!owner.IsDestroyed) prize.ForceBuy(owner);
-        if (!prize.CheckBrainrotState(Brainrot_State.MovingToBase)) prize.ChangeBrainrotState(Brainrot_State.ReturnPool);
+        if (prize.CheckBrainrotState(Brainrot_State.MovingToBase)) prize.brainrotAnimator?.Play(BaseBrainrot.MovingState);
+        else prize.ChangeBrainrotState(Brainrot_State.ReturnPool);
         if (decoy != null)
         {
             decoy.Transform.LocalScale = Vector3.One;
