@@ -11,7 +11,8 @@ namespace ConveyorHeist.Content.Map;
 
 /// <summary>
 /// The game scene's map: a walled field with the conveyor down its middle (along world z) and eight bases facing it,
-/// four on each side. Base 0, left of the belt near its start, is the player's; bases 1 to 7 are the bots'. Also
+/// four on each side. Base 0, left of the belt near its start, is the player's, with its reward slots and ad lock pad;
+/// bases 1 to 7 are the bots'. The skin stands, the shop kiosk and the lucky block stand around them. Also
 /// makes the brainrot pool and bakes the bots' walkable grid from the map's solid pieces when the scene starts. The data
 /// hub and the brainrot templates must be in place before the scene's first frame.
 /// </summary>

@@ -23,9 +23,6 @@ public sealed class HoldRing
     /// <summary>The ring is emptying now.</summary>
     public bool IsRunning => _tween is { IsActive: true };
 
-    /// <summary>The arc shown, in degrees: 360 full.</summary>
-    public float Arc => Renderer?.GetFloat(ShaderProperty.Arc1, Full) ?? Full;
-
     /// <summary>Empties the ring over <paramref name="seconds"/> of game time, then calls <paramref name="onEmpty"/>; a ring already running starts over.</summary>
     public void Start(float seconds, Action onEmpty)
     {

@@ -53,9 +53,6 @@ public class Reward_BaseSlot : BaseSlot
 
     private HoldRing Ring => _unlockTween ??= new HoldRing { Renderer = circleRenderer };
 
-    /// <summary>The ring is emptying or empty while its ad runs.</summary>
-    public bool IsRequesting => Ring.IsRunning || (_isLocked && Ring.Arc < HoldRing.Full);
-
     private BaseManager? TargetBase => lodLocked?.GetComponent<UnlockSlot>()?.baseManager;
 
     /// <summary>Set up by the player's base: locked under <paramref name="rewardIndex"/>, or open at once.</summary>

@@ -61,7 +61,7 @@ public class Reward_LuckyBlock : CharacterTriggerZone
 
     private HoldRing Ring => _unlockTween ??= new HoldRing { Renderer = circleRenderer };
 
-    /// <summary>Half-swaps pairs performed by the last reveal (for the reveal's own checks).</summary>
+    /// <summary>Swaps the running or last reveal has performed.</summary>
     public int SwapsDone => _swapsDone;
 
     /// <summary>Closed and ready for the player.</summary>
