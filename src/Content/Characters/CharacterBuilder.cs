@@ -216,15 +216,17 @@ public static class CharacterBuilder
         return statue.GameObject;
     }
 
-    private static void AddWingHolder(HumanoidRig rig)
+    /// <summary>The wing holder on the torso, hidden until a winged skin is put on.</summary>
+    internal static WingScript AddWingHolder(HumanoidRig rig)
     {
         var holder = new GameObject("Wings", rig.Torso);
         holder.Transform.LocalPosition = new Vector3(0f, 0.32f, -0.14f);
         var shape = new GameObject("WingShape", holder.Transform);
         var renderer = shape.AddComponent<MeshRenderer>();
         renderer.CastShadow = false;
-        holder.AddComponent(new WingScript { m_wingRenderer = renderer, m_wingMesh = shape.Transform });
+        var wings = holder.AddComponent(new WingScript { m_wingRenderer = renderer, m_wingMesh = shape.Transform });
         holder.SetActive(false);
+        return wings;
     }
 
     /// <summary>A bobbing arrow that points down at what it marks, <paramref name="scale"/> times the usual size.</summary>

@@ -87,10 +87,14 @@ public static class BaseBuilder
     }
 
     /// <summary>A plate with its pedestal, and beside it, toward the aisle, the stats display with the earnings labels.</summary>
-    private static BaseSlot BuildSlot(Transform parent, string name, Vector3 position, Vector3 inward, BaseLook look)
+    private static BaseSlot BuildSlot(Transform parent, string name, Vector3 position, Vector3 inward, BaseLook look) =>
+        BuildSlot<BaseSlot>(parent, name, position, inward, look);
+
+    /// <summary>A plate of slot kind <typeparamref name="T"/>: its "Plate", "PlateRim" and "Stats" children and its collecting trigger.</summary>
+    internal static T BuildSlot<T>(Transform parent, string name, Vector3 position, Vector3 inward, BaseLook look) where T : BaseSlot, new()
     {
         var root = Anchor(parent, name, position);
-        var slot = root.AddComponent<BaseSlot>();
+        var slot = root.AddComponent<T>();
         var plate = Solid(Shape(root.Transform, "Plate", PrimitiveKind.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(2.4f, 0.2f, 2.4f), look.Plate));
         // Stepping onto the plate collects.
         Trigger(root, new Vector3(2.4f, 1.6f, 2.4f), new Vector3(0f, 0.8f, 0f));
@@ -170,6 +174,8 @@ public static class BaseBuilder
         beams.SetActive(false);
         manager.lockedCollider = [door];
         manager.lockedDisplay = [beams];
+        // A rival opens the door with a rewarded ad (the HUD's door button).
+        door.AddComponent<DoorInteract>().baseManager = manager;
 
         var lights = new List<ParticleSystem>();
         foreach (var x in new[] { -EntranceWidth / 2f - 0.3f, EntranceWidth / 2f + 0.3f })

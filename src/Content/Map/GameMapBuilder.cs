@@ -11,7 +11,8 @@ namespace ConveyorHeist.Content.Map;
 
 /// <summary>
 /// The game scene's map: a walled field with the conveyor down its middle (along world z) and eight bases facing it,
-/// four on each side. Base 0, left of the belt near its start, is the player's; bases 1 to 7 are the bots'. Also
+/// four on each side. Base 0, left of the belt near its start, is the player's, with its reward slots and ad lock pad;
+/// bases 1 to 7 are the bots'. The skin stands, the shop kiosk and the lucky block stand around them. Also
 /// makes the brainrot pool and bakes the bots' walkable grid from the map's solid pieces when the scene starts. The data
 /// hub and the brainrot templates must be in place before the scene's first frame.
 /// </summary>
@@ -51,13 +52,15 @@ public static class GameMapBuilder
             var name = i == 0 ? "PlayerBase" : $"BotBase_{i}";
             bases[i] = BaseBuilder.Build(t, name, new Vector3(x, 0f, z), yaw, look, i == 0 ? PlayerBaseSign : "");
         }
+        PlayerBaseRewards.Build(bases[0], BaseLook.FromHue(BaseLook.OwnerHues[0]));
+        var rewards = MapRewardsBuilder.Build(t);
 
         if (startBasesWithoutOwners) root.AddComponent<BaseStarter>().bases = bases;
         // The defaults fit the characters' capsule (radius 0.4, height 1.9, step 0.35).
         root.AddComponent<NavGridBaker>();
         // F7 shows the grid and the paths being walked.
         root.AddComponent<NavDebugDraw>();
-        return new GameMap { Root = root, Bases = bases, Conveyor = conveyor, Pool = pool };
+        return new GameMap { Root = root, Bases = bases, Conveyor = conveyor, Pool = pool, Rewards = rewards };
     }
 
     private static void BuildField(Transform t)

@@ -37,6 +37,15 @@ public static class MapShapes
         return go;
     }
 
+    /// <summary>A solid box of <paramref name="size"/> around <paramref name="center"/>, in the object's local units: it stops characters and the camera.</summary>
+    public static BoxCollider SolidBox(GameObject go, Vector3 size, Vector3 center)
+    {
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = center;
+        return box;
+    }
+
     /// <summary>A trigger box of <paramref name="size"/> around <paramref name="center"/>, in the object's local units.</summary>
     public static BoxCollider Trigger(GameObject go, Vector3 size, Vector3 center)
     {

@@ -8,6 +8,9 @@ namespace ConveyorHeist.Game.Tests.Gameplay;
 
 public sealed class BaseBuildTests
 {
+    // The first second-floor plate's record: after the ground floor's and the player's reward slots'.
+    private const int FirstUpperRecord = ConveyorHeist.Content.Map.BaseBuilder.GroundSlots + ConveyorHeist.Content.Map.PlayerBaseRewards.SlotCount;
+
     [Fact]
     public void Bot_bases_draw_a_level_in_range_and_never_more_brainrots_than_plates()
     {
@@ -68,7 +71,7 @@ public sealed class BaseBuildTests
             store.SetString(PrefData.SlotKey(0), "3_1");
             store.SetString(PrefData.SlotKey(5), "7_0");
             store.SetString(PrefData.SlotKey(6), "999_0");
-            store.SetString(PrefData.SlotKey(8), "12_3");
+            store.SetString(PrefData.SlotKey(FirstUpperRecord), "12_3");
             store.SetString(PrefData.KeyUserName, "  <b>Bobby</b> the Brave One  ");
             store.SetFloat(PrefData.KeyUserBonusMoney, 2.25f);
         }
@@ -135,7 +138,7 @@ public sealed class BaseBuildTests
             Assert.Equal(9, b.baseSlots.Count);
             Assert.Equal(8, b.baseSlots[8].slotID);
             Assert.Equal("BONUS MONEY x2", b.bonusText!.Text);
-            for (var i = 0; i < b.baseSlots.Count; i++) Assert.Equal(PrefData.EmptySlotRecord, MapScene.Record(store, i));
+            foreach (var slot in b.baseSlots) Assert.Equal(PrefData.EmptySlotRecord, MapScene.Record(store, slot.recordIndex));
             s.Step();
         }
         using (var relaunch = new MapScene(store: store))

@@ -40,7 +40,7 @@ public class BaseManager : Component
     public BaseSlot[] _baseSlots2nd = [];
 
     /// <summary>The reward slots in reward order (the player's base); their records follow the ground floor's.</summary>
-    public BaseSlot[] rewardSlot = [];
+    public Reward_BaseSlot[] rewardSlot = [];
     public Label3D[] lockedTimerText = [];
     public Label3D? bonusText;
     public Label3D? baseNameText;
@@ -156,6 +156,20 @@ public class BaseManager : Component
         ChangeBaseName(PrefData.User_Name);
         if (bonusText != null) bonusText.Text = Consts.Bonus_Text.Replace("{0}", MultiplierText(DataController.UserBonusMoney));
 
+        for (var i = 0; i < rewardSlot.Length; i++)
+        {
+            var reward = rewardSlot[i];
+            if (PrefData.User_GetUnlockSlot(i))
+            {
+                AddSlot(reward);
+                reward.Init_Locked(i, false);
+            }
+            else
+            {
+                reward.Init_Locked(i, true);
+            }
+        }
+
         var rebirth = DataController.UserRebirth;
         if (rebirth >= 2)
         {
@@ -186,6 +200,8 @@ public class BaseManager : Component
 
     private void BuildBotBase()
     {
+        // Reward slots are the player's: a rival's base shows none.
+        foreach (var reward in rewardSlot) reward?.GameObject.SetActive(false);
         var drawnCount = GameRandom.Range(0, 8);
         m_name = Consts.BaseName();
         if (baseNameText != null) baseNameText.Text = m_name + " 'S BASE";
@@ -368,12 +384,13 @@ public class BaseManager : Component
 
     public void TakeBrainrot(BaseBrainrot brainrot) => OnStealingBrainrot?.Invoke(brainrot);
 
-    /// <summary>A reward slot joins the base: appended and set up empty.</summary>
+    /// <summary>A reward slot joins the base: appended and set up empty (its record too, on the player's base).</summary>
     public void UnlockSlot(BaseSlot slot)
     {
         if (baseSlots.Contains(slot)) return;
         baseSlots.Add(slot);
         slot.Init(baseSlots.Count - 1, -1, Brainrot_Mutation.Default, this);
+        if (IsPlayer) WriteRecord(slot);
         CapacityChanged();
     }
 

@@ -402,7 +402,8 @@ public class Player : CharacterStatus
 
     public void AddDoorInteract(BaseInteract d)
     {
-        if (_doorInteracts.Contains(d)) return;
+        // The player's own door is no enemy door: the button is for opening a rival's base.
+        if (_doorInteracts.Contains(d) || d is DoorInteract { baseManager: { } home } && home == m_base) return;
         _doorInteracts.Add(d);
         RefreshDoorTarget();
     }
@@ -521,16 +522,7 @@ public class Player : CharacterStatus
     }
 
     // A rewarded request pays out at most once, however often the service reports success.
-    private static void ShowRewardedOnce(AdsFacade.where where, Action onComplete)
-    {
-        var paid = false;
-        AdsFacade.ShowRewardedVideo(DataController.UserRebirth, () =>
-        {
-            if (paid) return;
-            paid = true;
-            onComplete();
-        }, ShowAdFailed, where);
-    }
+    private static void ShowRewardedOnce(AdsFacade.where where, Action onComplete) => RewardedAd.Show(where, onComplete);
 
-    private static void ShowAdFailed() => GameEvents.Instance.RaiseAppNotice(Consts.noti_reward_ads_failed);
+    private static void ShowAdFailed() => RewardedAd.Failed();
 }
