@@ -26,8 +26,8 @@ public static class GameFlowBuilder
     private static LineRenderer GuidanceLine(Transform parent)
     {
         var line = new GameObject("Tutorial Line", parent).AddComponent<LineRenderer>();
-        line.StartWidth = 0.22f;
-        line.EndWidth = 0.12f;
+        line.StartWidth = 0.3f;
+        line.EndWidth = 0.18f;
         line.StartColor = new Color(1f, 0.9f, 0.2f, 0.95f);
         line.EndColor = new Color(1f, 0.55f, 0.1f, 0.95f);
         return line;

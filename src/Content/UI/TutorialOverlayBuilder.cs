@@ -52,10 +52,10 @@ public static class TutorialOverlayBuilder
         overlay.tutorialMoving = MovingHint(t, hud.Joystick.RectTransform);
         overlay.tutorialRotate = RotateHint(t);
         if (play.buttonInventory != null)
-            overlay.tutorialSwap = ButtonHint(play.buttonInventory, "Swap Hint", "Tap GEAR to swap", -35f, new Vector2(-8, -8),
-                new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(-58, 0), new Vector2(300, 70));
+            overlay.tutorialSwap = ButtonHint(play.buttonInventory, "Swap Hint", "Tap GEAR to swap", -90f, new Vector2(-22, 0),
+                new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(-118, 0), new Vector2(290, 70));
         if (play.buttonShop != null)
-            overlay.tutorialShop = ButtonHint(play.buttonShop, "Shop Hint", "Open the SHOP", 35f, new Vector2(10, -10),
+            overlay.tutorialShop = ButtonHint(play.buttonShop, "Shop Hint", "Open the SHOP", 55f, new Vector2(30, -20),
                 new Vector2(1, 0), new Vector2(0, 1), new Vector2(40, -16), new Vector2(280, 70));
         if (store.buttonTools != null)
         {
@@ -93,7 +93,7 @@ public static class TutorialOverlayBuilder
     private static GameObject RotateHint(Transform parent)
     {
         var hint = UiFactory.CreateRect(parent, "Rotate Hint");
-        hint.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(460, 200));
+        hint.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(460, 200));
         foreach (var (x, turn) in new[] { (-200f, 90f), (200f, -90f) })
         {
             var arrow = HudBuilder.Picture(hint.Transform, "Arrow", BubbleEdge, SpriteFactory.Arrow(96));

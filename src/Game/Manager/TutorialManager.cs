@@ -6,6 +6,7 @@ using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.Gameplay.Brainrot;
 using ConveyorHeist.Game.Gameplay.Characters;
+using ConveyorHeist.Game.MovikUtils;
 
 namespace ConveyorHeist.Game.Manager;
 
@@ -16,7 +17,8 @@ namespace ConveyorHeist.Game.Manager;
 /// (<see cref="Hint"/>), and draws a guidance line on the ground from the player to the nearest brainrot on the belt that
 /// the player can afford. The steps are advanced from outside, through the operations named after what the player did
 /// (<see cref="JoystickPressed"/>, <see cref="CameraDragged"/>, <see cref="GearSwapped"/>, <see cref="ShopOpened"/>,
-/// <see cref="GearPageOpened"/>, <see cref="GearBought"/>), each of which moves on only at its own step.
+/// <see cref="GearPageOpened"/>, <see cref="GearBought"/>), each of which moves on only at its own step; the developer
+/// panel offers the three gear ones as buttons.
 /// The three flags belong to the launch (the current world) and start false and 0 in every launch, whether a manager is
 /// in the scene or not. Each event has a matching property, so a listener that subscribes late reads what it missed.
 /// One manager per game scene (<see cref="Instance"/>).
@@ -76,7 +78,7 @@ public class TutorialManager : Component
     /// <summary>The guidance line (two points); hidden by switching its object off.</summary>
     public LineRenderer? tutorialLine;
 
-    /// <summary>Height of the line's two ends above the ground plane.</summary>
+    /// <summary>Height of the line's two ends above the feet of the player and of the brainrot.</summary>
     public float lineHeight = 0.06f;
 
     /// <summary>The brainrot the line points to, or none.</summary>
@@ -142,6 +144,7 @@ public class TutorialManager : Component
     }
 
     /// <summary>The player swapped the held gear (the swap button): at the swap step, the moving part is over.</summary>
+    [Button]
     public void GearSwapped()
     {
         if (tutorialStep == 2) DoneMovingTutorial();
@@ -154,12 +157,14 @@ public class TutorialManager : Component
     }
 
     /// <summary>The store's gear page was opened (its tab): at the gear-page step, the hand goes to a gear to buy.</summary>
+    [Button]
     public void GearPageOpened()
     {
         if (DataController.User_TutorialStep == GearPageStep) DoneOpenGear();
     }
 
     /// <summary>A gear was bought for money on the gear page: at the buying step, the tutorial is over.</summary>
+    [Button]
     public void GearBought()
     {
         if (DataController.User_TutorialStep == BuyGearStep) DoneBuyItem();
@@ -331,8 +336,9 @@ public class TutorialManager : Component
         }
         ShowLine(true);
         if (tutorialLine == null) return;
-        tutorialLine.SetPosition(0, new Vector3(from.X, lineHeight, from.Z));
-        tutorialLine.SetPosition(1, new Vector3(to.X, lineHeight, to.Z));
+        // Each end on what its own end stands on (the base's floor, the belt), so raised floors do not hide the line.
+        tutorialLine.SetPosition(0, new Vector3(from.X, from.Y + lineHeight, from.Z));
+        tutorialLine.SetPosition(1, new Vector3(to.X, to.Y + lineHeight, to.Z));
     }
 
     private void ShowLine(bool shown)

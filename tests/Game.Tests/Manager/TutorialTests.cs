@@ -158,7 +158,7 @@ public sealed class TutorialLineTests : IDisposable
     private void Hold(bool down) => _s.World.RawInput.PointerDown = down;
 
     [Fact]
-    public void The_line_runs_on_the_ground_from_the_player_to_the_nearest_affordable_brainrot_from_the_end_of_the_moving_part()
+    public void The_line_runs_just_over_the_floor_from_the_player_to_the_nearest_affordable_brainrot_from_the_end_of_the_moving_part()
     {
         TutorialManager.firstTutorial = true;
         _s.Step(20);
@@ -169,8 +169,9 @@ public sealed class TutorialLineTests : IDisposable
         Assert.Same(expected, _tutorial.targetTransform);
         Assert.True(_tutorial.LineShown);
         Assert.Equal(2, _line.PositionCount);
-        Assert.Equal(_tutorial.lineHeight, _line.GetPosition(0).Y);
-        Assert.Equal(_tutorial.lineHeight, _line.GetPosition(1).Y);
+        // Each end just over the feet of its end: the player on the base's floor, the brainrot on the belt.
+        Assert.Equal(PlayerAt.Y + _tutorial.lineHeight, _line.GetPosition(0).Y, 3);
+        Assert.Equal(expected.Transform.Position.Y + _tutorial.lineHeight, _line.GetPosition(1).Y, 3);
         Assert.Equal(PlayerAt.X, _line.GetPosition(0).X, 3);
         Assert.Equal(expected.Transform.Position.Z, _line.GetPosition(1).Z, 3);
 
