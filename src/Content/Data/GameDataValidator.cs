@@ -191,6 +191,11 @@ public static class GameDataValidator
             if (!GearKinds.Contains(g.m_weaponKind)) Add(entry, $"kind '{g.m_weaponKind}' is not a gear kind ({string.Join(", ", GearKinds)})");
             if (string.IsNullOrWhiteSpace(g.m_displayName)) Add(entry, "displayName is empty");
             if (!(g.m_cooldown >= 0f) || !float.IsFinite(g.m_cooldown)) Add(entry, "cooldown must be a number of 0 or more");
+            foreach (var (stat, value) in g.m_stats)
+                if (!float.IsFinite(value)) Add(entry, $"stat '{stat}' must be a finite number");
+            if (Content.Gear.GearKindRegistry.Find(g.m_weaponKind) is { } kind)
+                foreach (var stat in kind.RequiredStats)
+                    if (!g.m_stats.ContainsKey(stat)) Add(entry, $"a {g.m_weaponKind} needs the stat '{stat}'");
         }
     }
 }

@@ -1,5 +1,6 @@
 using ConveyorHeist.Content.Characters;
 using ConveyorHeist.Content.Data;
+using ConveyorHeist.Content.Gear;
 using ConveyorHeist.Content.Map;
 using ConveyorHeist.Content.Templates;
 using ConveyorHeist.Content.UI;
@@ -10,7 +11,7 @@ namespace ConveyorHeist.Content.Scenes;
 /// <summary>
 /// Scene 1: the shared services with the shipped data and the brainrot material pair, the brainrot body templates,
 /// the map with its bases and conveyor, the characters (the player with its camera, which the sound service takes when
-/// it wakes, and a bot at each other base), the HUD, which takes the player's joystick, jump button and camera drag
+/// it wakes, and a bot at each other base), the gear pool with the player's starting gear and each bot's gear, the HUD, which takes the player's joystick, jump button and camera drag
 /// area into its layout, the store, collection and rebirth popups above it, the small popups on the HUD's hub, and the
 /// game flow with the tutorial, its overlay on the HUD and the rating prompt. Each character builds its own base once the pool is ready.
 /// </summary>
@@ -23,6 +24,7 @@ public static class GameScene
         GameServicesBuilder.Build(data);
         var map = GameMapBuilder.Build(scene, startBasesWithoutOwners: false);
         var characters = CharactersBuilder.Build(map, data.Skins, data.BrainrotSkins);
+        GearBuilder.Build(data.Weapons, characters);
         var hud = HudBuilder.Build(characters.Controls);
         var popups = PopupsBuilder.Build(hud);
         var (_, tutorial, _) = GameFlowBuilder.Build(FlowPopupsBuilder.Build(hud.Controller));

@@ -4,6 +4,7 @@ using ConveyorHeist.Engine.Characters;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Engine.Timing;
+using ConveyorHeist.Game.Base;
 using ConveyorHeist.Game.Gameplay.BaseInMap;
 using ConveyorHeist.Game.Gameplay.Brainrot;
 using ConveyorHeist.Game.Manager;
@@ -13,7 +14,7 @@ namespace ConveyorHeist.Game.Gameplay.Characters;
 
 /// <summary>
 /// The status hub on a character's root object (player and bots): its own base, the foreign base it stands in, whether
-/// it carries a stolen brainrot, and the theft carrier and hit receiver beside it. Sends the character home. For a bot, the start routine
+/// it carries a stolen brainrot, and the theft carrier, hit receiver and gear holder beside it. Sends the character home. For a bot, the start routine
 /// builds the bot's base once the brainrot pool is ready and shows the base's name on the bot's label.
 /// </summary>
 public class CharacterStatus : Component
@@ -38,6 +39,7 @@ public class CharacterStatus : Component
     [NonCloned] protected BaseManager? m_currentInsideBase;
     [NonCloned] protected CharacterBody? m_actor;
     [NonCloned] protected IHittable? m_hittable;
+    [NonCloned] private IGearHolder? m_weaponController;
     [NonCloned] private PlayerState m_playerState = PlayerState.NORMAL;
 
     /// <summary>Raised on every change of <see cref="PlayerState"/>.</summary>
@@ -49,6 +51,12 @@ public class CharacterStatus : Component
     public PlayerState PlayerState => m_playerState;
     public IHittable? Hittable => m_hittable;
     public CharacterBody? Actor => m_actor;
+
+    /// <summary>The gear holder on the same object (it may join after this hub woke).</summary>
+    public IGearHolder? WeaponController => m_weaponController ??= GetComponent<IGearHolder>();
+
+    /// <summary>True while the held gear is cooling down.</summary>
+    public bool IsAttackOnCooldown => WeaponController?.IsWeaponOnCooldown ?? false;
 
     protected override void Awake()
     {
@@ -83,6 +91,12 @@ public class CharacterStatus : Component
     public bool CheckBase(BaseManager? baseManager) => baseManager == m_base;
 
     public void SetBee(bool isBeed) => m_isBeed = isBeed;
+
+    /// <summary>True when the character owns a gear of that name.</summary>
+    public bool HasWeapon(string weapon) => WeaponController?.ContainsWeapon(weapon) ?? false;
+
+    /// <summary>Takes the owned gear of that name in hand (nothing while the hand is pinned or the gear is not owned).</summary>
+    public void SwapWeapon(string weapon) => WeaponController?.SwapByName(weapon);
 
     /// <summary>
     /// Sends the character home: a theft under way ends first (the brainrot goes back to its owner's plate), then the
