@@ -67,6 +67,8 @@ public sealed class GameDataLoaderTests : IDisposable
         { "gear.json", "shop entry 4", n => n["shop"]![4]!["name"] = "Hammer", "used by an earlier entry" },
         { "gear.json", "shop entry 0", n => n["shop"]![0]!["adsAmount"] = 3, "first shop entry" },
         { "gear.json", "shop entry 2", n => n["shop"]![2]!["kind"] = "Laser_WP", "not a gear kind" },
+        { "gear.json", "shop entry 0", n => n["shop"]![0]!["stats"]!.AsObject().Remove("slamDelay"), "needs the stat 'slamDelay'" },
+        { "gear.json", "startingGear", n => n["startingGear"]!["stats"]!.AsObject().Remove("stunTime"), "needs the stat 'stunTime'" },
         { "wings.json", "entry 1", n => n["wings"]![1]!["color"] = "purple", "colour 'purple'" },
     };
 
