@@ -13,11 +13,14 @@ namespace ConveyorHeist.Content.Gear;
 /// <summary>
 /// What the aimed kinds share: their catalogue numbers (reach, aim cone, debuff time, knock), their use sounds made in
 /// code, and the pistol grip their models sit on. Models point along their +Y (forward out of the fist) with the top
-/// of the gear towards -Z.
+/// of the gear towards -Z; held, they point ahead of the holder.
 /// </summary>
 public static class AimedGear
 {
     public const string Range = "range", AngleLimit = "angleLimit", Duration = "duration", StunTime = "stunTime", HitForce = "hitForce";
+
+    /// <summary>Turns a model's +Y from the raised fist's up to its front.</summary>
+    public static readonly Vector3 HeldForward = new(90f, 0f, 0f);
 
     /// <summary>The stats every aimed kind reads.</summary>
     public static readonly IReadOnlyList<string> AimStats = [Range, AngleLimit];
@@ -28,6 +31,8 @@ public static class AimedGear
         var gear = GearTemplate.Create<T>(entry);
         gear.m_range = entry.Stat(Range, 15f);
         gear.m_angleLimit = entry.Stat(AngleLimit, 30f);
+        // Held out in front, the gear points where the holder aims.
+        gear.m_localRotation = HeldForward;
         return gear;
     }
 

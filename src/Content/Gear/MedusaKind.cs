@@ -36,8 +36,8 @@ public sealed class MedusaKind : IGearKind
     {
         var root = Parts.Joint(gear, "RangeVisual", new Vector3(0f, 0.04f, 0f));
         var size = new Vector3(range * 2f, 1f, range * 2f);
-        Parts.Shape(root, "Fill", PrimitiveKind.Plane, Vector3.Zero, size, Reach with { A = 0.12f }, material: ArtMaterials.Glow);
-        Parts.Custom(root, "Rim", Rim, new Vector3(0f, 0.01f, 0f), size, Reach with { A = 0.7f }, material: ArtMaterials.Glow);
+        Parts.Shape(root, "Fill", PrimitiveKind.Plane, Vector3.Zero, size, Reach with { A = 0.2f }, material: ArtMaterials.Glow);
+        Parts.Custom(root, "Rim", Rim, new Vector3(0f, 0.01f, 0f), size, Reach with { A = 0.9f }, material: ArtMaterials.Glow);
         root.GameObject.SetActive(false);
         return root.GameObject;
     }
