@@ -271,6 +271,22 @@ public sealed class AimedGearTests : IDisposable
     }
 
     [Fact]
+    public void A_knock_of_half_a_second_or_less_lets_the_web_go_one_frame_after_the_hit()
+    {
+        var (holder, web) = Slinger();
+        var target = _s.Add("Target", Ahead, 180f);
+        web.m_hitboxStats.m_stunTime = 0.4f;
+        _s.Scene.StepFixed(10);
+
+        holder.Weapons.WeaponAction();
+        Assert.Same(target.Root.Transform, web.Tethered);
+        _s.Scene.Step();
+
+        Assert.False(web.m_isAttaching);
+        Assert.False(web.m_joint!.IsConnected);
+    }
+
+    [Fact]
     public void A_rope_pulling_at_the_break_force_lets_go_in_the_frame_it_does()
     {
         var (holder, web) = Slinger();
