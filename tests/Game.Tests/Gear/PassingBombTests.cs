@@ -199,6 +199,18 @@ public sealed class PassingBombTests : IDisposable
     }
 
     [Fact]
+    public void A_thief_holding_the_lit_bomb_passes_it_on_and_keeps_the_pin_of_the_loot_it_carries()
+    {
+        var bomb = Light(_a);
+        _a.Weapons.SetSwappableLocks(false);
+        Assert.Equal(2, Pins(_a));
+        Touch(_b, _a);
+        Assert.Same(_b.Weapons, bomb.Holder);
+        Assert.Equal((1, 1), (Pins(_a), Pins(_b)));
+        Assert.Null(_a.Weapons.CurrentWeapon);
+    }
+
+    [Fact]
     public void A_lit_bomb_taken_back_by_the_pool_frees_the_hand_and_comes_out_again_unlit()
     {
         var bomb = Light(_b);
