@@ -1,10 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using ConveyorHeist.Content.Scenes;
 using ConveyorHeist.Engine.Characters;
 using ConveyorHeist.Engine.Core;
-using ConveyorHeist.Engine.Prefs;
 using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Gameplay.BaseInMap;
 using ConveyorHeist.Game.Gameplay.Brainrot;
@@ -24,7 +22,6 @@ namespace ConveyorHeist.Bench;
 /// </summary>
 public sealed class TheftBench : IBenchmark
 {
-    private const float Frame = 1f / 60f;
     private const int WarmUpFrames = 60 * 60 * 4;
     private const int MeasuredFrames = 60 * 60;
 
@@ -34,36 +31,19 @@ public sealed class TheftBench : IBenchmark
 
     public void Run(TextWriter output)
     {
-        using var world = new World(new MemoryPreferenceStore(), seed: 3);
-        GameScenes.Register(world.Scenes);
-        world.Scenes.LoadScene(GameScenes.GameIndex);
-        world.Step(Frame);
+        using var world = GameSceneRun.Load(seed: 3);
         var driver = new GameObject("TheftDriver").AddComponent<Heist>();
         driver.Setup(world);
-        for (var i = 0; i < WarmUpFrames; i++) world.Step(Frame);
+        GameSceneRun.Run(world, WarmUpFrames);
 
         driver.ResetCounts();
-        GC.Collect();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var total = Stopwatch.StartNew();
-        for (var i = 0; i < MeasuredFrames; i++) world.Step(Frame);
-        total.Stop();
-        var frameBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasuredFrames;
+        var (frameMs, frameBytes) = GameSceneRun.Measure(world, MeasuredFrames);
 
         var inv = CultureInfo.InvariantCulture;
-        double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / MeasuredFrames;
-        double PerFrame(long bytes) => bytes / (double)MeasuredFrames;
         output.WriteLine(string.Create(inv,
             $"{MeasuredFrames} frames of 1/60 s: {driver.Steals} steals, {driver.Deliveries} deliveries, {driver.Hits} hits, {driver.CarryingFrames / (double)MeasuredFrames:F1} characters carrying on average"));
-        output.WriteLine(string.Create(inv,
-            $"theft and hit code, all eight  : {Ms(driver.Ticks + driver.PlayerTicks),8:F5} ms/frame  {PerFrame(driver.Bytes + driver.PlayerBytes),7:F1} bytes/frame  (goal: 0.005 ms)"));
-        output.WriteLine(string.Create(inv,
-            $"  among the bots               : {Ms(driver.Ticks),8:F5} ms/frame  {PerFrame(driver.Bytes),7:F1} bytes/frame  (goal: 0 bytes)"));
-        output.WriteLine(string.Create(inv,
-            $"  with the player taking part  : {Ms(driver.PlayerTicks),8:F5} ms/frame  {PerFrame(driver.PlayerBytes),7:F1} bytes/frame  (its HUD button texts, theft toast and slot records)"));
-        output.WriteLine(string.Create(inv,
-            $"whole headless frame           : {total.Elapsed.TotalMilliseconds / MeasuredFrames,8:F5} ms/frame  {frameBytes,7:F1} bytes/frame  (goal: 0.083 ms)"));
-        AllocationGuard.Check(Name, "theft and hit code among the bots", PerFrame(driver.Bytes));
+        driver.Meter.Report(output, Name, MeasuredFrames, "theft and hit code", "0.005 ms", "its HUD button texts, theft toast and slot records", 31);
+        output.WriteLine(string.Create(inv, $"{"whole headless frame",-31}: {frameMs,8:F5} ms/frame  {frameBytes,7:F1} bytes/frame  (goal: 0.083 ms)"));
     }
 
     /// <summary>
@@ -79,12 +59,12 @@ public sealed class TheftBench : IBenchmark
         private readonly List<Thief> _thieves = new();
         private int _frame;
 
-        public long Ticks, Bytes, PlayerTicks, PlayerBytes;
+        public readonly SplitMeter Meter = new() { PlayerLabel = "with the player taking part" };
         public int Steals, Deliveries, Hits, CarryingFrames;
 
         public void ResetCounts()
         {
-            Ticks = Bytes = PlayerTicks = PlayerBytes = 0;
+            Meter.Reset();
             Steals = Deliveries = Hits = CarryingFrames = 0;
         }
 
@@ -165,8 +145,7 @@ public sealed class TheftBench : IBenchmark
             var target = step == Step.Steal ? FirstStealable(t.Victim) : null;
             var carrying = t.Carrier.CheckStealBrainRot();
             if (step == Step.Deliver && carrying) t.Status.Actor!.Teleport(t.Status.Base!.GetBaseCollectPos() + new Vector3(0f, 0.05f, 0f));
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
+            Meter.Start();
             switch (step)
             {
                 case Step.Steal when target != null:
@@ -185,18 +164,7 @@ public sealed class TheftBench : IBenchmark
                     Deliveries++;
                     break;
             }
-            var spent = Stopwatch.GetTimestamp() - start;
-            var made = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            if (t.WithPlayer)
-            {
-                PlayerTicks += spent;
-                PlayerBytes += made;
-            }
-            else
-            {
-                Ticks += spent;
-                Bytes += made;
-            }
+            Meter.Stop(t.WithPlayer);
         }
 
         private static BaseBrainrot? FirstStealable(BaseManager victim)

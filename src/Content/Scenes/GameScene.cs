@@ -13,7 +13,7 @@ namespace ConveyorHeist.Content.Scenes;
 /// the map with its bases and conveyor, the characters (the player with its camera, which the sound service takes when
 /// it wakes, and a bot at each other base), the gear pool with the player's starting gear and each bot's gear, the HUD, which takes the player's joystick, jump button and camera drag
 /// area into its layout, the store, collection and rebirth popups above it, the small popups on the HUD's hub, and the
-/// game flow with the tutorial's state and the rating prompt. Each character builds its own base once the pool is ready.
+/// game flow with the tutorial, its overlay on the HUD and the rating prompt. Each character builds its own base once the pool is ready.
 /// </summary>
 public static class GameScene
 {
@@ -26,7 +26,8 @@ public static class GameScene
         var characters = CharactersBuilder.Build(map, data.Skins, data.BrainrotSkins);
         GearBuilder.Build(data.Weapons, characters);
         var hud = HudBuilder.Build(characters.Controls);
-        PopupsBuilder.Build(hud);
-        GameFlowBuilder.Build(FlowPopupsBuilder.Build(hud.Controller));
+        var popups = PopupsBuilder.Build(hud);
+        var (_, tutorial, _) = GameFlowBuilder.Build(FlowPopupsBuilder.Build(hud.Controller));
+        TutorialOverlayBuilder.Build(hud, popups.Store, tutorial);
     }
 }

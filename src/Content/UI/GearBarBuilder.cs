@@ -1,5 +1,6 @@
 using System.Numerics;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Input;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Game.UI;
@@ -8,7 +9,7 @@ namespace ConveyorHeist.Content.UI;
 
 /// <summary>
 /// The HUD's gear buttons: a column growing up from above the action button, one rounded pill per owned gear with its
-/// name; the held gear's pill is lit. The bar feeds the action button and the cooldown dial.
+/// name; the held gear's pill is lit and keys 1 to 9 press the pills. The bar feeds the action button and the cooldown dial.
 /// </summary>
 public static class GearBarBuilder
 {
@@ -32,6 +33,7 @@ public static class GearBarBuilder
         var label = HudBuilder.FitLabel(template.Transform, "Label", "", 30, 18, 3);
         label.RectTransform.Stretch(12, 4, 12, 4);
         label.Wrap = false;
+        UiFactory.AddShortcut(template, Key.None);
         template.GameObject.SetActive(false);
 
         var bar = column.GameObject.AddComponent<UIGearBar>();

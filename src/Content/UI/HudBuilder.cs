@@ -142,6 +142,7 @@ public static class HudBuilder
 
         hud.buttonAction = RoundButton(bottom, "Action Button", ActionColor, 130, new Vector2(-222, 70));
         Icon(hud.buttonAction.Transform, HudIcons.Sword, 0.18f);
+        UiFactory.AddShortcut(hud.buttonAction, Key.F);
         var dial = UiFactory.CreateFill(hud.buttonAction.Transform, "Cooldown", new Color(0.05f, 0.05f, 0.12f, 0.6f),
             FillMethod.Radial360, 0f, SpriteFactory.Circle(256), origin: 2);
         dial.RectTransform.Stretch(4, 4, 4, 4);

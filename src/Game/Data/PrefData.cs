@@ -50,6 +50,13 @@ public static class PrefData
     public const string EmptySlotRecord = "-1_-1";
 
     /// <summary>
+    /// Which order of slot records a save was written in: absent in saves from before the reward slots took their
+    /// places between the ground floor and the second floor.
+    /// </summary>
+    public const string KeySlotRecordsLayout = "slot_records_layout";
+    public const int SlotRecordsLayout = 1;
+
+    /// <summary>
     /// Size of the current world's brainrot catalogue, told by the data hub when it wakes; stored slot ids at or past it
     /// read as an empty slot. -1 while unknown (then only ids below -1 are refused).
     /// </summary>
@@ -254,6 +261,42 @@ public static class PrefData
         if (slot < 0) return;
         Store.SetString(SlotKey(slot), string.Create(CultureInfo.InvariantCulture, $"{id}_{mutation}"));
     }
+
+    /// <summary>
+    /// Brings a save's slot records into today's order once: earlier saves kept the second floor right after the
+    /// <paramref name="groundSlots"/> ground plates, where the <paramref name="rewardSlots"/> reward slots' records now
+    /// stand, so its <paramref name="secondFloorSlots"/> records move up behind them. A save is read as an earlier one
+    /// only when it plainly is: nothing stands past the old last record, and a reward slot's record holds a brainrot
+    /// though that reward slot was never unlocked (today's order never fills a locked reward slot).
+    /// </summary>
+    public static void UpgradeSlotRecords(int groundSlots, int rewardSlots, int secondFloorSlots)
+    {
+        if (Store.HasKey(KeySlotRecordsLayout)) return;
+        Store.SetInt(KeySlotRecordsLayout, SlotRecordsLayout);
+        if (rewardSlots <= 0 || !IsEarlierSlotLayout(groundSlots, rewardSlots, secondFloorSlots)) return;
+        var moved = 0;
+        for (var i = secondFloorSlots - 1; i >= 0; i--)
+        {
+            var from = SlotKey(groundSlots + i);
+            var record = Store.GetString(from, "");
+            if (IsEmptyRecord(record)) continue;
+            Store.SetString(SlotKey(groundSlots + rewardSlots + i), record);
+            Store.SetString(from, EmptySlotRecord);
+            moved++;
+        }
+        Engine.Log.Info($"Moved {moved} second-floor slot records of an earlier save behind the reward slots.");
+    }
+
+    private static bool IsEarlierSlotLayout(int groundSlots, int rewardSlots, int secondFloorSlots)
+    {
+        for (var i = groundSlots + secondFloorSlots; i < groundSlots + rewardSlots + secondFloorSlots; i++)
+            if (!IsEmptyRecord(Store.GetString(SlotKey(i), ""))) return false;
+        for (var r = 0; r < rewardSlots; r++)
+            if (!User_GetUnlockSlot(r) && !IsEmptyRecord(Store.GetString(SlotKey(groundSlots + r), ""))) return true;
+        return false;
+    }
+
+    private static bool IsEmptyRecord(string record) => record.Length == 0 || record == EmptySlotRecord;
 
     /// <summary>True once the reward slot of that index was unlocked by a rewarded ad.</summary>
     public static bool User_GetUnlockSlot(int index) => index >= 0 && Store.GetInt(UnlockSlotKey(index), 0) == 1;

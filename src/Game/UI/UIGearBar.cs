@@ -1,4 +1,5 @@
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Input;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Game.Data;
@@ -10,7 +11,8 @@ namespace ConveyorHeist.Game.UI;
 
 /// <summary>
 /// The HUD's gear buttons: one per gear the player owns, in order of receipt, labelled with the gear's display name and
-/// lit while that gear is in hand. A tap takes that gear in hand, a tap on the held one puts it away. While the
+/// lit while that gear is in hand. A tap takes that gear in hand, a tap on the held one puts it away; keys 1 to 9 tap
+/// the buttons from the bottom up. While the
 /// player owns gear the action button uses the held gear and the cooldown dial follows it (the HUD shows the action
 /// button then). Everything follows the player's gear holder's events while enabled; buttons of lost gear are kept
 /// hidden for the next gear.
@@ -101,6 +103,7 @@ public class UIGearBar : Component, IGearCooldown
         Paint(item, weapon == _holder?.CurrentWeapon);
         item.GameObject.SetActive(true);
         ItemMap.Add(name, item);
+        Renumber();
         FeedAction();
     }
 
@@ -120,6 +123,19 @@ public class UIGearBar : Component, IGearCooldown
         if (!ItemMap.Remove(name, out var item)) return;
         item.GameObject.SetActive(false);
         (_free ??= new Queue<ButtonEffectLogic>()).Enqueue(item);
+        Renumber();
+    }
+
+    // Keys 1 to 9 go to the buttons on show, in their order on screen.
+    private void Renumber()
+    {
+        var n = 0;
+        foreach (var child in (m_content ?? Transform).Children)
+        {
+            if (child.GameObject.GetComponent<KeyboardShortcut>() is not { } key) continue;
+            var shown = child.GameObject.ActiveSelf && ItemMap.ContainsKey(child.GameObject.Name);
+            key.Key = shown && n < 9 ? Key.Digit1 + n++ : Key.None;
+        }
     }
 
     // The dial and the action button follow the player's holder while the player owns gear.

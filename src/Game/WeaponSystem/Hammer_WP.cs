@@ -1,6 +1,4 @@
-using System.Collections;
 using ConveyorHeist.Engine.Core;
-using ConveyorHeist.Engine.Timing;
 using ConveyorHeist.Game.Manager;
 
 namespace ConveyorHeist.Game.WeaponSystem;
@@ -8,7 +6,8 @@ namespace ConveyorHeist.Game.WeaponSystem;
 /// <summary>
 /// Heavy melee gear: the swing plays at once, and <see cref="m_slamDelay"/> of game time later the zone opens with a
 /// slam effect. A second use during the wait starts the wait over (one zone opens, after the second use); putting the
-/// hammer away during the wait opens none.
+/// hammer away during the wait opens none. The wait is counted down in the held gear's per-frame work, so a swing
+/// allocates nothing.
 /// </summary>
 public class Hammer_WP : Slapper_WP
 {
@@ -18,21 +17,32 @@ public class Hammer_WP : Slapper_WP
     /// <summary>Where the slam effect plays; the gear object when empty.</summary>
     public Transform? m_slamParticlePos;
 
-    [NonCloned] private WaitForSeconds? m_wfs;
-    [NonCloned] private Coroutine? _pendingHit;
+    // Seconds left until the pending hit lands; below 0 when none is pending.
+    [NonCloned] private float _pendingHit = -1f;
+    [NonCloned] private bool _pendingSet;
 
     /// <summary>True between a swing and its zone opening.</summary>
-    public bool HitPending => _pendingHit != null;
-
-    // The wait is made once and reused by every swing.
-    protected override void Awake() => m_wfs ??= new WaitForSeconds(m_slamDelay);
+    public bool HitPending => _pendingSet && _pendingHit >= 0f;
 
     public override void WeaponAction()
     {
         m_infoHolder?.PlayAnim(m_swingAnim);
         RaiseEquipAction();
+        // A hit still pending is dropped: the new wait replaces it.
+        _pendingSet = true;
+        _pendingHit = m_slamDelay;
+    }
+
+    public override void OnUpdate(float dt)
+    {
+        base.OnUpdate(dt);
+        if (!HitPending) return;
+        _pendingHit -= dt;
+        if (_pendingHit > 0f) return;
         CancelPendingHit();
-        _pendingHit = StartCoroutine(DelayedHit());
+        EnableHitbox();
+        var at = (m_slamParticlePos ?? Transform).Position;
+        if (ParticleManager.Instance is { } particles) particles.PlayParticleAtPosition(at, particles.m_slamParticle);
     }
 
     public override void OnUnEquip()
@@ -47,19 +57,9 @@ public class Hammer_WP : Slapper_WP
         CancelPendingHit();
     }
 
-    private IEnumerator DelayedHit()
-    {
-        yield return m_wfs ??= new WaitForSeconds(m_slamDelay);
-        _pendingHit = null;
-        EnableHitbox();
-        var at = (m_slamParticlePos ?? Transform).Position;
-        if (ParticleManager.Instance is { } particles) particles.PlayParticleAtPosition(at, particles.m_slamParticle);
-    }
-
     private void CancelPendingHit()
     {
-        if (_pendingHit == null) return;
-        StopCoroutine(_pendingHit);
-        _pendingHit = null;
+        _pendingSet = false;
+        _pendingHit = -1f;
     }
 }

@@ -95,9 +95,11 @@ public class WeaponController : Component, IGearLock, IGearHolder
         InfoHolder?.SetEquipAnim(false);
     }
 
-    protected override void Update()
+    protected override void Update() => Tick(Time.DeltaTime);
+
+    /// <summary>The per-frame step: the held gear's own work, then every cooling gear counts down; ready gear leaves the list after the loop.</summary>
+    public void Tick(float dt)
     {
-        var dt = Time.DeltaTime;
         m_currentWeapon?.OnUpdate(dt);
         var cooling = CooldownList;
         if (cooling.Count == 0) return;

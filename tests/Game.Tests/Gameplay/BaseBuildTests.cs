@@ -91,6 +91,38 @@ public sealed class BaseBuildTests
         Assert.Equal("<B>BOBBY</B> THE's BASE", RichText.Strip(b.baseNameText.Text));
     }
 
+    // Saves from before the reward slots kept the second floor's records right after the ground floor's.
+    [Theory]
+    [InlineData(false, false, true)]  // an earlier save: a brainrot on a locked reward slot's record
+    [InlineData(true, false, false)]  // today's save: that reward slot is unlocked, so its brainrot stays
+    [InlineData(false, true, false)]  // today's save: something already stands past the earlier last record
+    public void An_earlier_saves_second_floor_records_move_behind_the_reward_slots_once(bool rewardUnlocked, bool pastOldEnd, bool moves)
+    {
+        const int ground = ConveyorHeist.Content.Map.BaseBuilder.GroundSlots;
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefData.KeyUserRebirth, 5);
+        store.SetString(PrefData.SlotKey(ground), "4_0");
+        store.SetString(PrefData.SlotKey(ground + 1), "5_1");
+        if (rewardUnlocked)
+        {
+            store.SetInt(PrefData.UnlockSlotKey(0), 1);
+            store.SetInt(PrefData.UnlockSlotKey(1), 1);
+        }
+        if (pastOldEnd) store.SetString(PrefData.SlotKey(FirstUpperRecord + 3), "6_0");
+        using (var s = new MapScene(store: store))
+        {
+            var upper = s.PlayerBase._baseSlots2nd;
+            Assert.Equal(moves ? 4 : -1, upper[0].GetBrainRotID());
+            Assert.Equal(moves ? 5 : -1, upper[1].GetBrainRotID());
+            Assert.Equal(moves ? "4_0" : "", MapScene.Record(store, FirstUpperRecord).Replace(PrefData.EmptySlotRecord, ""));
+            Assert.Equal(moves ? PrefData.EmptySlotRecord : "4_0", MapScene.Record(store, ground));
+        }
+        // Marked as upgraded: a relaunch moves nothing again.
+        var before = MapScene.Record(store, FirstUpperRecord);
+        using (new MapScene(store: store)) Assert.Equal(before, MapScene.Record(store, FirstUpperRecord));
+        Assert.Equal(PrefData.SlotRecordsLayout, store.GetInt(PrefData.KeySlotRecordsLayout, 0));
+    }
+
     [Fact]
     public void An_empty_base_has_no_value_and_no_plate_to_rob()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ConveyorHeist.Engine.Characters;
+using ConveyorHeist.Engine.Input;
 using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.Movements;
@@ -66,6 +67,27 @@ public sealed class GameSceneGearTests : IDisposable
         UiWorld.Tap(_s.Host, button);
         Assert.Null(_s.Gear.CurrentWeapon);
         Assert.False(slapper.m_weaponModel.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Key_one_takes_the_first_gear_in_hand_and_f_swings_it_while_gear_not_owned_never_comes_to_hand()
+    {
+        _s.Player.SwapWeapon("Hammer");
+        Assert.Null(_s.Gear.CurrentWeapon);
+        Press(Key.Digit1);
+        Assert.IsType<Slapper_WP>(_s.Gear.CurrentWeapon);
+        Press(Key.F);
+        Assert.True(_s.Player.IsAttackOnCooldown);
+    }
+
+    private void Press(Key key)
+    {
+        var raw = _s.World.RawInput;
+        raw.KeysDown.Add(key);
+        raw.KeysPressed.Add(key);
+        _s.Step();
+        raw.KeysDown.Remove(key);
+        _s.Step();
     }
 
     [Fact]

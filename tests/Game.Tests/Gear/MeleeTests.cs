@@ -23,15 +23,19 @@ public sealed class MeleeTests : IDisposable
     public void Dispose() => _s.Dispose();
 
     private bool TargetDown => _target.States.CurrentState is RagdollState;
-    private bool HolderDown => _holder.States.CurrentState is RagdollState;
 
     [Theory]
-    [InlineData("Slapper", 0f, 2f)]
-    [InlineData("Hammer", 0.5f, 3f)]
-    public void A_swing_knocks_down_the_character_in_front_for_the_stun_time_and_never_its_holder(string gear, float delay, float stun)
+    [InlineData("Slapper", 0f, 2f, true)]
+    [InlineData("Hammer", 0.5f, 3f, true)]
+    [InlineData("Slapper", 0f, 2f, false)]
+    [InlineData("Hammer", 0.5f, 3f, false)]
+    public void A_swing_knocks_down_the_character_in_front_for_the_stun_time_and_never_its_holder(string gear, float delay, float stun, bool byPlayer)
     {
-        var weapon = _s.Give<Slapper_WP>(_holder, gear);
-        _holder.Weapons.WeaponAction();
+        var holder = byPlayer ? _holder : _s.Character("BotHolder", new Vector3(0f, 0f, 2.4f), yawDegrees: 180f);
+        if (!byPlayer) _holder.Root.SetActive(false);
+        _s.StepFixed(3);
+        var weapon = _s.Give<Slapper_WP>(holder, gear);
+        holder.Weapons.WeaponAction();
         var swungAt = _s.World.Time.Time;
 
         _s.RunUntil(() => TargetDown, delay + 0.5f);
@@ -39,7 +43,7 @@ public sealed class MeleeTests : IDisposable
         Assert.InRange(landedAfter, delay, delay + 0.1f);
         Assert.False(_target.Hittable.CanBeHit);
         Assert.False(_target.Weapons.IsUsable);
-        Assert.False(HolderDown);
+        Assert.False(holder.States.CurrentState is RagdollState);
 
         _s.RunUntil(() => _target.States.CurrentState is NormalMovement, stun + 1f);
         var downFor = _s.World.Time.Time - swungAt - landedAfter;

@@ -23,13 +23,13 @@ namespace ConveyorHeist.Game.Tests.UI;
 /// </summary>
 public sealed class PopupScene : IDisposable
 {
-    public PopupScene(Action<IPreferenceStore>? beforeStart = null, IPreferenceStore? store = null)
+    public PopupScene(Action<IPreferenceStore>? beforeStart = null, IPreferenceStore? store = null, Action<Engine.Scenes.Scene>? gameScene = null)
     {
         store ??= new MemoryPreferenceStore();
         // A later launch: a first one would put the base-naming popup over everything.
         store.SetInt(PrefData.KeyFirstTimeOpen, 0);
         beforeStart?.Invoke(store);
-        Kyt = new KytWorld(store).StartAds(gameScene: GameScene.Build);
+        Kyt = new KytWorld(store).StartAds(gameScene: gameScene ?? GameScene.Build);
         Kyt.RunUntil(() => InitGame.LoadComplete && Kyt.GameSceneActive && UIController.Instance != null, 20f, "the game scene to load");
         Step(3);
     }
@@ -94,12 +94,12 @@ public sealed class PopupScene : IDisposable
     }
 
     /// <summary>Ends this run and starts the game again on a copy of its save.</summary>
-    public PopupScene Relaunch()
+    public PopupScene Relaunch(Action<Engine.Scenes.Scene>? gameScene = null)
     {
         var copy = new MemoryPreferenceStore();
         PlayerScene.CopyStore(World.Prefs, copy);
         Dispose();
-        return new PopupScene(store: copy);
+        return new PopupScene(store: copy, gameScene: gameScene);
     }
 
     private bool _disposed;

@@ -153,6 +153,7 @@ public class BaseManager : Component
     private void BuildPlayerBase()
     {
         IsPlayer = true;
+        PrefData.UpgradeSlotRecords(baseSlots.Count, rewardSlot.Length, _baseSlots2nd.Length);
         ChangeBaseName(PrefData.User_Name);
         if (bonusText != null) bonusText.Text = Consts.Bonus_Text.Replace("{0}", MultiplierText(DataController.UserBonusMoney));
 

@@ -341,6 +341,7 @@ public class Player : CharacterStatus
             case InteractResult.BuyDone:
                 AudioManager.Instance?.PlayBrainRotSound(target.id, true);
                 AdsFacade.ShowInterstitial(DataController.UserRebirth, AdsFacade.where.inter_buy_brainrot, false, true);
+                TutorialManager.Instance?.TutorialBuy();
                 AskForRating();
                 break;
             case InteractResult.FullSlot:
@@ -455,6 +456,7 @@ public class Player : CharacterStatus
     {
         DataController.UserMoney = Saturating.Add(DataController.UserMoney, money);
         GameEvents.Instance.RaiseMoneyChanged(money, true);
+        if (DataController.User_TutorialStep == TutorialManager.ShopStep) TutorialManager.Instance?.CheckTutorialOpenShop();
     }
 
     /// <summary>
