@@ -54,5 +54,5 @@ public static class SoundService
         return root.AddComponent(manager);
     }
 
-    private static AudioClip Shared(Func<AudioClip> make) => Made.GetOrAdd(make.Method.Name, _ => make());
+    internal static AudioClip Shared(Func<AudioClip> make) => Made.GetOrAdd(make.Method.Name, _ => make());
 }
