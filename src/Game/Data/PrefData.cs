@@ -27,6 +27,7 @@ public static class PrefData
     public const string KeyUserRateShowed = "user_rate_showed";
     public const string KeyUserHadBrainrotCollection = "user_had_brainrot_collection";
     public const string KeyUserName = "user_name";
+    public const string KeyUserGearOwned = "user_gear_owned";
     public const string KeyUserLastTime = "user_last_time";
     public const string KeyFirstTimeOpen = "first_time_open";
     public const string KeySlotFormat = "user_base_brainrot_slot_{0}";
@@ -171,6 +172,13 @@ public static class PrefData
     {
         get => Store.GetString(KeyUserHadBrainrotCollection, "");
         set => Store.SetString(KeyUserHadBrainrotCollection, value);
+    }
+
+    /// <summary>The gear the shop gave the player and the player still holds: gear names separated by ','.</summary>
+    public static string User_GearOwned
+    {
+        get => Store.GetString(KeyUserGearOwned, "");
+        set => Store.SetString(KeyUserGearOwned, value);
     }
 
     /// <summary>The name of the player's base.</summary>
