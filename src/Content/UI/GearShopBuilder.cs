@@ -29,6 +29,7 @@ public static class GearShopBuilder
     public static readonly Color BuyColor = new(0.22f, 0.74f, 0.34f);
     public static readonly Color OwnedColor = new(0.4f, 0.42f, 0.54f);
     public static readonly Color HeldColor = new(1f, 0.82f, 0.15f);
+    public static readonly Color CoinColor = new(1f, 0.8f, 0.15f);
 
     public static GearShop Build(Popups popups, Hud hud, WeaponController player, SO_WeaponShopData catalogue)
     {
@@ -116,7 +117,7 @@ public static class GearShopBuilder
         title.Color = text;
         title.Wrap = false;
         title.RectTransform.Stretch(10, 8, 10, 62);
-        HudBuilder.Picture(button.Transform, "Icon", dark ? UiFactory.DarkText : Color.White, icon)
+        HudBuilder.Picture(button.Transform, "Icon", dark ? UiFactory.DarkText : CoinColor, icon)
             .RectTransform.Place(new Vector2(0, 0), new Vector2(14, 12), new Vector2(40, 40));
         value = HudBuilder.FitLabel(button.Transform, "Value", "", 32, 18, dark ? 0 : 3);
         value.Color = text;
