@@ -9,7 +9,7 @@ namespace ConveyorHeist.Content.Map;
 
 /// <summary>
 /// The map's gear zones: one hidden zone per gear unlocked by rewarded ads (a ring with the gear turning over it, its
-/// name, and the ads watched of the ads needed), and the cycler that shows a few of them at three spots beside the
+/// name, and the ads watched of the ads needed), and the cycler that shows a few of them at three spots around the
 /// walkway and changes them every two to three minutes, never two slapper-type gear at once. Build it after the gear
 /// templates.
 /// </summary>
@@ -18,8 +18,11 @@ public static class GearZonesBuilder
     public const string RootName = "GearZones";
     public const float RingDiameter = 2.4f;
 
-    /// <summary>The display spots: the gap between the two right-hand bases across from the skin stands, and the gap below the player's base.</summary>
-    public static readonly Vector3[] Spots = [new(14.5f, 0f, -2.8f), new(14.5f, 0f, 2.8f), new(-14.5f, 0f, -22f)];
+    /// <summary>
+    /// The display spots: on the grass strip up from the player's door, in the gap between the two right-hand bases
+    /// across from the skin stands, and on the right strip at the belt's start.
+    /// </summary>
+    public static readonly Vector3[] Spots = [new(-9f, 0f, -4.5f), new(14.5f, 0f, 0f), new(9f, 0f, -33f)];
 
     public static readonly Color ZoneColor = new(0.13f, 0.72f, 0.68f);
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using ConveyorHeist.Engine;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Services;
 using ConveyorHeist.Game.MovikUtils;
@@ -105,6 +106,7 @@ public class WeaponAdCycler : Component
             zone.Transform.Position = m_slots[index].Position;
             zone.GameObject.SetActive(true);
             if (!m_onDisplays.Contains(zone)) m_onDisplays.Add(zone);
+            Log.Debug($"Gear zone {zone.m_weaponName} out at {m_slots[index].GameObject.Name}");
             placed++;
             if (placed >= m_slots.Count) return;
             index = (index + 1) % m_slots.Count;
