@@ -24,7 +24,7 @@ public class WeaponShopController : Component, IPlayerWeaponSetter
     /// <summary>The player's gear holder; the one on the scene's player when not set.</summary>
     public WeaponController? m_player;
 
-    /// <summary>The gear inventory the entries go to; the world's when not set.</summary>
+    /// <summary>The gear inventory the entries go to (the scene builder sets it); without one the gear is given with no entry.</summary>
     public IGearInventory? m_inventory;
 
     /// <summary>The starting gear's catalogue entry.</summary>
@@ -73,7 +73,6 @@ public class WeaponShopController : Component, IPlayerWeaponSetter
 
     protected override void Start()
     {
-        m_inventory ??= World.Services.Find<IGearInventory>();
         var stored = PrefData.User_GearOwned;
         SetPlayerWeapon(m_initWP);
         RestoreStored(stored);
