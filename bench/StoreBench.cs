@@ -15,24 +15,32 @@ namespace ConveyorHeist.Bench;
 /// changes (garbage and layout passes: the worst of the rounds), the user interface's own frame with the rest of the
 /// scene switched off (whose garbage the allocation guard holds at 0; the scene's own is not the store's), and what opening costs: the first opening (which builds the page's list), a tab's first showing of the
 /// brainrot-skin page, and opening again. Best of three fresh worlds; the first world's openings, which include the
-/// code's first compilation, are printed apart.
+/// code's first compilation, are printed apart. <see cref="GearStoreBench"/> measures the same with the gear page.
 /// </summary>
-public sealed class StoreBench : IBenchmark
+public class StoreBench : IBenchmark
 {
     private const int Warmup = 600;
     private const int Frames = 1200;
     private const float Frame = 1f / 60f;
 
-    public string Name => "store";
-    public string Summary => "the store's skin page open over the running game scene: per-frame cost and garbage, page openings";
+    public virtual string Name => "store";
+    public virtual string Summary => "the store's skin page open over the running game scene: per-frame cost and garbage, page openings";
     public string Goal => "the store's share at most 0.5 ms per frame, 0 bytes per steady-state frame, opening a page at most 5 ms";
+
+    /// <summary>The page whose first showing through its tab is timed and that stays open for the per-frame figures.</summary>
+    protected virtual GameObject MeasuredPage(StorePopup store) => store.brainrotShopPopup!.GameObject;
+
+    /// <summary>The page left open for the per-frame figures; the player-skin page unless overridden.</summary>
+    protected virtual bool StayOnMeasuredPage => false;
+
+    protected virtual string PageName => "the brainrot page";
 
     public void Run(TextWriter output)
     {
         Result best = default, cold = default;
         for (var round = 0; round < 3; round++)
         {
-            var r = Measure();
+            var r = Measure(MeasuredPage, StayOnMeasuredPage);
             if (round == 0) cold = r;
             best = round == 0 ? r : best.Min(r);
         }
@@ -41,14 +49,14 @@ public sealed class StoreBench : IBenchmark
         output.WriteLine(string.Create(inv, $"game scene, store page open   : {best.OpenMs,8:F4} ms/frame  {best.OpenBytes,8:F1} bytes/frame  {best.LayoutPasses} layout passes"));
         output.WriteLine(string.Create(inv, $"the store's share             : {best.OpenMs - best.ClosedMs,8:F4} ms/frame   [target <= 0.5 ms]"));
         output.WriteLine(string.Create(inv, $"user interface alone, store open: {best.UiMs,7:F4} ms/frame  {best.UiBytes,8:F1} bytes/frame   (closed: {best.BareMs:F4} ms)   [target <= 0.5 ms, 0 bytes]"));
-        output.WriteLine(string.Create(inv, $"first opening (builds the list): {best.FirstOpenMs,7:F3} ms   tab to the brainrot page first time: {best.FirstTabMs,7:F3} ms   opening again: {best.ReopenMs,7:F3} ms   [target <= 5 ms]"));
+        output.WriteLine(string.Create(inv, $"first opening (builds the list): {best.FirstOpenMs,7:F3} ms   tab to {PageName} first time: {best.FirstTabMs,7:F3} ms   opening again: {best.ReopenMs,7:F3} ms   [target <= 5 ms]"));
         output.WriteLine(string.Create(inv, $"the same in a process's first world (code compiled then): {cold.FirstOpenMs:F3} / {cold.FirstTabMs:F3} / {cold.ReopenMs:F3} ms"));
         output.WriteLine("targets: the store's share at most 0.5 ms per frame, 0 bytes per steady-state frame, opening a page at most 5 ms");
         // The whole scene's garbage is the scene's own (it is the same with the store closed); the store's is checked alone.
         AllocationGuard.Check(Name, "user interface with the store page open", best.UiBytes);
     }
 
-    private static Result Measure()
+    private static Result Measure(Func<StorePopup, GameObject> measuredPage, bool stay)
     {
         using var world = new World(new MemoryPreferenceStore(), seed: 1);
         GameScenes.Register(world.Scenes);
@@ -60,8 +68,8 @@ public sealed class StoreBench : IBenchmark
         var (closedMs, closedBytes) = RunFrames(world, Frames);
         var firstOpen = Opening(world, closedMs, store.Show);
         Settle(world);
-        var firstTab = Opening(world, closedMs, () => store.SetCurrentPopup(store.brainrotShopPopup!.GameObject));
-        store.SetCurrentPopup(store.shopPopup!.GameObject);
+        var firstTab = Opening(world, closedMs, () => store.SetCurrentPopup(measuredPage(store)));
+        if (!stay) store.SetCurrentPopup(store.shopPopup!.GameObject);
         Settle(world);
         store.Hide();
         Settle(world);

@@ -7,8 +7,8 @@ namespace ConveyorHeist.Content.Gear;
 
 /// <summary>
 /// Puts the gear into the game scene: a template for every catalogue entry whose kind has code (stored in the entry),
-/// the scene's gear pool holding those templates, the player's starting gear given through the pool, and each bot's
-/// gear placed under it as the editor would (received at the bot's start, not equipped).
+/// the scene's gear pool holding those templates, and each bot's gear placed under it as the editor would (received at
+/// the bot's start, not equipped). The player's starting gear comes from the gear shop controller when the scene starts.
 /// </summary>
 public static class GearBuilder
 {
@@ -43,14 +43,11 @@ public static class GearBuilder
         return pool;
     }
 
-    /// <summary>Templates, pool, the player's starting gear and the bots' gear.</summary>
+    /// <summary>Templates, pool and the bots' gear.</summary>
     public static WeaponPool Build(SO_WeaponShopData catalogue, GameCharacters characters)
     {
         BuildTemplates(catalogue);
         var pool = BuildPool(catalogue);
-        if (Template(catalogue, catalogue.m_startingWeapon?.m_weaponName) is { } starting
-            && characters.Player.GetComponent<WeaponController>() is { } playerGear)
-            pool.GiveWeaponToController(starting, playerGear);
         foreach (var bot in characters.Bots)
             if (bot.GetComponent<WeaponController>() is { } botGear) PlaceBotGear(catalogue, botGear);
         return pool;

@@ -4,6 +4,7 @@ using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Game.MovikUtils;
 using ConveyorHeist.Game.UI;
+using ConveyorHeist.Game.WeaponSystem;
 
 namespace ConveyorHeist.Content.UI;
 
@@ -55,11 +56,12 @@ public static class StoreBuilder
     public static Transform PageArea(StorePopup store) => store.shopPopup!.Transform.Parent!;
 
     /// <summary>Gives the gear tab its page: the tab shows from the store's first opening on. Call before the store is first shown.</summary>
-    public static void SetGearPage(StorePopup store, GameObject page)
+    public static void SetGearPage(StorePopup store, WeaponShopPopup page)
     {
-        page.SetActive(false);
+        page.GameObject.SetActive(false);
+        store.weaponPopup = page;
         var tab = store.tabs.Find(t => t.button == store.buttonTools);
-        if (tab != null) tab.page = page;
+        if (tab != null) tab.page = page.GameObject;
     }
 
     private static StoreTab Tab(ButtonEffectLogic button, GameObject? page, Color color) => new()

@@ -2,6 +2,7 @@ using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.MovikUtils;
+using ConveyorHeist.Game.WeaponSystem;
 
 namespace ConveyorHeist.Game.UI;
 
@@ -18,6 +19,9 @@ public class StorePopup : BasePopup
 
     public ShopPopup? shopPopup;
     public BrainrotShopPopup? brainrotShopPopup;
+
+    /// <summary>The gear page, once the scene has one.</summary>
+    public WeaponShopPopup? weaponPopup;
 
     /// <summary>The page shown; the player-skin page when none is set.</summary>
     public GameObject? m_currentPopup;

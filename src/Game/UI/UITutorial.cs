@@ -2,6 +2,7 @@ using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Input;
 using ConveyorHeist.Game.Manager;
 using ConveyorHeist.Game.MovikUtils;
+using ConveyorHeist.Game.WeaponSystem;
 
 namespace ConveyorHeist.Game.UI;
 

@@ -59,6 +59,30 @@ public sealed class PopupScene : IDisposable
         Step();
     }
 
+    /// <summary>
+    /// Taps <paramref name="c"/> in a scrolled list: first scrolls the list it sits in until its centre is inside the
+    /// list's viewport, as a player would before tapping.
+    /// </summary>
+    public void TapInList(Component c)
+    {
+        var list = c.GetComponentInParent<Engine.UI.ScrollRect>();
+        var layouts = World.RequireSystem<Engine.UI.EventSystem>();
+        var viewport = list?.Viewport ?? list?.GetComponent<Engine.UI.RectTransform>();
+        if (list != null && viewport != null)
+        {
+            for (var t = 1f; t >= -0.001f; t -= 0.02f)
+            {
+                list.VerticalNormalizedPosition = MathF.Max(t, 0f);
+                list.StopMovement();
+                layouts.UpdateLayouts();
+                var centre = UiWorld.Centre(World, c);
+                var view = viewport.ScreenRect;
+                if (centre.X > view.XMin && centre.X < view.XMax && centre.Y > view.YMin && centre.Y < view.YMax) break;
+            }
+        }
+        Tap(c);
+    }
+
     /// <summary>Taps the HUD button and waits out the popup's fade-in.</summary>
     public void Open(Engine.UI.Button hudButton)
     {

@@ -197,13 +197,14 @@ public sealed class StoreTests
     }
 
     [Fact]
-    public void Tabs_switch_pages_the_gear_tab_waits_for_its_page_and_the_page_shown_survives_closing()
+    public void Tabs_switch_pages_and_the_page_shown_survives_closing()
     {
         using var s = new PopupScene();
         var store = s.Store;
         OpenPage(s, brainrot: false);
-        Assert.False(store.buttonTools!.GameObject.ActiveSelf);
+        Assert.True(store.buttonTools!.GameObject.ActiveSelf);
         Assert.True(store.shopPopup!.GameObject.ActiveSelf);
+        Assert.False(store.weaponPopup!.GameObject.ActiveSelf);
         Assert.False(store.brainrotShopPopup!.GameObject.ActiveSelf);
 
         s.Tap(store.buttonBrainrotSkin!);

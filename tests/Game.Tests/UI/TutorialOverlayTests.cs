@@ -6,42 +6,19 @@ using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.Manager;
 using ConveyorHeist.Game.UI;
+using ConveyorHeist.Game.WeaponSystem;
 
 namespace ConveyorHeist.Game.Tests.UI;
 
 /// <summary>The tutorial in the running game: its overlay on the real HUD, driven by taps, presses and drags.</summary>
 public sealed class TutorialOverlayTests : IDisposable
 {
-    /// <summary>Stands in for the store's gear page: takes the hand and holds it.</summary>
-    private sealed class GearPageStandIn : Component, IGearTutorialPage
-    {
-        public Transform? Pointer;
-
-        public void Tutorial_BuyItem(Transform pointer)
-        {
-            Pointer = pointer;
-            pointer.SetParent(Transform, false);
-            pointer.GameObject.SetActive(true);
-        }
-    }
-
     private PopupScene _s;
 
     public TutorialOverlayTests() => _s = FirstLaunch();
 
     private static PopupScene FirstLaunch(Action<Engine.Scenes.Scene>? scene = null) =>
         new(store => store.SetInt(PrefData.KeyFirstTimeOpen, 1), gameScene: scene);
-
-    // The game scene with a gear page behind the store's gear tab, as the gear shop will give it.
-    private static void WithGearPage(Engine.Scenes.Scene scene)
-    {
-        GameScene.Build(scene);
-        var store = World.Current.FindObjectOfType<StorePopup>(true)!;
-        var page = UiFactory.CreateRect(StoreBuilder.PageArea(store), "Gear Page");
-        page.Stretch();
-        page.GameObject.AddComponent<GearPageStandIn>();
-        StoreBuilder.SetGearPage(store, page.GameObject);
-    }
 
     private UITutorial Overlay => _s.World.FindObjectOfType<UITutorial>(true)!;
     private TutorialManager Tutorial => TutorialManager.Instance!;
@@ -74,14 +51,6 @@ public sealed class TutorialOverlayTests : IDisposable
         _s.Step();
     }
 
-    /// <summary>The GEAR button shows as it will once the gear inventory is on the hub.</summary>
-    private void GearButtonComes()
-    {
-        _s.Hub.inventoryPopup = _s.Hub.settingPopup;
-        _s.Hud.ShowButtonsWithTargets();
-        _s.Step();
-    }
-
     [Fact]
     public void A_first_launch_leads_from_the_naming_through_move_camera_and_swap_to_the_line()
     {
@@ -104,12 +73,9 @@ public sealed class TutorialOverlayTests : IDisposable
         DragCamera();
         Assert.Equal(2, DataController.User_TutorialStep);
         Assert.False(Shown(Overlay.tutorialRotate));
-        // The swap hint is up, on the GEAR button, which stays hidden until gear exists; it shows with the button.
-        Assert.True(Overlay.tutorialSwap!.ActiveSelf);
-        Assert.False(Shown(Overlay.tutorialSwap));
-        GearButtonComes();
+        // The swap hint is up, on the GEAR button.
         Assert.True(Shown(Overlay.tutorialSwap));
-        Assert.Same(_s.Hud.buttonInventory!.Transform, Overlay.tutorialSwap.Transform.Parent);
+        Assert.Same(_s.Hud.buttonInventory!.Transform, Overlay.tutorialSwap!.Transform.Parent);
         Assert.True(TutorialManager.firstTutorial);
         Assert.False(Tutorial.LineShown);
 
@@ -129,7 +95,7 @@ public sealed class TutorialOverlayTests : IDisposable
         Tutorial.JoystickPressed();
         Assert.Equal(1, DataController.User_TutorialStep);
 
-        _s = _s.Relaunch(WithGearPage);
+        _s = _s.Relaunch();
         _s.RunUntil(() => GameManager.Instance is { StartFlowDone: true }, 5f);
         Assert.Equal(3, DataController.User_TutorialStep);
         Assert.Null(Overlay.tutorialMoving);
@@ -156,12 +122,14 @@ public sealed class TutorialOverlayTests : IDisposable
         _s.Tap(_s.Store.buttonTools);
         Assert.Equal(5, DataController.User_TutorialStep);
         Assert.False(Shown(Overlay.gearTutorial));
-        var page = _s.World.FindObjectOfType<GearPageStandIn>(true)!;
-        Assert.Same(pointer, page.Pointer);
+        // The hand goes onto the first gear's buy button once the page has had its moment.
+        var panels = _s.Store.weaponPopup!.m_itemPanelDict.Values;
+        _s.RunUntil(() => panels.Any(p => p.m_buyButton != null && pointer.Parent == p.m_buyButton.Transform), 2f);
+        var first = panels.First(p => pointer.Parent == p.m_buyButton!.Transform);
         Assert.True(pointer.GameObject.ActiveInHierarchy);
 
         // A gear bought for money ends it: every hint, the hand and the overlay go, and the inputs call nothing more.
-        Tutorial.GearBought();
+        _s.TapInList(first.m_buyButton!);
         _s.Step();
         Assert.Equal(6, DataController.User_TutorialStep);
         Assert.Null(_s.World.FindObjectOfType<UITutorial>(true));
@@ -192,11 +160,10 @@ public sealed class TutorialOverlayTests : IDisposable
     public void Every_hint_sits_on_its_control_with_its_text_on_screen_in_portrait_and_landscape(int width, int height)
     {
         _s.Dispose();
-        _s = FirstLaunch(WithGearPage);
+        _s = FirstLaunch();
         var screen = new Rect(0, 0, width, height);
         _s.World.RawInput.ScreenSize = new Vector2(width, height);
         CloseRename();
-        GearButtonComes();
         _s.Open(_s.Hud.buttonShop!);
         var overlay = Overlay;
         var hints = new (GameObject Hint, RectTransform Control)[]

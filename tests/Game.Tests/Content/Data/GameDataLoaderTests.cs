@@ -26,7 +26,9 @@ public sealed class GameDataLoaderTests : IDisposable
         Assert.True(set.Skins.shopItemData.Count >= 10);
         Assert.Equal(6, set.BrainrotSkins.m_brainrotShopData.Count);
         Assert.Equal(4, set.Wings.Count);
-        Assert.Equal(GameDataValidator.GearKinds.Count, set.Weapons.m_weaponItemData.Count + 1);
+        // Every kind is in the catalogue, some more than once.
+        Assert.Equal(GameDataValidator.GearKinds.Order(),
+            set.Weapons.m_weaponItemData.Append(set.Weapons.m_startingWeapon!).Select(e => e.m_weaponKind).Distinct().Order());
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using ConveyorHeist.Engine.Core;
 
-namespace ConveyorHeist.Game.UI;
+namespace ConveyorHeist.Game.WeaponSystem;
 
 /// <summary>
 /// The store's gear page as the tutorial sees it: at the gear-buying step the tutorial lends it the hand pointer to put
