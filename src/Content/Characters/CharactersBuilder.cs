@@ -41,6 +41,8 @@ public static class CharactersBuilder
         var bots = new List<CharacterStatus>();
         for (var i = 1; i < map.Bases.Count; i++) bots.Add(CharacterBuilder.BuildBot(map.Bases[i], i));
         CharactersRegistryBuilder.Build(map, player, bots);
+        // F4 lets the camera follow the rivals.
+        new GameObject("RivalWatch").AddComponent(new RivalWatchKey { m_camera = camera });
         // The bots' hits on anyone are counted where they land.
         foreach (var character in bots.Prepend(player))
             if (character.GetComponent<SlapHittable>() is { } hittable) hittable.AddChildHittable(character.GameObject.AddComponent<BotHitCounter>());

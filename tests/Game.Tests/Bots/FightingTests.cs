@@ -239,6 +239,27 @@ public sealed class BotFightTests : IDisposable
         Assert.False(blackboard.GetValue<bool>(BotKeys.LooseLately));
     }
 
+    [Fact]
+    public void The_rival_watch_key_follows_a_busy_rival_first_then_the_others_in_turn_and_then_the_player_again()
+    {
+        var watch = _s.World.FindObjectsOfType<RivalWatchKey>(true).Single();
+        var camera = watch.m_camera!;
+        var robbed = _s.Bots[5];
+        _s.Steal(_s.Place(_s.BotBase(5), 3));
+
+        watch.Next();
+        Assert.Same(robbed, watch.Watched);
+        Assert.Same(robbed.Transform, camera.Follow);
+        var seen = new HashSet<CharacterStatus> { robbed };
+        for (var i = 0; i < 7 && watch.Watched != null; i++)
+        {
+            watch.Next();
+            if (watch.Watched != null) Assert.True(seen.Add(watch.Watched), $"{watch.Watched.Name} twice");
+        }
+        Assert.Null(watch.Watched);
+        Assert.Same(_s.Player.Transform, camera.Follow);
+    }
+
     private readonly record struct GameObjectName(string Name);
 
     /// <summary>Writes down who dealt each hit the player takes.</summary>
