@@ -51,6 +51,12 @@ public static class BotTrees
     /// </summary>
     public const float ThiefSwingDistance = 2.5f;
 
+    /// <summary>How long the bot walks into the one it caught up with before it swings, so it faces them.</summary>
+    public const float FaceSeconds = 0.3f;
+
+    /// <summary>How often the bot steers at the one it is about to swing at.</summary>
+    public const float FaceInterval = 0.1f;
+
     /// <summary>A bot going after someone who hit it gives up once they are farther than this.</summary>
     public const float GiveUpDistance = 14f;
 
@@ -169,9 +175,7 @@ public static class BotTrees
                     distance = BlackboardReference<float>.Const(GiveUpDistance), m_savedDistance = bb.Ref<float>(BotKeys.AttackerDistance),
                     Child = new Sequence(
                         new KivSetPlayerAsTargetTransform { m_characterStatusReference = Character(BotKeys.Attacker), m_targetTransform = Target },
-                        Walk(SwingDistance, "ChaseAttacker", stop: false),
-                        new KivHit { m_waitForCooldown = true },
-                        new KivStopMove { m_puppet = puppet }) { Name = "SwingBack" },
+                        SwingAt(SwingDistance, "ChaseAttacker")) { Name = "SwingBack" },
                 },
             };
             return new EnemyFoundCondition
@@ -205,10 +209,21 @@ public static class BotTrees
                 new WaitWhileKnockedDown(),
                 ArmUp(DefendGear),
                 new FindStolenBrainrotTask { m_target = Target, m_isBeingStolen = bb.Ref<bool>(BotKeys.IsBeingStolen) },
-                Walk(ThiefSwingDistance, "ChaseThief", stop: false),
-                new KivHit { m_waitForCooldown = true },
-                new KivStopMove { m_puppet = puppet }) { Name = "Defend" },
+                SwingAt(ThiefSwingDistance, "ChaseThief")) { Name = "Defend" },
         };
+
+        /// <summary>
+        /// Runs up to the target, then keeps walking into it (turning to face it) for a moment and while its gear still
+        /// cools down, swings, and stops.
+        /// </summary>
+        private Node SwingAt(float reach, string name) => new Sequence(
+            Walk(reach, name, stop: false),
+            new MoveTowardsService
+            {
+                Name = "FaceAndSwing", m_target = Target, m_puppet = puppet, m_stopOnReached = false, Interval = FaceInterval,
+                Child = new Sequence(new Wait(FaceSeconds), new KivHit { m_waitForCooldown = true }),
+            },
+            new KivStopMove { m_puppet = puppet }) { Name = "SwingAt" };
 
         private BaseBrainrotReference StolenBrainrot()
         {
