@@ -93,7 +93,7 @@ for scene in $scenes; do
       # Three rebirths: F4 from the player follows a busy rival (a thief, one knocked down, one being robbed) for a few
       # shots; seven more presses go round the other six rivals and back to the player, to pick a busy one afresh.
       echo "wait 18" >"$tmp/rivals.txt"
-      for i in $(seq -w 1 10); do
+      for i in $(seq -w 1 16); do
         printf '%s\n' "key F4" "wait 0.5" "shot rivals${i}a" "wait 1.5" "shot rivals${i}b" "wait 1.5" "shot rivals${i}c" >>"$tmp/rivals.txt"
         for k in 1 2 3 4 5 6 7; do printf '%s\n' "key F4 0.15" "wait 0.25" >>"$tmp/rivals.txt"; done
       done
