@@ -7,6 +7,7 @@ using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Navigation;
 using ConveyorHeist.Engine.Prefs;
 using ConveyorHeist.Game.BehaviourTree;
+using ConveyorHeist.Game.Data;
 
 namespace ConveyorHeist.Bench;
 
@@ -28,25 +29,45 @@ public sealed class BotsBench : IBenchmark
 
     public void Run(TextWriter output)
     {
-        Result best = default;
-        for (var round = 0; round < Rounds; round++)
-        {
-            var r = Measure(seed: 1 + round);
-            if (best.Frames == 0 || r.SceneMs < best.SceneMs) best = best with { SceneMs = r.SceneMs, SceneBytes = r.SceneBytes, Frames = r.Frames };
-            if (best.BotMs == 0 || r.BotMs < best.BotMs) best = best with { BotMs = r.BotMs, BotBytes = r.BotBytes };
-            best = best with { PathsPerSecond = Math.Max(best.PathsPerSecond, r.PathsPerSecond), Acts = best.Acts + r.Acts, BytesPerAct = Math.Max(best.BytesPerAct, r.BytesPerAct) };
-        }
+        var best = Best(rebirths: 0);
+        var fighting = Best(rebirths: RobbingRebirths);
         var inv = CultureInfo.InvariantCulture;
         output.WriteLine(string.Create(inv, $"game scene with 7 bots : {best.SceneMs,8:F4} ms/frame  ({Frame * 1000 / best.SceneMs,6:F0}x real time)  {best.SceneBytes,8:F1} bytes/frame  ({Frames} frames of 1/60 s)"));
         output.WriteLine(string.Create(inv, $"the bots' thinking     : {best.BotMs,8:F4} ms/frame  ({best.BotMs / best.SceneMs * 100,5:F1}% of the frame)  {best.BotBytes,8:F1} bytes/frame without an act"));
         output.WriteLine(string.Create(inv, $"their acts             : {best.Acts,8} buys, sells and locks in {Rounds} rounds, at most {best.BytesPerAct:F0} bytes each (the game's own buy, sale and lock)"));
         output.WriteLine(string.Create(inv, $"path searches          : {best.PathsPerSecond,8:F1} per simulated second"));
+        output.WriteLine(string.Create(inv, $"after {RobbingRebirths} rebirths (robbing, defending, fighting back on):"));
+        output.WriteLine(string.Create(inv, $"  game scene           : {fighting.SceneMs,8:F4} ms/frame  ({Frame * 1000 / fighting.SceneMs,6:F0}x real time)  {fighting.SceneBytes,8:F1} bytes/frame"));
+        output.WriteLine(string.Create(inv, $"  the bots' thinking   : {fighting.BotMs,8:F4} ms/frame  ({fighting.BotMs / fighting.SceneMs * 100,5:F1}% of the frame)  {fighting.BotBytes,8:F1} bytes/frame without an act"));
+        output.WriteLine(string.Create(inv, $"  their acts           : {fighting.Acts,8} in {Rounds} rounds, at most {fighting.BytesPerAct:F0} bytes each; {fighting.Steals} steals and {fighting.Hits} hits in the runs with their warm-up"));
+        output.WriteLine(string.Create(inv, $"  path searches        : {fighting.PathsPerSecond,8:F1} per simulated second"));
         output.WriteLine("goal: " + Goal);
         AllocationGuard.Check(Name, "bots' thinking", best.BotBytes);
         AllocationGuard.Check(Name, "game scene with 7 bots", best.SceneBytes);
+        AllocationGuard.Check(Name, "bots' thinking after rebirths", fighting.BotBytes);
     }
 
-    private static Result Measure(int seed)
+    /// <summary>Bot base levels are drawn up to the player's rebirths + 1 and bots rob only levels of 2 or more.</summary>
+    private const int RobbingRebirths = 3;
+
+    private static Result Best(int rebirths)
+    {
+        Result best = default;
+        for (var round = 0; round < Rounds; round++)
+        {
+            var r = Measure(seed: 1 + round, rebirths);
+            if (best.Frames == 0 || r.SceneMs < best.SceneMs) best = best with { SceneMs = r.SceneMs, SceneBytes = r.SceneBytes, Frames = r.Frames };
+            if (best.BotMs == 0 || r.BotMs < best.BotMs) best = best with { BotMs = r.BotMs, BotBytes = r.BotBytes };
+            best = best with
+            {
+                PathsPerSecond = Math.Max(best.PathsPerSecond, r.PathsPerSecond), Acts = best.Acts + r.Acts,
+                BytesPerAct = Math.Max(best.BytesPerAct, r.BytesPerAct), Steals = best.Steals + r.Steals, Hits = best.Hits + r.Hits,
+            };
+        }
+        return best;
+    }
+
+    private static Result Measure(int seed, int rebirths)
     {
         // The game's stand-ins write their logs beside the save: into a folder of the bench's own, not the player's.
         var data = Directory.CreateTempSubdirectory("bots-bench-");
@@ -54,7 +75,9 @@ public sealed class BotsBench : IBenchmark
         Application.DataPath = data.FullName;
         try
         {
-            return Measure(seed, new MemoryPreferenceStore());
+            var store = new MemoryPreferenceStore();
+            if (rebirths > 0) store.SetInt(PrefData.KeyUserRebirth, rebirths);
+            return Measure(seed, store);
         }
         finally
         {
@@ -88,12 +111,13 @@ public sealed class BotsBench : IBenchmark
         var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         var steady = Frames - timer.ActFrames;
+        var acts = BotActivity.Of(world);
         return new Result(Frames, elapsed / Frames, (double)bytes / Frames, timer.Milliseconds / Frames, (double)timer.Bytes / Math.Max(1, steady),
-            (grid.PathQueryCount - paths) / (Frames * Frame), timer.Acts, (double)timer.ActBytes / Math.Max(1, timer.Acts));
+            (grid.PathQueryCount - paths) / (Frames * Frame), timer.Acts, (double)timer.ActBytes / Math.Max(1, timer.Acts), acts.Steals, acts.Hits);
     }
 
     private readonly record struct Result(int Frames, double SceneMs, double SceneBytes, double BotMs, double BotBytes, double PathsPerSecond,
-        int Acts, double BytesPerAct);
+        int Acts, double BytesPerAct, int Steals = 0, int Hits = 0);
 
     /// <summary>
     /// Ticks the bots' trees in its own per-frame step, timing them and counting what they allocate: apart in the frames

@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Plays the built game under a private Xvfb with real input and saves the screenshots a new player's first minutes
 # show: the loader and consent card, walking into a rival's base (then locking it and going home), standing on the own
-# lock pad, a brainrot passing the camera, and the own base earning after a collect.
-# Usage: tools/screenshots/take.sh [portrait|landscape] [OUT_DIR] [SCENE...]   (scenes: start rival pad belt base)
+# lock pad, a brainrot passing the camera, and the own base earning after a collect; with "rivals", the rival bots
+# after three rebirths (robbing each other's open bases, defending, fighting back), the camera following them by F4.
+# Usage: tools/screenshots/take.sh [portrait|landscape] [OUT_DIR] [SCENE...]   (scenes: start rival pad belt base rivals)
 # Needs a build (dotnet build src/Desktop) and /work/shared/tools/play.sh with its apt tools. Look at every PNG.
 # Walks are timed key presses: on a busy machine frames slow down and a walk can fall short (rivals also stand in
 # different places each run), so look at the pictures and run a scene again by name when one missed.
@@ -26,7 +27,9 @@ else
 fi
 quarter() { echo "sdrag $1 0.45 $(echo "$1 + $2" | bc) 0.45"; }
 
-# A data folder that skips the consent form and the start-up ad, with money and, for the base scene, four brainrots.
+# A data folder that skips the consent form and the start-up ad, with money and, for the base scene, four brainrots;
+# REBIRTHS=n makes it a returning player's: a named base, the rating prompt seen, and that many rebirths (rival bases
+# are then drawn up to level n + 1).
 seed() {
   local dir=$1 slots=${2:-}
   rm -rf "$dir"; mkdir -p "$dir"
@@ -34,6 +37,11 @@ seed() {
   echo '{"fillRate":0}' >"$dir/app-open-ads.json"
   echo '{"autoWatch":true,"rewardedSeconds":1,"interstitialSeconds":1}' >"$dir/ads.json"
   local values='"user_money":{"t":"s","i":0,"f":0,"s":"5000000"}' i=0
+  if [ -n "${REBIRTHS:-}" ]; then
+    values="$values,\"user_rebirth\":{\"t\":\"i\",\"i\":$REBIRTHS,\"f\":0,\"s\":null}"
+    values="$values,\"first_time_open\":{\"t\":\"i\",\"i\":0,\"f\":0,\"s\":null},\"user_name\":{\"t\":\"s\",\"i\":0,\"f\":0,\"s\":\"Tess\"}"
+    values="$values,\"user_rate_showed\":{\"t\":\"i\",\"i\":1,\"f\":0,\"s\":null}"
+  fi
   for r in $slots; do values="$values,\"user_base_brainrot_slot_$i\":{\"t\":\"s\",\"i\":0,\"f\":0,\"s\":\"$r\"}"; i=$((i+1)); done
   echo "{\"Version\":1,\"Values\":{$values}}" >"$dir/prefs.json"
 }
@@ -81,6 +89,16 @@ for scene in $scenes; do
       printf '%s\n' "wait 18" "sdrag 0.5 $high" "wait 0.3" "$(quarter 0.3 $turn)" "wait 0.3" "$(quarter 0.3 $turn)" "wait 1" \
         "shot before" "key d 0.45" "wait 0.2" "shot collect" "key a 0.2" "wait 2.5" "shot earning" "quit" >"$tmp/base.txt"
       seed "$tmp/base-data" "3_0 8_0 12_1 15_2"; run base "$tmp/base.txt" "$tmp/base-data" ;;
+    rivals)
+      # Three rebirths: F4 from the player follows a busy rival (a thief, one knocked down, one being robbed) for a few
+      # shots; seven more presses go round the other six rivals and back to the player, to pick a busy one afresh.
+      echo "wait 18" >"$tmp/rivals.txt"
+      for i in $(seq -w 1 16); do
+        printf '%s\n' "key F4" "wait 0.5" "shot rivals${i}a" "wait 1.5" "shot rivals${i}b" "wait 1.5" "shot rivals${i}c" >>"$tmp/rivals.txt"
+        for k in 1 2 3 4 5 6 7; do printf '%s\n' "key F4 0.15" "wait 0.25" >>"$tmp/rivals.txt"; done
+      done
+      echo quit >>"$tmp/rivals.txt"
+      REBIRTHS=3 seed "$tmp/rivals-data"; run rivals "$tmp/rivals.txt" "$tmp/rivals-data" ;;
     *) echo "no scene $scene" ;;
   esac
 done

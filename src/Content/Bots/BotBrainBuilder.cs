@@ -28,7 +28,14 @@ public static class BotBrainBuilder
         // Every key the tree uses is there from the start: none is made in the middle of play.
         blackboard.Define<Transform?>(BotKeys.Target, null);
         blackboard.Add(BotKeys.TargetBrainrot, new BaseBrainrotVariable());
-        foreach (var flag in new[] { BotKeys.OnBelt, BotKeys.IsBaseLocked, BotKeys.IsStuck, BotKeys.IsBeingStolen }) blackboard.Define(flag, false);
+        blackboard.Add(BotKeys.StolenBrainrot, new BaseBrainrotVariable());
+        // The hit listener and the carrying mirror of the bot's body may have made theirs already.
+        if (!blackboard.Contains(BotKeys.Attacker)) blackboard.Add(BotKeys.Attacker, new CharacterStatusVariable());
+        foreach (var flag in new[] { BotKeys.OnBelt, BotKeys.IsBaseLocked, BotKeys.IsStuck, BotKeys.IsBeingStolen, BotKeys.LooseLately })
+            blackboard.Define(flag, false);
+        blackboard.Define(BotKeys.IsStealing, bot.PlayerState == PlayerState.STEALING);
+        blackboard.Define(BotKeys.AttackerDistance, 0f);
+        blackboard.Define(BotKeys.DefendChance, 0f);
 
         var stolen = new NotifyStolen();
         stolen.m_characterStatus.SetConstant(bot);

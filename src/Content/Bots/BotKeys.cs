@@ -1,3 +1,5 @@
+using ConveyorHeist.Content.Characters;
+
 namespace ConveyorHeist.Content.Bots;
 
 /// <summary>The blackboard keys of the bots' trees.</summary>
@@ -26,5 +28,23 @@ public static class BotKeys
 
     /// <summary>How long the bot idles, in seconds.</summary>
     public const string IdleTime = "IdleTime";
+
+    /// <summary>Who hit the bot last (written by its hit listener), until the bot lets them be.</summary>
+    public const string Attacker = CharacterBuilder.AttackerKey;
+
+    /// <summary>The bot carries a stolen brainrot (written as its state changes).</summary>
+    public const string IsStealing = CharacterBuilder.StealingKey;
+
+    /// <summary>How far the one who hit the bot is, while it goes after them.</summary>
+    public const string AttackerDistance = "AttackerDistance";
+
+    /// <summary>How likely the bot runs after a thief: the more the carried brainrot is worth, the likelier.</summary>
+    public const string DefendChance = "DefendChance";
+
+    /// <summary>The most valuable of the bot's brainrots being carried away.</summary>
+    public const string StolenBrainrot = "StolenBrainrot";
+
+    /// <summary>The bot got loose from being stuck and has not arrived anywhere since.</summary>
+    public const string LooseLately = "LooseLately";
 
 }

@@ -4,6 +4,7 @@ using ConveyorHeist.Content.Map;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Effects;
 using ConveyorHeist.Engine.Physics;
+using ConveyorHeist.Game.BehaviourTree;
 using ConveyorHeist.Game.Gameplay.Brainrot;
 using ConveyorHeist.Game.Gameplay.Characters;
 using ConveyorHeist.Game.ReactionSystem;
@@ -40,6 +41,11 @@ public static class CharactersBuilder
         var bots = new List<CharacterStatus>();
         for (var i = 1; i < map.Bases.Count; i++) bots.Add(CharacterBuilder.BuildBot(map.Bases[i], i));
         CharactersRegistryBuilder.Build(map, player, bots);
+        // F4 lets the camera follow the rivals.
+        new GameObject("RivalWatch").AddComponent(new RivalWatchKey { m_camera = camera });
+        // The bots' hits on anyone are counted where they land.
+        foreach (var character in bots.Prepend(player))
+            if (character.GetComponent<SlapHittable>() is { } hittable) hittable.AddChildHittable(character.GameObject.AddComponent<BotHitCounter>());
         for (var i = 0; i < bots.Count; i++) BotBrainBuilder.Attach(bots[i], BaseLook.FromHue(BaseLook.OwnerHues[i + 1]).Accent);
 
         TrussBuilder.MakeBaseTrussesClimbable(map);

@@ -3,6 +3,9 @@ using ConveyorHeist.Content.Map;
 using ConveyorHeist.Content.Scenes;
 using ConveyorHeist.Engine.BehaviourTrees;
 using ConveyorHeist.Engine.Navigation;
+using ConveyorHeist.Engine.Prefs;
+using ConveyorHeist.Game.Data;
+using ConveyorHeist.Game.Gameplay.Brainrot;
 using ConveyorHeist.Game.BehaviourTree;
 using ConveyorHeist.Game.Gameplay.Characters;
 using ConveyorHeist.Game.Manager;
@@ -12,7 +15,7 @@ using GamePlayer = ConveyorHeist.Game.Gameplay.Characters.Player;
 
 namespace ConveyorHeist.Game.Tests.Bots;
 
-/// <summary>Ten minutes of the game scene headless, seeded, on a fresh profile, with the seven bots left to themselves.</summary>
+/// <summary>Ten minutes of the game scene headless, seeded, with the seven bots left to themselves: on a fresh profile and after three rebirths.</summary>
 public sealed class BotSoakTests(ITestOutputHelper output)
 {
     [Fact]
@@ -66,5 +69,53 @@ public sealed class BotSoakTests(ITestOutputHelper output)
             var p = b.Transform.Position;
             Assert.True(MathF.Abs(p.X) < GameMapBuilder.HalfWidth && MathF.Abs(p.Z) < GameMapBuilder.HalfLength && p.Y > -1f, $"{b.Name} ended at {p}");
         }
+    }
+
+    [Fact]
+    public void In_ten_minutes_after_three_rebirths_bots_rob_open_rival_bases_of_level_two_or_more_and_hits_are_dealt()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefData.KeyUserRebirth, 3);
+        using var w = new TestWorld(store, seed: 1);
+        GameScenes.Register(w.World.Scenes);
+        w.World.Scenes.LoadScene(GameScenes.GameIndex);
+        w.Step();
+        var bots = CharactersManager.Instance!.characters.Where(c => c is not GamePlayer).ToList();
+        w.RunUntil(() => bots.All(b => b.Base!.IsBuilt), 5f);
+
+        // Each theft seen under way: the level of the base robbed, who carries it, and how it ended.
+        var robbedLevels = new List<int>();
+        var watched = new HashSet<BaseBrainrot>();
+        int returned = 0, delivered = 0;
+        var everCarrying = new HashSet<CharacterStatus>();
+        for (var second = 0; second < 600; second++)
+        {
+            for (var f = 0; f < 16; f++)
+            {
+                w.RunFor(1f / 16f);
+                foreach (var b in bots)
+                {
+                    if (b.PlayerState == PlayerState.STEALING) everCarrying.Add(b);
+                    foreach (var stolen in b.Base!.m_stolenBrainrots)
+                    {
+                        if (!watched.Add(stolen)) continue;
+                        robbedLevels.Add(b.Base.Rebirth);
+                        stolen.OnBrainrotReturn += _ => returned++;
+                        stolen.OnBrainrotStolenSuccess += _ => delivered++;
+                    }
+                }
+            }
+        }
+
+        var a = BotActivity.Of(w.World);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"10 minutes, seed 1, three rebirths: {a}; levels robbed [{string.Join(",", robbedLevels)}]; thefts put back {returned}, delivered {delivered}; " +
+            $"bot levels [{string.Join(",", bots.Select(b => b.Base!.Rebirth))}]; thieves {everCarrying.Count}"));
+
+        Assert.True(a.Steals > 0 && robbedLevels.Count > 0, a.ToString());
+        // Only bot bases of level 2 or more are robbed, and only by bots (the player stands still).
+        Assert.All(robbedLevels, level => Assert.True(level >= 2, $"a base of level {level} was robbed"));
+        Assert.True(a.Hits > 0, a.ToString());
+        Assert.True(a.Buys > 0 && a.Sells > 0 && a.Locks > 0, a.ToString());
     }
 }

@@ -63,7 +63,10 @@ public sealed class GameSceneDebuffAndNotifierTests : IDisposable
     public void A_bot_remembers_who_hit_it_once_per_attacker()
     {
         var bot = _s.Bots[0];
-        var blackboard = bot.GetComponent<BehaviourTreeOwner>()!.Blackboard;
+        var owner = bot.GetComponent<BehaviourTreeOwner>()!;
+        // The bot's own tree lets an attacker be once it has fought back; here only the memory is under test.
+        owner.Enabled = false;
+        var blackboard = owner.Blackboard;
         var attacker = blackboard.GetOrAdd<CharacterStatus?>(CharacterBuilder.AttackerKey);
         var notices = new Notices<CharacterStatus?>();
         attacker.AddListener(notices);
