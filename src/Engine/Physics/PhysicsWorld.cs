@@ -319,16 +319,73 @@ public sealed class PhysicsWorld : EngineSystem
 
     private static void AddCapsuleContact(RigidBodyShape shape, JVector p, float radius, float halfLength, float reach, List<ShapeContact> results)
     {
+        if (!CapsuleContact(shape, p, radius, halfLength, out var point, out var normal, out var gap) || gap > reach) return;
+        results.Add(new ShapeContact(BodyLink.ColliderOf(shape)!, point, normal, gap));
+    }
+
+    /// <summary>
+    /// The nearest points of <paramref name="shape"/> and an upright capsule: the point on the shape, the unit normal from the
+    /// shape toward the capsule and the signed gap. Boxes turned only about the vertical take the closed form, the rest the
+    /// general query.
+    /// </summary>
+    internal static bool CapsuleContact(RigidBodyShape shape, Vector3 center, float radius, float halfLength,
+        out Vector3 point, out Vector3 normal, out float gap)
+    {
+        if (!UprightCapsuleBox.TryFrom(shape, out var box))
+            return GeneralCapsuleContact(shape, center, radius, halfLength, out point, out normal, out gap);
+        box.Contact(center, radius, halfLength, out point, out normal, out gap);
+        return true;
+    }
+
+    /// <summary><see cref="CapsuleContact"/> through Jitter2's narrow phase, for any shape.</summary>
+    internal static bool GeneralCapsuleContact(RigidBodyShape shape, Vector3 center, float radius, float halfLength,
+        out Vector3 point, out Vector3 normal, out float gap)
+    {
         var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
         var q = JQuaternion.Identity;
         var body = shape.RigidBody;
         JQuaternion qb = body.Orientation;
         JVector pb = body.Position;
+        JVector p = center;
+        point = normal = default;
+        gap = 0f;
         if (!NarrowPhase.Collision(in capsule, in shape, in q, in qb, in p, in pb,
-                out _, out var pointB, out var normal, out var penetration)) return;
-        var gap = -penetration;
-        if (gap > reach || normal.LengthSquared() < 1e-12f) return;
-        results.Add(new ShapeContact(BodyLink.ColliderOf(shape)!, pointB, -(Vector3)normal, gap));
+                out _, out var pointB, out var n, out var penetration) || n.LengthSquared() < 1e-12f) return false;
+        point = pointB;
+        normal = -(Vector3)n;
+        gap = -penetration;
+        return true;
+    }
+
+    /// <summary>
+    /// Sweeps an upright capsule along the unit <paramref name="direction"/> against <paramref name="shape"/>: the distance to
+    /// first touch, the touching point on the shape and the normal (from the shape toward the capsule, not normalised for the
+    /// general query). Boxes turned only about the vertical take the closed form, the rest the general sweep.
+    /// </summary>
+    internal static bool CapsuleSweep(RigidBodyShape shape, Vector3 center, float radius, float halfLength, Vector3 direction,
+        float maxDistance, out float distance, out Vector3 point, out Vector3 normal)
+    {
+        if (UprightCapsuleBox.TryFrom(shape, out var box))
+            return box.Sweep(center, radius, halfLength, direction, maxDistance, out distance, out point, out normal);
+        return GeneralCapsuleSweep(shape, center, radius, halfLength, direction, maxDistance, out distance, out point, out normal);
+    }
+
+    /// <summary><see cref="CapsuleSweep"/> through Jitter2's sweep, for any shape; hits at distance 0 or beyond the reach are dropped.</summary>
+    internal static bool GeneralCapsuleSweep(RigidBodyShape shape, Vector3 center, float radius, float halfLength, Vector3 direction,
+        float maxDistance, out float distance, out Vector3 point, out Vector3 normal)
+    {
+        var support = SupportPrimitives.CreateCapsule(radius, halfLength);
+        var q = JQuaternion.Identity;
+        JVector pos = center;
+        JVector dir = direction;
+        distance = 0f;
+        point = normal = default;
+        if (!((ISweepTestable)shape).Sweep(in support, in q, in pos, in dir, out _, out var pointB, out var n, out var lambda)) return false;
+        if (lambda > maxDistance || !(lambda > 0f)) return false;
+        distance = lambda;
+        point = pointB;
+        normal = -(Vector3)n;
+        return true;
     }
 
     /// <summary>One broadphase query for a character's step: the accepted solid shapes whose boxes touch <paramref name="box"/>, in tree order.</summary>
@@ -363,27 +420,23 @@ public sealed class PhysicsWorld : EngineSystem
         if (!candidates.Valid || !JBoundingBox.Contains(in candidates.Box, in swept))
             return CapsuleCast(center, Quaternion.Identity, radius, halfLength, direction, maxDistance, filter, out hit);
         var padded = Padded(swept);
-        var support = SupportPrimitives.CreateCapsule(radius, halfLength);
-        var q = JQuaternion.Identity;
-        JVector pos = center;
-        JVector jd = dir;
         var best = maxDistance;
         RigidBodyShape? found = null;
-        JVector foundPoint = default, foundNormal = default;
+        Vector3 foundPoint = default, foundNormal = default;
         var shapes = candidates.Shapes;
         for (var i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
             var wb = shape.WorldBoundingBox;
             if (JBoundingBox.Disjoint(in padded, in wb)) continue;
-            if (!((ISweepTestable)shape).Sweep(in support, in q, in pos, in jd, out _, out var pointB, out var normal, out var lambda)) continue;
-            if (lambda > best || !(lambda > 0f)) continue;
+            if (!CapsuleSweep(shape, center, radius, halfLength, dir, maxDistance, out var lambda, out var point, out var normal)) continue;
+            if (lambda > best) continue;
             best = lambda;
             found = shape;
-            foundPoint = pointB;
+            foundPoint = point;
             foundNormal = normal;
         }
-        return found != null && MakeSweepHit(found, foundPoint, foundNormal, best, out hit);
+        return found != null && MakeSweepHit(found, foundPoint, -foundNormal, best, out hit);
     }
 
     /// <summary>A box grown by a millimetre: shapes farther apart than that never touch in the narrow phase.</summary>
