@@ -331,9 +331,9 @@ public sealed class PhysicsWorld : EngineSystem
     internal static bool CapsuleContact(RigidBodyShape shape, Vector3 center, float radius, float halfLength,
         out Vector3 point, out Vector3 normal, out float gap)
     {
-        if (!UprightCapsuleBox.TryFrom(shape, out var box))
+        if (!UprightBox.TryFrom(shape, out var box))
             return GeneralCapsuleContact(shape, center, radius, halfLength, out point, out normal, out gap);
-        box.Contact(center, radius, halfLength, out point, out normal, out gap);
+        box.CapsuleContact(center, radius, halfLength, out point, out normal, out gap);
         return true;
     }
 
@@ -365,8 +365,8 @@ public sealed class PhysicsWorld : EngineSystem
     internal static bool CapsuleSweep(RigidBodyShape shape, Vector3 center, float radius, float halfLength, Vector3 direction,
         float maxDistance, out float distance, out Vector3 point, out Vector3 normal)
     {
-        if (UprightCapsuleBox.TryFrom(shape, out var box))
-            return box.Sweep(center, radius, halfLength, direction, maxDistance, out distance, out point, out normal);
+        if (UprightBox.TryFrom(shape, out var box))
+            return box.CapsuleSweep(center, radius, halfLength, direction, maxDistance, out distance, out point, out normal);
         return GeneralCapsuleSweep(shape, center, radius, halfLength, direction, maxDistance, out distance, out point, out normal);
     }
 

@@ -97,9 +97,10 @@ internal sealed class TriggerTracker(PhysicsWorld world)
 
     /// <summary>
     /// Whether two shapes overlap now. Boxes that lie a millimetre or more apart cannot, and a shape whose box lies a
-    /// millimetre or more inside an unturned box shape surely does; only the cases in between need the narrow phase.
+    /// millimetre or more inside an unturned box shape surely does; between those, boxes turned only about the vertical
+    /// meet such boxes and upright capsules in closed form, and only other shapes need the narrow phase.
     /// </summary>
-    private static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
+    internal static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
     {
         var ba = a.WorldBoundingBox;
         var bb = b.WorldBoundingBox;
@@ -107,11 +108,32 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         var padded = new JBoundingBox(ba.Min - pad, ba.Max + pad);
         if (JBoundingBox.Disjoint(in padded, in bb)) return false;
         if (Inside(ba, b) || Inside(bb, a)) return true;
+        if (UprightBox.TryFrom(b, out var boxB))
+        {
+            if (UprightBox.TryFrom(a, out var boxA)) return boxA.Overlaps(in boxB);
+            if (UprightBox.TryCapsule(a, out var c, out var r, out var h)) return CapsuleOverlaps(in boxB, c, r, h);
+        }
+        else if (UprightBox.TryFrom(a, out var boxA) && UprightBox.TryCapsule(b, out var c, out var r, out var h))
+        {
+            return CapsuleOverlaps(in boxA, c, r, h);
+        }
+        return GeneralOverlaps(a, b);
+    }
+
+    /// <summary>Whether two shapes overlap, through Jitter2's narrow phase.</summary>
+    internal static bool GeneralOverlaps(RigidBodyShape a, RigidBodyShape b)
+    {
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
         JQuaternion qa = bodyA.Orientation, qb = bodyB.Orientation;
         JVector pa = bodyA.Position, pb = bodyB.Position;
         return Jitter2.Collision.NarrowPhase.Overlap(in a, in b, in qa, in qb, in pa, in pb);
+    }
+
+    private static bool CapsuleOverlaps(in UprightBox box, System.Numerics.Vector3 center, float radius, float halfSegment)
+    {
+        box.CapsuleContact(center, radius, halfSegment, out _, out _, out var gap);
+        return gap < 0f;
     }
 
     private const float Margin = 1e-3f;

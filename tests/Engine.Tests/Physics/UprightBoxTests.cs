@@ -11,7 +11,7 @@ namespace ConveyorHeist.Engine.Tests.Physics;
 /// held against Jitter2's general narrow phase and sweep on the same shapes: faces, edges, corners, ledges at step
 /// heights, overlaps, and sweeps that just miss.
 /// </summary>
-public sealed class UprightCapsuleBoxTests : IDisposable
+public sealed class UprightBoxTests : IDisposable
 {
     private const float Radius = 0.4f;
     private const float HalfSegment = 0.5f;
@@ -57,8 +57,8 @@ public sealed class UprightCapsuleBoxTests : IDisposable
     {
         var shape = Box(V(boxCenter), V(boxSize), yaw);
         var c = V(capsule);
-        Assert.True(UprightCapsuleBox.TryFrom(shape, out var box), what);
-        box.Contact(c, Radius, HalfSegment, out var point, out var normal, out var gap);
+        Assert.True(UprightBox.TryFrom(shape, out var box), what);
+        box.CapsuleContact(c, Radius, HalfSegment, out var point, out var normal, out var gap);
         Assert.True(PhysicsWorld.GeneralCapsuleContact(shape, c, Radius, HalfSegment, out var gPoint, out var gNormal, out var gGap), what);
 
         Assert.True(MathF.Abs(gap - gGap) < 2e-3f, $"{what}: gap {gap} against {gGap}");
@@ -103,8 +103,8 @@ public sealed class UprightCapsuleBoxTests : IDisposable
         var shape = Box(V(boxCenter), V(boxSize), yaw);
         var c = V(capsule);
         var dir = Vector3.Normalize(V(direction));
-        Assert.True(UprightCapsuleBox.TryFrom(shape, out var box), what);
-        var hit = box.Sweep(c, Radius, HalfSegment, dir, reach, out var distance, out var point, out var normal);
+        Assert.True(UprightBox.TryFrom(shape, out var box), what);
+        var hit = box.CapsuleSweep(c, Radius, HalfSegment, dir, reach, out var distance, out var point, out var normal);
         var gHit = PhysicsWorld.GeneralCapsuleSweep(shape, c, Radius, HalfSegment, dir, reach, out var gDistance, out _, out var gNormal);
 
         Assert.True(hit == gHit, $"{what}: closed form {(hit ? "hits" : "misses")}, general {(gHit ? "hits" : "misses")} at {gDistance}");
@@ -112,9 +112,49 @@ public sealed class UprightCapsuleBoxTests : IDisposable
         Assert.True(MathF.Abs(distance - gDistance) < 2e-3f, $"{what}: distance {distance} against {gDistance}");
         Assert.True(Vector3.Dot(normal, Vector3.Normalize(gNormal)) > 0.999f, $"{what}: normal {normal} against {gNormal}");
         // At first touch the capsule moved there just reaches the point.
-        box.Contact(c + dir * distance, Radius, HalfSegment, out var touch, out _, out var gap);
+        box.CapsuleContact(c + dir * distance, Radius, HalfSegment, out var touch, out _, out var gap);
         Assert.True(MathF.Abs(gap) < 1e-3f, $"{what}: gap {gap} at the reported touch");
         Assert.True(Vector3.Distance(touch, point) < 2e-3f || MathF.Abs(normal.Y) < 1e-3f, $"{what}: point {point} against {touch}");
+    }
+
+    private RigidBodyShape Capsule(Vector3 feet, float yawDegrees)
+    {
+        var body = _jitter.CreateRigidBody();
+        var shape = new TransformedShape(new CapsuleShape(Radius, HalfSegment * 2f), new Vector3(0f, HalfSegment + Radius, 0f));
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        body.MotionType = MotionType.Kinematic;
+        body.Position = feet;
+        body.Orientation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
+        return shape;
+    }
+
+    public static TheoryData<string, float[], float[], float, float[], float[], float, bool> Overlaps() => new()
+    {
+        // what, first centre (a capsule's feet when its size is null), first size, first yaw, second centre, second size,
+        // second yaw, overlapping
+        { "boxes corner into face", [0f, 1f, 0f], [2f, 2f, 2f], 45f, [1.8f, 1f, 0f], [1f, 2f, 4f], 0f, true },
+        { "boxes corner just short of a face", [0f, 1f, 0f], [2f, 2f, 2f], 45f, [1.674f, 1f, 0f], [0.5f, 2f, 4f], 0f, false },
+        { "turned boxes edge past edge", [0f, 0.5f, 0f], [1f, 1f, 3f], 30f, [1.2f, 0.5f, 0.9f], [1f, 1f, 3f], -40f, true },
+        { "turned boxes apart across both turns", [0f, 0.5f, 0f], [1f, 1f, 3f], 30f, [2.4f, 0.5f, -1.6f], [1f, 1f, 3f], -40f, false },
+        { "a box above another", [0f, 0.5f, 0f], [2f, 1f, 2f], 10f, [0.2f, 1.51f, 0f], [2f, 1f, 2f], 70f, false },
+        { "a capsule reaching a turned trigger's corner", [0f, 0f, 0f], null!, 0f, [1.3f, 1f, 0f], [1.5f, 2f, 1.5f], 45f, true },
+        { "a capsule beside a turned trigger's corner", [0f, 0f, 0f], null!, 0f, [1.48f, 1f, 0f], [1.5f, 2f, 1.5f], 45f, false },
+        { "a capsule's head under a trigger", [0f, 0f, 0f], null!, 20f, [0.45f, 2.25f, 0f], [1f, 1f, 1f], 15f, true },
+        { "a capsule's head just under a trigger's edge", [0f, 0f, 0f], null!, 20f, [0.85f, 2.25f, 0f], [1f, 1f, 1f], 0f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Overlaps))]
+    public void The_closed_form_overlap_matches_the_general_query(string what, float[] first, float[]? firstSize, float firstYaw,
+        float[] second, float[] secondSize, float secondYaw, bool overlapping)
+    {
+        var a = firstSize == null ? Capsule(V(first), firstYaw) : Box(V(first), V(firstSize), firstYaw);
+        var b = Box(V(second), V(secondSize), secondYaw);
+        foreach (var shape in new[] { a, b }) ((Jitter2.Collision.IUpdatableBoundingBox)shape).UpdateWorldBoundingBox(0f);
+
+        Assert.True(overlapping == TriggerTracker.GeneralOverlaps(a, b), $"{what}: the general query says otherwise");
+        Assert.True(overlapping == TriggerTracker.Overlaps(a, b), $"{what}: the closed form says otherwise");
+        Assert.True(overlapping == TriggerTracker.Overlaps(b, a), $"{what}: the closed form the other way round says otherwise");
     }
 
     [Theory]
@@ -125,9 +165,9 @@ public sealed class UprightCapsuleBoxTests : IDisposable
     {
         var shape = Box(Vector3.Zero, Vector3.One, 0f);
         shape.RigidBody.Orientation = Quaternion.CreateFromYawPitchRoll(yaw, tiltX, tiltZ);
-        Assert.Equal(closed, UprightCapsuleBox.TryFrom(shape, out _));
+        Assert.Equal(closed, UprightBox.TryFrom(shape, out _));
         var body = _jitter.CreateRigidBody();
         body.AddShape(new SphereShape(1f), MassInertiaUpdateMode.Preserve);
-        Assert.False(UprightCapsuleBox.TryFrom(body.Shapes[0], out _));
+        Assert.False(UprightBox.TryFrom(body.Shapes[0], out _));
     }
 }

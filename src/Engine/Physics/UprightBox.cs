@@ -1,29 +1,25 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace ConveyorHeist.Engine.Physics;
 
 /// <summary>
-/// Contacts and sweeps of an upright capsule (its segment along world Y) against a box turned only about the vertical axis,
-/// in closed form. Most of the map is such boxes, and the general query (GJK and EPA against a box as big as the floor)
-/// costs microseconds where these cost nanoseconds. The capsule's segment runs parallel to the box's vertical edges, so the
-/// capsule against the box is the capsule's centre sphere against the box grown by the half segment up and down: a point
-/// against a rounded box. <see cref="TryFrom"/> says which shapes qualify; everything else goes to the general query.
+/// A box turned only about the vertical axis, with closed-form contacts and sweeps of an upright capsule (its segment along
+/// world Y) and overlap tests against another such box or an upright capsule. Most of the map is such boxes, and the
+/// general query (GJK and EPA against a box as big as the floor) costs microseconds where these cost nanoseconds. The
+/// capsule's segment runs parallel to the box's vertical edges, so the capsule against the box is the capsule's centre
+/// sphere against the box grown by the half segment up and down: a point against a rounded box. <see cref="TryFrom"/> says
+/// which shapes qualify; everything else goes to the general query.
 /// </summary>
-internal readonly struct UprightCapsuleBox
+internal readonly struct UprightBox
 {
     private readonly Vector3 _center;
     private readonly Vector3 _half;
     private readonly float _cos;
     private readonly float _sin;
 
-    /// <summary>A box centred at <paramref name="center"/> with half extents <paramref name="half"/>, turned by <paramref name="yaw"/> radians about world Y.</summary>
-    public UprightCapsuleBox(Vector3 center, Vector3 half, float yaw)
-        : this(center, half, MathF.Cos(yaw), MathF.Sin(yaw))
-    {
-    }
-
-    private UprightCapsuleBox(Vector3 center, Vector3 half, float cos, float sin)
+    private UprightBox(Vector3 center, Vector3 half, float cos, float sin)
     {
         _center = center;
         _half = half;
@@ -35,7 +31,7 @@ internal readonly struct UprightCapsuleBox
     /// The box of <paramref name="shape"/> when it is a plain box shape on its body's origin with the body turned only about
     /// world Y (the quaternion's X and Z exactly 0); false for every other shape and pose.
     /// </summary>
-    public static bool TryFrom(RigidBodyShape shape, out UprightCapsuleBox box)
+    public static bool TryFrom(RigidBodyShape shape, out UprightBox box)
     {
         if (shape is not BoxShape cube)
         {
@@ -55,7 +51,7 @@ internal readonly struct UprightCapsuleBox
         var n = w * w + y * y;
         var cos = (w * w - y * y) / n;
         var sin = 2f * w * y / n;
-        box = new UprightCapsuleBox(data.Position, (Vector3)cube.Size * 0.5f, cos, sin);
+        box = new UprightBox(data.Position, (Vector3)cube.Size * 0.5f, cos, sin);
         return true;
     }
 
@@ -66,7 +62,7 @@ internal readonly struct UprightCapsuleBox
     /// being the way out). Where several points are nearest (a capsule beside a wall), the one level with the capsule's centre
     /// (or the box's nearest height) is given.
     /// </summary>
-    public void Contact(Vector3 center, float radius, float halfSegment, out Vector3 point, out Vector3 normal, out float gap)
+    public void CapsuleContact(Vector3 center, float radius, float halfSegment, out Vector3 point, out Vector3 normal, out float gap)
     {
         var l = ToLocal(center - _center);
         var e = new Vector3(_half.X, _half.Y + halfSegment, _half.Z);
@@ -119,7 +115,7 @@ internal readonly struct UprightCapsuleBox
     /// unit normal from the box toward the capsule. A capsule that already touches or overlaps the box at the start reports
     /// nothing, as the general sweep does.
     /// </summary>
-    public bool Sweep(Vector3 center, float radius, float halfSegment, Vector3 direction, float maxDistance,
+    public bool CapsuleSweep(Vector3 center, float radius, float halfSegment, Vector3 direction, float maxDistance,
         out float distance, out Vector3 point, out Vector3 normal)
     {
         distance = 0f;
@@ -163,6 +159,64 @@ internal readonly struct UprightCapsuleBox
         point = _center + ToWorld(new Vector3(q.X, Math.Clamp(at.Y, -_half.Y, _half.Y), q.Z));
         return true;
     }
+
+    /// <summary>
+    /// The capsule of <paramref name="shape"/> when it stands upright: a capsule shape along its body's Y, straight on the
+    /// body or moved by a translation only, the body turned only about world Y. Gives the centre, radius and half segment.
+    /// </summary>
+    public static bool TryCapsule(RigidBodyShape shape, out Vector3 center, out float radius, out float halfSegment)
+    {
+        center = default;
+        radius = halfSegment = 0f;
+        ref readonly var data = ref shape.RigidBody.Data;
+        var q = data.Orientation;
+        if (q.X != 0f || q.Z != 0f) return false;
+        Vector3 offset;
+        CapsuleShape? capsule;
+        if (shape is TransformedShape moved)
+        {
+            capsule = moved.OriginalShape as CapsuleShape;
+            if (capsule == null || !IsIdentity(moved.Transformation)) return false;
+            offset = Vector3.Transform(moved.Translation, new Quaternion(0f, q.Y, 0f, q.W));
+        }
+        else
+        {
+            capsule = shape as CapsuleShape;
+            if (capsule == null) return false;
+            offset = Vector3.Zero;
+        }
+        center = (Vector3)data.Position + offset;
+        radius = capsule.Radius;
+        halfSegment = capsule.Length * 0.5f;
+        return true;
+    }
+
+    /// <summary>Whether this box and <paramref name="other"/> overlap: their heights meet and their turned footprints do (separating axes).</summary>
+    public bool Overlaps(in UprightBox other)
+    {
+        var d = other._center - _center;
+        if (MathF.Abs(d.Y) > _half.Y + other._half.Y) return false;
+        // Footprint axes: this box's local x and z, then the other's, as world (x, z) directions.
+        return !Apart(d, _cos, -_sin, in other) && !Apart(d, _sin, _cos, in other)
+            && !Apart(d, other._cos, -other._sin, in other) && !Apart(d, other._sin, other._cos, in other);
+    }
+
+    /// <summary>Whether the footprints are apart along the world direction (<paramref name="ax"/>, <paramref name="az"/>).</summary>
+    private bool Apart(Vector3 d, float ax, float az, in UprightBox other)
+    {
+        var dist = MathF.Abs(d.X * ax + d.Z * az);
+        return dist > Reach(ax, az) + other.Reach(ax, az);
+    }
+
+    /// <summary>How far this box's footprint reaches from its centre along the world direction (<paramref name="ax"/>, <paramref name="az"/>).</summary>
+    private float Reach(float ax, float az)
+    {
+        // Local x runs along world (cos, -sin), local z along (sin, cos).
+        return _half.X * MathF.Abs(ax * _cos - az * _sin) + _half.Z * MathF.Abs(ax * _sin + az * _cos);
+    }
+
+    private static bool IsIdentity(in JMatrix m) =>
+        m.M11 == 1f && m.M22 == 1f && m.M33 == 1f && m.M12 == 0f && m.M13 == 0f && m.M21 == 0f && m.M23 == 0f && m.M31 == 0f && m.M32 == 0f;
 
     /// <summary>Where a ray from <paramref name="o"/> along <paramref name="v"/> (t at least 0) enters the box of half extents <paramref name="h"/>.</summary>
     private static bool Slab(Vector3 o, Vector3 v, Vector3 h, out float enter)
