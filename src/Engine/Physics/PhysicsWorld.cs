@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using ConveyorHeist.Engine.Core;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -791,11 +792,13 @@ public sealed class PhysicsWorld : EngineSystem
     /// Moves a trigger's static body without a full re-insertion into the broadphase tree each time: the shape keeps its
     /// tree leaf while it stays inside that leaf's padded box (queries test the exact shape after the tree), so a trigger
     /// carried along every frame (a creature on the belt) costs one box update instead of a tree removal and insertion.
+    /// Jitter2 pads no static leaf, so a leaf re-inserted after a small move is padded here by about eight such moves.
     /// Nothing touches a trigger in the solver, so no body needs waking.
     /// </summary>
     private void MoveTriggerBody(JBody body, JVector position, JQuaternion orientation)
     {
         ref var data = ref body.Data;
+        var moved = (position - data.Position).Length();
         data.Position = position;
         data.Orientation = orientation;
         var tree = Jitter.DynamicTree;
@@ -805,7 +808,39 @@ public sealed class PhysicsWorld : EngineSystem
             var shape = shapes[i];
             ((IUpdatableBoundingBox)shape).UpdateWorldBoundingBox(0f);
             var box = shape.WorldBoundingBox;
-            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(in box)) tree.Update(shape);
+            if (tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(in box)) continue;
+            tree.Update(shape);
+            if (moved < MaxPaddedMove) PadLeaf(tree, ((IDynamicTreeProxy)shape).NodePtr, moved * PaddedMoves);
+        }
+    }
+
+    /// <summary>Moves longer than this in one step are jumps (a pooled trigger placed anew): no padding for those.</summary>
+    private const float MaxPaddedMove = 0.1f;
+
+    private const float PaddedMoves = 8f;
+
+    /// <summary>
+    /// Grows a leaf's box in Jitter2's tree by <paramref name="pad"/> each way, and its ancestors' boxes to hold it, so the
+    /// tree stays valid for every query and the leaf's next moves need no re-insertion. Jitter2 only hands the nodes out
+    /// read-only; it reads a leaf's padded box but never rebuilds it until the leaf is next updated.
+    /// </summary>
+    private static void PadLeaf(DynamicTree tree, int leaf, float pad)
+    {
+        if (leaf == DynamicTree.NullNode || pad <= 0f) return;
+        var nodes = tree.Nodes;
+        ref var node = ref Unsafe.AsRef(in nodes[leaf]);
+        var grow = new JVector(pad);
+        var min = node.ExpandedBox.Min - grow;
+        var max = node.ExpandedBox.Max + grow;
+        node.ExpandedBox = new TreeBox(in min, in max);
+        var box = node.ExpandedBox;
+        for (var p = node.Parent; p != DynamicTree.NullNode;)
+        {
+            ref var parent = ref Unsafe.AsRef(in nodes[p]);
+            if (TreeBox.Contains(in parent.ExpandedBox, in box)) break;
+            var merged = parent.ExpandedBox;
+            TreeBox.CreateMerged(in merged, in box, out parent.ExpandedBox);
+            p = parent.Parent;
         }
     }
 
