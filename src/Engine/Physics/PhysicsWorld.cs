@@ -41,6 +41,8 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
     private QueryFilter _filter;
+    /// <summary>Solid colliders on a child object of their rigid body, whose pose in the body must be checked every step.</summary>
+    private int _compoundChildren;
     private PhysicsStepPhase _phase;
     private float _dt;
 
@@ -515,6 +517,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         foreach (var rb in _rigidbodies) rb.SyncFromTransform();
         SyncOwnBodies();
+        if (_compoundChildren == 0) return;
         foreach (var c in _colliders)
             if (c.Link?.Rigidbody is { } rb && !ReferenceEquals(c.Transform, rb.Transform) && c.Transform.Version != c.SyncedVersion)
                 CheckCompoundChild(c, rb);
@@ -737,6 +740,7 @@ public sealed class PhysicsWorld : EngineSystem
             c.Shape = shape;
             c.Link = link;
             link.Colliders.Add(c);
+            if (!ReferenceEquals(t, rb.Transform)) { c.IsCompoundChild = true; _compoundChildren++; }
             link.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             rb.RefreshMass();
             return;
@@ -769,6 +773,7 @@ public sealed class PhysicsWorld : EngineSystem
             link.Colliders.Remove(c);
             link.Rigidbody?.RefreshMass();
         }
+        if (c.IsCompoundChild) { c.IsCompoundChild = false; _compoundChildren--; }
         c.Link = null;
         c.Shape = null;
     }
