@@ -32,6 +32,10 @@ public abstract class Collider : Component
     [NonCloned] internal BodyLink? ParkedLink;
     [NonCloned] internal bool ShapeChanged;
     [NonCloned] internal bool IsCompoundChild;
+    [NonCloned] internal List<RigidBodyShape>? NearTriggers;
+    [NonCloned] internal JBoundingBox NearBox;
+    [NonCloned] internal RigidBodyShape? NearShape;
+    [NonCloned] internal int NearEpoch = -1;
 
     /// <summary>Reports overlaps instead of blocking. Switching rebuilds the body; overlaps are re-checked at the next step.</summary>
     public bool IsTrigger

@@ -679,6 +679,7 @@ public sealed class PhysicsWorld : EngineSystem
     /// </summary>
     private void Park(Collider c, BodyLink link)
     {
+        _triggers.TriggersChanged();
         link.Colliders.Clear();
         _ownBodies.Remove(c);
         var id = (uint)c.InstanceId;
@@ -719,6 +720,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     private void Attach(Collider c)
     {
+        if (c.IsTrigger) _triggers.TriggersChanged();
         if (Unpark(c)) return;
         var t = c.Transform;
         var scale = t.LossyScale;
@@ -762,6 +764,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         var link = c.Link;
         if (link == null) return;
+        if (c.IsTrigger) _triggers.TriggersChanged();
         if (ReferenceEquals(link.Owner, c))
         {
             Jitter.Remove(link.Body);
@@ -791,6 +794,21 @@ public sealed class PhysicsWorld : EngineSystem
             body.Orientation = t.Rotation * c.ShapeRotation;
         }
         c.SyncedVersion = t.Version;
+        if (c.IsTrigger) TellTriggerMoved(body);
+    }
+
+    /// <summary>Kept lists of the triggers near each mover hear where a trigger now is (where it left needs no telling: a kept trigger is tested exactly).</summary>
+    private void TellTriggerMoved(JBody body)
+    {
+        var shapes = body.Shapes;
+        if (shapes.Count == 0) return;
+        var box = shapes[0].WorldBoundingBox;
+        for (var i = 1; i < shapes.Count; i++)
+        {
+            var b = shapes[i].WorldBoundingBox;
+            JBoundingBox.CreateMerged(in box, in b, out box);
+        }
+        _triggers.TriggerMoved(in box);
     }
 
     /// <summary>

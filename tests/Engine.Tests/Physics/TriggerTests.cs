@@ -131,6 +131,56 @@ public sealed class TriggerTests
         Assert.Equal(["enter Crate", "exit Crate", "enter Crate"], log.Events);
     }
 
+    public enum Arrive { Teleported, Grown, Enabled, CarriedByParent, LayerAllowed }
+
+    /// <summary>
+    /// A crate on a kinematic body stays put (its box never leaves the triggers kept around it) while a trigger zone comes
+    /// to it in one of several ways: the enter is told at the next step all the same, and the exit once the zone goes.
+    /// </summary>
+    [Theory]
+    [InlineData(Arrive.Teleported)]
+    [InlineData(Arrive.Grown)]
+    [InlineData(Arrive.Enabled)]
+    [InlineData(Arrive.CarriedByParent)]
+    [InlineData(Arrive.LayerAllowed)]
+    public void A_trigger_that_comes_to_a_resting_crate_is_entered(Arrive how)
+    {
+        using var s = new PhysicsScene();
+        s.Physics.IgnoreLayerCollision(0, 9);
+        var holder = new GameObject("Holder");
+        holder.Transform.Position = new Vector3(0, 0, 30);
+        var zone = s.Box("Zone", new Vector3(0, 0, 30), new Vector3(1, 1, 1), trigger: true, parent: holder.Transform);
+        var box = zone.GetComponent<BoxCollider>()!;
+        var log = zone.AddComponent<TriggerLog>();
+        var crate = s.Box("Crate", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f));
+        PhysicsScene.Body(crate, kinematic: true);
+        // A second zone beside the crate, so the crate keeps a list of nearby triggers from the first step.
+        s.Box("Beside", new Vector3(0.8f, 0, 0), new Vector3(0.2f, 0.2f, 0.2f), trigger: true);
+        switch (how)
+        {
+            case Arrive.Grown: zone.Transform.Position = new Vector3(0, 0, 0.8f); break;
+            case Arrive.Enabled: zone.Transform.Position = Vector3.Zero; box.Enabled = false; break;
+            case Arrive.LayerAllowed: zone.Transform.Position = Vector3.Zero; zone.Layer = 9; break;
+        }
+        s.StepFixed(3);
+        Assert.Empty(log.Events);
+
+        switch (how)
+        {
+            case Arrive.Teleported: zone.Transform.Position = new Vector3(0.2f, 0, 0); break;
+            case Arrive.Grown: box.Size = new Vector3(1, 1, 1.2f); break;
+            case Arrive.Enabled: box.Enabled = true; break;
+            case Arrive.CarriedByParent: holder.Transform.Position = Vector3.Zero; break;
+            case Arrive.LayerAllowed: zone.Layer = 0; break;
+        }
+        s.StepFixed();
+        Assert.Equal(["enter Crate"], log.Events);
+
+        zone.Transform.Position = new Vector3(0, 0, 30);
+        s.StepFixed();
+        Assert.Equal(["enter Crate", "exit Crate"], log.Events);
+    }
+
     /// <summary>
     /// A trigger zone carried along a few centimetres a frame (as a creature on the belt carries its volume) past a body
     /// at rest and a row of posts: the enter and the exit are told once each, a ray finds the zone where it is now at every
