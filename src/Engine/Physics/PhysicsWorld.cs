@@ -499,9 +499,7 @@ public sealed class PhysicsWorld : EngineSystem
         RunHooks(PhysicsStepPhase.CharacterMotors, dt);
         foreach (var rb in _rigidbodies) rb.PrepareStep(dt);
         foreach (var j in _joints) j.Refresh();
-        // With no body to move and no joint, the solver has nothing to do: static and trigger geometry is placed as it
-        // is synced, and the overlap pass below tests poses itself.
-        if (_rigidbodies.Count > 0 || _joints.Count > 0) Jitter.Step(dt, false);
+        if (SolverHasWork()) Jitter.Step(dt, false);
         WriteBack();
         var substep = dt / Jitter.SubstepCount;
         foreach (var j in _joints) j.ReadForce(substep);
@@ -510,6 +508,25 @@ public sealed class PhysicsWorld : EngineSystem
         RunHooks(PhysicsStepPhase.Brains, dt);
         SyncOwnBodies();
         _triggers.Update(_colliders);
+    }
+
+    /// <summary>
+    /// Whether Jitter2 has anything to simulate. With no joint and only bodies that character motors place themselves (at
+    /// rest for the solver: no velocity, never touched by it since no pair without a dynamic body reaches it), a step
+    /// would move nothing: static and trigger geometry is placed as it is synced, the motors put their bodies where they
+    /// go and keep the broadphase up to date as they do, and the overlap pass tests poses itself.
+    /// </summary>
+    private bool SolverHasWork()
+    {
+        if (_joints.Count > 0) return true;
+        for (var i = 0; i < _rigidbodies.Count; i++)
+        {
+            var rb = _rigidbodies[i];
+            if (!rb.IsDriven || rb.Link is not { } link) return true;
+            var body = link.Body;
+            if (body.Velocity != JVector.Zero || body.AngularVelocity != JVector.Zero) return true;
+        }
+        return false;
     }
 
     /// <summary>Takes every transform moved since the last step into its body now.</summary>
