@@ -33,6 +33,7 @@ public sealed class BotsBench : IBenchmark
         var fighting = Best(rebirths: RobbingRebirths);
         var inv = CultureInfo.InvariantCulture;
         output.WriteLine(string.Create(inv, $"game scene with 7 bots : {best.SceneMs,8:F4} ms/frame  ({Frame * 1000 / best.SceneMs,6:F0}x real time)  {best.SceneBytes,8:F1} bytes/frame  ({Frames} frames of 1/60 s)"));
+        output.WriteLine(string.Create(inv, $"  in processor time    : {best.SceneCpuMs,8:F4} ms/frame  ({Frame * 1000 / best.SceneCpuMs,6:F0}x real time)"));
         output.WriteLine(string.Create(inv, $"the bots' thinking     : {best.BotMs,8:F4} ms/frame  ({best.BotMs / best.SceneMs * 100,5:F1}% of the frame)  {best.BotBytes,8:F1} bytes/frame without an act"));
         output.WriteLine(string.Create(inv, $"their acts             : {best.Acts,8} buys, sells and locks in {Rounds} rounds, at most {best.BytesPerAct:F0} bytes each (the game's own buy, sale and lock)"));
         output.WriteLine(string.Create(inv, $"path searches          : {best.PathsPerSecond,8:F1} per simulated second"));
@@ -57,6 +58,7 @@ public sealed class BotsBench : IBenchmark
         {
             var r = Measure(seed: 1 + round, rebirths);
             if (best.Frames == 0 || r.SceneMs < best.SceneMs) best = best with { SceneMs = r.SceneMs, SceneBytes = r.SceneBytes, Frames = r.Frames };
+            if (best.SceneCpuMs == 0 || r.SceneCpuMs < best.SceneCpuMs) best = best with { SceneCpuMs = r.SceneCpuMs };
             if (best.BotMs == 0 || r.BotMs < best.BotMs) best = best with { BotMs = r.BotMs, BotBytes = r.BotBytes };
             best = best with
             {
@@ -107,17 +109,20 @@ public sealed class BotsBench : IBenchmark
         timer.Reset();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
+        var cpu = ThreadTime.Milliseconds();
         for (var i = 0; i < Frames; i++) world.Step(Frame);
+        cpu = ThreadTime.Milliseconds() - cpu;
         var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         var steady = Frames - timer.ActFrames;
         var acts = BotActivity.Of(world);
         return new Result(Frames, elapsed / Frames, (double)bytes / Frames, timer.Milliseconds / Frames, (double)timer.Bytes / Math.Max(1, steady),
-            (grid.PathQueryCount - paths) / (Frames * Frame), timer.Acts, (double)timer.ActBytes / Math.Max(1, timer.Acts), acts.Steals, acts.Hits);
+            (grid.PathQueryCount - paths) / (Frames * Frame), timer.Acts, (double)timer.ActBytes / Math.Max(1, timer.Acts), cpu / Frames,
+            acts.Steals, acts.Hits);
     }
 
     private readonly record struct Result(int Frames, double SceneMs, double SceneBytes, double BotMs, double BotBytes, double PathsPerSecond,
-        int Acts, double BytesPerAct, int Steals = 0, int Hits = 0);
+        int Acts, double BytesPerAct, double SceneCpuMs, int Steals = 0, int Hits = 0);
 
     /// <summary>
     /// Ticks the bots' trees in its own per-frame step, timing them and counting what they allocate: apart in the frames

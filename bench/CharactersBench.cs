@@ -38,6 +38,7 @@ public sealed class CharactersBench : IBenchmark
         output.WriteLine(string.Create(inv, $"game scene, 8 characters standing: {still.Ms,8:F4} ms/frame  {still.Bytes,8:F1} bytes/frame"));
         output.WriteLine(string.Create(inv, $"game scene, characters switched off: {none.Ms,8:F4} ms/frame  {none.Bytes,8:F1} bytes/frame"));
         output.WriteLine(string.Create(inv, $"the characters' own share         : {moving.Ms - none.Ms,8:F4} ms/frame  {moving.Bytes - none.Bytes,8:F1} bytes/frame"));
+        output.WriteLine(string.Create(inv, $"processor time per frame: walking {moving.CpuMs:F4} ms, standing {still.CpuMs:F4} ms, switched off {none.CpuMs:F4} ms, the characters' share {moving.CpuMs - none.CpuMs:F4} ms"));
         output.WriteLine("targets: at most 0.5 ms per frame for the whole scene, 0 bytes per steady-state frame");
         AllocationGuard.Check(Name, "8 characters walking", moving.Bytes);
         AllocationGuard.Check(Name, "8 characters standing", still.Bytes);
@@ -64,16 +65,19 @@ public sealed class CharactersBench : IBenchmark
         for (var i = 0; i < Warmup; i++) world.Step(Frame);
         GC.Collect();
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var cpu = ThreadTime.Milliseconds();
         var sw = Stopwatch.StartNew();
         for (var i = 0; i < Frames; i++) world.Step(Frame);
         sw.Stop();
+        cpu = ThreadTime.Milliseconds() - cpu;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        return new Result(sw.Elapsed.TotalMilliseconds / Frames, (double)bytes / Frames);
+        return new Result(sw.Elapsed.TotalMilliseconds / Frames, (double)bytes / Frames, cpu / Frames);
     }
 
-    private static Result Best(Result a, Result b) => a.Ms == 0 || b.Ms < a.Ms ? b : a;
+    private static Result Best(Result a, Result b) =>
+        (a.Ms == 0 || b.Ms < a.Ms ? b : a) with { CpuMs = a.CpuMs == 0 ? b.CpuMs : Math.Min(a.CpuMs, b.CpuMs) };
 
-    private readonly record struct Result(double Ms, double Bytes);
+    private readonly record struct Result(double Ms, double Bytes, double CpuMs);
 
     /// <summary>Turns each character's stick slowly round, its own way, so everyone walks loops near home.</summary>
     private sealed class Wander : Component

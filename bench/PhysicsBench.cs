@@ -41,6 +41,7 @@ public sealed class PhysicsBench : IBenchmark
         output.WriteLine(string.Create(inv, $"  trigger pairs held : {facade.Pairs}, enters+exits told: {facade.Notices}"));
         output.WriteLine(string.Create(inv, $"bare Jitter2 step    : {bare.PhysicsMs,8:F4} ms/step  {bare.Bytes,8:F1} bytes/step  ratio facade/bare {facade.PhysicsMs / bare.PhysicsMs:F2}  (target <= 2)"));
         output.WriteLine(string.Create(inv, $"bare step + raw queries of the same kinds: {bareWork.PhysicsMs:F4} ms/step  ratio facade/that {facade.PhysicsMs / bareWork.PhysicsMs:F2}"));
+        output.WriteLine(string.Create(inv, $"processor time: facade {facade.CpuMs:F4} ms/step, bare {bare.CpuMs:F4} ms/step, ratio facade/bare {facade.CpuMs / bare.CpuMs:F2}  (target <= 2), bare + raw queries {bareWork.CpuMs:F4} ms/step"));
         output.WriteLine("targets: at most 0.5 ms per step, 0 bytes per steady-state step, facade/bare at most 2 (facade/raw queries at most 1.2)");
         AllocationGuard.Check(Name, "facade step", facade.Bytes);
     }
@@ -81,6 +82,7 @@ public sealed class PhysicsBench : IBenchmark
         GC.Collect();
         var notices = counter.Count;
         clock.Ticks = 0;
+        clock.CpuMs = 0;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         for (var i = 0; i < Steps; i++) world.Step(Dt);
@@ -91,7 +93,8 @@ public sealed class PhysicsBench : IBenchmark
             sw.Elapsed.TotalMilliseconds / Steps,
             (double)bytes / Steps,
             physics.TriggerPairCount,
-            counter.Count - notices);
+            counter.Count - notices,
+            clock.CpuMs / Steps);
     }
 
     private static Result MeasureBare(Layout layout, bool withQueries)
@@ -114,20 +117,27 @@ public sealed class PhysicsBench : IBenchmark
         for (var i = 0; i < Warmup; i++) { Drive(); bare.Step(withQueries); }
         GC.Collect();
         long ticks = 0;
+        var cpu = 0.0;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < Steps; i++)
         {
             Drive();
             var start = Stopwatch.GetTimestamp();
+            var cpuStart = ThreadTime.Milliseconds();
             bare.Step(withQueries);
+            cpu += ThreadTime.Milliseconds() - cpuStart;
             ticks += Stopwatch.GetTimestamp() - start;
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         var ms = ticks * 1000.0 / Stopwatch.Frequency / Steps;
-        return new Result(ms, ms, (double)bytes / Steps, 0, 0);
+        return new Result(ms, ms, (double)bytes / Steps, 0, 0, cpu / Steps);
     }
 
-    private static Result Best(Result kept, Result next) => kept.PhysicsMs == 0 || next.PhysicsMs < kept.PhysicsMs ? next with { Bytes = Math.Max(kept.Bytes, next.Bytes) } : kept with { Bytes = Math.Max(kept.Bytes, next.Bytes) };
+    private static Result Best(Result kept, Result next)
+    {
+        var best = kept.PhysicsMs == 0 || next.PhysicsMs < kept.PhysicsMs ? next : kept;
+        return best with { Bytes = Math.Max(kept.Bytes, next.Bytes), CpuMs = kept.CpuMs == 0 ? next.CpuMs : Math.Min(kept.CpuMs, next.CpuMs) };
+    }
 
     private static GameObject Box(string name, Vector3 center, Vector3 size, bool trigger)
     {
@@ -139,7 +149,7 @@ public sealed class PhysicsBench : IBenchmark
         return go;
     }
 
-    private readonly record struct Result(double PhysicsMs, double FrameMs, double Bytes, int Pairs, int Notices);
+    private readonly record struct Result(double PhysicsMs, double FrameMs, double Bytes, int Pairs, int Notices, double CpuMs);
 
     /// <summary>The scene, on grids so every run is the same.</summary>
     private sealed class Layout
@@ -169,15 +179,26 @@ public sealed class PhysicsBench : IBenchmark
     {
         public long Start;
         public long Ticks;
+        public double CpuStart;
+        public double CpuMs;
         public override int Order => -101;
-        public override void FixedStep(float dt) => Start = Stopwatch.GetTimestamp();
+
+        public override void FixedStep(float dt)
+        {
+            Start = Stopwatch.GetTimestamp();
+            CpuStart = ThreadTime.Milliseconds();
+        }
     }
 
     /// <summary>Adds the time since <see cref="StepClock"/> noted the start (it runs just after physics).</summary>
     private sealed class StepClockEnd(StepClock clock) : EngineSystem
     {
         public override int Order => -99;
-        public override void FixedStep(float dt) => clock.Ticks += Stopwatch.GetTimestamp() - clock.Start;
+        public override void FixedStep(float dt)
+        {
+            clock.CpuMs += ThreadTime.Milliseconds() - clock.CpuStart;
+            clock.Ticks += Stopwatch.GetTimestamp() - clock.Start;
+        }
     }
 
     /// <summary>Moves a kinematic box round a 3 m circle.</summary>

@@ -318,7 +318,6 @@ public class CharacterBody : Component, IPhysicsStepHook
 
         var filter = Filter();
         var up = Vector3.UnitY;
-        pos = Depenetrate(pos, filter);
         var groundAllowed = !AlwaysNotGrounded && _forcedNotGrounded == 0;
         if (_forcedNotGrounded > 0) _forcedNotGrounded--;
         var leaving = Vector3.Dot(_velocity, up) > TakeOffSpeed;
@@ -333,12 +332,13 @@ public class CharacterBody : Component, IPhysicsStepHook
             if (down < 0f) disp -= up * down;
             disp = AlongSurface(disp, GroundNormal);
         }
-        // One broadphase query for the whole move: the sweeps, the step, the ground probe and the contacts below test
-        // only what it found.
+        // One broadphase query for the whole move: the way out of overlaps, the sweeps, the step, the ground probe and the
+        // contacts below test only what it found.
         var near = _near ??= new SolidCandidates();
         GatherNear(pos, disp, filter, near);
         try
         {
+            pos = Depenetrate(pos, filter);
             pos = SlideMove(pos, disp, onGround, filter);
 
             SetAirborne();
@@ -386,7 +386,7 @@ public class CharacterBody : Component, IPhysicsStepHook
     {
         for (var i = 0; i < 4; i++)
         {
-            _world!.CapsuleContacts(CenterAt(pos), _radius, HalfSegment(_radius, _height), SkinWidth * 0.25f, filter, Scratch);
+            FindContacts(pos, SkinWidth * 0.25f, filter);
             // Touching counts too: a cast that starts in contact cannot tell which way is out.
             var deepest = SkinWidth * 0.25f;
             var normal = Vector3.Zero;
@@ -485,8 +485,8 @@ public class CharacterBody : Component, IPhysicsStepHook
 
     /// <summary>
     /// Gathers the solid shapes every query of this move can reach: the capsule's box at <paramref name="pos"/>, grown by
-    /// twice the longest way the move can take it (the displacement, a step up and over, the ground probe) and the
-    /// contact reach. A query that would still reach outside falls back to the tree.
+    /// twice the longest way the move can take it (out of an overlap, the displacement, a step up and over, the ground
+    /// probe) and the contact reach. A query that would still reach outside falls back to the tree.
     /// </summary>
     private void GatherNear(Vector3 pos, Vector3 disp, in QueryFilter filter, SolidCandidates near)
     {
@@ -500,8 +500,7 @@ public class CharacterBody : Component, IPhysicsStepHook
     {
         contacts.Clear();
         walls.Clear();
-        if (_near != null) _world!.CapsuleContacts(_near, CenterAt(pos), _radius, HalfSegment(_radius, _height), ContactOffset, filter, Scratch);
-        else _world!.CapsuleContacts(CenterAt(pos), _radius, HalfSegment(_radius, _height), ContactOffset, filter, Scratch);
+        FindContacts(pos, ContactOffset, filter);
         foreach (var c in Scratch)
         {
             var ceiling = Vector3.Dot(c.Normal, Vector3.UnitY) < -0.5f;
@@ -510,6 +509,13 @@ public class CharacterBody : Component, IPhysicsStepHook
             contacts.Add(contact);
             if (wall) walls.Add(contact);
         }
+    }
+
+    /// <summary>The solid shapes within <paramref name="reach"/> of the capsule at <paramref name="pos"/>, into <see cref="Scratch"/>.</summary>
+    private void FindContacts(Vector3 pos, float reach, in QueryFilter filter)
+    {
+        if (_near != null) _world!.CapsuleContacts(_near, CenterAt(pos), _radius, HalfSegment(_radius, _height), reach, filter, Scratch);
+        else _world!.CapsuleContacts(CenterAt(pos), _radius, HalfSegment(_radius, _height), reach, filter, Scratch);
     }
 
     private bool Cast(Vector3 pos, Vector3 dir, float distance, in QueryFilter filter, out RaycastHit hit) =>

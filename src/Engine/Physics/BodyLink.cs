@@ -15,9 +15,14 @@ internal sealed class BodyLink(JBody body, Rigidbody? rigidbody, Collider? owner
     public readonly Collider? Owner = owner;
     public readonly List<Collider> Colliders = new(1);
 
+    /// <summary>
+    /// The collider whose shape <paramref name="shape"/> is: a body of its own carries only its owner's shapes (every
+    /// triangle of a mesh), unless the owner is parked; a rigid body's shapes are looked up.
+    /// </summary>
     public Collider? Find(RigidBodyShape shape)
     {
         var list = Colliders;
+        if (Owner != null) return list.Count > 0 ? Owner : null;
         for (var i = 0; i < list.Count; i++)
             if (ReferenceEquals(list[i].Shape, shape)) return list[i];
         return null;

@@ -31,6 +31,11 @@ public abstract class Collider : Component
     [NonCloned] internal int ListIndex = -1;
     [NonCloned] internal BodyLink? ParkedLink;
     [NonCloned] internal bool ShapeChanged;
+    [NonCloned] internal bool IsCompoundChild;
+    [NonCloned] internal List<RigidBodyShape>? NearTriggers;
+    [NonCloned] internal JBoundingBox NearBox;
+    [NonCloned] internal RigidBodyShape? NearShape;
+    [NonCloned] internal int NearEpoch = -1;
 
     /// <summary>Reports overlaps instead of blocking. Switching rebuilds the body; overlaps are re-checked at the next step.</summary>
     public bool IsTrigger

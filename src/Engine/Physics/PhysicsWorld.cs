@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using ConveyorHeist.Engine.Core;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -40,6 +41,8 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
     private QueryFilter _filter;
+    /// <summary>Solid colliders on a child object of their rigid body, whose pose in the body must be checked every step.</summary>
+    private int _compoundChildren;
     private PhysicsStepPhase _phase;
     private float _dt;
 
@@ -319,16 +322,73 @@ public sealed class PhysicsWorld : EngineSystem
 
     private static void AddCapsuleContact(RigidBodyShape shape, JVector p, float radius, float halfLength, float reach, List<ShapeContact> results)
     {
+        if (!CapsuleContact(shape, p, radius, halfLength, out var point, out var normal, out var gap) || gap > reach) return;
+        results.Add(new ShapeContact(BodyLink.ColliderOf(shape)!, point, normal, gap));
+    }
+
+    /// <summary>
+    /// The nearest points of <paramref name="shape"/> and an upright capsule: the point on the shape, the unit normal from the
+    /// shape toward the capsule and the signed gap. Boxes turned only about the vertical take the closed form, the rest the
+    /// general query.
+    /// </summary>
+    internal static bool CapsuleContact(RigidBodyShape shape, Vector3 center, float radius, float halfLength,
+        out Vector3 point, out Vector3 normal, out float gap)
+    {
+        if (!UprightBox.TryFrom(shape, out var box))
+            return GeneralCapsuleContact(shape, center, radius, halfLength, out point, out normal, out gap);
+        box.CapsuleContact(center, radius, halfLength, out point, out normal, out gap);
+        return true;
+    }
+
+    /// <summary><see cref="CapsuleContact"/> through Jitter2's narrow phase, for any shape.</summary>
+    internal static bool GeneralCapsuleContact(RigidBodyShape shape, Vector3 center, float radius, float halfLength,
+        out Vector3 point, out Vector3 normal, out float gap)
+    {
         var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
         var q = JQuaternion.Identity;
         var body = shape.RigidBody;
         JQuaternion qb = body.Orientation;
         JVector pb = body.Position;
+        JVector p = center;
+        point = normal = default;
+        gap = 0f;
         if (!NarrowPhase.Collision(in capsule, in shape, in q, in qb, in p, in pb,
-                out _, out var pointB, out var normal, out var penetration)) return;
-        var gap = -penetration;
-        if (gap > reach || normal.LengthSquared() < 1e-12f) return;
-        results.Add(new ShapeContact(BodyLink.ColliderOf(shape)!, pointB, -(Vector3)normal, gap));
+                out _, out var pointB, out var n, out var penetration) || n.LengthSquared() < 1e-12f) return false;
+        point = pointB;
+        normal = -(Vector3)n;
+        gap = -penetration;
+        return true;
+    }
+
+    /// <summary>
+    /// Sweeps an upright capsule along the unit <paramref name="direction"/> against <paramref name="shape"/>: the distance to
+    /// first touch, the touching point on the shape and the normal (from the shape toward the capsule, not normalised for the
+    /// general query). Boxes turned only about the vertical take the closed form, the rest the general sweep.
+    /// </summary>
+    internal static bool CapsuleSweep(RigidBodyShape shape, Vector3 center, float radius, float halfLength, Vector3 direction,
+        float maxDistance, out float distance, out Vector3 point, out Vector3 normal)
+    {
+        if (UprightBox.TryFrom(shape, out var box))
+            return box.CapsuleSweep(center, radius, halfLength, direction, maxDistance, out distance, out point, out normal);
+        return GeneralCapsuleSweep(shape, center, radius, halfLength, direction, maxDistance, out distance, out point, out normal);
+    }
+
+    /// <summary><see cref="CapsuleSweep"/> through Jitter2's sweep, for any shape; hits at distance 0 or beyond the reach are dropped.</summary>
+    internal static bool GeneralCapsuleSweep(RigidBodyShape shape, Vector3 center, float radius, float halfLength, Vector3 direction,
+        float maxDistance, out float distance, out Vector3 point, out Vector3 normal)
+    {
+        var support = SupportPrimitives.CreateCapsule(radius, halfLength);
+        var q = JQuaternion.Identity;
+        JVector pos = center;
+        JVector dir = direction;
+        distance = 0f;
+        point = normal = default;
+        if (!((ISweepTestable)shape).Sweep(in support, in q, in pos, in dir, out _, out var pointB, out var n, out var lambda)) return false;
+        if (lambda > maxDistance || !(lambda > 0f)) return false;
+        distance = lambda;
+        point = pointB;
+        normal = -(Vector3)n;
+        return true;
     }
 
     /// <summary>One broadphase query for a character's step: the accepted solid shapes whose boxes touch <paramref name="box"/>, in tree order.</summary>
@@ -363,27 +423,23 @@ public sealed class PhysicsWorld : EngineSystem
         if (!candidates.Valid || !JBoundingBox.Contains(in candidates.Box, in swept))
             return CapsuleCast(center, Quaternion.Identity, radius, halfLength, direction, maxDistance, filter, out hit);
         var padded = Padded(swept);
-        var support = SupportPrimitives.CreateCapsule(radius, halfLength);
-        var q = JQuaternion.Identity;
-        JVector pos = center;
-        JVector jd = dir;
         var best = maxDistance;
         RigidBodyShape? found = null;
-        JVector foundPoint = default, foundNormal = default;
+        Vector3 foundPoint = default, foundNormal = default;
         var shapes = candidates.Shapes;
         for (var i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
             var wb = shape.WorldBoundingBox;
             if (JBoundingBox.Disjoint(in padded, in wb)) continue;
-            if (!((ISweepTestable)shape).Sweep(in support, in q, in pos, in jd, out _, out var pointB, out var normal, out var lambda)) continue;
-            if (lambda > best || !(lambda > 0f)) continue;
+            if (!CapsuleSweep(shape, center, radius, halfLength, dir, maxDistance, out var lambda, out var point, out var normal)) continue;
+            if (lambda > best) continue;
             best = lambda;
             found = shape;
-            foundPoint = pointB;
+            foundPoint = point;
             foundNormal = normal;
         }
-        return found != null && MakeSweepHit(found, foundPoint, foundNormal, best, out hit);
+        return found != null && MakeSweepHit(found, foundPoint, -foundNormal, best, out hit);
     }
 
     /// <summary>A box grown by a millimetre: shapes farther apart than that never touch in the narrow phase.</summary>
@@ -443,9 +499,7 @@ public sealed class PhysicsWorld : EngineSystem
         RunHooks(PhysicsStepPhase.CharacterMotors, dt);
         foreach (var rb in _rigidbodies) rb.PrepareStep(dt);
         foreach (var j in _joints) j.Refresh();
-        // With no body to move and no joint, the solver has nothing to do: static and trigger geometry is placed as it
-        // is synced, and the overlap pass below tests poses itself.
-        if (_rigidbodies.Count > 0 || _joints.Count > 0) Jitter.Step(dt, false);
+        if (SolverHasWork()) Jitter.Step(dt, false);
         WriteBack();
         var substep = dt / Jitter.SubstepCount;
         foreach (var j in _joints) j.ReadForce(substep);
@@ -456,11 +510,31 @@ public sealed class PhysicsWorld : EngineSystem
         _triggers.Update(_colliders);
     }
 
+    /// <summary>
+    /// Whether Jitter2 has anything to simulate. With no joint and only bodies that character motors place themselves (at
+    /// rest for the solver: no velocity, never touched by it since no pair without a dynamic body reaches it), a step
+    /// would move nothing: static and trigger geometry is placed as it is synced, the motors put their bodies where they
+    /// go and keep the broadphase up to date as they do, and the overlap pass tests poses itself.
+    /// </summary>
+    private bool SolverHasWork()
+    {
+        if (_joints.Count > 0) return true;
+        for (var i = 0; i < _rigidbodies.Count; i++)
+        {
+            var rb = _rigidbodies[i];
+            if (!rb.IsDriven || rb.Link is not { } link) return true;
+            var body = link.Body;
+            if (body.Velocity != JVector.Zero || body.AngularVelocity != JVector.Zero) return true;
+        }
+        return false;
+    }
+
     /// <summary>Takes every transform moved since the last step into its body now.</summary>
     public void SyncTransforms()
     {
         foreach (var rb in _rigidbodies) rb.SyncFromTransform();
         SyncOwnBodies();
+        if (_compoundChildren == 0) return;
         foreach (var c in _colliders)
             if (c.Link?.Rigidbody is { } rb && !ReferenceEquals(c.Transform, rb.Transform) && c.Transform.Version != c.SyncedVersion)
                 CheckCompoundChild(c, rb);
@@ -622,6 +696,7 @@ public sealed class PhysicsWorld : EngineSystem
     /// </summary>
     private void Park(Collider c, BodyLink link)
     {
+        _triggers.TriggersChanged();
         link.Colliders.Clear();
         _ownBodies.Remove(c);
         var id = (uint)c.InstanceId;
@@ -662,6 +737,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     private void Attach(Collider c)
     {
+        if (c.IsTrigger) _triggers.TriggersChanged();
         if (Unpark(c)) return;
         var t = c.Transform;
         var scale = t.LossyScale;
@@ -683,6 +759,7 @@ public sealed class PhysicsWorld : EngineSystem
             c.Shape = shape;
             c.Link = link;
             link.Colliders.Add(c);
+            if (!ReferenceEquals(t, rb.Transform)) { c.IsCompoundChild = true; _compoundChildren++; }
             link.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             rb.RefreshMass();
             return;
@@ -704,6 +781,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         var link = c.Link;
         if (link == null) return;
+        if (c.IsTrigger) _triggers.TriggersChanged();
         if (ReferenceEquals(link.Owner, c))
         {
             Jitter.Remove(link.Body);
@@ -715,6 +793,7 @@ public sealed class PhysicsWorld : EngineSystem
             link.Colliders.Remove(c);
             link.Rigidbody?.RefreshMass();
         }
+        if (c.IsCompoundChild) { c.IsCompoundChild = false; _compoundChildren--; }
         c.Link = null;
         c.Shape = null;
     }
@@ -732,17 +811,34 @@ public sealed class PhysicsWorld : EngineSystem
             body.Orientation = t.Rotation * c.ShapeRotation;
         }
         c.SyncedVersion = t.Version;
+        if (c.IsTrigger) TellTriggerMoved(body);
+    }
+
+    /// <summary>Kept lists of the triggers near each mover hear where a trigger now is (where it left needs no telling: a kept trigger is tested exactly).</summary>
+    private void TellTriggerMoved(JBody body)
+    {
+        var shapes = body.Shapes;
+        if (shapes.Count == 0) return;
+        var box = shapes[0].WorldBoundingBox;
+        for (var i = 1; i < shapes.Count; i++)
+        {
+            var b = shapes[i].WorldBoundingBox;
+            JBoundingBox.CreateMerged(in box, in b, out box);
+        }
+        _triggers.TriggerMoved(in box);
     }
 
     /// <summary>
     /// Moves a trigger's static body without a full re-insertion into the broadphase tree each time: the shape keeps its
     /// tree leaf while it stays inside that leaf's padded box (queries test the exact shape after the tree), so a trigger
     /// carried along every frame (a creature on the belt) costs one box update instead of a tree removal and insertion.
+    /// Jitter2 pads no static leaf, so a leaf re-inserted after a small move is padded here by about eight such moves.
     /// Nothing touches a trigger in the solver, so no body needs waking.
     /// </summary>
     private void MoveTriggerBody(JBody body, JVector position, JQuaternion orientation)
     {
         ref var data = ref body.Data;
+        var moved = (position - data.Position).Length();
         data.Position = position;
         data.Orientation = orientation;
         var tree = Jitter.DynamicTree;
@@ -752,7 +848,39 @@ public sealed class PhysicsWorld : EngineSystem
             var shape = shapes[i];
             ((IUpdatableBoundingBox)shape).UpdateWorldBoundingBox(0f);
             var box = shape.WorldBoundingBox;
-            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(in box)) tree.Update(shape);
+            if (tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(in box)) continue;
+            tree.Update(shape);
+            if (moved < MaxPaddedMove) PadLeaf(tree, ((IDynamicTreeProxy)shape).NodePtr, moved * PaddedMoves);
+        }
+    }
+
+    /// <summary>Moves longer than this in one step are jumps (a pooled trigger placed anew): no padding for those.</summary>
+    private const float MaxPaddedMove = 0.1f;
+
+    private const float PaddedMoves = 8f;
+
+    /// <summary>
+    /// Grows a leaf's box in Jitter2's tree by <paramref name="pad"/> each way, and its ancestors' boxes to hold it, so the
+    /// tree stays valid for every query and the leaf's next moves need no re-insertion. Jitter2 only hands the nodes out
+    /// read-only; it reads a leaf's padded box but never rebuilds it until the leaf is next updated.
+    /// </summary>
+    private static void PadLeaf(DynamicTree tree, int leaf, float pad)
+    {
+        if (leaf == DynamicTree.NullNode || pad <= 0f) return;
+        var nodes = tree.Nodes;
+        ref var node = ref Unsafe.AsRef(in nodes[leaf]);
+        var grow = new JVector(pad);
+        var min = node.ExpandedBox.Min - grow;
+        var max = node.ExpandedBox.Max + grow;
+        node.ExpandedBox = new TreeBox(in min, in max);
+        var box = node.ExpandedBox;
+        for (var p = node.Parent; p != DynamicTree.NullNode;)
+        {
+            ref var parent = ref Unsafe.AsRef(in nodes[p]);
+            if (TreeBox.Contains(in parent.ExpandedBox, in box)) break;
+            var merged = parent.ExpandedBox;
+            TreeBox.CreateMerged(in merged, in box, out parent.ExpandedBox);
+            p = parent.Parent;
         }
     }
 

@@ -19,6 +19,8 @@ internal sealed class TriggerTracker(PhysicsWorld world)
     private readonly List<(TriggerPair Pair, bool Enter)> _events = new(32);
     private readonly List<IDynamicTreeProxy> _proxies = new(64);
     private readonly List<long> _scratchKeys = new();
+    private readonly List<JBoundingBox> _moved = new(MaxMoves);
+    private int _epoch;
     private bool _dispatching;
 
     public int PairCount => _current.Count;
@@ -55,6 +57,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             if (!_previous.Remove(key)) _events.Add((pair, true));
         foreach (var pair in _previous.Values) _events.Add((pair, false));
         _previous.Clear();
+        _moved.Clear();
         Dispatch();
     }
 
@@ -73,7 +76,83 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         Dispatch();
     }
 
+    /// <summary>
+    /// A solid collider moving with a rigid body meets only triggers: it keeps the triggers found around it (its box grown
+    /// by <see cref="NearPad"/>, in tree order) and tests those while it stays inside that box and no trigger came, went,
+    /// was rebuilt or moved within it. Anything else asks the tree each step.
+    /// </summary>
     private void Collect(Collider m, RigidBodyShape shape)
+    {
+        if (m.IsTrigger || ReferenceEquals(m.Link!.Owner, m))
+        {
+            CollectFromTree(m, shape);
+            return;
+        }
+        var near = m.NearTriggers ??= new List<RigidBodyShape>(8);
+        var box = shape.WorldBoundingBox;
+        if (m.NearEpoch != _epoch || !ReferenceEquals(m.NearShape, shape) || !JBoundingBox.Contains(in m.NearBox, in box) || MovedInto(in m.NearBox))
+            FindNearTriggers(m, shape, box, near);
+        for (var i = 0; i < near.Count; i++)
+        {
+            var other = near[i];
+            var c = BodyLink.ColliderOf(other);
+            if (c == null || !world.LayersCollide(m.GameObject.Layer, c.GameObject.Layer)) continue;
+            var key = TriggerPair.Key(m, c);
+            if (_current.ContainsKey(key)) continue;
+            if (Overlaps(shape, other)) _current[key] = TriggerPair.Of(m, c);
+        }
+    }
+
+    private void FindNearTriggers(Collider m, RigidBodyShape shape, JBoundingBox box, List<RigidBodyShape> near)
+    {
+        near.Clear();
+        var pad = new JVector(NearPad);
+        var grown = new JBoundingBox(box.Min - pad, box.Max + pad);
+        _proxies.Clear();
+        var sink = new ProxySink(_proxies);
+        world.Jitter.DynamicTree.Query(ref sink, in grown);
+        for (var i = 0; i < _proxies.Count; i++)
+        {
+            if (_proxies[i] is not RigidBodyShape other || ReferenceEquals(other, shape)) continue;
+            var c = BodyLink.ColliderOf(other);
+            if (c == null || ReferenceEquals(c, m) || !c.IsTrigger) continue;
+            if (c.Mover != null && c.InstanceId < m.InstanceId) continue;
+            near.Add(other);
+        }
+        m.NearBox = grown;
+        m.NearShape = shape;
+        m.NearEpoch = _epoch;
+    }
+
+    private bool MovedInto(in JBoundingBox box)
+    {
+        for (var i = 0; i < _moved.Count; i++)
+            if (!JBoundingBox.Disjoint(in box, _moved[i])) return true;
+        return false;
+    }
+
+    /// <summary>How far around a moving solid collider its nearby triggers are kept: about ten steps of a brisk walk.</summary>
+    private const float NearPad = 0.5f;
+
+    /// <summary>A trigger came, went or was rebuilt: every kept list of nearby triggers is stale.</summary>
+    public void TriggersChanged() => _epoch++;
+
+    /// <summary>A trigger moved to <paramref name="box"/>: kept lists around it may lack it.</summary>
+    public void TriggerMoved(in JBoundingBox box)
+    {
+        if (_moved.Count >= MaxMoves)
+        {
+            _moved.Clear();
+            _epoch++;
+            return;
+        }
+        _moved.Add(box);
+    }
+
+    /// <summary>More trigger moves than this between two passes stale every kept list at once.</summary>
+    private const int MaxMoves = 256;
+
+    private void CollectFromTree(Collider m, RigidBodyShape shape)
     {
         _proxies.Clear();
         var sink = new ProxySink(_proxies);
@@ -97,9 +176,10 @@ internal sealed class TriggerTracker(PhysicsWorld world)
 
     /// <summary>
     /// Whether two shapes overlap now. Boxes that lie a millimetre or more apart cannot, and a shape whose box lies a
-    /// millimetre or more inside an unturned box shape surely does; only the cases in between need the narrow phase.
+    /// millimetre or more inside an unturned box shape surely does; between those, boxes turned only about the vertical
+    /// meet such boxes and upright capsules in closed form, and only other shapes need the narrow phase.
     /// </summary>
-    private static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
+    internal static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
     {
         var ba = a.WorldBoundingBox;
         var bb = b.WorldBoundingBox;
@@ -107,11 +187,32 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         var padded = new JBoundingBox(ba.Min - pad, ba.Max + pad);
         if (JBoundingBox.Disjoint(in padded, in bb)) return false;
         if (Inside(ba, b) || Inside(bb, a)) return true;
+        if (UprightBox.TryFrom(b, out var boxB))
+        {
+            if (UprightBox.TryFrom(a, out var boxA)) return boxA.Overlaps(in boxB);
+            if (UprightBox.TryCapsule(a, out var c, out var r, out var h)) return CapsuleOverlaps(in boxB, c, r, h);
+        }
+        else if (UprightBox.TryFrom(a, out var boxA) && UprightBox.TryCapsule(b, out var c, out var r, out var h))
+        {
+            return CapsuleOverlaps(in boxA, c, r, h);
+        }
+        return GeneralOverlaps(a, b);
+    }
+
+    /// <summary>Whether two shapes overlap, through Jitter2's narrow phase.</summary>
+    internal static bool GeneralOverlaps(RigidBodyShape a, RigidBodyShape b)
+    {
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
         JQuaternion qa = bodyA.Orientation, qb = bodyB.Orientation;
         JVector pa = bodyA.Position, pb = bodyB.Position;
         return Jitter2.Collision.NarrowPhase.Overlap(in a, in b, in qa, in qb, in pa, in pb);
+    }
+
+    private static bool CapsuleOverlaps(in UprightBox box, System.Numerics.Vector3 center, float radius, float halfSegment)
+    {
+        box.CapsuleContact(center, radius, halfSegment, out _, out _, out var gap);
+        return gap < 0f;
     }
 
     private const float Margin = 1e-3f;

@@ -36,6 +36,23 @@ public sealed class QueryTests
         Assert.Equal(-Vector3.UnitX, h.Normal);
     }
 
+    /// <summary>A floor of two triangles: a ray down onto either half hits the mesh, and so does a sphere overlap there.</summary>
+    [Theory]
+    [InlineData(0.5f, -0.5f)]
+    [InlineData(-0.5f, 0.5f)]
+    public void Every_triangle_of_a_mesh_collider_is_found(float x, float z)
+    {
+        using var s = new PhysicsScene();
+        var go = new ConveyorHeist.Engine.Core.GameObject("Slab");
+        var mesh = go.AddComponent<MeshCollider>();
+        mesh.SetMesh([new(-1, 0, -1), new(1, 0, -1), new(1, 0, 1), new(-1, 0, 1)], [0, 2, 1, 0, 3, 2]);
+
+        Assert.True(Physics.Raycast(new Vector3(x, 2, z), -Vector3.UnitY, out var h, 5f));
+        Assert.Equal("Slab", h.Collider.Name);
+        Assert.Equal(2f, h.Distance, 1e-3f);
+        Assert.Single(s.Physics.OverlapSphere(new Vector3(x, 0.1f, z), 0.2f));
+    }
+
     [Fact]
     public void Static_geometry_moved_by_its_transform_is_found_where_it_went_in_a_world_without_bodies()
     {

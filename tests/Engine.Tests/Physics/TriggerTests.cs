@@ -131,10 +131,61 @@ public sealed class TriggerTests
         Assert.Equal(["enter Crate", "exit Crate", "enter Crate"], log.Events);
     }
 
+    public enum Arrive { Teleported, Grown, Enabled, CarriedByParent, LayerAllowed }
+
+    /// <summary>
+    /// A crate on a kinematic body stays put (its box never leaves the triggers kept around it) while a trigger zone comes
+    /// to it in one of several ways: the enter is told at the next step all the same, and the exit once the zone goes.
+    /// </summary>
+    [Theory]
+    [InlineData(Arrive.Teleported)]
+    [InlineData(Arrive.Grown)]
+    [InlineData(Arrive.Enabled)]
+    [InlineData(Arrive.CarriedByParent)]
+    [InlineData(Arrive.LayerAllowed)]
+    public void A_trigger_that_comes_to_a_resting_crate_is_entered(Arrive how)
+    {
+        using var s = new PhysicsScene();
+        s.Physics.IgnoreLayerCollision(0, 9);
+        var holder = new GameObject("Holder");
+        holder.Transform.Position = new Vector3(0, 0, 30);
+        var zone = s.Box("Zone", new Vector3(0, 0, 30), new Vector3(1, 1, 1), trigger: true, parent: holder.Transform);
+        var box = zone.GetComponent<BoxCollider>()!;
+        var log = zone.AddComponent<TriggerLog>();
+        var crate = s.Box("Crate", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f));
+        PhysicsScene.Body(crate, kinematic: true);
+        // A second zone beside the crate, so the crate keeps a list of nearby triggers from the first step.
+        s.Box("Beside", new Vector3(0.8f, 0, 0), new Vector3(0.2f, 0.2f, 0.2f), trigger: true);
+        switch (how)
+        {
+            case Arrive.Grown: zone.Transform.Position = new Vector3(0, 0, 0.8f); break;
+            case Arrive.Enabled: zone.Transform.Position = Vector3.Zero; box.Enabled = false; break;
+            case Arrive.LayerAllowed: zone.Transform.Position = Vector3.Zero; zone.Layer = 9; break;
+        }
+        s.StepFixed(3);
+        Assert.Empty(log.Events);
+
+        switch (how)
+        {
+            case Arrive.Teleported: zone.Transform.Position = new Vector3(0.2f, 0, 0); break;
+            case Arrive.Grown: box.Size = new Vector3(1, 1, 1.2f); break;
+            case Arrive.Enabled: box.Enabled = true; break;
+            case Arrive.CarriedByParent: holder.Transform.Position = Vector3.Zero; break;
+            case Arrive.LayerAllowed: zone.Layer = 0; break;
+        }
+        s.StepFixed();
+        Assert.Equal(["enter Crate"], log.Events);
+
+        zone.Transform.Position = new Vector3(0, 0, 30);
+        s.StepFixed();
+        Assert.Equal(["enter Crate", "exit Crate"], log.Events);
+    }
+
     /// <summary>
     /// A trigger zone carried along a few centimetres a frame (as a creature on the belt carries its volume) past a body
-    /// at rest: the enter and the exit are told once each, and a ray finds the zone where it is now at every step, never
-    /// where it was.
+    /// at rest and a row of posts: the enter and the exit are told once each, a ray finds the zone where it is now at every
+    /// step, never where it was, and the posts beside its path stay found (the broadphase tree the zone's padded leaf sits
+    /// in still holds every leaf inside its parents' boxes).
     /// </summary>
     [Fact]
     public void A_trigger_carried_in_small_steps_is_found_where_it_is_now()
@@ -144,6 +195,7 @@ public sealed class TriggerTests
         var log = zone.AddComponent<TriggerLog>();
         var crate = s.Box("Crate", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f));
         PhysicsScene.Body(crate, kinematic: true);
+        for (var p = 0; p < 8; p++) s.Box("Post" + p, new Vector3(p - 4f, 0, 1.2f), new Vector3(0.2f, 1, 0.2f));
 
         for (var i = 0; i < 150; i++)
         {
@@ -153,9 +205,35 @@ public sealed class TriggerTests
             Assert.True(s.Physics.Raycast(new Vector3(x, 5, 0.3f), -Vector3.UnitY, out var hit, 10f, triggers: QueryTriggerInteraction.Collide));
             Assert.Equal("Zone", hit.Collider!.Name);
             Assert.False(s.Physics.Raycast(new Vector3(x - 0.6f, 5, 0.3f), -Vector3.UnitY, out _, 10f, triggers: QueryTriggerInteraction.Collide));
+            for (var p = 0; p < 8; p++)
+                Assert.True(s.Physics.Raycast(new Vector3(p - 4f, 5, 1.2f), -Vector3.UnitY, out var post, 10f) && post.Collider!.Name == "Post" + p);
+            AssertParentsHoldChildren(s.Physics.Jitter.DynamicTree);
         }
 
         Assert.Equal(["enter Crate", "exit Crate"], log.Events);
+    }
+
+    private static void AssertParentsHoldChildren(Jitter2.Collision.DynamicTree tree)
+    {
+        var nodes = tree.Nodes;
+        var stack = new Stack<int>();
+        if (tree.Root != Jitter2.Collision.DynamicTree.NullNode) stack.Push(tree.Root);
+        while (stack.Count > 0)
+        {
+            var n = nodes[stack.Pop()];
+            if (n.IsLeaf)
+            {
+                var shape = (Jitter2.Collision.Shapes.RigidBodyShape)n.Proxy!;
+                var box = shape.WorldBoundingBox;
+                Assert.True(n.ExpandedBox.Contains(in box), "a leaf's box holds its shape");
+                continue;
+            }
+            foreach (var child in new[] { n.Left, n.Right })
+            {
+                Assert.True(Jitter2.Collision.TreeBox.Contains(in n.ExpandedBox, in nodes[child].ExpandedBox), "a parent's box holds its children's");
+                stack.Push(child);
+            }
+        }
     }
 
     /// <summary>
