@@ -25,6 +25,9 @@ internal sealed unsafe class InstanceBatcher : IDisposable
 
         /// <summary>Both faces are drawn.</summary>
         DoubleSided = 2,
+
+        /// <summary>Needs the shader's looks (a gold or diamond row, the rainbow): drawn with the second shader.</summary>
+        Looks = 4,
     }
 
     private sealed class Group(EngineMesh mesh, DrawFlags flags)
@@ -117,19 +120,21 @@ internal sealed unsafe class InstanceBatcher : IDisposable
     }
 
     /// <summary>
-    /// Draws every group with <paramref name="shader"/> (already enabled, its uniforms set). <paramref name="hull"/>
-    /// draws the inverted hull: the other side of each mesh is culled.
+    /// Draws every group with <paramref name="plain"/>, groups flagged <see cref="DrawFlags.Looks"/> with
+    /// <paramref name="looks"/> (both with their uniforms set). <paramref name="hull"/> draws the inverted hull: the
+    /// other side of each mesh is culled.
     /// </summary>
-    public void Draw(ToonShader shader, MeshCache meshes, bool hull)
+    public void Draw(ToonShader plain, ToonShader looks, MeshCache meshes, bool hull)
     {
+        var shader = plain;
         DrawCalls = 0;
         Triangles = 0;
-        if (_used.Count == 0 || !shader.IsValid) return;
+        if (_used.Count == 0 || !shader.IsValid || !looks.IsValid) return;
         Upload();
 
-        Rlgl.EnableShader(shader.Shader.Id);
         foreach (var g in _used)
         {
+            shader = (g.Flags & DrawFlags.Looks) != 0 ? looks : plain;
             var mirrored = (g.Flags & DrawFlags.Mirrored) != 0;
             shader.SetFloat(shader.Mirrored, mirrored ? 1f : 0f);
             Rlgl.EnableShader(shader.Shader.Id);

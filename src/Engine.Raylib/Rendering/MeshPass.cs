@@ -20,7 +20,9 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
 
     private readonly InstanceBatcher _opaque = new();
     private readonly InstanceBatcher _opaqueArcs = new();
-    private readonly ToonShader _solid = new(clipsArcs: false);
+    private readonly ToonShader _plain = new(ToonShader.Variant.Plain);
+    private readonly ToonShader _solid = new(ToonShader.Variant.Solid);
+    private readonly ToonShader _hullShader = new(ToonShader.Variant.Hull);
     private readonly InstanceBatcher _transparent = new();
     private readonly InstanceBatcher _hull = new();
     private readonly Dictionary<Material, (int Version, Vector4 Params, EngineColor Base)> _materials = new();
@@ -58,6 +60,8 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
         if (material.DoubleSided) flags |= InstanceBatcher.DrawFlags.DoubleSided;
         var draw = world * RaylibConvert.Mirror;
         var target = material.Transparent || color.A < 0.995f ? _transparent : parameters.Y < 359.5f ? _opaqueArcs : _opaque;
+        // Gold and diamond rows and the rainbow need the shader's looks; plain parts go to the variant without them.
+        if (target == _opaque && (parameters.X > 0.5f || parameters.Z > (float)ShaderKind.Unlit + 0.5f)) flags |= InstanceBatcher.DrawFlags.Looks;
         target.Add(mesh, flags, draw, color, parameters);
     }
 
@@ -82,40 +86,39 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
         _opaque.SortNearestFirst(rlEye);
         _opaqueArcs.SortNearestFirst(rlEye);
         var viewProj = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        // A variant that did not compile leaves its parts to the shader that draws everything.
+        var plain = _plain.IsValid ? _plain : shader;
+        var solid = _solid.IsValid ? _solid : shader;
+        var hullShader = _hullShader.IsValid ? _hullShader : shader;
         DrawCalls = 0;
-        if (_solid.IsValid && _opaque.InstanceCount > 0)
+        if (_opaque.InstanceCount > 0)
         {
-            SetFrameUniforms(_solid, viewProj, sun, eye, time);
-            _solid.SetFloat(_solid.HullPass, 0f);
-            _opaque.Draw(_solid, meshes, hull: false);
+            SetFrameUniforms(plain, viewProj, sun, eye, time, hullPass: false);
+            SetFrameUniforms(solid, viewProj, sun, eye, time, hullPass: false);
+            _opaque.Draw(plain, solid, meshes, hull: false);
             DrawCalls += _opaque.DrawCalls;
         }
-        SetFrameUniforms(shader, viewProj, sun, eye, time);
-        shader.SetFloat(shader.HullPass, 0f);
-        // Without the plain variant every solid part goes through the one that clips.
-        if (!_solid.IsValid) _opaque.Draw(shader, meshes, hull: false);
-        Rlgl.EnableShader(shader.Shader.Id);
-        _opaqueArcs.Draw(shader, meshes, hull: false);
-        DrawCalls += _opaqueArcs.DrawCalls + (_solid.IsValid ? 0 : _opaque.DrawCalls);
+        SetFrameUniforms(shader, viewProj, sun, eye, time, hullPass: false);
+        _opaqueArcs.Draw(shader, shader, meshes, hull: false);
+        DrawCalls += _opaqueArcs.DrawCalls;
 
-        Rlgl.EnableShader(shader.Shader.Id);
-        shader.SetFloat(shader.HullPass, 1f);
-        _hull.Draw(shader, meshes, hull: true);
+        SetFrameUniforms(hullShader, viewProj, sun, eye, time, hullPass: true);
+        _hull.Draw(hullShader, hullShader, meshes, hull: true);
         DrawCalls += _hull.DrawCalls;
         betweenPasses?.Invoke();
 
-        Rlgl.EnableShader(shader.Shader.Id);
-        shader.SetFloat(shader.HullPass, 0f);
+        SetFrameUniforms(shader, viewProj, sun, eye, time, hullPass: false);
         Rlgl.DisableDepthMask();
-        _transparent.Draw(shader, meshes, hull: false);
+        _transparent.Draw(shader, shader, meshes, hull: false);
         Rlgl.EnableDepthMask();
         DrawCalls += _transparent.DrawCalls;
         Triangles = _opaque.Triangles + _opaqueArcs.Triangles + _hull.Triangles + _transparent.Triangles;
     }
 
-    private static void SetFrameUniforms(ToonShader s, Matrix4x4 viewProj, DirectionalLight? sun, Vector3 eye, float time)
+    private static void SetFrameUniforms(ToonShader s, Matrix4x4 viewProj, DirectionalLight? sun, Vector3 eye, float time, bool hullPass)
     {
         Rlgl.EnableShader(s.Shader.Id);
+        s.SetFloat(s.HullPass, hullPass ? 1f : 0f);
         Rlgl.SetUniformMatrix(s.ViewProj, viewProj);
         var dir = sun?.Direction ?? DefaultSunDirection;
         var sunColor = sun == null ? new EngineColor(1f, 0.97f, 0.9f) : sun.Color * sun.Intensity;
@@ -151,7 +154,9 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
     {
         _opaque.Dispose();
         _opaqueArcs.Dispose();
+        _plain.Dispose();
         _solid.Dispose();
+        _hullShader.Dispose();
         _transparent.Dispose();
         _hull.Dispose();
     }
