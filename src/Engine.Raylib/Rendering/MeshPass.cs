@@ -9,9 +9,10 @@ namespace ConveyorHeist.Engine.Raylib.Rendering;
 
 /// <summary>
 /// One frame's mesh drawing: gathers renderers (and outline hulls) into instanced groups, then draws solid meshes,
-/// outlines and see-through meshes in that order with the toon shader (solid parts that show a full turn with its
-/// variant without <c>discard</c>). Material values are read once per material
-/// version; a renderer with its own property block is read on its own.
+/// outlines and see-through meshes in that order with the toon shader: solid parts that show a full turn and their
+/// outlines with variants without <c>discard</c>, plain parts with the one without the looks (see
+/// <see cref="ToonShader.Variant"/>). Material values are read once per material version; a renderer with its own
+/// property block is read on its own.
 /// </summary>
 internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposable
 {
@@ -61,7 +62,7 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
         var draw = world * RaylibConvert.Mirror;
         var target = material.Transparent || color.A < 0.995f ? _transparent : parameters.Y < 359.5f ? _opaqueArcs : _opaque;
         // Gold and diamond rows and the rainbow need the shader's looks; plain parts go to the variant without them.
-        if (target == _opaque && (parameters.X > 0.5f || parameters.Z > (float)ShaderKind.Unlit + 0.5f)) flags |= InstanceBatcher.DrawFlags.Looks;
+        if (target == _opaque && (parameters.X > 0.5f || parameters.Z > (float)ShaderKind.Unlit + 0.5f)) flags |= InstanceBatcher.DrawFlags.Special;
         target.Add(mesh, flags, draw, color, parameters);
     }
 
@@ -71,6 +72,8 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
     {
         var flags = world.GetDeterminant() < 0f ? InstanceBatcher.DrawFlags.Mirrored : InstanceBatcher.DrawFlags.None;
         var (parameters, _) = Values(r, r.Material);
+        // The outline of a part cut to an arc is cut the same way, by the shader that clips.
+        if (parameters.Y < 359.5f) flags |= InstanceBatcher.DrawFlags.Special;
         _hull.Add(mesh, flags, world * RaylibConvert.Mirror, color, parameters with { W = width });
     }
 
@@ -103,7 +106,8 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
         DrawCalls += _opaqueArcs.DrawCalls;
 
         SetFrameUniforms(hullShader, viewProj, sun, eye, time, hullPass: true);
-        _hull.Draw(hullShader, hullShader, meshes, hull: true);
+        SetFrameUniforms(shader, viewProj, sun, eye, time, hullPass: true);
+        _hull.Draw(hullShader, shader, meshes, hull: true);
         DrawCalls += _hull.DrawCalls;
         betweenPasses?.Invoke();
 

@@ -80,9 +80,6 @@ internal sealed class ToonShader : IDisposable
 
         void main()
         {
-        #ifdef HULL_ONLY
-            finalColor = fragColor;
-        #else
         #ifdef CLIP_ARCS
             float arc = fragParams.y;
             if (arc < 359.5)
@@ -92,6 +89,9 @@ internal sealed class ToonShader : IDisposable
                 if (a > arc) discard;
             }
         #endif
+        #ifdef HULL_ONLY
+            finalColor = fragColor;
+        #else
             if (hullPass > 0.5) { finalColor = fragColor; return; }
 
             int kind = int(fragParams.z + 0.5);
@@ -154,7 +154,7 @@ internal sealed class ToonShader : IDisposable
         /// <summary>Own colours only (toon or unlit, emission), full turn: most of the scene's pixels.</summary>
         Plain,
 
-        /// <summary>The outline pass: the pushed-out hull in the instance colour, arcs clipped.</summary>
+        /// <summary>The outline pass of parts that show a full turn: the pushed-out hull in the instance colour.</summary>
         Hull,
     }
 
@@ -165,7 +165,7 @@ internal sealed class ToonShader : IDisposable
         {
             Variant.Clipping => "#define CLIP_ARCS\n#define LOOKS\n",
             Variant.Solid => "#define LOOKS\n",
-            Variant.Hull => "#define CLIP_ARCS\n#define HULL_ONLY\n",
+            Variant.Hull => "#define HULL_ONLY\n",
             _ => "",
         };
         var version = Fragment.IndexOf('\n') + 1;
