@@ -17,8 +17,8 @@ namespace ConveyorHeist.Bench;
 
 /// <summary>
 /// The real game in its window: the loader on a fixed seed with the consent form and the app-open ad answered by the
-/// stand-ins, then the game scene, uncapped at 720×1280. After a warm-up it times frames (median, 95th percentile),
-/// counts draw calls and triangles, and notes the process's peak memory. Its last frame's mesh instances and world
+/// stand-ins, then the game scene, uncapped at 720×1280, each frame stepping the game by 1/60 s. After a warm-up it
+/// times frames (median, 95th percentile), counts draw calls and triangles, and notes the process's peak memory. Its last frame's mesh instances and world
 /// labels are written out, and a second process draws exactly those with bare raylib (instanced, minimal shader, raylib's
 /// font) in a window of the same size on the same display: the floor. Game and floor run in alternating blocks and the
 /// medians of the blocks are compared. Without a display it starts itself again under xvfb-run on a fixed virtual screen.
@@ -27,6 +27,7 @@ public sealed class WindowBench : IBenchmark
 {
     public const string GameEntry = "@window-game", FloorEntry = "@window-floor";
     private const int Width = 720, Height = 1280, Seed = 1;
+    private const float FrameStep = 1f / 60f;
     private static readonly int Rounds = Env("WINDOW_BENCH_ROUNDS", 2), WarmupFrames = Env("WINDOW_BENCH_WARMUP", 240), Frames = Env("WINDOW_BENCH_FRAMES", 300);
 
     /// <summary>With WINDOW_BENCH_PARTS=1 the game side then draws blocks of frames leaving one part out at a time, in turn.</summary>
@@ -149,6 +150,9 @@ public sealed class WindowBench : IBenchmark
         {
             WindowSize = (Width, Height),
             Uncapped = true,
+            // Each frame steps the game by a sixtieth of a second whatever it took to draw, so every run draws the same
+            // frames (same camera, same things in view) and runs on a busy machine compare.
+            FixedFrameTime = FrameStep,
             AfterFrame = renderer =>
             {
                 if (done) return;

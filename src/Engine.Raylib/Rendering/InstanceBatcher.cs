@@ -25,6 +25,12 @@ internal sealed unsafe class InstanceBatcher : IDisposable
 
         /// <summary>Both faces are drawn.</summary>
         DoubleSided = 2,
+
+        /// <summary>
+        /// Drawn with the batch's second shader: a solid part with a look (a gold or diamond row, the rainbow), or the
+        /// outline of a part that shows less than a full turn.
+        /// </summary>
+        Special = 4,
     }
 
     private sealed class Group(EngineMesh mesh, DrawFlags flags)
@@ -117,19 +123,21 @@ internal sealed unsafe class InstanceBatcher : IDisposable
     }
 
     /// <summary>
-    /// Draws every group with <paramref name="shader"/> (already enabled, its uniforms set). <paramref name="hull"/>
-    /// draws the inverted hull: the other side of each mesh is culled.
+    /// Draws every group with <paramref name="plain"/>, groups flagged <see cref="DrawFlags.Special"/> with
+    /// <paramref name="special"/> (both with their uniforms set). <paramref name="hull"/> draws the inverted hull: the
+    /// other side of each mesh is culled.
     /// </summary>
-    public void Draw(ToonShader shader, MeshCache meshes, bool hull)
+    public void Draw(ToonShader plain, ToonShader special, MeshCache meshes, bool hull)
     {
+        var shader = plain;
         DrawCalls = 0;
         Triangles = 0;
-        if (_used.Count == 0 || !shader.IsValid) return;
+        if (_used.Count == 0 || !shader.IsValid || !special.IsValid) return;
         Upload();
 
-        Rlgl.EnableShader(shader.Shader.Id);
         foreach (var g in _used)
         {
+            shader = (g.Flags & DrawFlags.Special) != 0 ? special : plain;
             var mirrored = (g.Flags & DrawFlags.Mirrored) != 0;
             shader.SetFloat(shader.Mirrored, mirrored ? 1f : 0f);
             Rlgl.EnableShader(shader.Shader.Id);

@@ -9,9 +9,10 @@ namespace ConveyorHeist.Engine.Raylib.Rendering;
 
 /// <summary>
 /// One frame's mesh drawing: gathers renderers (and outline hulls) into instanced groups, then draws solid meshes,
-/// outlines and see-through meshes in that order with the toon shader (solid parts that show a full turn with its
-/// variant without <c>discard</c>). Material values are read once per material
-/// version; a renderer with its own property block is read on its own.
+/// outlines and see-through meshes in that order with the toon shader: solid parts that show a full turn and their
+/// outlines with variants without <c>discard</c>, plain parts with the one without the looks (see
+/// <see cref="ToonShader.Variant"/>). Material values are read once per material version; a renderer with its own
+/// property block is read on its own.
 /// </summary>
 internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposable
 {
@@ -20,7 +21,9 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
 
     private readonly InstanceBatcher _opaque = new();
     private readonly InstanceBatcher _opaqueArcs = new();
-    private readonly ToonShader _solid = new(clipsArcs: false);
+    private readonly ToonShader _plain = new(ToonShader.Variant.Plain);
+    private readonly ToonShader _solid = new(ToonShader.Variant.Solid);
+    private readonly ToonShader _hullShader = new(ToonShader.Variant.Hull);
     private readonly InstanceBatcher _transparent = new();
     private readonly InstanceBatcher _hull = new();
     private readonly Dictionary<Material, (int Version, Vector4 Params, EngineColor Base)> _materials = new();
@@ -58,6 +61,8 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
         if (material.DoubleSided) flags |= InstanceBatcher.DrawFlags.DoubleSided;
         var draw = world * RaylibConvert.Mirror;
         var target = material.Transparent || color.A < 0.995f ? _transparent : parameters.Y < 359.5f ? _opaqueArcs : _opaque;
+        // Gold and diamond rows and the rainbow need the shader's looks; plain parts go to the variant without them.
+        if (target == _opaque && (parameters.X > 0.5f || parameters.Z > (float)ShaderKind.Unlit + 0.5f)) flags |= InstanceBatcher.DrawFlags.Special;
         target.Add(mesh, flags, draw, color, parameters);
     }
 
@@ -67,6 +72,8 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
     {
         var flags = world.GetDeterminant() < 0f ? InstanceBatcher.DrawFlags.Mirrored : InstanceBatcher.DrawFlags.None;
         var (parameters, _) = Values(r, r.Material);
+        // The outline of a part cut to an arc is cut the same way, by the shader that clips.
+        if (parameters.Y < 359.5f) flags |= InstanceBatcher.DrawFlags.Special;
         _hull.Add(mesh, flags, world * RaylibConvert.Mirror, color, parameters with { W = width });
     }
 
@@ -82,40 +89,40 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
         _opaque.SortNearestFirst(rlEye);
         _opaqueArcs.SortNearestFirst(rlEye);
         var viewProj = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        // A variant that did not compile leaves its parts to the shader that draws everything.
+        var plain = _plain.IsValid ? _plain : shader;
+        var solid = _solid.IsValid ? _solid : shader;
+        var hullShader = _hullShader.IsValid ? _hullShader : shader;
         DrawCalls = 0;
-        if (_solid.IsValid && _opaque.InstanceCount > 0)
+        if (_opaque.InstanceCount > 0)
         {
-            SetFrameUniforms(_solid, viewProj, sun, eye, time);
-            _solid.SetFloat(_solid.HullPass, 0f);
-            _opaque.Draw(_solid, meshes, hull: false);
+            SetFrameUniforms(plain, viewProj, sun, eye, time, hullPass: false);
+            SetFrameUniforms(solid, viewProj, sun, eye, time, hullPass: false);
+            _opaque.Draw(plain, solid, meshes, hull: false);
             DrawCalls += _opaque.DrawCalls;
         }
-        SetFrameUniforms(shader, viewProj, sun, eye, time);
-        shader.SetFloat(shader.HullPass, 0f);
-        // Without the plain variant every solid part goes through the one that clips.
-        if (!_solid.IsValid) _opaque.Draw(shader, meshes, hull: false);
-        Rlgl.EnableShader(shader.Shader.Id);
-        _opaqueArcs.Draw(shader, meshes, hull: false);
-        DrawCalls += _opaqueArcs.DrawCalls + (_solid.IsValid ? 0 : _opaque.DrawCalls);
+        SetFrameUniforms(shader, viewProj, sun, eye, time, hullPass: false);
+        _opaqueArcs.Draw(shader, shader, meshes, hull: false);
+        DrawCalls += _opaqueArcs.DrawCalls;
 
-        Rlgl.EnableShader(shader.Shader.Id);
-        shader.SetFloat(shader.HullPass, 1f);
-        _hull.Draw(shader, meshes, hull: true);
+        SetFrameUniforms(hullShader, viewProj, sun, eye, time, hullPass: true);
+        SetFrameUniforms(shader, viewProj, sun, eye, time, hullPass: true);
+        _hull.Draw(hullShader, shader, meshes, hull: true);
         DrawCalls += _hull.DrawCalls;
         betweenPasses?.Invoke();
 
-        Rlgl.EnableShader(shader.Shader.Id);
-        shader.SetFloat(shader.HullPass, 0f);
+        SetFrameUniforms(shader, viewProj, sun, eye, time, hullPass: false);
         Rlgl.DisableDepthMask();
-        _transparent.Draw(shader, meshes, hull: false);
+        _transparent.Draw(shader, shader, meshes, hull: false);
         Rlgl.EnableDepthMask();
         DrawCalls += _transparent.DrawCalls;
         Triangles = _opaque.Triangles + _opaqueArcs.Triangles + _hull.Triangles + _transparent.Triangles;
     }
 
-    private static void SetFrameUniforms(ToonShader s, Matrix4x4 viewProj, DirectionalLight? sun, Vector3 eye, float time)
+    private static void SetFrameUniforms(ToonShader s, Matrix4x4 viewProj, DirectionalLight? sun, Vector3 eye, float time, bool hullPass)
     {
         Rlgl.EnableShader(s.Shader.Id);
+        s.SetFloat(s.HullPass, hullPass ? 1f : 0f);
         Rlgl.SetUniformMatrix(s.ViewProj, viewProj);
         var dir = sun?.Direction ?? DefaultSunDirection;
         var sunColor = sun == null ? new EngineColor(1f, 0.97f, 0.9f) : sun.Color * sun.Intensity;
@@ -151,7 +158,9 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
     {
         _opaque.Dispose();
         _opaqueArcs.Dispose();
+        _plain.Dispose();
         _solid.Dispose();
+        _hullShader.Dispose();
         _transparent.Dispose();
         _hull.Dispose();
     }

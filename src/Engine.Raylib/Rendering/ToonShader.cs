@@ -9,9 +9,10 @@ namespace ConveyorHeist.Engine.Raylib.Rendering;
 /// (palette row "_UVIndex", shown arc "_Arc1", shader kind, and "_Emission" — or the hull width in the outline pass).
 /// Light: two soft toon bands from the sun over a sky/ground ambient, a faint rim; gold rows get a hard highlight,
 /// diamond rows twinkle, the rainbow kind flows through hues. The hull pass pushes vertices out along their smoothed
-/// normal and paints the instance colour: the inverted-hull outline. Only the variant that clips arcs ("_Arc1" below a
-/// full turn) has a <c>discard</c>: a shader that may discard keeps software rasterisers from rejecting hidden
-/// fragments before shading them, so solid parts are drawn with the variant without it.
+/// normal and paints the instance colour: the inverted-hull outline. It is compiled in <see cref="Variant"/>s that leave
+/// out what their parts never need: only the ones that clip arcs ("_Arc1" below a full turn) have a <c>discard</c> (a
+/// shader that may discard keeps software rasterisers from rejecting hidden fragments before shading them), and only
+/// the ones with the looks pay for them (a software rasteriser runs both sides of every branch).
 /// </summary>
 internal sealed class ToonShader : IDisposable
 {
@@ -52,16 +53,6 @@ internal sealed class ToonShader : IDisposable
         }
         """;
 
-    private const string ArcClip = """
-            float arc = fragParams.y;
-            if (arc < 359.5)
-            {
-                float a = degrees(atan(fragLocal.x, fragLocal.z));
-                if (a < 0.0) a += 360.0;
-                if (a > arc) discard;
-            }
-        """;
-
     private const string Fragment = """
         #version 330
         in vec3 fragNormal;
@@ -89,7 +80,18 @@ internal sealed class ToonShader : IDisposable
 
         void main()
         {
-        //ARC
+        #ifdef CLIP_ARCS
+            float arc = fragParams.y;
+            if (arc < 359.5)
+            {
+                float a = degrees(atan(fragLocal.x, fragLocal.z));
+                if (a < 0.0) a += 360.0;
+                if (a > arc) discard;
+            }
+        #endif
+        #ifdef HULL_ONLY
+            finalColor = fragColor;
+        #else
             if (hullPass > 0.5) { finalColor = fragColor; return; }
 
             int kind = int(fragParams.z + 0.5);
@@ -98,7 +100,7 @@ internal sealed class ToonShader : IDisposable
             // The draw matrix mirrors the world, so the winding GL sees is the other way round (see SceneRenderer).
             bool realFront = gl_FrontFacing == (mirrored > 0.5);
             if (!realFront) n = -n;
-
+        #ifdef LOOKS
             if (kind == 2)
             {
                 float h = fract(time * 0.35 + fragWorld.y * 0.45 + (fragWorld.x + fragWorld.z) * 0.18);
@@ -110,7 +112,7 @@ internal sealed class ToonShader : IDisposable
             float glass = 0.0;
             if (row > 0.5 && row < 1.5) { base = mix(vec3(0.6, 0.36, 0.03), vec3(1.0, 0.87, 0.32), smoothstep(0.1, 0.8, lum)); metal = 1.0; }
             else if (row >= 1.5) { base = mix(vec3(0.3, 0.72, 0.96), vec3(0.85, 1.0, 1.0), smoothstep(0.1, 0.85, lum)); glass = 1.0; }
-
+        #endif
             vec3 L = -sunDir;
             float ndl = dot(n, L);
             float light = smoothstep(-0.05, 0.08, ndl) * 0.5 + smoothstep(0.42, 0.55, ndl) * 0.25;
@@ -119,6 +121,7 @@ internal sealed class ToonShader : IDisposable
             vec3 V = normalize(eyePos - fragWorld);
             float rim = pow(1.0 - max(dot(n, V), 0.0), 3.0);
             col += rim * 0.16 * skyAmbient;
+        #ifdef LOOKS
             if (metal > 0.0)
             {
                 vec3 H = normalize(L + V);
@@ -131,21 +134,46 @@ internal sealed class ToonShader : IDisposable
                 col += vec3(1.0) * step(0.94, fract(tw + time * 0.6)) * 0.8;
                 col += rim * 0.4 * vec3(0.8, 1.0, 1.0);
             }
+        #endif
             if (kind == 1) col = base;
             col = mix(col, base, clamp(fragParams.w, 0.0, 1.0));
             finalColor = vec4(col, fragColor.a);
+        #endif
         }
         """;
 
-    /// <summary>Arcs below a full turn are drawn only when <see cref="ClipsArcs"/> (every part that may have one is sent there).</summary>
-    public ToonShader(bool clipsArcs = true)
+    /// <summary>What a compiled copy of the shader can draw; each leaves out code the others need.</summary>
+    public enum Variant
     {
-        ClipsArcs = clipsArcs;
-        Shader = RL.LoadShaderFromMemory(Vertex, Fragment.Replace("//ARC", clipsArcs ? ArcClip : ""));
+        /// <summary>Everything, arcs below a full turn clipped (the only one with a <c>discard</c> in its lit path).</summary>
+        Clipping,
+
+        /// <summary>Every look (gold and diamond rows, rainbow) on parts that show a full turn.</summary>
+        Solid,
+
+        /// <summary>Own colours only (toon or unlit, emission), full turn: most of the scene's pixels.</summary>
+        Plain,
+
+        /// <summary>The outline pass of parts that show a full turn: the pushed-out hull in the instance colour.</summary>
+        Hull,
+    }
+
+    public ToonShader(Variant variant = Variant.Clipping)
+    {
+        Kind = variant;
+        var defines = variant switch
+        {
+            Variant.Clipping => "#define CLIP_ARCS\n#define LOOKS\n",
+            Variant.Solid => "#define LOOKS\n",
+            Variant.Hull => "#define HULL_ONLY\n",
+            _ => "",
+        };
+        var version = Fragment.IndexOf('\n') + 1;
+        Shader = RL.LoadShaderFromMemory(Vertex, Fragment[..version] + defines + Fragment[version..]);
         IsValid = RL.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsValid)
         {
-            Log.Error("The toon shader did not compile; 3D shapes are not drawn.");
+            Log.Error($"The toon shader ({variant}) did not compile; 3D shapes are not drawn.");
             return;
         }
         InstanceTransform = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -168,7 +196,7 @@ internal sealed class ToonShader : IDisposable
     }
 
     public Shader Shader { get; }
-    public bool ClipsArcs { get; }
+    public Variant Kind { get; }
     public bool IsValid { get; }
     public int InstanceTransform { get; }
     public int InstanceColor { get; }

@@ -124,10 +124,12 @@ public sealed class UiRenderer : IDisposable
         var c = img.Color * img.CurrentTint;
         var a = c.A * alpha;
         if (a <= 0.002f) return;
-        img.BuildMesh(_mesh, rt.Rect);
+        var m = rt.LocalToScreenMatrix;
+        // Screen pixels per unit of the rectangle's space along its shorter axis (rotation keeps the lengths).
+        var pixelsPerUnit = MathF.Min(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+        img.BuildMesh(_mesh, rt.Rect, pixelsPerUnit);
         if (_mesh.IndexCount == 0) return;
         var texture = img.Sprite != null ? _textures.Get(img.Sprite.Texture).Id : Rlgl.GetTextureIdDefault();
-        var m = rt.LocalToScreenMatrix;
         var vertices = _mesh.Vertices;
         var indices = _mesh.Indices;
         // rlgl keeps a texture only on quad draws, so each triangle goes out as a quad with its last corner doubled.

@@ -214,7 +214,7 @@ public class Animator : Component
         public readonly Quaternion[] BindRotation = new Quaternion[c.Skeleton.Count];
         public readonly Vector3[] BindPosition = new Vector3[c.Skeleton.Count];
         public readonly HashSet<string> Warned = new(StringComparer.Ordinal);
-        public List<Rendering.MeshRenderer> Renderers = new();
+        public readonly List<Rendering.MeshRenderer> Renderers = new();
         public bool BoneColliders;
         public bool Bound;
     }
@@ -405,10 +405,22 @@ public class Animator : Component
             rt.BindRotation[i] = bone.LocalRotation;
             rt.BindPosition[i] = bone.LocalPosition;
         }
-        rt.Renderers = GetComponentsInChildren<Rendering.MeshRenderer>(true);
+        // Filled in place: a pooled body binds on its first play in the game, which then allocates nothing.
+        rt.Renderers.Clear();
+        GameObject.CollectInChildren(rt.Renderers, true);
         rt.BoneColliders = false;
         foreach (var bone in rt.Bones)
-            if (bone != null && bone.GameObject.GetComponentsInChildren<Physics.Collider>(true).Count > 0) rt.BoneColliders = true;
+            if (bone != null && HasColliderBelow(bone.GameObject)) rt.BoneColliders = true;
         rt.Bound = true;
+    }
+
+    private static bool HasColliderBelow(GameObject go)
+    {
+        foreach (var c in go.ComponentList)
+            if (c is Physics.Collider && !c.IsDestroyed) return true;
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (HasColliderBelow(children[i].GameObject)) return true;
+        return false;
     }
 }

@@ -17,6 +17,7 @@ public class Label3D : Component, IAlphaTarget, IRenderRegistered
     private char[]? _chars;
     private int _charCount;
     private bool _fromBuffer;
+    private bool _plainString = true;
     [NonCloned] private RichText? _parsed;
 
     public string Text
@@ -28,6 +29,7 @@ public class Label3D : Component, IAlphaTarget, IRenderRegistered
             if (_fromBuffer ? value.AsSpan().SequenceEqual(_chars.AsSpan(0, _charCount)) : value == _text) return;
             _text = value;
             _fromBuffer = false;
+            _plainString = !value.Contains('<');
             _parsed = null;
         }
     }
@@ -57,13 +59,16 @@ public class Label3D : Component, IAlphaTarget, IRenderRegistered
     }
 
     /// <summary>
-    /// The characters to draw, when the text was set through <see cref="SetText"/> and so holds no tags: drawers can
-    /// lay these out directly in the label's own style instead of going through <see cref="Parsed"/>.
+    /// The characters to draw, when the text holds no tag bracket (set through <see cref="SetText"/>, or a string
+    /// without one): drawers can lay these out directly in the label's own style instead of going through
+    /// <see cref="Parsed"/>, so a countdown rewritten every second is never parsed.
     /// </summary>
     public bool TryGetPlainChars(out ReadOnlySpan<char> chars)
     {
-        chars = _fromBuffer ? _chars.AsSpan(0, _charCount) : default;
-        return _fromBuffer;
+        if (_fromBuffer) chars = _chars.AsSpan(0, _charCount);
+        else if (_plainString) chars = _text.AsSpan();
+        else chars = default;
+        return _fromBuffer || _plainString;
     }
 
     public Color Color { get; set; } = Color.White;

@@ -70,8 +70,13 @@ public sealed class Image : Graphic, Tweening.IFillTarget
         preferred = axis == 0 ? _sprite.NativeSize.X : _sprite.NativeSize.Y;
     }
 
-    /// <summary>Fills <paramref name="mesh"/> with this image's triangles in its own space for a rectangle <paramref name="rect"/>.</summary>
-    public void BuildMesh(UiMesh mesh, Rect rect)
+    /// <summary>
+    /// Fills <paramref name="mesh"/> with this image's triangles in its own space for a rectangle <paramref name="rect"/>.
+    /// Given the screen pixels one unit of that space spans (<paramref name="pixelsPerUnit"/>, the smaller axis), a
+    /// sliced sprite's clear middle (a frame's) is left out wherever it is drawn at its own size or larger: it would
+    /// change no pixel, and on a large panel it is most of the area.
+    /// </summary>
+    public void BuildMesh(UiMesh mesh, Rect rect, float pixelsPerUnit = 0f)
     {
         mesh.Clear();
         if (rect.Width <= 0 || rect.Height <= 0) return;
@@ -80,7 +85,7 @@ public sealed class Image : Graphic, Tweening.IFillTarget
         switch (Type)
         {
             case ImageType.Sliced when _sprite != null && _sprite.HasBorder:
-                BuildSliced(mesh, rect, _sprite, uv0, uv1);
+                BuildSliced(mesh, rect, _sprite, uv0, uv1, pixelsPerUnit);
                 return;
             case ImageType.Filled:
                 var r = PreserveAspect ? Fit(rect) : rect;
@@ -104,7 +109,7 @@ public sealed class Image : Graphic, Tweening.IFillTarget
         return new Rect(c.X - size.X / 2, c.Y - size.Y / 2, size.X, size.Y);
     }
 
-    private void BuildSliced(UiMesh mesh, Rect r, Sprite sprite, Vector2 uv0, Vector2 uv1)
+    private void BuildSliced(UiMesh mesh, Rect r, Sprite sprite, Vector2 uv0, Vector2 uv1, float pixelsPerUnit)
     {
         var ppu = sprite.PixelsPerUnit * (PixelsPerUnitMultiplier > 0 ? PixelsPerUnitMultiplier : 1f);
         var b = sprite.Border / ppu;
@@ -116,10 +121,13 @@ public sealed class Image : Graphic, Tweening.IFillTarget
         float tw = sprite.Texture.Width, th = sprite.Texture.Height;
         Span<float> us = [uv0.X, uv0.X + sprite.Border.X / tw, uv1.X - sprite.Border.Z / tw, uv1.X];
         Span<float> vs = [uv1.Y, uv1.Y - sprite.Border.Y / th, uv0.Y + sprite.Border.W / th, uv0.Y];
+        // Drawn smaller than its texels, a clear middle would be read from coarser mip levels that take in the edges.
+        var skipMiddle = !FillCenter || (pixelsPerUnit > 0f && sprite.MiddleIsClear
+            && (xs[2] - xs[1]) * pixelsPerUnit >= (us[2] - us[1]) * tw && (ys[2] - ys[1]) * pixelsPerUnit >= (vs[1] - vs[2]) * th);
         for (var j = 0; j < 3; j++)
         for (var i = 0; i < 3; i++)
         {
-            if (i == 1 && j == 1 && !FillCenter) continue;
+            if (i == 1 && j == 1 && skipMiddle) continue;
             if (xs[i + 1] - xs[i] <= 0 || ys[j + 1] - ys[j] <= 0) continue;
             mesh.AddQuad(new Vector2(xs[i], ys[j]), new Vector2(xs[i + 1], ys[j + 1]),
                 new Vector2(us[i], vs[j]), new Vector2(us[i + 1], vs[j + 1]));

@@ -39,6 +39,38 @@ public sealed class Sprite
 
     public bool HasBorder => Border != Vector4.Zero;
 
+    private int _clearVersion = -1;
+    private bool _middleClear;
+
+    /// <summary>
+    /// True when the middle slice of a sliced sprite is wholly transparent (a frame): every texel a filtered read of it
+    /// can reach, one texel round the slice included, has alpha 0, so drawing it at its own size or larger changes no pixel.
+    /// </summary>
+    public bool MiddleIsClear
+    {
+        get
+        {
+            if (_clearVersion == Texture.Version) return _middleClear;
+            _clearVersion = Texture.Version;
+            _middleClear = HasBorder && ScanMiddleClear();
+            return _middleClear;
+        }
+    }
+
+    private bool ScanMiddleClear()
+    {
+        var x0 = Math.Max(0, (int)MathF.Floor(Rect.X + Border.X) - 1);
+        var x1 = Math.Min(Texture.Width, (int)MathF.Ceiling(Rect.XMax - Border.Z) + 1);
+        var y0 = Math.Max(0, (int)MathF.Floor(Rect.Y + Border.W) - 1);
+        var y1 = Math.Min(Texture.Height, (int)MathF.Ceiling(Rect.YMax - Border.Y) + 1);
+        if (x1 <= x0 || y1 <= y0) return false;
+        var px = Texture.Pixels;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+                if (px[(y * Texture.Width + x) * 4 + 3] != 0) return false;
+        return true;
+    }
+
     /// <summary>The whole texture as a sprite (icons from the art kit).</summary>
     public static Sprite FromTexture(Texture texture) => new(texture);
 

@@ -34,6 +34,23 @@ public sealed class Label3DTextTests : IDisposable
         Assert.Equal(text, chars.ToString());
     }
 
+    // A countdown set as a fresh string every second must be drawn from its characters, never parsed; a tag bracket,
+    // even one that parses as plain text, sends it through the parser.
+    [Theory]
+    [InlineData("51", true)]
+    [InlineData("Mugwump Junior", true)]
+    [InlineData("", true)]
+    [InlineData("<color=red>5</color>", false)]
+    [InlineData("a < b", false)]
+    public void A_string_without_a_tag_bracket_is_drawn_from_its_characters(string text, bool plain)
+    {
+        var label = NewLabel("<b>old</b>");
+        label.Text = text;
+        Assert.Equal(plain, label.TryGetPlainChars(out var chars));
+        if (plain) Assert.Equal(text, chars.ToString());
+        Assert.Equal(RichText.Parse(text).PlainText, plain ? chars.ToString() : label.Parsed.PlainText);
+    }
+
     [Fact]
     public void Text_with_tags_is_kept_as_a_string_and_parsed()
     {
@@ -55,7 +72,7 @@ public sealed class Label3DTextTests : IDisposable
         label.SetText("$9".AsSpan());
         Assert.Equal("$9", label.Text);
 
-        label.Text = "$0";
+        label.Text = "<b>$0</b>";
         Assert.False(label.TryGetPlainChars(out _));
         Assert.Equal("$0", label.Parsed.PlainText);
         label.SetText("$3K".AsSpan());

@@ -79,6 +79,42 @@ public class GraphicTests
         Assert.Equal(new Vector2(50, 0), mesh.Vertices[0].Position);
     }
 
+    // A frame's middle is all clear, so drawing it changes no pixel: it is left out where it is drawn at its own size or
+    // larger (the read stays on the full-size texels), kept where it is squeezed (coarser mip levels reach the edge), and
+    // never left out of a filled panel, of a sprite with a single visible texel in the middle, or without a scale.
+    [Theory]
+    [InlineData("frame", 1f, 8)]
+    [InlineData("frame", 3f, 8)]
+    [InlineData("frame", 0.01f, 9)]
+    [InlineData("frame", 0f, 9)]
+    [InlineData("panel", 1f, 9)]
+    [InlineData("dotted frame", 1f, 9)]
+    public void A_clear_middle_is_left_out_only_where_no_pixel_would_change(string sprite, float pixelsPerUnit, int quads)
+    {
+        using var f = new UiFixture();
+        var s = sprite switch
+        {
+            "panel" => SpriteFactory.RoundedRect(12),
+            "frame" => SpriteFactory.RoundedFrame(12, 3),
+            _ => Dotted(SpriteFactory.RoundedFrame(12, 3)),
+        };
+        var img = UiFactory.CreateImage(f.Canvas().Transform, "Edge", Color.White, s);
+        img.Type = ImageType.Sliced;
+        var mesh = new UiMesh();
+        img.BuildMesh(mesh, new Rect(0, 0, 400, 200), pixelsPerUnit);
+        Assert.Equal(quads * 6, mesh.Indices.Length);
+    }
+
+    /// <summary>A copy of <paramref name="frame"/> with one faint texel beside its middle slice.</summary>
+    private static Sprite Dotted(Sprite frame)
+    {
+        var t = frame.Texture;
+        var copy = new Texture("dotted", t.Width, t.Height, (byte[])t.Pixels.Clone());
+        copy.SetPixel((int)frame.Border.X - 1, t.Height / 2, new Color(1, 1, 1, 0.01f));
+        Assert.True(frame.MiddleIsClear);
+        return new Sprite(copy, border: frame.Border);
+    }
+
     [Fact]
     public void Native_size_is_the_sprites_size()
     {
