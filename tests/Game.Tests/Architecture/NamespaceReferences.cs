@@ -117,9 +117,9 @@ public static class NamespaceReferences
                 else member.DecodeFieldSignature(c, null);
                 break;
             case HandleKind.MethodSpecification:
-                var spec = md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                Visit(md, c, spec.Method);
-                spec.DecodeSignature(c, null);
+                var generic = md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                Visit(md, c, generic.Method);
+                generic.DecodeSignature(c, null);
                 break;
             case HandleKind.StandaloneSignature:
                 var sig = md.GetStandaloneSignature((StandaloneSignatureHandle)handle);
