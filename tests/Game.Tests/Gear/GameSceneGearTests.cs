@@ -97,6 +97,17 @@ public sealed class GameSceneGearTests : IDisposable
     }
 
     [Fact]
+    public void A_digit_key_right_after_a_swing_takes_the_other_gear_in_hand()
+    {
+        Buy("Hammer");
+        Press(Key.Digit1);
+        Press(Key.F);
+        _s.RunFor(0.5f);
+        Press(Key.Digit2);
+        Assert.Equal("Hammer", _s.Gear.CurrentWeapon?.m_weaponName);
+    }
+
+    [Fact]
     public void A_digit_key_does_nothing_while_a_popup_covers_the_gear_button()
     {
         UIController.Instance!.settingPopup!.Show();
