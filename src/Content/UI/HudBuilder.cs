@@ -12,7 +12,7 @@ namespace ConveyorHeist.Content.UI;
 
 /// <summary>
 /// Builds the game scene's HUD canvas: the UI hub, the money display with its toast ring, the notice ring, the camera
-/// drag area, the joystick and jump button, the gear action button with its cooldown dial and the gear buttons, the interact, door-unlock
+/// drag area, the joystick and jump button, the gear action button with its cooldown dial, the interact, door-unlock
 /// and teleport-home buttons, and the buttons of the popups (hidden until their popups are in the scene).
 /// Laid out on the 720 x 1280 portrait reference with every control anchored to a corner or an edge, so the same tree
 /// reads in a portrait and a landscape window (the fitter keeps the reference box on screen either way).
@@ -83,7 +83,9 @@ public static class HudBuilder
         var gamePlay = BuildGamePlay(t, bottom, controls?.JumpButton, out var deep, out var jump);
         hub.uiGamePlay = gamePlay;
         hub.uiDeep = deep;
-        GearBarBuilder.Build(bottom, gamePlay, deep);
+        var gear = gamePlay.GameObject.AddComponent<UIGearAction>();
+        gear.m_gamePlay = gamePlay;
+        gear.m_deep = deep;
 
         var interact = BuildInteractButton(bottom);
         var door = BuildDoorButton(bottom);

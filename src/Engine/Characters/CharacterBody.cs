@@ -225,7 +225,11 @@ public class CharacterBody : Component, IPhysicsStepHook
         Transform.Position = position;
         _rb?.SyncFromTransform();
         _skipSnap = true;
+        Teleported?.Invoke(this);
     }
+
+    /// <summary>Raised after each <see cref="Teleport(Vector3)"/>: whatever ties this body to another (a rope) lets go.</summary>
+    public event Action<CharacterBody>? Teleported;
 
     public void Teleport(Vector3 position, Quaternion rotation)
     {

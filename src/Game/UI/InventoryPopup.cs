@@ -83,6 +83,19 @@ public class InventoryPopup : BasePopup, IGearInventory
         m_inactiveItems.Enqueue(item);
     }
 
+    /// <summary>The gear name of the <paramref name="index"/>-th entry on show (from 0), in the list's order; none past the end.</summary>
+    public string? ItemNameAt(int index)
+    {
+        if (index < 0) return null;
+        foreach (var child in (m_contentParent ?? Transform).Children)
+        {
+            if (!child.GameObject.ActiveSelf || child.GameObject.GetComponent<InventoryItemUI>() is not { } item) continue;
+            if (!m_inventoryItems.TryGetValue(item.m_itemName, out var listed) || listed != item) continue;
+            if (index-- == 0) return item.m_itemName;
+        }
+        return null;
+    }
+
     private void ShowHeld(BaseWeapon? held)
     {
         foreach (var (name, item) in m_inventoryItems) item.SetHeld(held != null && held.m_weaponName == name);

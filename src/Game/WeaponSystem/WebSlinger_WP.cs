@@ -13,7 +13,9 @@ namespace ConveyorHeist.Game.WeaponSystem;
 /// <summary>
 /// Aimed gear that knocks the target down and ties it to the holder with a rope (<see cref="m_joint"/>, drawn by
 /// <see cref="m_line"/>) for the knock's stun time less <see cref="ReleaseMargin"/>. The tether lets go early when the
-/// rope pulls with <see cref="m_breakForce"/> or more, and when the gear is put away. While a tether is on the gear
+/// rope pulls with <see cref="m_breakForce"/> or more, when the gear is put away, when the holder or the target is
+/// teleported, and when the rope is stretched more than <see cref="m_stretchLimit"/> past its length (a move the rope
+/// cannot hold, which would fling the target back across the gap). While a tether is on the gear
 /// cannot be used. A target that cannot be hit now (down already, shielded, stone) takes nothing, though the shot is spent.
 /// </summary>
 public class WebSlinger_WP : GunType_WP
@@ -33,12 +35,17 @@ public class WebSlinger_WP : GunType_WP
     /// <summary>A pull at or above this many newtons snaps the web.</summary>
     public float m_breakForce = 50000f;
 
+    /// <summary>The web snaps when its two ends are this many metres further apart than when it caught the target.</summary>
+    public float m_stretchLimit = 4f;
+
     /// <summary>How high on the tethered character the drawn web ends.</summary>
     public float m_lineTargetHeight = 1f;
 
     [NonCloned] public bool m_isAttaching;
     [NonCloned] private Transform? _tethered;
     [NonCloned] private Coroutine? _releaseRoutine;
+    [NonCloned] private float _ropeLength;
+    private readonly Subscriptions _ends = new();
 
     /// <summary>The character held by the web, or none.</summary>
     public Transform? Tethered => _tethered;
@@ -66,6 +73,9 @@ public class WebSlinger_WP : GunType_WP
         if (m_joint != null) m_joint.ConnectedBody = target.GameObject.GetComponent<CharacterBody>()?.Rigidbody ?? target.GameObject.GetComponent<Rigidbody>();
         _tethered = target;
         m_isAttaching = true;
+        _ropeLength = Span(target);
+        WatchTeleport(m_hitboxStats.m_owningActor?.GetComponent<CharacterBody>());
+        WatchTeleport(target.GameObject.GetComponent<CharacterBody>());
         if (m_line != null)
         {
             DrawLine();
@@ -78,7 +88,8 @@ public class WebSlinger_WP : GunType_WP
     {
         base.OnUpdate(dt);
         if (!m_isAttaching) return;
-        if (_tethered == null || _tethered.GameObject.IsDestroyed || (m_joint != null && m_joint.CurrentForce.Length() >= m_breakForce))
+        if (_tethered == null || _tethered.GameObject.IsDestroyed || (m_joint != null && m_joint.CurrentForce.Length() >= m_breakForce) ||
+            Span(_tethered) > _ropeLength + m_stretchLimit)
         {
             Release();
             return;
@@ -106,11 +117,22 @@ public class WebSlinger_WP : GunType_WP
             StopCoroutine(_releaseRoutine);
             _releaseRoutine = null;
         }
+        _ends.Clear();
         if (m_joint != null) m_joint.ConnectedBody = null;
         if (m_line != null) m_line.Enabled = false;
         m_isAttaching = false;
         _tethered = null;
     }
+
+    // A teleport moves an end further than any rope stretches: let go before the next physics step pulls it back.
+    private void WatchTeleport(CharacterBody? body)
+    {
+        if (body == null) return;
+        Action<CharacterBody> onTeleport = _ => Release();
+        _ends.Add(() => body.Teleported += onTeleport, () => body.Teleported -= onTeleport);
+    }
+
+    private float Span(Transform target) => Vector3.Distance(GameObject.Transform.Position, target.Position);
 
     private IEnumerator ReleaseAfter(float seconds)
     {

@@ -47,7 +47,7 @@ public sealed class ConsentFormView : Component
         UiFactory.CreateBlocker(canvas.Transform, "Blocker", new Color(0.02f, 0.03f, 0.08f, 0.72f));
         // A card sized for the shorter side of a landscape window too, shrunk further when the window is shorter still;
         // its parts stack from its top, the two answers from its bottom.
-        var panel = UiFactory.CreatePanel(canvas.Transform, "Panel", new Color(0.97f, 0.97f, 1f), 32, new Vector2(640, 600));
+        var panel = UiFactory.CreatePanel(canvas.Transform, "Panel", new Color(0.97f, 0.97f, 1f), 32, new Vector2(640, 632));
         panel.GameObject.AddComponent<FitInsideParent>();
         var shield = UiFactory.CreateImage(panel.Transform, "Icon", new Color(0.3f, 0.55f, 0.95f), SpriteFactory.Circle(128), new Vector2(110, 110));
         shield.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(110, 110), new Vector2(0.5f, 1));

@@ -18,7 +18,6 @@ public sealed class AimedGameSceneTests : IDisposable
 
     public void Dispose() => _s.Dispose();
 
-    private UIGearBar Bar => _s.World.FindObjectsOfType<UIGearBar>(true).Single();
     private UIGamePlay Hud => _s.World.FindObjectsOfType<UIGamePlay>(true).Single();
 
     private BaseWeapon Give(WeaponController holder, string name)
@@ -30,12 +29,17 @@ public sealed class AimedGameSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_players_stun_gun_from_the_gear_buttons_knocks_down_the_bot_it_aims_at_with_the_camera()
+    public void The_players_stun_gun_from_the_gear_popup_knocks_down_the_bot_it_aims_at_with_the_camera()
     {
-        var gun = Give(_s.Gear, "StunGun");
+        WeaponShopController.Instance!.SetPlayerWeapon(DataController.Instance.m_weaponShopData.Find("StunGun"));
         _s.Step();
-        UiWorld.Tap(_s.Host, Bar.Items["StunGun"]);
-        Assert.Same(gun, _s.Gear.CurrentWeapon);
+        UiWorld.Tap(_s.Host, _s.World.FindObjectsOfType<UIGamePlay>(true).Single().buttonInventory!);
+        var inventory = (InventoryPopup)UIController.Instance!.inventoryPopup!;
+        _s.RunFor(BasePopup.FadeSeconds + 0.1f);
+        UiWorld.Tap(_s.Host, inventory.m_inventoryItems["StunGun"]);
+        Assert.Equal("StunGun", _s.Gear.CurrentWeapon?.m_weaponName);
+        inventory.Hide();
+        _s.RunFor(BasePopup.FadeSeconds + 0.1f);
 
         // A bot 6 m out along the camera's level view.
         var view = Camera.Main!.Transform.Forward with { Y = 0f };

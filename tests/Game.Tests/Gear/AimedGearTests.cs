@@ -310,6 +310,41 @@ public sealed class AimedGearTests : IDisposable
         Assert.True(target.Hittable.IsKnockedDown);
     }
 
+    [Theory]
+    [InlineData("holder teleports")]
+    [InlineData("target teleports")]
+    [InlineData("target shoved far")]
+    public void A_jump_the_rope_cannot_hold_lets_the_web_go_and_never_flings_the_target(string move)
+    {
+        var (holder, web) = Slinger();
+        var target = _s.Add("Target", Ahead, 180f);
+        web.m_hitboxStats.m_stunTime = 3f;
+        _s.Scene.StepFixed(10);
+        holder.Weapons.WeaponAction();
+        Assert.Same(target.Root.Transform, web.Tethered);
+        _s.Scene.Step(5);
+
+        var far = new Vector3(40f, 0f, 0f);
+        switch (move)
+        {
+            case "holder teleports": holder.Body.Teleport(far); break;
+            case "target teleports": target.Body.Teleport(far); break;
+            // Moved without a teleport (a shove, a step through a wall): the stretch lets go.
+            default: target.Body.Rigidbody!.Position = far; break;
+        }
+        var fastest = 0f;
+        for (var i = 0; i < 30; i++)
+        {
+            _s.Scene.Step();
+            fastest = MathF.Max(fastest, target.Body.Rigidbody!.Velocity.Length());
+        }
+
+        Assert.False(web.m_isAttaching);
+        Assert.False(web.m_joint!.IsConnected);
+        Assert.False(web.m_line!.Enabled);
+        Assert.True(fastest < 20f, $"the target reached {fastest} m/s");
+    }
+
     [Fact]
     public void A_bot_uses_aimed_gear_where_it_faces()
     {
