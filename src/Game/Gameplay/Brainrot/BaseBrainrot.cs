@@ -271,13 +271,15 @@ public class BaseBrainrot : BaseInteract
 
     /// <summary>
     /// Makes, while the scene loads, what a body otherwise makes on its first trip: the renderers' own overrides (with
-    /// the values they draw with now), the outline's renderer list and the label heights. The pool hands its bodies out
-    /// in turn, so without this the first trips of a full pool would go on allocating for many minutes of play.
+    /// the values they draw with now), the outline's renderer list, the rig's bones and the label heights. The pool
+    /// hands its bodies out in turn, so without this the first trips of a full pool would go on allocating for many
+    /// minutes of play.
     /// </summary>
     public void PrepareForUse()
     {
         foreach (var r in brainRotRenderer) r.SetFloat(Consts.UVIndex, r.GetFloat(Consts.UVIndex));
         brainrotOutline?.RefreshRenderers();
+        brainrotAnimator?.Prepare();
         TakeLineHeights();
     }
 
