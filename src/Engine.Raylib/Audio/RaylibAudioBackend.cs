@@ -20,8 +20,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private sealed class ClipSounds(Sound source)
     {
         public readonly Sound Source = source;
-        public readonly List<Sound> Free = new();
-        public readonly List<(Sound Alias, AudioVoice Voice)> Busy = new();
+        // Each alias keeps its one state object for life, so starting and stopping one-shots allocates nothing.
+        public readonly List<SoundVoice> Free = new();
+        public readonly List<(SoundVoice Alias, AudioVoice Voice)> Busy = new();
         public int Made;
     }
 
@@ -100,8 +101,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             case SoundVoice s:
                 RL.StopSound(s.Alias);
-                s.Owner.Busy.RemoveAll(b => ReferenceEquals(b.Voice, voice));
-                s.Owner.Free.Add(s.Alias);
+                var busy = s.Owner.Busy;
+                for (var i = busy.Count - 1; i >= 0; i--)
+                    if (ReferenceEquals(busy[i].Voice, voice)) busy.RemoveAt(i);
+                s.Owner.Free.Add(s);
                 break;
             case LoopVoice l:
                 RL.StopMusicStream(l.Music);
@@ -116,9 +119,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         foreach (var c in _clips.Values)
         {
-            foreach (var (alias, voice) in c.Busy) { RL.StopSound(alias); voice.BackendState = null; }
-            foreach (var alias in c.Free) RL.UnloadSoundAlias(alias);
-            foreach (var (alias, _) in c.Busy) RL.UnloadSoundAlias(alias);
+            foreach (var (alias, voice) in c.Busy) { RL.StopSound(alias.Alias); voice.BackendState = null; }
+            foreach (var alias in c.Free) RL.UnloadSoundAlias(alias.Alias);
+            foreach (var (alias, _) in c.Busy) RL.UnloadSoundAlias(alias.Alias);
             RL.UnloadSound(c.Source);
         }
         _clips.Clear();
@@ -128,7 +131,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private void StartSound(AudioVoice voice)
     {
         var clip = Sounds(voice.Clip);
-        Sound alias;
+        SoundVoice alias;
         if (clip.Free.Count > 0)
         {
             alias = clip.Free[^1];
@@ -136,7 +139,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
         else if (clip.Made < AliasesPerClip)
         {
-            alias = RL.LoadSoundAlias(clip.Source);
+            alias = new SoundVoice(clip, RL.LoadSoundAlias(clip.Source));
             clip.Made++;
         }
         else
@@ -144,13 +147,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             // Every alias of the clip is sounding: the oldest one starts over for the new voice.
             var (oldest, oldVoice) = clip.Busy[0];
             clip.Busy.RemoveAt(0);
-            RL.StopSound(oldest);
+            RL.StopSound(oldest.Alias);
             oldVoice.BackendState = null;
             alias = oldest;
         }
         clip.Busy.Add((alias, voice));
-        voice.BackendState = new SoundVoice(clip, alias);
-        RL.PlaySound(alias);
+        alias.Paused = false;
+        voice.BackendState = alias;
+        RL.PlaySound(alias.Alias);
     }
 
     private void StartLoop(AudioVoice voice)

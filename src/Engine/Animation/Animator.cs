@@ -164,6 +164,16 @@ public class Animator : Component
         if (_rt != null) _rt.Bound = false;
     }
 
+    /// <summary>
+    /// Finds the bones and the rig's renderers now rather than on the first step, for a pooled body made while the
+    /// scene loads, whose first step in play then allocates nothing.
+    /// </summary>
+    public void Prepare()
+    {
+        var rt = Rt;
+        if (rt != null && !rt.Bound) Bind(rt);
+    }
+
     /// <summary>A copy makes its playback state at once, so a pooled copy's first play in a running game allocates nothing.</summary>
     protected internal override void OnCloned() => _ = Rt;
 

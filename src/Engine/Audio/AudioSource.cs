@@ -52,7 +52,9 @@ public class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null) return;
-        AddVoice(new AudioVoice(clip, Math.Max(0f, volumeScale), false, true));
+        var system = World.RequireSystem<AudioSystem>();
+        VoiceList.Add(system.OneShot(clip, Math.Max(0f, volumeScale)));
+        system.Add(this);
     }
 
     /// <summary>Stops the source's own clip and every one-shot on it.</summary>

@@ -14,6 +14,9 @@ public sealed class AudioSystem : EngineSystem
 {
     private readonly List<AudioSource> _sources = new();
     private readonly List<AudioSource> _walk = new();
+
+    // One-shots that ran out, kept for the next plays: a sound effect played every few seconds makes no new voice.
+    private readonly Stack<AudioVoice> _endedOneShots = new();
     private bool _paused;
 
     private IAudioBackend? _backend;
@@ -89,6 +92,7 @@ public sealed class AudioSystem : EngineSystem
                         Release(v);
                         voices.RemoveAt(i--);
                         s.OnVoiceEnded(v);
+                        if (v.IsOneShot) _endedOneShots.Push(v);
                         continue;
                     }
                 }
@@ -105,6 +109,14 @@ public sealed class AudioSystem : EngineSystem
     }
 
     internal void Remove(AudioSource s) => _sources.Remove(s);
+
+    /// <summary>A one-shot voice for <paramref name="clip"/>: one that ran out earlier when there is one.</summary>
+    internal AudioVoice OneShot(AudioClip clip, float volumeScale)
+    {
+        if (!_endedOneShots.TryPop(out var v)) return new AudioVoice(clip, volumeScale, false, true);
+        v.Reuse(clip, volumeScale, false, true);
+        return v;
+    }
 
     internal void Release(AudioVoice v)
     {

@@ -10,18 +10,29 @@ public sealed class AudioVoice
     internal AudioVoice(AudioClip clip, float volumeScale, bool loop, bool oneShot)
     {
         Clip = clip;
+        Reuse(clip, volumeScale, loop, oneShot);
+    }
+
+    /// <summary>Makes a voice that has ended a new one (the audio system keeps ended one-shots for the next plays).</summary>
+    internal void Reuse(AudioClip clip, float volumeScale, bool loop, bool oneShot)
+    {
+        Clip = clip;
         VolumeScale = volumeScale;
         Loop = loop;
         IsOneShot = oneShot;
+        Position = 0f;
+        IsPaused = false;
+        Started = false;
+        BackendState = null;
     }
 
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; }
 
     /// <summary>Multiplies the source's volume (a one-shot's own scale).</summary>
-    public float VolumeScale { get; }
+    public float VolumeScale { get; private set; }
 
-    public bool Loop { get; }
-    public bool IsOneShot { get; }
+    public bool Loop { get; private set; }
+    public bool IsOneShot { get; private set; }
 
     /// <summary>Seconds into the clip.</summary>
     public float Position { get; internal set; }

@@ -56,6 +56,8 @@ public class BrainrotSpawnerManager : Component
         _firstInit = true;
         yield return new WaitUntil(static () => GamePool.poolInit);
         Brainrot_GenerateQueue();
+        // Every text the two countdowns will show, made now rather than one a second through the first cycle.
+        for (var s = 0; s <= AncientCountdown; s++) CountdownText(s);
         StartCoroutine(IECountDown(LegendaryCountdown, textLegendary, InjectLegendary));
         StartCoroutine(IECountDown(AncientCountdown, textAncient, InjectAncient));
     }

@@ -47,6 +47,8 @@ public class GamePool : ObjectPool
             AddPool(pool);
         }
         base.InitAllPools();
+        foreach (var pool in brainrotPools)
+            foreach (var body in pool.deactives) body.PrepareForUse();
         _ready = true;
     }
 

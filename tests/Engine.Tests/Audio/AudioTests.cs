@@ -55,6 +55,24 @@ public class AudioTests : IDisposable
     }
 
     [Fact]
+    public void A_one_shot_played_after_another_ran_out_starts_from_the_top_with_its_own_clip_and_volume()
+    {
+        var source = new GameObject("shot").AddComponent<AudioSource>();
+        source.PlayOneShot(_beep, 0.5f);
+        var first = source.Voices[0];
+        Steps(8);
+        Assert.Empty(source.Voices);
+        source.PlayOneShot(_walk, 0.25f);
+        var second = source.Voices[0];
+        // An ended voice is taken up again: it must not carry the old clip, place, volume or backend handle over.
+        Assert.Same(first, second);
+        Assert.Equal((_walk, 0.25f, 0f, false, null), (second.Clip, second.VolumeScale, second.Position, second.Started, second.BackendState));
+        Steps(1);
+        Assert.Equal(["start beep", "stop beep", "start walk"], _backend.Events);
+        Assert.Equal(0.25f, _backend.Gain[second], 4);
+    }
+
+    [Fact]
     public void Loops_get_their_own_voice_and_a_request_with_none_free_is_refused()
     {
         using var log = new LogCapture();

@@ -269,6 +269,27 @@ public class BaseBrainrot : BaseInteract
 
     // ---- label lines
 
+    /// <summary>
+    /// Makes, while the scene loads, what a body otherwise makes on its first trip: the renderers' own overrides (with
+    /// the values they draw with now), the outline's renderer list, the rig's bones and the label heights. The pool
+    /// hands its bodies out in turn, so without this the first trips of a full pool would go on allocating for many
+    /// minutes of play.
+    /// </summary>
+    public void PrepareForUse()
+    {
+        foreach (var r in brainRotRenderer) r.SetFloat(Consts.UVIndex, r.GetFloat(Consts.UVIndex));
+        brainrotOutline?.RefreshRenderers();
+        brainrotAnimator?.Prepare();
+        TakeLineHeights();
+    }
+
+    private void TakeLineHeights()
+    {
+        if (_lines != null) return;
+        _lines = [priceText, profitText, rarityText, nameText, mutationText];
+        _lineHeights = Array.ConvertAll(_lines, line => line?.Transform.LocalPosition.Y ?? 0f);
+    }
+
     // The label lines from the bottom up and the heights they were authored at, read at first use.
     [NonCloned] private Label3D?[]? _lines;
     [NonCloned] private float[]? _lineHeights;
@@ -287,13 +308,9 @@ public class BaseBrainrot : BaseInteract
     /// <summary>The shown lines take the authored heights from the bottom up, so a hidden line leaves no gap.</summary>
     private void StackLines()
     {
-        if (_lines == null)
-        {
-            _lines = [priceText, profitText, rarityText, nameText, mutationText];
-            _lineHeights = Array.ConvertAll(_lines, line => line?.Transform.LocalPosition.Y ?? 0f);
-        }
+        TakeLineHeights();
         var next = 0;
-        foreach (var line in _lines)
+        foreach (var line in _lines!)
         {
             if (line == null || !line.GameObject.ActiveSelf) continue;
             line.Transform.LocalPosition = line.Transform.LocalPosition with { Y = _lineHeights![next++] };
