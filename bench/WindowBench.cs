@@ -101,6 +101,8 @@ public sealed class WindowBench : IBenchmark
             output.WriteLine(string.Create(inv, $"    whole frame {full:F2} ms, {fullCpu:F2} cpu ms"));
         }
         output.WriteLine(string.Create(inv, $"  memory ratio game/floor {gMem / fMem:F2}   (target <= 1.2)"));
+        output.WriteLine($"  resident at the end, game: {first.GetValueOrDefault("memParts", "?")}");
+        output.WriteLine($"  resident at the end, floor: {floors.FirstOrDefault(f => f.ContainsKey("memParts"))?.GetValueOrDefault("memParts") ?? "?"}");
         var bytes = Med(games, "bytesPerFrame");
         output.WriteLine(string.Create(inv, $"  bytes per frame after warm-up: {bytes:F1}   (target 0)"));
         if (!double.IsNaN(bytes)) AllocationGuard.Check("window", "game frame after warm-up", bytes);
@@ -255,6 +257,7 @@ public sealed class WindowBench : IBenchmark
                 output.WriteLine(string.Create(inv, $"fig partCpu.{PartConfigs[i]}={partCpu[i][partCpu[i].Count / 2]:R}"));
             }
         output.WriteLine(string.Create(inv, $"fig peakMB={PeakMegabytes():R}"));
+        output.WriteLine($"fig memParts={ResidentParts()}");
         return 0;
     }
 
@@ -310,6 +313,7 @@ public sealed class WindowBench : IBenchmark
             output.WriteLine(string.Create(inv, $"fig drawCalls={floor.DrawCalls}"));
             output.WriteLine(string.Create(inv, $"fig triangles={floor.Triangles}"));
             output.WriteLine(string.Create(inv, $"fig peakMB={PeakMegabytes():R}"));
+            output.WriteLine($"fig memParts={ResidentParts()}");
         }
         finally
         {
@@ -392,6 +396,28 @@ public sealed class WindowBench : IBenchmark
         }
         catch (IOException) { }
         return double.NaN;
+    }
+
+    /// <summary>
+    /// Where the resident memory is at the end of a run (both sides reach their peak in the steady frames): anonymous
+    /// pages (managed and native heaps, the rasterizer's buffers), mapped files (the libraries, LLVM's among them) and
+    /// shared memory (the JIT's double-mapped code, the display's shared images), with the managed heap's committed part.
+    /// </summary>
+    private static string ResidentParts()
+    {
+        var parts = new List<string>();
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("RssAnon:", StringComparison.Ordinal) || line.StartsWith("RssFile:", StringComparison.Ordinal) || line.StartsWith("RssShmem:", StringComparison.Ordinal))
+                {
+                    var kb = long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
+                    parts.Add(string.Create(CultureInfo.InvariantCulture, $"{line[3..line.IndexOf(':')].ToLowerInvariant()} {kb / 1024.0:F0} MB"));
+                }
+        }
+        catch (IOException) { }
+        parts.Add(string.Create(CultureInfo.InvariantCulture, $"managed heap committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F0} MB"));
+        return string.Join(", ", parts);
     }
 
     private static int Env(string name, int fallback) => int.TryParse(Environment.GetEnvironmentVariable(name), out var v) && v > 0 ? v : fallback;
