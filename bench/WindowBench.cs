@@ -101,8 +101,8 @@ public sealed class WindowBench : IBenchmark
             output.WriteLine(string.Create(inv, $"    whole frame {full:F2} ms, {fullCpu:F2} cpu ms"));
         }
         output.WriteLine(string.Create(inv, $"  memory ratio game/floor {gMem / fMem:F2}   (target <= 1.2)"));
-        output.WriteLine($"  resident at the end, game: {first.GetValueOrDefault("memParts", "?")}");
-        output.WriteLine($"  resident at the end, floor: {floors.FirstOrDefault(f => f.ContainsKey("memParts"))?.GetValueOrDefault("memParts") ?? "?"}");
+        output.WriteLine($"  resident after the last frame, game : {first.GetValueOrDefault("memParts", "?")}");
+        output.WriteLine($"  resident after the last frame, floor: {floors.FirstOrDefault(f => f.ContainsKey("memParts"))?.GetValueOrDefault("memParts") ?? "?"}");
         var bytes = Med(games, "bytesPerFrame");
         output.WriteLine(string.Create(inv, $"  bytes per frame after warm-up: {bytes:F1}   (target 0)"));
         if (!double.IsNaN(bytes)) AllocationGuard.Check("window", "game frame after warm-up", bytes);
@@ -148,6 +148,7 @@ public sealed class WindowBench : IBenchmark
         var instances = new List<DrawnInstance>();
         Camera3D camera = default;
         var done = false;
+        var resident = "";
         var host = new WindowHost(world, new WindowOptions
         {
             WindowSize = (Width, Height),
@@ -226,6 +227,7 @@ public sealed class WindowBench : IBenchmark
                     renderer.LeaveOut = FrameParts.None;
                 }
                 done = true;
+                resident = ResidentParts();
                 world.RequestQuit();
             },
         });
@@ -257,7 +259,7 @@ public sealed class WindowBench : IBenchmark
                 output.WriteLine(string.Create(inv, $"fig partCpu.{PartConfigs[i]}={partCpu[i][partCpu[i].Count / 2]:R}"));
             }
         output.WriteLine(string.Create(inv, $"fig peakMB={PeakMegabytes():R}"));
-        output.WriteLine($"fig memParts={ResidentParts()}");
+        output.WriteLine($"fig memParts={resident}");
         return 0;
     }
 
@@ -304,6 +306,7 @@ public sealed class WindowBench : IBenchmark
             }
             process.Refresh();
             var cpuMs = (process.TotalProcessorTime - cpuAtStart).TotalMilliseconds / Frames;
+            var resident = ResidentParts();
             RL.UnloadFont(font);
             times.Sort();
             var inv = CultureInfo.InvariantCulture;
@@ -313,7 +316,7 @@ public sealed class WindowBench : IBenchmark
             output.WriteLine(string.Create(inv, $"fig drawCalls={floor.DrawCalls}"));
             output.WriteLine(string.Create(inv, $"fig triangles={floor.Triangles}"));
             output.WriteLine(string.Create(inv, $"fig peakMB={PeakMegabytes():R}"));
-            output.WriteLine($"fig memParts={ResidentParts()}");
+            output.WriteLine($"fig memParts={resident}");
         }
         finally
         {
@@ -399,9 +402,10 @@ public sealed class WindowBench : IBenchmark
     }
 
     /// <summary>
-    /// Where the resident memory is at the end of a run (both sides reach their peak in the steady frames): anonymous
-    /// pages (managed and native heaps, the rasterizer's buffers), mapped files (the libraries, LLVM's among them) and
-    /// shared memory (the JIT's double-mapped code, the display's shared images), with the managed heap's committed part.
+    /// Where the resident memory is after the last frame, the window still open (both sides reach their peak in the steady
+    /// frames): anonymous pages (managed and native heaps, the rasterizer's buffers), mapped files (the libraries, LLVM's
+    /// among them) and shared memory (the JIT's double-mapped code, the display's shared images), with the managed heap's
+    /// committed part.
     /// </summary>
     private static string ResidentParts()
     {
@@ -416,7 +420,8 @@ public sealed class WindowBench : IBenchmark
                 }
         }
         catch (IOException) { }
-        parts.Add(string.Create(CultureInfo.InvariantCulture, $"managed heap committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F0} MB"));
+        var committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        parts.Add(committed > 0 ? string.Create(CultureInfo.InvariantCulture, $"managed heap committed {committed / 1048576.0:F0} MB") : "no collection yet");
         return string.Join(", ", parts);
     }
 
