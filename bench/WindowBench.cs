@@ -101,6 +101,8 @@ public sealed class WindowBench : IBenchmark
             output.WriteLine(string.Create(inv, $"    whole frame {full:F2} ms, {fullCpu:F2} cpu ms"));
         }
         output.WriteLine(string.Create(inv, $"  memory ratio game/floor {gMem / fMem:F2}   (target <= 1.2)"));
+        output.WriteLine($"  resident after the last frame, game : {first.GetValueOrDefault("memParts", "?")}");
+        output.WriteLine($"  resident after the last frame, floor: {floors.FirstOrDefault(f => f.ContainsKey("memParts"))?.GetValueOrDefault("memParts") ?? "?"}");
         var bytes = Med(games, "bytesPerFrame");
         output.WriteLine(string.Create(inv, $"  bytes per frame after warm-up: {bytes:F1}   (target 0)"));
         if (!double.IsNaN(bytes)) AllocationGuard.Check("window", "game frame after warm-up", bytes);
@@ -146,6 +148,7 @@ public sealed class WindowBench : IBenchmark
         var instances = new List<DrawnInstance>();
         Camera3D camera = default;
         var done = false;
+        var resident = "";
         var host = new WindowHost(world, new WindowOptions
         {
             WindowSize = (Width, Height),
@@ -224,6 +227,7 @@ public sealed class WindowBench : IBenchmark
                     renderer.LeaveOut = FrameParts.None;
                 }
                 done = true;
+                resident = ResidentParts();
                 world.RequestQuit();
             },
         });
@@ -255,6 +259,7 @@ public sealed class WindowBench : IBenchmark
                 output.WriteLine(string.Create(inv, $"fig partCpu.{PartConfigs[i]}={partCpu[i][partCpu[i].Count / 2]:R}"));
             }
         output.WriteLine(string.Create(inv, $"fig peakMB={PeakMegabytes():R}"));
+        output.WriteLine($"fig memParts={resident}");
         return 0;
     }
 
@@ -301,6 +306,7 @@ public sealed class WindowBench : IBenchmark
             }
             process.Refresh();
             var cpuMs = (process.TotalProcessorTime - cpuAtStart).TotalMilliseconds / Frames;
+            var resident = ResidentParts();
             RL.UnloadFont(font);
             times.Sort();
             var inv = CultureInfo.InvariantCulture;
@@ -310,6 +316,7 @@ public sealed class WindowBench : IBenchmark
             output.WriteLine(string.Create(inv, $"fig drawCalls={floor.DrawCalls}"));
             output.WriteLine(string.Create(inv, $"fig triangles={floor.Triangles}"));
             output.WriteLine(string.Create(inv, $"fig peakMB={PeakMegabytes():R}"));
+            output.WriteLine($"fig memParts={resident}");
         }
         finally
         {
@@ -392,6 +399,30 @@ public sealed class WindowBench : IBenchmark
         }
         catch (IOException) { }
         return double.NaN;
+    }
+
+    /// <summary>
+    /// Where the resident memory is after the last frame, the window still open (both sides reach their peak in the steady
+    /// frames): anonymous pages (managed and native heaps, the rasterizer's buffers), mapped files (the libraries, LLVM's
+    /// among them) and shared memory (the JIT's double-mapped code, the display's shared images), with the managed heap's
+    /// committed part.
+    /// </summary>
+    private static string ResidentParts()
+    {
+        var parts = new List<string>();
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("RssAnon:", StringComparison.Ordinal) || line.StartsWith("RssFile:", StringComparison.Ordinal) || line.StartsWith("RssShmem:", StringComparison.Ordinal))
+                {
+                    var kb = long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
+                    parts.Add(string.Create(CultureInfo.InvariantCulture, $"{line[3..line.IndexOf(':')].ToLowerInvariant()} {kb / 1024.0:F0} MB"));
+                }
+        }
+        catch (IOException) { }
+        var committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        parts.Add(committed > 0 ? string.Create(CultureInfo.InvariantCulture, $"managed heap committed {committed / 1048576.0:F0} MB") : "no collection yet");
+        return string.Join(", ", parts);
     }
 
     private static int Env(string name, int fallback) => int.TryParse(Environment.GetEnvironmentVariable(name), out var v) && v > 0 ? v : fallback;

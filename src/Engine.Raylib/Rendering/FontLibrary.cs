@@ -58,6 +58,7 @@ public sealed class FontLibrary : IDisposable
             if (RL.IsFontValid(font) && font.GlyphCount > 0)
             {
                 lib.HasBakedOutline = OutlineAtlas.Bake(ref font, Label3D.DefaultOutlineWidth * AtlasSize, Label3D.DefaultOutlineOpacity);
+                ReleaseGlyphImages(font);
                 RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 lib.Font = font;
                 lib._owned = true;
@@ -71,6 +72,19 @@ public sealed class FontLibrary : IDisposable
         }
         lib.Font = RL.GetFontDefault();
         return lib;
+    }
+
+    /// <summary>
+    /// Frees the glyph bitmaps raylib keeps beside a loaded font: text is drawn from the atlas texture and measured from
+    /// the glyph metrics, so nothing reads them again.
+    /// </summary>
+    internal static unsafe void ReleaseGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            RL.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     public Vector2 Measure(string text, float size) => RL.MeasureTextEx(Font, text, size, SpacingFor(size));

@@ -9,7 +9,8 @@ namespace ConveyorHeist.Engine.Raylib.Rendering;
 /// on the right each glyph's outline, the coverage that eight copies of it shifted by the outline width would leave
 /// (blended as they would be at the label's usual outline opacity). One quad a glyph then draws the whole outline
 /// instead of eight. Glyph rectangles keep their pixel positions, so anything that divides by the texture's width, raylib's
-/// own text drawing included, still samples the left half.
+/// own text drawing included, still samples the left half. The atlas is white, so it goes up as grey and alpha: the
+/// sampler reads it as white with the glyph's coverage, in half the memory of colour pixels.
 /// </summary>
 internal static class OutlineAtlas
 {
@@ -40,7 +41,8 @@ internal static class OutlineAtlas
         for (var i = 0; i < alpha.Length; i++) alpha[i] = colors[i].A / 255f;
         RL.UnloadImageColors(colors);
 
-        var doubled = (Color*)NativeMemory.Alloc((nuint)(2 * w * h), (nuint)sizeof(Color));
+        // Grey and alpha, a byte each.
+        var doubled = (byte*)NativeMemory.Alloc((nuint)(2 * w * h), 2);
         try
         {
             for (var y = 0; y < h; y++)
@@ -48,15 +50,14 @@ internal static class OutlineAtlas
                 for (var x = 0; x < w; x++)
                 {
                     var a = alpha[y * w + x];
-                    doubled[y * 2 * w + x] = new Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(a * 255f));
+                    Put(doubled, y * 2 * w + x, a);
                     // Eight copies over one another: what shows through all of them is the product of what each leaves.
                     var through = 1f;
                     foreach (var (dx, dy) in Directions) through *= 1f - opacity * Sample(alpha, w, h, x - dx * radius, y - dy * radius);
-                    var covered = Math.Clamp((1f - through) / opacity, 0f, 1f);
-                    doubled[y * 2 * w + w + x] = new Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(covered * 255f));
+                    Put(doubled, y * 2 * w + w + x, Math.Clamp((1f - through) / opacity, 0f, 1f));
                 }
             }
-            var combined = new Image { Data = doubled, Width = 2 * w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var combined = new Image { Data = doubled, Width = 2 * w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             var texture = RL.LoadTextureFromImage(combined);
             if (texture.Id == 0) return false;
             RL.UnloadTexture(font.Texture);
@@ -67,6 +68,12 @@ internal static class OutlineAtlas
         {
             NativeMemory.Free(doubled);
         }
+    }
+
+    private static unsafe void Put(byte* pixels, int at, float coverage)
+    {
+        pixels[at * 2] = 255;
+        pixels[at * 2 + 1] = (byte)MathF.Round(coverage * 255f);
     }
 
     /// <summary>Bilinear sample of the coverage, 0 outside the atlas (as the texture sampler's clamp to a blank border gives).</summary>

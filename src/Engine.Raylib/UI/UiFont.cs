@@ -1,4 +1,5 @@
 using System.Numerics;
+using ConveyorHeist.Engine.Raylib.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -42,6 +43,7 @@ public sealed class UiFont : IDisposable
                 RL.GenTextureMipmaps(ref tex);
                 RL.SetTextureFilter(tex, TextureFilter.Trilinear);
                 font.Texture = tex;
+                FontLibrary.ReleaseGlyphImages(font);
                 return new UiFont(font, true);
             }
             Log.Warn($"UI font '{path}' could not be loaded; using the built-in font.");

@@ -46,7 +46,7 @@ internal static class NavGridBuilder
         var spans = Spans(solids, columns, settings, out var columnStart, out var ceilings);
         var links = Link(spans, ceilings, columnStart, width, depth, settings);
         var keep = Erode(links, columnStart, width, depth, spans.Length, settings);
-        Compact(keep, ref spans, ref links, ref columnStart);
+        Compact(keep, ref spans, ref links, columnStart);
         var group = Footprints(blockers, spans, columnStart, width, depth, origin, settings);
         var spanRect = new int[spans.Length];
         var rects = Rectangles(spans, links, columnStart, width, group, spanRect, settings.MaxRectangleCells, origin, cs);
@@ -55,28 +55,39 @@ internal static class NavGridBuilder
     }
 
     /// <summary>Walkable tops: gentle enough, with the agent's headroom below the next solid above.</summary>
-    private static float[] Spans(List<NavHeightfield.Piece> solids, int columns, NavBakeSettings s, out int[] columnStart, out float[] ceilings)
+    private static float[] Spans(ArraySegment<NavHeightfield.Piece> solids, int columns, NavBakeSettings s, out int[] columnStart, out float[] ceilings)
     {
         var minUp = MathF.Cos(s.MaxSlopeDegrees * MathF.PI / 180f) - 1e-4f;
-        var ys = new List<float>();
-        var ceil = new List<float>();
+        // Counted first, so the arrays are made once at their size.
+        var count = 0;
+        for (var i = 0; i < solids.Count; i++)
+            if (Walkable(solids, i, minUp, s, out _)) count++;
+        var ys = new float[count];
+        var ceil = new float[count];
         columnStart = new int[columns + 1];
-        var i = 0;
+        var n = 0;
+        var j = 0;
         for (var c = 0; c < columns; c++)
         {
-            columnStart[c] = ys.Count;
-            for (; i < solids.Count && solids[i].Column == c; i++)
+            columnStart[c] = n;
+            for (; j < solids.Count && solids[j].Column == c; j++)
             {
-                var p = solids[i];
-                var above = i + 1 < solids.Count && solids[i + 1].Column == c ? solids[i + 1].Bottom : float.PositiveInfinity;
-                if (p.TopUp < minUp || above - p.Top < s.AgentHeight) continue;
-                ys.Add(p.Top);
-                ceil.Add(above);
+                if (!Walkable(solids, j, minUp, s, out var above)) continue;
+                ys[n] = solids[j].Top;
+                ceil[n++] = above;
             }
         }
-        columnStart[columns] = ys.Count;
-        ceilings = ceil.ToArray();
-        return ys.ToArray();
+        columnStart[columns] = n;
+        ceilings = ceil;
+        return ys;
+    }
+
+    /// <summary>Whether the top of solid <paramref name="i"/> is walkable; <paramref name="above"/> is the next solid's bottom in its column.</summary>
+    private static bool Walkable(ArraySegment<NavHeightfield.Piece> solids, int i, float minUp, NavBakeSettings s, out float above)
+    {
+        var p = solids[i];
+        above = i + 1 < solids.Count && solids[i + 1].Column == p.Column ? solids[i + 1].Bottom : float.PositiveInfinity;
+        return !(p.TopUp < minUp || above - p.Top < s.AgentHeight);
     }
 
     /// <summary>Each span's neighbour in the four directions: the span within a step with headroom for the agent, or -1.</summary>
@@ -205,7 +216,7 @@ internal static class NavGridBuilder
         return -1;
     }
 
-    private static void Compact(bool[] keep, ref float[] y, ref int[] links, ref int[] columnStart)
+    private static void Compact(bool[] keep, ref float[] y, ref int[] links, int[] columnStart)
     {
         var remap = new int[y.Length];
         var n = 0;
@@ -222,16 +233,20 @@ internal static class NavGridBuilder
                 nl[remap[a] * 4 + k] = b >= 0 ? remap[b] : -1;
             }
         }
-        var nc = new int[columnStart.Length];
+        // The column starts are recounted in place: a column's new start never passes its old one.
+        var oldStart = columnStart[0];
+        columnStart[0] = 0;
         for (var c = 0; c + 1 < columnStart.Length; c++)
         {
-            nc[c + 1] = nc[c];
-            for (var a = columnStart[c]; a < columnStart[c + 1]; a++)
-                if (keep[a]) nc[c + 1]++;
+            var oldEnd = columnStart[c + 1];
+            var kept = 0;
+            for (var a = oldStart; a < oldEnd; a++)
+                if (keep[a]) kept++;
+            columnStart[c + 1] = columnStart[c] + kept;
+            oldStart = oldEnd;
         }
         y = ny;
         links = nl;
-        columnStart = nc;
     }
 
     /// <summary>

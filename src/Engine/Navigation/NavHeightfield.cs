@@ -13,7 +13,11 @@ internal sealed class NavHeightfield
     /// <summary>How thick a triangle counts as solid below its surface.</summary>
     private const float SurfaceThickness = 0.1f;
 
-    private readonly List<Piece> _pieces = new();
+    // Pieces are gathered in blocks of a fixed size (each below the large-object size), so a big map's few hundred
+    // thousand pieces never pass through ever larger copies of one growing array.
+    private const int BlockSize = 4096;
+    private readonly List<Piece[]> _blocks = new();
+    private int _count;
 
     public NavHeightfield(Vector2 origin, float cellSize, int width, int depth)
     {
@@ -82,7 +86,7 @@ internal sealed class NavHeightfield
             var localNormal = exitAxis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ } * exitSign;
             var n = Vector3.TransformNormal(localNormal, normalToWorld);
             var topUp = n.LengthSquared() > 1e-12f ? n.Y / n.Length() : 0f;
-            _pieces.Add(new Piece(z * Width + x, tIn, tOut, topUp));
+            Gather(new Piece(z * Width + x, tIn, tOut, topUp));
         }
     }
 
@@ -110,50 +114,62 @@ internal sealed class NavHeightfield
         {
             var p = CellCenter(x, z);
             if (!HeightOnTriangle(p, a, b, c, out var y)) continue;
-            _pieces.Add(new Piece(z * Width + x, y - SurfaceThickness, y, facingUp ? topUp : -1f));
+            Gather(new Piece(z * Width + x, y - SurfaceThickness, y, facingUp ? topUp : -1f));
         }
     }
 
-    /// <summary>The merged solid intervals of every column, sorted by column, then bottom.</summary>
-    public List<Piece> Merge()
+    /// <summary>
+    /// The merged solid intervals of every column, sorted by column, then bottom. Gathered pieces are dropped: call once.
+    /// </summary>
+    public ArraySegment<Piece> Merge()
     {
-        // Bucket by column (counting sort), then order each column's few pieces by their bottom.
+        // Bucket by column (counting sort), then order each column's few pieces by their bottom. A large map gathers a
+        // few hundred thousand pieces, so the buckets are merged in place and the gathered list let go at once.
         var columns = Width * Depth;
-        var start = new int[columns + 1];
-        foreach (var p in _pieces) start[p.Column + 1]++;
-        for (var c = 0; c < columns; c++) start[c + 1] += start[c];
-        var sorted = new Piece[_pieces.Count];
-        var fill = (int[])start.Clone();
-        foreach (var p in _pieces) sorted[fill[p.Column]++] = p;
-        var merged = new List<Piece>(_pieces.Count);
+        var end = new int[columns + 1];
+        for (var i = 0; i < _count; i++) end[_blocks[i / BlockSize][i % BlockSize].Column + 1]++;
+        for (var c = 0; c < columns; c++) end[c + 1] += end[c];
+        var sorted = new Piece[_count];
+        for (var i = 0; i < _count; i++)
+        {
+            var p = _blocks[i / BlockSize][i % BlockSize];
+            sorted[end[p.Column]++] = p;
+        }
+        _blocks.Clear();
+        _count = 0;
+        // Each column's bucket now ends where the next begins.
+        var merged = 0;
         for (var c = 0; c < columns; c++)
         {
-            var from = start[c];
-            var count = start[c + 1] - from;
+            var from = c == 0 ? 0 : end[c - 1];
+            var count = end[c] - from;
             if (count == 0) continue;
-            if (count > 1) Array.Sort(sorted, from, count, BottomFirst.Instance);
-            var first = merged.Count;
+            if (count > 1) sorted.AsSpan(from, count).Sort(BottomFirst);
+            var first = merged;
             for (var i = from; i < from + count; i++)
             {
                 var p = sorted[i];
-                if (merged.Count > first && p.Bottom <= merged[^1].Top + 1e-4f)
+                if (merged > first && p.Bottom <= sorted[merged - 1].Top + 1e-4f)
                 {
                     // Overlapping solids: the higher top (and its slope) is the surface.
-                    var last = merged[^1];
-                    if (p.Top > last.Top) merged[^1] = last with { Top = p.Top, TopUp = p.TopUp };
+                    var last = sorted[merged - 1];
+                    if (p.Top > last.Top) sorted[merged - 1] = last with { Top = p.Top, TopUp = p.TopUp };
                     continue;
                 }
-                merged.Add(p);
+                sorted[merged++] = p;
             }
         }
-        return merged;
+        return new ArraySegment<Piece>(sorted, 0, merged);
     }
 
-    private sealed class BottomFirst : IComparer<Piece>
+    private void Gather(Piece piece)
     {
-        public static readonly BottomFirst Instance = new();
-        public int Compare(Piece a, Piece b) => a.Bottom.CompareTo(b.Bottom);
+        if (_count % BlockSize == 0 && _count / BlockSize == _blocks.Count) _blocks.Add(new Piece[BlockSize]);
+        _blocks[_count / BlockSize][_count % BlockSize] = piece;
+        _count++;
     }
+
+    private static readonly Comparison<Piece> BottomFirst = (a, b) => a.Bottom.CompareTo(b.Bottom);
 
     private Vector2 CellCenter(int x, int z) => new(Origin.X + (x + 0.5f) * CellSize, Origin.Y + (z + 0.5f) * CellSize);
 
