@@ -186,6 +186,22 @@ public sealed class World : IDisposable
         _late.EnsureCapacity(late);
     }
 
+    /// <summary>
+    /// Room for switching on or off an object tree of <paramref name="components"/> components (two levels deep, for a
+    /// switch made from another's callbacks) without growing the lists that gather them.
+    /// </summary>
+    public void ReserveActivationLists(int components)
+    {
+        var lists = _scratchLists.ToArray();
+        _scratchLists.Clear();
+        for (var i = 0; i < Math.Max(2, lists.Length); i++)
+        {
+            var list = i < lists.Length ? lists[i] : new List<Component>();
+            list.EnsureCapacity(components);
+            _scratchLists.Push(list);
+        }
+    }
+
     /// <summary>Number of fixed steps the next frame of <paramref name="dt"/> would run (for tools).</summary>
     public int FixedUpdateComponentCount => _fixed.Count;
     public int UpdateComponentCount => _update.Count;

@@ -22,10 +22,10 @@ public sealed class TimerQueue
 
     private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
     private readonly World _world;
-    private readonly List<Entry> _entries = new();
-    private readonly List<Entry> _added = new();
+    private readonly List<Entry> _entries = new(64);
+    private readonly List<Entry> _added = new(16);
     // Spent entries and the delegates made for named calls, kept: a call repeated all game long makes nothing new.
-    private readonly Stack<Entry> _spare = new();
+    private readonly Stack<Entry> _spare = new(64);
     private readonly Dictionary<(Component, string), Action> _named = new();
     private bool _walking;
 

@@ -244,6 +244,13 @@ public class BrainrotSpawnerManager : Component
 
     public void RemoveBrainrotSpawned(BaseBrainrot brainrot) => _brainrotsSpawned.Remove(brainrot);
 
+    /// <summary>Room in the issued list and the belt's container for <paramref name="bodies"/> brainrots, so neither grows in play.</summary>
+    public void ReserveIssued(int bodies)
+    {
+        _brainrotsSpawned.EnsureCapacity(bodies);
+        brainrotContainer?.ReserveChildren(brainrotContainer.ChildCount + bodies);
+    }
+
     /// <summary>Every brainrot the conveyor issued and that is not back in the pool (bought ones included).</summary>
     public List<BaseBrainrot> GetSpawnedBrainrot() => _brainrotsSpawned;
 

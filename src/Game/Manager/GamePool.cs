@@ -52,6 +52,15 @@ public class GamePool : ObjectPool
         base.InitAllPools();
         foreach (var pool in brainrotPools)
             foreach (var body in pool.deactives) body.PrepareForUse();
+        var bodies = 0;
+        var parts = 0;
+        foreach (var pool in brainrotPools)
+        {
+            bodies += pool.deactives.Count + pool.actives.Count;
+            if (pool.deactives.Count > 0) parts = Math.Max(parts, pool.deactives.Peek().GetComponentsInChildren<Component>(true).Count);
+        }
+        BrainrotSpawnerManager.Instance?.ReserveIssued(bodies);
+        World.ReserveActivationLists(parts);
         World.RequireSystem<RenderRegistry>().ReserveForAll();
         World.ReserveFrameLists();
         _ready = true;
