@@ -64,9 +64,10 @@ public sealed class CharactersBench : IBenchmark
             foreach (var status in world.FindObjectsOfType<CharacterStatus>(false)) status.GameObject.SetActive(false);
         for (var i = 0; i < Warmup; i++) world.Step(Frame);
         GC.Collect();
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = new Stopwatch();
         var cpu = ThreadTime.Milliseconds();
-        var sw = Stopwatch.StartNew();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        sw.Start();
         for (var i = 0; i < Frames; i++) world.Step(Frame);
         sw.Stop();
         cpu = ThreadTime.Milliseconds() - cpu;

@@ -29,8 +29,9 @@ internal static class GameSceneRun
     public static (double Ms, double Bytes) Measure(World world, int frames)
     {
         GC.Collect();
+        var total = new Stopwatch();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var total = Stopwatch.StartNew();
+        total.Start();
         Run(world, frames);
         total.Stop();
         return (total.Elapsed.TotalMilliseconds / frames, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames);

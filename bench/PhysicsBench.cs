@@ -83,8 +83,9 @@ public sealed class PhysicsBench : IBenchmark
         var notices = counter.Count;
         clock.Ticks = 0;
         clock.CpuMs = 0;
+        var sw = new Stopwatch();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
+        sw.Start();
         for (var i = 0; i < Steps; i++) world.Step(Dt);
         sw.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -92,8 +92,9 @@ public sealed class UiBench : IBenchmark
         // Warm up the path once so lazily grown buffers are not counted.
         each?.Invoke();
         world.Step(dt);
+        var sw = new Stopwatch();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
+        sw.Start();
         for (var i = 0; i < frames; i++)
         {
             each?.Invoke();

@@ -44,7 +44,7 @@ public class AudioSource : Component
     {
         StopMain();
         if (Clip == null) return;
-        _main = new AudioVoice(Clip, 1f, Loop, false);
+        _main = World.RequireSystem<AudioSystem>().Voice(Clip, 1f, Loop, false);
         AddVoice(_main);
     }
 
@@ -62,7 +62,8 @@ public class AudioSource : Component
     {
         if (_voices == null) return;
         var system = World.GetSystem<AudioSystem>();
-        foreach (var v in _voices) system?.Release(v);
+        // Each voice let go is kept for the next plays.
+        foreach (var v in _voices) system?.Retire(v);
         _voices.Clear();
         _main = null;
     }
@@ -89,9 +90,14 @@ public class AudioSource : Component
         World.GetSystem<AudioSystem>()?.Remove(this);
     }
 
-    protected internal override void OnCloned() => _main = null;
+    protected internal override void OnCloned()
+    {
+        _main = null;
+        // A pool's clones are made while the scene loads: each gets its voice list then, not at its first sound in play.
+        _voices = new List<AudioVoice>(4);
+    }
 
-    internal List<AudioVoice> VoiceList => _voices ??= new List<AudioVoice>();
+    internal List<AudioVoice> VoiceList => _voices ??= new List<AudioVoice>(4);
 
     internal void OnVoiceEnded(AudioVoice v)
     {
@@ -107,7 +113,7 @@ public class AudioSource : Component
     private void StopMain()
     {
         if (_main == null) return;
-        World.GetSystem<AudioSystem>()?.Release(_main);
+        World.GetSystem<AudioSystem>()?.Retire(_main);
         _voices?.Remove(_main);
         _main = null;
     }

@@ -15,8 +15,8 @@ public sealed class AudioSystem : EngineSystem
     private readonly List<AudioSource> _sources = new();
     private readonly List<AudioSource> _walk = new();
 
-    // One-shots that ran out, kept for the next plays: a sound effect played every few seconds makes no new voice.
-    private readonly Stack<AudioVoice> _endedOneShots = new();
+    // Voices that ran out or were let go, kept for the next plays: a sound played every few seconds makes no new voice.
+    private readonly Stack<AudioVoice> _spareVoices = new();
     private bool _paused;
 
     private IAudioBackend? _backend;
@@ -92,7 +92,7 @@ public sealed class AudioSystem : EngineSystem
                         Release(v);
                         voices.RemoveAt(i--);
                         s.OnVoiceEnded(v);
-                        if (v.IsOneShot) _endedOneShots.Push(v);
+                        _spareVoices.Push(v);
                         continue;
                     }
                 }
@@ -111,11 +111,21 @@ public sealed class AudioSystem : EngineSystem
     internal void Remove(AudioSource s) => _sources.Remove(s);
 
     /// <summary>A one-shot voice for <paramref name="clip"/>: one that ran out earlier when there is one.</summary>
-    internal AudioVoice OneShot(AudioClip clip, float volumeScale)
+    internal AudioVoice OneShot(AudioClip clip, float volumeScale) => Voice(clip, volumeScale, false, true);
+
+    /// <summary>A voice for <paramref name="clip"/>: one that ended, taken up again, or a new one when none has.</summary>
+    internal AudioVoice Voice(AudioClip clip, float volumeScale, bool loop, bool oneShot)
     {
-        if (!_endedOneShots.TryPop(out var v)) return new AudioVoice(clip, volumeScale, false, true);
-        v.Reuse(clip, volumeScale, false, true);
+        if (!_spareVoices.TryPop(out var v)) return new AudioVoice(clip, volumeScale, loop, oneShot);
+        v.Reuse(clip, volumeScale, loop, oneShot);
         return v;
+    }
+
+    /// <summary>Stops a source's own voice that it let go of and keeps it for the next plays.</summary>
+    internal void Retire(AudioVoice v)
+    {
+        Release(v);
+        _spareVoices.Push(v);
     }
 
     internal void Release(AudioVoice v)

@@ -14,6 +14,13 @@ internal sealed class CallbackList
 
     public int Count => _members.Count;
 
+    /// <summary>Room for <paramref name="capacity"/> members, so adding up to that many never grows the list.</summary>
+    public void EnsureCapacity(int capacity)
+    {
+        _items.EnsureCapacity(capacity);
+        _members.EnsureCapacity(capacity);
+    }
+
     public void Add(Component c)
     {
         if (!_members.Add(c)) return;

@@ -22,6 +22,9 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
+
+    /// <summary>Room for <paramref name="count"/> children, so parenting up to that many never grows the list.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Bumped whenever this transform or one above it moves; renderers and physics use it to skip work.</summary>

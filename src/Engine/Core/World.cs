@@ -24,7 +24,8 @@ public sealed class World : IDisposable
     private readonly CallbackList _update = new();
     private readonly CallbackList _fixed = new();
     private readonly CallbackList _late = new();
-    private readonly List<Component> _pendingStart = new();
+    private List<Component> _pendingStart = new();
+    private readonly Stack<List<Component>> _startSpares = new();
     private readonly List<Component> _batchWake = new();
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<EngineSystem> _systems = new();
@@ -161,6 +162,44 @@ public sealed class World : IDisposable
         foreach (var s in _running) Safe(s, static x => x.EndOfFrame());
         if (Prefs.IsDirty) Prefs.FlushIfDue();
         RawInput.EndFrame();
+    }
+
+    /// <summary>
+    /// Makes room in the per-frame lists for every component the world holds, switched on or not, so a pool's objects
+    /// switching on for the first time in play never grow them.
+    /// </summary>
+    public void ReserveFrameLists()
+    {
+        int update = 0, fixedStep = 0, late = 0;
+        foreach (var go in _objects)
+        {
+            if (go.IsDestroyed) continue;
+            foreach (var c in go.ComponentList)
+            {
+                if (c.TypeInfo.HasUpdate) update++;
+                if (c.TypeInfo.HasFixedUpdate) fixedStep++;
+                if (c.TypeInfo.HasLateUpdate) late++;
+            }
+        }
+        _update.EnsureCapacity(update);
+        _fixed.EnsureCapacity(fixedStep);
+        _late.EnsureCapacity(late);
+    }
+
+    /// <summary>
+    /// Room for switching on or off an object tree of <paramref name="components"/> components (two levels deep, for a
+    /// switch made from another's callbacks) without growing the lists that gather them.
+    /// </summary>
+    public void ReserveActivationLists(int components)
+    {
+        var lists = _scratchLists.ToArray();
+        _scratchLists.Clear();
+        for (var i = 0; i < Math.Max(2, lists.Length); i++)
+        {
+            var list = i < lists.Length ? lists[i] : new List<Component>();
+            list.EnsureCapacity(components);
+            _scratchLists.Push(list);
+        }
     }
 
     /// <summary>Number of fixed steps the next frame of <paramref name="dt"/> would run (for tools).</summary>
@@ -323,15 +362,24 @@ public sealed class World : IDisposable
     {
         while (_pendingStart.Count > 0)
         {
-            var batch = _pendingStart.ToArray();
-            _pendingStart.Clear();
-            Array.Sort(batch, RunOrderComparison);
-            foreach (var c in batch)
+            // The batch takes the queue's list and the queue a spare one, so a start can queue more without a copy.
+            var batch = _pendingStart;
+            _pendingStart = _startSpares.Count > 0 ? _startSpares.Pop() : new List<Component>();
+            batch.Sort(RunOrderComparison);
+            try
             {
-                c.StartQueued = false;
-                if (c.Started || !c.IsActiveAndEnabled) continue;
-                c.Started = true;
-                Call(c, static x => x.Start());
+                foreach (var c in batch)
+                {
+                    c.StartQueued = false;
+                    if (c.Started || !c.IsActiveAndEnabled) continue;
+                    c.Started = true;
+                    Call(c, static x => x.Start());
+                }
+            }
+            finally
+            {
+                batch.Clear();
+                _startSpares.Push(batch);
             }
         }
     }

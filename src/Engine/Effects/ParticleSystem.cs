@@ -171,6 +171,20 @@ public class ParticleSystem : Component, IRenderRegistered
 
     // ---- life cycle
 
+    // The list of emitters below is made with room for all of them when the emitter is cloned (a pool's clones are
+    // made while the scene loads; see OnCloned) or else wakes, so the first play in the game makes none.
+    protected internal override void Awake()
+    {
+        if (_family == null) MakeFamilyList();
+    }
+
+    private void MakeFamilyList()
+    {
+        _family = new List<ParticleSystem>();
+        GameObject.CollectInChildren(_family, true);
+        _family.Clear();
+    }
+
     protected internal override void OnEnable()
     {
         World.RequireSystem<RenderRegistry>().Add(this);
@@ -190,6 +204,7 @@ public class ParticleSystem : Component, IRenderRegistered
         _count = 0;
         _playing = _emitting = _paused = false;
         _rng = 0;
+        MakeFamilyList();
     }
 
     private void PlaySelf()

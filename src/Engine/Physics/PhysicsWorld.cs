@@ -675,7 +675,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         if (!c.Registered) return;
         _triggers.Remove(c);
-        if (c.IsTrigger && c.Link is { } link && ReferenceEquals(link.Owner, c) && link.Body.MotionType == MotionType.Static) Park(c, link);
+        if (c.Link is { } link && ReferenceEquals(link.Owner, c) && link.Body.MotionType == MotionType.Static) Park(c, link);
         else Detach(c);
         SwapRemove(_colliders, c, c.ListIndex, static (x, i) => x.ListIndex = i);
         c.ListIndex = -1;
@@ -691,12 +691,13 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     /// <summary>
-    /// A trigger switched off keeps its body, moved out of the way and seen by nothing (its collider is taken off the
-    /// link), so a pooled object that comes and goes every few seconds makes no new body each time it comes back.
+    /// A collider with a static body of its own switched off keeps that body, moved out of the way and seen by nothing
+    /// (its collider is taken off the link), so a pooled object that comes and goes every few seconds, or a door's
+    /// barrier that locks and opens, makes no new body each time it comes back.
     /// </summary>
     private void Park(Collider c, BodyLink link)
     {
-        _triggers.TriggersChanged();
+        if (c.IsTrigger) _triggers.TriggersChanged();
         link.Colliders.Clear();
         _ownBodies.Remove(c);
         var id = (uint)c.InstanceId;
@@ -713,12 +714,16 @@ public sealed class PhysicsWorld : EngineSystem
         var link = c.ParkedLink;
         if (link == null) return false;
         c.ParkedLink = null;
-        if (!c.IsTrigger || c.ShapeChanged || c.Transform.LossyScale != c.SyncedScale || link.Body.Shapes.Count == 0)
+        var mover = Collider.FindRigidbody(c);
+        // A solid collider that came back under a rigid body joins that body's shapes instead.
+        var joinsMover = !c.IsTrigger && !c.StaticOnly && mover?.Link != null;
+        if (joinsMover || c.ShapeChanged || c.Transform.LossyScale != c.SyncedScale || link.Body.Shapes.Count == 0)
         {
             Jitter.Remove(link.Body);
             return false;
         }
-        c.Mover = Collider.FindRigidbody(c);
+        c.Mover = mover;
+        c.ApplyMaterialTo(link.Body);
         link.Colliders.Add(c);
         c.Link = link;
         c.Shape = link.Body.Shapes[0];

@@ -42,6 +42,12 @@ public class Label3D : Component, IAlphaTarget, IRenderRegistered
     /// and reuses: no allocation once the buffer is big enough. Text holding a tag bracket is stored as a string instead,
     /// since it has to be parsed anyway.
     /// </summary>
+    /// <summary>Room for <paramref name="length"/> characters of <see cref="SetText"/>, so the first such text makes no buffer.</summary>
+    public void ReserveChars(int length)
+    {
+        if (_chars == null || _chars.Length < length) _chars = new char[Math.Max(16, length * 2)];
+    }
+
     public void SetText(ReadOnlySpan<char> text)
     {
         if (text.Contains('<'))

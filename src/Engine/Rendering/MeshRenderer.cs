@@ -40,7 +40,13 @@ public class MeshRenderer : Component, IRenderRegistered
     public Material[] Materials
     {
         get => _materials;
-        set => _materials = value is { Length: > 0 } ? (Material[])value.Clone() : [Material.Default];
+        set
+        {
+            if (value is not { Length: > 0 }) _materials = [Material.Default];
+            // The renderer's array is its own: a set of the same size is copied in, without a new array.
+            else if (value.Length == _materials.Length) value.AsSpan().CopyTo(_materials);
+            else _materials = (Material[])value.Clone();
+        }
     }
 
     /// <summary>

@@ -35,4 +35,7 @@ public sealed class RenderList<T> where T : class
     private bool IsListed(int slot, T item) => slot >= 0 && slot < _items.Count && ReferenceEquals(_items[slot], item);
 
     public List<T>.Enumerator GetEnumerator() => _items.GetEnumerator();
+
+    /// <summary>Room for at least <paramref name="capacity"/> items, so adding up to that many never grows the list.</summary>
+    internal void EnsureCapacity(int capacity) => _items.EnsureCapacity(capacity);
 }

@@ -49,6 +49,22 @@ public sealed class RenderRegistry : EngineSystem
     internal void Remove(Outline o) => Outlines.Remove(o);
 
     /// <summary>
+    /// Makes room in each list for every such component the world holds, switched on or not, so a pool's bodies
+    /// switching on for the first time in play never grow a list.
+    /// </summary>
+    public void ReserveForAll()
+    {
+        var renderers = World.FindObjectsOfType<MeshRenderer>(true).Count;
+        Renderers.EnsureCapacity(renderers);
+        _watched.EnsureCapacity(renderers);
+        Labels.EnsureCapacity(World.FindObjectsOfType<Label3D>(true).Count);
+        Particles.EnsureCapacity(World.FindObjectsOfType<ParticleSystem>(true).Count);
+        Lines.EnsureCapacity(World.FindObjectsOfType<LineRenderer>(true).Count);
+        Decals.EnsureCapacity(World.FindObjectsOfType<Decal>(true).Count);
+        Outlines.EnsureCapacity(World.FindObjectsOfType<Outline>(true).Count);
+    }
+
+    /// <summary>
     /// Number of frames a window has drawn of this world (0 headless). The backend bumps it as it starts a frame and
     /// stamps each renderer it draws with it (<see cref="MeshRenderer.DrawnFrame"/>), so work that only matters on screen
     /// can ask whether the last frame showed it.

@@ -22,8 +22,11 @@ public sealed class TimerQueue
 
     private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
     private readonly World _world;
-    private readonly List<Entry> _entries = new();
-    private readonly List<Entry> _added = new();
+    private readonly List<Entry> _entries = new(64);
+    private readonly List<Entry> _added = new(16);
+    // Spent entries and the delegates made for named calls, kept: a call repeated all game long makes nothing new.
+    private readonly Stack<Entry> _spare = new(64);
+    private readonly Dictionary<(Component, string), Action> _named = new();
     private bool _walking;
 
     internal TimerQueue(World world) => _world = world;
@@ -32,7 +35,7 @@ public sealed class TimerQueue
 
     /// <summary>Runs <paramref name="action"/> once after <paramref name="seconds"/>; with an owner, only while it is not destroyed.</summary>
     public void After(float seconds, bool realtime, Action action, Component? owner = null) =>
-        Add(new Entry { Owner = owner, Action = action, DueAt = Clock(realtime) + Math.Max(0f, seconds), Rate = -1f, Realtime = realtime });
+        Add(owner, null, action, Clock(realtime) + Math.Max(0f, seconds), -1f, realtime);
 
     internal void Invoke(Component owner, string method, float delay, float rate)
     {
@@ -42,8 +45,12 @@ public sealed class TimerQueue
             Log.Error($"Invoke: '{owner.GetType().Name}' has no parameterless method '{method}' (on '{owner.GameObject.Name}').");
             return;
         }
-        var action = (Action)Delegate.CreateDelegate(typeof(Action), owner, mi);
-        Add(new Entry { Owner = owner, Method = method, Action = action, DueAt = _world.Time.FrameTimeExact + Math.Max(0f, delay), Rate = rate });
+        if (!_named.TryGetValue((owner, method), out var action))
+        {
+            action = (Action)Delegate.CreateDelegate(typeof(Action), owner, mi);
+            _named[(owner, method)] = action;
+        }
+        Add(owner, method, action, _world.Time.FrameTimeExact + Math.Max(0f, delay), rate, false);
     }
 
     internal void Cancel(Component owner, string? method)
@@ -76,12 +83,30 @@ public sealed class TimerQueue
             }
         }
         finally { _walking = false; }
-        _entries.RemoveAll(static e => e.Cancelled);
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (!e.Cancelled) { _entries[kept++] = e; continue; }
+            e.Owner = null;
+            e.Method = null;
+            e.Action = null!;
+            _spare.Push(e);
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
         if (_added.Count > 0) { _entries.AddRange(_added); _added.Clear(); }
     }
 
-    private void Add(Entry e)
+    private void Add(Component? owner, string? method, Action action, double dueAt, float rate, bool realtime)
     {
+        var e = _spare.Count > 0 ? _spare.Pop() : new Entry();
+        e.Owner = owner;
+        e.Method = method;
+        e.Action = action;
+        e.DueAt = dueAt;
+        e.Rate = rate;
+        e.Realtime = realtime;
+        e.Cancelled = false;
         if (_walking) _added.Add(e); else _entries.Add(e);
     }
 

@@ -70,14 +70,24 @@ public sealed class TweenManager : EngineSystem
     /// <summary>Ends every tween whose target or id is <paramref name="targetOrId"/>; returns how many.</summary>
     public int Kill(object targetOrId, bool complete = false)
     {
-        var n = 0;
-        foreach (var t in Matching(targetOrId))
+        // Views kill their tweens every time they hide, mostly with none running: that costs no list at all.
+        if (!IsTweening(targetOrId)) return 0;
+        // A kill's callbacks may kill again: each level takes its own list from the spares.
+        var list = _killLists.Count > 0 ? _killLists.Pop() : new List<Tween>();
+        try
         {
-            t.Kill(complete);
-            n++;
+            Collect(targetOrId, list);
+            foreach (var t in list) t.Kill(complete);
+            return list.Count;
         }
-        return n;
+        finally
+        {
+            list.Clear();
+            _killLists.Push(list);
+        }
     }
+
+    private readonly Stack<List<Tween>> _killLists = new();
 
     public int Complete(object targetOrId) => Kill(targetOrId, true);
 
@@ -99,9 +109,14 @@ public sealed class TweenManager : EngineSystem
     private List<Tween> Matching(object targetOrId)
     {
         var list = new List<Tween>();
+        Collect(targetOrId, list);
+        return list;
+    }
+
+    private void Collect(object targetOrId, List<Tween> list)
+    {
         foreach (var t in _tweens) if (IsMatch(t, targetOrId)) list.Add(t);
         foreach (var t in _added) if (IsMatch(t, targetOrId)) list.Add(t);
-        return list;
     }
 
     private List<Tween> Snapshot()

@@ -117,8 +117,11 @@ public class BrainrotSpawnerManager : Component
     /// seconds, and never fewer than the first fill) times the kind's share of the draw (its rarity's chance spread over
     /// the rarity's kinds), plus a whole batch of its rarity where a forced batch can fall, plus three standard
     /// deviations and one. The pool makes that many when the scene loads, so the belt seldom needs a new body in play.
+    /// Bodies bought off the belt stand in the bases' <paramref name="baseSlots"/> slots until sold, and the belt draws
+    /// anew for each: those slots count as riding bodies with the same share of each kind, so filling the bases does not
+    /// clone bodies in play either.
     /// </summary>
-    public int SteadyPoolSize(int id, float walkSpeed)
+    public int SteadyPoolSize(int id, float walkSpeed, int baseSlots = 0)
     {
         var data = Catalogue;
         if (data == null || walkSpeed <= 0f) return 0;
@@ -129,7 +132,7 @@ public class BrainrotSpawnerManager : Component
         var kinds = data.rarityRange[rarity].y - data.rarityRange[rarity].x;
         var chance = (_rarityThresholds[rarity] - (rarity == 0 ? 0f : _rarityThresholds[rarity - 1])) / 100f;
         var riding = MathF.Max(maxSpawned, Vector3.Distance(StartPosition, EndPosition) / walkSpeed / Math.Max(1, timeFrequency) + 1f);
-        var expected = riding * chance / kinds;
+        var expected = (riding + Math.Max(0, baseSlots)) * chance / kinds;
         if (ForcedBatchFalls((Brainrot_Rarity)rarity)) expected += maxSpawned / (float)kinds;
         return (int)MathF.Ceiling(expected + 3f * MathF.Sqrt(expected)) + 1;
     }
@@ -240,6 +243,13 @@ public class BrainrotSpawnerManager : Component
     }
 
     public void RemoveBrainrotSpawned(BaseBrainrot brainrot) => _brainrotsSpawned.Remove(brainrot);
+
+    /// <summary>Room in the issued list and the belt's container for <paramref name="bodies"/> brainrots, so neither grows in play.</summary>
+    public void ReserveIssued(int bodies)
+    {
+        _brainrotsSpawned.EnsureCapacity(bodies);
+        brainrotContainer?.ReserveChildren(brainrotContainer.ChildCount + bodies);
+    }
 
     /// <summary>Every brainrot the conveyor issued and that is not back in the pool (bought ones included).</summary>
     public List<BaseBrainrot> GetSpawnedBrainrot() => _brainrotsSpawned;

@@ -6,6 +6,7 @@ using ConveyorHeist.Engine.Timing;
 using ConveyorHeist.Game.Common;
 using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.Gameplay.Characters;
+using ConveyorHeist.Platform.Analytics;
 
 namespace ConveyorHeist.Game.Manager;
 
@@ -137,12 +138,44 @@ public class GameManager : Component
         if (sent <= timeIndex)
         {
             PrefData.count_time_play = sent + 1;
-            GameTracking.LogAttribution(string.Format(CultureInfo.InvariantCulture, "completed_level_{0}", timeIndex),
-                new Dictionary<string, string> { [Consts.Rebirth] = DataController.UserRebirth.ToString(CultureInfo.InvariantCulture) });
+            GameTracking.LogAttribution(CompletedLevelNames[timeIndex], RebirthMap());
         }
         timeIndex++;
-        if (timeIndex <= LastStartedIndex)
-            GameTracking.LogAnalytics(string.Format(CultureInfo.InvariantCulture, "start_level_{0}", timeIndex), GameTracking.RebirthParameter());
+        if (timeIndex <= LastStartedIndex) GameTracking.LogAnalytics(StartedLevelNames[timeIndex], RebirthParameters());
+    }
+
+    // The minute events' names are made once, and their rebirth parameter only when the count changed, so the minute's
+    // frame builds nothing. A map or list handed out is never changed afterwards: a new count gets a new one.
+    private static readonly string[] CompletedLevelNames = LevelNames("completed_level_", LastCompletedIndex);
+    private static readonly string[] StartedLevelNames = LevelNames("start_level_", LastStartedIndex);
+
+    private static string[] LevelNames(string prefix, int last)
+    {
+        var names = new string[last + 1];
+        for (var i = 0; i <= last; i++) names[i] = prefix + i.ToString(CultureInfo.InvariantCulture);
+        return names;
+    }
+
+    [NonCloned] private Dictionary<string, string>? _rebirthMap;
+    [NonCloned] private int _rebirthMapCount = -1;
+    [NonCloned] private AnalyticsParameter[]? _rebirthParameters;
+
+    private Dictionary<string, string> RebirthMap()
+    {
+        var rebirth = DataController.UserRebirth;
+        if (_rebirthMap == null || _rebirthMapCount != rebirth)
+        {
+            _rebirthMap = new Dictionary<string, string> { [Consts.Rebirth] = rebirth.ToString(CultureInfo.InvariantCulture) };
+            _rebirthMapCount = rebirth;
+        }
+        return _rebirthMap;
+    }
+
+    private AnalyticsParameter[] RebirthParameters()
+    {
+        var rebirth = DataController.UserRebirth;
+        if (_rebirthParameters == null || _rebirthParameters[0].LongValue != rebirth) _rebirthParameters = [GameTracking.RebirthParameter()];
+        return _rebirthParameters;
     }
 
     // ---- leaving the foreground

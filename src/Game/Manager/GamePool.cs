@@ -1,5 +1,7 @@
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Game.Data;
+using ConveyorHeist.Game.Gameplay.BaseInMap;
 using ConveyorHeist.Game.Gameplay.Brainrot;
 using ConveyorHeist.Game.MovikUtils;
 
@@ -37,18 +39,30 @@ public class GamePool : ObjectPool
     public override void InitAllPools()
     {
         var count = DataController.HasInstance ? DataController.Instance.brainrotData.Count : 0;
+        var slots = World.FindObjectsOfType<BaseSlot>(true).Count;
         for (var i = 0; i < count; i++)
         {
             var template = DataController.Instance.Data_GetBrainrot<BaseBrainrot>(i)
                 ?? throw new InvalidOperationException($"Brainrot {i} has no body template.");
             // Made in advance to the size the belt keeps in use, so play does not clone bodies as the kinds turn up.
-            var pool = new ComponentPool<BaseBrainrot>(template) { count = BrainrotSpawnerManager.Instance?.SteadyPoolSize(i, template.baseSpeed) ?? 0 };
+            var pool = new ComponentPool<BaseBrainrot>(template) { count = BrainrotSpawnerManager.Instance?.SteadyPoolSize(i, template.baseSpeed, slots) ?? 0 };
             brainrotPools.Add(pool);
             AddPool(pool);
         }
         base.InitAllPools();
         foreach (var pool in brainrotPools)
             foreach (var body in pool.deactives) body.PrepareForUse();
+        var bodies = 0;
+        var parts = 0;
+        foreach (var pool in brainrotPools)
+        {
+            bodies += pool.deactives.Count + pool.actives.Count;
+            if (pool.deactives.Count > 0) parts = Math.Max(parts, pool.deactives.Peek().GetComponentsInChildren<Component>(true).Count);
+        }
+        BrainrotSpawnerManager.Instance?.ReserveIssued(bodies);
+        World.ReserveActivationLists(parts);
+        World.RequireSystem<RenderRegistry>().ReserveForAll();
+        World.ReserveFrameLists();
         _ready = true;
     }
 

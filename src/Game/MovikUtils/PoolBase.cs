@@ -29,6 +29,9 @@ public abstract class PoolBase<TItem> where TItem : EngineObject
     public void InitPool(Transform container, Dictionary<int, int> clones)
     {
         for (var i = 0; i < count; i++) SpawnClone(container, clones);
+        // Room for every clone made in advance on either side, so handing them out never grows a list.
+        actives.EnsureCapacity(count);
+        deactives.EnsureCapacity(count);
     }
 
     /// <summary>Makes one free clone under <paramref name="container"/> and records it in <paramref name="clones"/>.</summary>

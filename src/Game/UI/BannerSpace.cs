@@ -43,6 +43,7 @@ public class BannerSpace : Component
         _strip = null;
         if (--_searchIn > 0) return null;
         _searchIn = SearchEveryFrames;
-        return _strip = World.FindObjectOfType<SimulatedBannerStrip>(false);
+        // The strip registers itself: a look-up, not a walk over every object of the scene (tens of thousands).
+        return _strip = World.FindService<SimulatedBannerStrip>() is { GameObject.ActiveInHierarchy: true } strip ? strip : null;
     }
 }

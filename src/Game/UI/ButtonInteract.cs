@@ -2,6 +2,7 @@ using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Engine.UI;
 using ConveyorHeist.Game.Common;
+using ConveyorHeist.Game.Gameplay.Brainrot;
 using ConveyorHeist.Game.Gameplay.Characters;
 using ConveyorHeist.Game.MovikUtils;
 
@@ -69,7 +70,8 @@ public class ButtonInteract : Component
     private void SetTexts(string title, long price)
     {
         if (titleText != null) titleText.Text = title;
-        if (priceText != null) priceText.Text = "$" + Utils.GetNumberAroundString(price);
+        // The same text a brainrot's price label shows, from the same cache: no text is made as the player walks past.
+        if (priceText != null) priceText.Text = BaseBrainrot.PriceText(price);
     }
 
     private void OnClickInteract()

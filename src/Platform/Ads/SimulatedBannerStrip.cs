@@ -24,6 +24,8 @@ public sealed class SimulatedBannerStrip : Component
 
     protected override void Awake()
     {
+        // Registered, so views that keep clear of it find it without walking the scene.
+        World.Services.Set(this);
         _canvas = UiFactory.CreateCanvas("BannerCanvas", SortOrder, 0.5f);
         _canvas.Transform.SetParent(Transform, false);
         _strip = UiFactory.CreateImage(_canvas.Transform, "Banner", Color.Black);
@@ -35,6 +37,8 @@ public sealed class SimulatedBannerStrip : Component
         text.MinFontSize = 14;
         _strip.GameObject.SetActive(false);
     }
+
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     protected override void Update()
     {

@@ -36,14 +36,15 @@ public sealed class LocalAnalytics : IAnalyticsService
     }
 
     public void LogEvent(string name, IReadOnlyList<AnalyticsParameter>? parameters) =>
-        _log?.Append("analytics", name, w => WriteParameters(w, parameters));
+        _log?.Append("analytics", name, parameters, static (w, p) => WriteParameters(w, p));
 
     private static void WriteParameters(Utf8JsonWriter w, IReadOnlyList<AnalyticsParameter>? parameters)
     {
         w.WriteStartObject("params");
         if (parameters != null)
-            foreach (var p in parameters)
+            for (var i = 0; i < parameters.Count; i++)
             {
+                var p = parameters[i];
                 switch (p.Kind)
                 {
                     case AnalyticsParameterKind.Long: w.WriteNumber(p.Name, p.LongValue); break;

@@ -15,7 +15,7 @@ public sealed class LocalAttribution(AttributionSettings? settings, ServiceEvent
     public void SendEvent(string name, IReadOnlyDictionary<string, string> values)
     {
         if (IsStopped) return;
-        log?.Append("attribution", name, w => ServiceEventLog.WriteMap(w, "params", values));
+        log?.Append("attribution", name, values, static (w, map) => ServiceEventLog.WriteMap(w, "params", map));
     }
 
     public void LogAdRevenue(AdRevenueRecord record)

@@ -70,6 +70,46 @@ public sealed class QueryTests
         Assert.Equal(2.9f, h.Distance, 1e-3f);
     }
 
+    /// <summary>
+    /// A barrier that is switched off and on again (a door's lock) keeps its body while off: it must stop blocking at
+    /// once, and block again where and as large as it is when it comes back, even if it moved or grew while off.
+    /// </summary>
+    [Theory]
+    [InlineData("in place", 2f, 1f, 1.9f)]
+    [InlineData("moved while off", 1f, 1f, 0.9f)]
+    [InlineData("grown while off", 2f, 3f, 1.7f)]
+    public void A_solid_collider_switched_off_lets_everything_through_and_blocks_again_as_it_is_when_back(string change, float x, float grow, float distance)
+    {
+        _ = change;
+        using var s = new PhysicsScene();
+        var floor = s.Floor();
+        var wall = s.Box("Wall", new Vector3(2, 1, 0), new Vector3(0.2f, 4, 4));
+        for (var round = 0; round < 3; round++)
+        {
+            s.Step();
+            wall.SetActive(false);
+            s.Step();
+            Assert.False(Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, out _, 100f));
+            wall.SetActive(true);
+        }
+        wall.SetActive(false);
+        wall.Transform.Position = new Vector3(x, 1, 0);
+        wall.GetComponent<BoxCollider>()!.Size = new Vector3(0.2f * grow, 4, 4);
+        wall.SetActive(true);
+        s.Step();
+        Assert.True(Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, out var h, 100f));
+        Assert.Equal("Wall", h.Collider.Name);
+        Assert.Equal(distance, h.Distance, 1e-3f);
+
+        // A floor that came back holds a dropped box up as it did before it went.
+        floor.SetActive(false);
+        s.Step();
+        floor.SetActive(true);
+        var box = PhysicsScene.Body(s.Box("Crate", new Vector3(-3, 2, 0), Vector3.One));
+        s.RunFor(2f);
+        Assert.Equal(0.5f, box.Transform.Position.Y, 0.05f);
+    }
+
     [Fact]
     public void A_ray_stops_at_its_length_and_ignores_the_collider_it_starts_in()
     {

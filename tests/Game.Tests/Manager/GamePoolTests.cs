@@ -1,4 +1,5 @@
 using ConveyorHeist.Game.Common;
+using ConveyorHeist.Game.Gameplay.BaseInMap;
 using ConveyorHeist.Game.Gameplay.Brainrot;
 using ConveyorHeist.Game.Manager;
 using ConveyorHeist.Game.Tests.Gameplay;
@@ -80,5 +81,33 @@ public sealed class GamePoolTests
 
         Assert.True(s.Conveyor.SpawnCount > 250, $"the belt issued {s.Conveyor.SpawnCount}");
         Assert.Equal(atLoad, Enumerable.Range(0, pools.Count).Select(Size).ToArray());
+    }
+
+    /// <summary>
+    /// Bodies bought off the belt stand in the bases until sold, so each pool is also made with its kind's share of the
+    /// base slots: every body made at load comes out as its own kind, each once, and taking them all makes no new one.
+    /// </summary>
+    [Fact]
+    public void Each_pool_holds_its_share_of_the_base_slots_too_and_hands_out_only_its_own_kind()
+    {
+        using var s = new MapScene();
+        var pools = s.Map.Pool.brainrotPools;
+        // Every plate counts, the upper floors' too.
+        var slots = s.World.FindObjectsOfType<BaseSlot>(true).Count;
+        Assert.True(slots > s.Map.Bases.Sum(b => b.baseSlots.Count), $"{slots} slots");
+        var (commonFirst, _) = s.Data.Brainrots.rarityRange[(int)Brainrot_Rarity.Common];
+        var speed = pools[commonFirst].deactives.Peek().baseSpeed;
+        Assert.True(s.Conveyor.SteadyPoolSize(commonFirst, speed, slots) > s.Conveyor.SteadyPoolSize(commonFirst, speed) + slots / 20);
+
+        for (var id = 0; id < pools.Count; id++)
+        {
+            var made = pools[id].actives.Count + pools[id].deactives.Count;
+            Assert.True(made >= s.Conveyor.SteadyPoolSize(id, pools[id].deactives.Peek().baseSpeed, slots), $"kind {id}: {made} bodies");
+            var free = pools[id].deactives.Count;
+            var taken = Enumerable.Range(0, free).Select(_ => s.Map.Pool.GetBaseBrainrot(id)!).ToList();
+            Assert.All(taken, body => Assert.Equal(id, body.GetBrainrotID()));
+            Assert.Equal(free, taken.Distinct().Count());
+            Assert.Equal(made, pools[id].actives.Count + pools[id].deactives.Count);
+        }
     }
 }

@@ -116,6 +116,8 @@ public class BaseManager : Component
         _returnHandler = OnBrainrotReturn;
         _successHandler = OnBrainrotStolenSuccess;
         AssignRecordIndices();
+        // As many brainrots can walk home at once as the base has slots: room for them all, so a purchase grows no list.
+        movingBrainRot.EnsureCapacity(baseSlots.Count);
         foreach (var pad in triggerLockedBox)
             if (pad != null) pad.onEnter += LockPadEntered;
     }

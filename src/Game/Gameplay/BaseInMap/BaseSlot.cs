@@ -124,6 +124,20 @@ public class BaseSlot : Component
     }
 
     /// <summary>Takes an arriving brainrot. Uncollected earnings stay on the slot.</summary>
+    /// <summary>
+    /// The stats come on the first time a brainrot stands here. Switched on and off once at the start, their trigger,
+    /// labels and visibility relay are woken then, so the first brainrot a slot takes in play allocates nothing for them.
+    /// </summary>
+    protected override void Start()
+    {
+        // Room for the brainrot among the plate's children, and for the longest earnings text, made now as well.
+        Transform.ReserveChildren(Transform.ChildCount + 1);
+        earnMoneyText?.ReserveChars(Utils.NumberAroundMaxLength + 1);
+        if (statGroup is not { ActiveSelf: false } stats) return;
+        stats.SetActive(true);
+        stats.SetActive(false);
+    }
+
     public void AttachBrainrot(BaseBrainrot brainrot)
     {
         _timer = 0f;

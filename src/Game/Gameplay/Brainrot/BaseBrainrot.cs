@@ -278,6 +278,13 @@ public class BaseBrainrot : BaseInteract
     public void PrepareForUse()
     {
         foreach (var r in brainRotRenderer) r.SetFloat(Consts.UVIndex, r.GetFloat(Consts.UVIndex));
+        PrepareTexts();
+        // Both material sets a mutation can put on, built before the first rainbow comes down the belt.
+        if (DataController.HasInstance)
+        {
+            DataController.Instance.BrainrotMaterialSet(0);
+            DataController.Instance.BrainrotMaterialSet(1);
+        }
         brainrotOutline?.RefreshRenderers();
         brainrotAnimator?.Prepare();
         TakeLineHeights();
@@ -385,7 +392,18 @@ public class BaseBrainrot : BaseInteract
     private static readonly ConcurrentDictionary<long, string> PriceTexts = new();
     private static readonly ConcurrentDictionary<int, string> ProfitTexts = new();
 
-    private static string PriceText(long value) =>
+    /// <summary>Formats the price and income texts of every mutation this kind can wear, so none is formatted in play.</summary>
+    private void PrepareTexts()
+    {
+        foreach (var m in Enum.GetValues<Brainrot_Mutation>())
+        {
+            PriceText(Utils.BrainRotPrice(price, m));
+            ProfitText(Utils.BrainRotProfit(profitMoney, m));
+        }
+    }
+
+    /// <summary>The price text of <paramref name="value"/> ("$" and the short number), formatted once per value.</summary>
+    public static string PriceText(long value) =>
         PriceTexts.GetOrAdd(value, static v => Utils.FormatPriceText(v, TypeTextDisplayBrainRot.Price));
 
     private static string ProfitText(int value) =>

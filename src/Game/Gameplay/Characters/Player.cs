@@ -166,7 +166,7 @@ public class Player : CharacterStatus
             // Aimed at the middle of the brainrot's volume: its origin sits on the floor or belt it stands on.
             if (!HasLineOfSight(other.Bounds.Center, out var blocker))
             {
-                DebugLogger.Log(this, BlockLog + blocker);
+                if (DebugLogger.Enabled) DebugLogger.Log(this, BlockLog + blocker);
                 return;
             }
             if (RefusalReason(brainrot) == null) AddBrainrot(brainrot);
