@@ -26,7 +26,8 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
     private readonly ToonShader _hullShader = new(ToonShader.Variant.Hull);
     private readonly InstanceBatcher _transparent = new();
     private readonly InstanceBatcher _hull = new();
-    private readonly Dictionary<Material, (int Version, Vector4 Params, EngineColor Base)> _materials = new();
+    // Sized for every material a busy scene shows, so one first seen in play allocates nothing.
+    private readonly Dictionary<Material, (int Version, Vector4 Params, EngineColor Base)> _materials = new(512);
 
     public int Instances => _opaque.InstanceCount + _opaqueArcs.InstanceCount + _transparent.InstanceCount + _hull.InstanceCount;
     public int DrawCalls { get; private set; }

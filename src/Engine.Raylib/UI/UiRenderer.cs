@@ -33,6 +33,7 @@ public sealed class UiRenderer : IDisposable
     private readonly UiMesh _mesh = new();
     private readonly List<GlyphStyle> _glyphs = new();
     private readonly Stack<Rect> _clips = new();
+    private readonly GlyphOutlineShader _outline = new();
     private float _time;
 
     public UiRenderer(string fontPath = FontLibrary.DefaultFontPath, string boldFontPath = BoldFontPath)
@@ -175,7 +176,8 @@ public sealed class UiRenderer : IDisposable
         {
             var oc = label.OutlineColor;
             oc = oc with { A = oc.A * alpha };
-            foreach (var d in OutlineDirections) DrawGlyphs(label, layout, r, m, d * label.OutlineWidth, oc);
+            if (_outline.IsValid && _regular.OutlinesFit && _bold.OutlinesFit) DrawGlyphs(label, layout, r, m, Vector2.Zero, oc, label.OutlineWidth);
+            else foreach (var d in OutlineDirections) DrawGlyphs(label, layout, r, m, d * label.OutlineWidth, oc);
         }
         DrawGlyphs(label, layout, r, m, Vector2.Zero, null);
 
@@ -190,9 +192,14 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    /// <summary>Every glyph of the label, moved by <paramref name="offset"/> (canvas units), in one colour or its own.</summary>
-    private void DrawGlyphs(Label label, TextLayout layout, Rect r, Matrix3x2 m, Vector2 offset, EngineColor? only)
+    /// <summary>
+    /// Every glyph of the label, moved by <paramref name="offset"/> (canvas units), in one colour or its own; with an
+    /// <paramref name="outline"/> width, each glyph's outline of that width in one quad (see <see cref="GlyphOutlineShader"/>).
+    /// </summary>
+    private void DrawGlyphs(Label label, TextLayout layout, Rect r, Matrix3x2 m, Vector2 offset, EngineColor? only, float outline = 0f)
     {
+        var outlineColor = RaylibConvert.ToRaylib(only ?? default);
+        if (outline > 0f) RL.BeginShaderMode(_outline.Shader);
         var display = layout.Display;
         var spacing = layout.LineHeight > 0 ? layout.LineHeight / (layout.FontSize * RaylibTextMeasurer.LineFactor) : 1f;
         UiFont? current = null;
@@ -210,6 +217,14 @@ public sealed class UiRenderer : IDisposable
                 var advance = font.Advance(display[i], g.Size);
                 if (display[i] != ' ')
                 {
+                    // The outline's width in atlas pixels is a uniform of the whole batch: a new one draws what came before.
+                    var radius = outline * font.BaseSize / g.Size;
+                    if (outline > 0f && _outline.Differs(radius, outlineColor))
+                    {
+                        if (current != null) Rlgl.End();
+                        current = null;
+                        _outline.Set(radius, outlineColor);
+                    }
                     if (!ReferenceEquals(font, current))
                     {
                         if (current != null) Rlgl.End();
@@ -220,7 +235,7 @@ public sealed class UiRenderer : IDisposable
                     // Glyphs sit on the line's bottom, a tenth of their size up, so mixed sizes share a base.
                     var boxTop = lineBottom + g.Size * RaylibTextMeasurer.LineFactor * spacing - g.Size * 0.1f;
                     var at = new Vector2(x, boxTop) + offset + g.Offset * g.Size;
-                    EmitGlyph(font, display[i], g.Size, at, m, only ?? g.Color);
+                    EmitGlyph(font, display[i], g.Size, at, m, only ?? g.Color, outline);
                 }
                 x += advance;
             }
@@ -230,10 +245,14 @@ public sealed class UiRenderer : IDisposable
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+        if (outline > 0f) RL.EndShaderMode();
     }
 
-    /// <summary>One glyph quad; <paramref name="topLeft"/> is the top-left of its size box in the rectangle's space (y up).</summary>
-    private static void EmitGlyph(UiFont font, char c, float size, Vector2 topLeft, Matrix3x2 m, EngineColor color)
+    /// <summary>
+    /// One glyph quad; <paramref name="topLeft"/> is the top-left of its size box in the rectangle's space (y up). With an
+    /// <paramref name="outline"/> width the quad is grown by it on every side and carries the glyph's atlas rectangle.
+    /// </summary>
+    private static void EmitGlyph(UiFont font, char c, float size, Vector2 topLeft, Matrix3x2 m, EngineColor color, float outline = 0f)
     {
         ref readonly var gm = ref font.Metrics(c);
         if (gm.Source.Width <= 0 || gm.Source.Height <= 0) return;
@@ -246,11 +265,30 @@ public sealed class UiRenderer : IDisposable
         float u0 = gm.Source.X / tex.Width, v0 = gm.Source.Y / tex.Height;
         float u1 = (gm.Source.X + gm.Source.Width) / tex.Width, v1 = (gm.Source.Y + gm.Source.Height) / tex.Height;
         Rlgl.CheckRenderBatchLimit(4);
+        if (outline > 0f)
+        {
+            // The colour is the outline shader's uniform; the vertices carry the glyph's atlas rectangle instead.
+            Rlgl.Color4ub((byte)gm.Source.Width, (byte)gm.Source.Height, 0, 255);
+            var corner = gm.Source.X + gm.Source.Y * GlyphOutlineShader.MaxAtlas;
+            float du = outline / k / tex.Width, dv = outline / k / tex.Height;
+            OutlineVertex(Vector2.Transform(new Vector2(x0 - outline, y0 + outline), m), u0 - du, v0 - dv, corner);
+            OutlineVertex(Vector2.Transform(new Vector2(x0 - outline, y1 - outline), m), u0 - du, v1 + dv, corner);
+            OutlineVertex(Vector2.Transform(new Vector2(x1 + outline, y1 - outline), m), u1 + du, v1 + dv, corner);
+            OutlineVertex(Vector2.Transform(new Vector2(x1 + outline, y0 + outline), m), u1 + du, v0 - dv, corner);
+            return;
+        }
         SetColor(color);
         Vertex(Vector2.Transform(new Vector2(x0, y0), m), u0, v0);
         Vertex(Vector2.Transform(new Vector2(x0, y1), m), u0, v1);
         Vertex(Vector2.Transform(new Vector2(x1, y1), m), u1, v1);
         Vertex(Vector2.Transform(new Vector2(x1, y0), m), u1, v0);
+    }
+
+    /// <summary>A vertex of an outline quad: the corner of its glyph's atlas rectangle rides in the position's z.</summary>
+    private static void OutlineVertex(Vector2 p, float u, float v, float corner)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, corner);
     }
 
     private void FillLocalRect(Matrix3x2 m, Rect r, EngineColor color)
@@ -288,6 +326,7 @@ public sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        _outline.Dispose();
         _textures.Dispose();
         if (!ReferenceEquals(_bold, _regular)) _bold.Dispose();
         _regular.Dispose();
