@@ -95,6 +95,8 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
         var solid = _solid.IsValid ? _solid : shader;
         var hullShader = _hullShader.IsValid ? _hullShader : shader;
         DrawCalls = 0;
+        // Solid parts replace what is behind them: unblended, the rasteriser never reads the target back.
+        Rlgl.DisableColorBlend();
         if (_opaque.InstanceCount > 0)
         {
             SetFrameUniforms(plain, viewProj, sun, eye, time, hullPass: false);
@@ -105,6 +107,7 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
         SetFrameUniforms(shader, viewProj, sun, eye, time, hullPass: false);
         _opaqueArcs.Draw(shader, shader, meshes, hull: false);
         DrawCalls += _opaqueArcs.DrawCalls;
+        Rlgl.EnableColorBlend();
 
         SetFrameUniforms(hullShader, viewProj, sun, eye, time, hullPass: true);
         SetFrameUniforms(shader, viewProj, sun, eye, time, hullPass: true);

@@ -102,7 +102,9 @@ internal sealed class GlyphOutlineShader : IDisposable
         RL.SetShaderValue(Shader, _colorLocation, new System.Numerics.Vector4(color.R, color.G, color.B, color.A) / 255f, ShaderUniformDataType.Vec4);
     }
 
-    public bool Differs(float radius, Color color) => radius != _radius || !color.Equals(_color);
+    // Field by field: raylib's colour has no typed Equals, and the one on object boxes.
+    public bool Differs(float radius, Color color) =>
+        radius != _radius || color.R != _color.R || color.G != _color.G || color.B != _color.B || color.A != _color.A;
 
     /// <summary>Whether a glyph's atlas rectangle fits the packing.</summary>
     public static bool Fits(Rectangle source, int atlasWidth, int atlasHeight) =>
