@@ -174,11 +174,17 @@ public sealed class WindowBench : IBenchmark
                 {
                     times.Add(clock.Elapsed.TotalMilliseconds);
                     clock.Restart();
-                    if (times.Count == Frames - 1) renderer.LabelCapture = labels;
                     if (times.Count < Frames) return;
                     bytesAtEnd = GC.GetAllocatedBytesForCurrentThread();
                     process.Refresh();
                     cpuAtEnd = process.TotalProcessorTime;
+                    // The frame after the timed ones is the one written out: its labels are copied as it draws them,
+                    // which allocates, so it is neither timed nor counted.
+                    renderer.LabelCapture = labels;
+                    return;
+                }
+                if (renderer.LabelCapture != null)
+                {
                     renderer.LabelCapture = null;
                     var f = renderer.LastFrame;
                     stats = (f.DrawCalls, f.Triangles, f.Instances);

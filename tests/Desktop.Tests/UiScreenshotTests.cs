@@ -38,6 +38,11 @@ public sealed class UiScreenshotTests : IDisposable
         var middle = png.Rgb(png.Width / 2, (int)(png.Height * 0.4));
         Assert.True(Blue(middle) > Red(middle) + 20, $"Expected the store panel's blue mid-screen, got #{middle:X6}.");
         Assert.True(Brightness(png.Rgb(2, 2)) > 0, "Top-left corner is black.");
+
+        // The outlined captions (title, effects, store header, buttons) are the only near-black on the screen: their
+        // rims must be there, however the outline is drawn.
+        var rims = counts.Where(c => Brightness(c.Key) < 120).Sum(c => c.Value);
+        Assert.True(rims > total * 0.0005, $"Only {rims} near-black pixels: the text outlines are missing.");
     }
 
     private static int Red(uint rgb) => (int)(rgb >> 16) & 0xFF;

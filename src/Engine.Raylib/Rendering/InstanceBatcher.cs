@@ -33,23 +33,35 @@ internal sealed unsafe class InstanceBatcher : IDisposable
         Special = 4,
     }
 
-    private sealed class Group(EngineMesh mesh, DrawFlags flags)
+    /// <summary>One (mesh, flags) group: where its instances go in the upload, and how near its nearest one is.</summary>
+    private struct Group
     {
-        public readonly EngineMesh Mesh = mesh;
-        public readonly DrawFlags Flags = flags;
-        public float[] Data = new float[Stride * 16];
+        public EngineMesh Mesh;
+        public DrawFlags Flags;
         public int Count;
         public int FirstInstance;
+        public int Filled;
         public float NearestSq;
     }
 
-    private static readonly Comparison<Group> NearestFirst = static (a, b) => a.NearestSq.CompareTo(b.NearestSq);
+    /// <summary>Groups and dictionary sized for a busy scene from the start, so meshes first seen in play allocate nothing.</summary>
+    private const int InitialGroups = 256, InitialInstances = 1024;
 
-    private readonly Dictionary<(int Mesh, DrawFlags Flags), Group> _groups = new();
-    private readonly List<Group> _used = new();
-    private float[] _staging = new float[Stride * 256];
+    private readonly Dictionary<(int Mesh, DrawFlags Flags), int> _groupOf = new(InitialGroups);
+    private Group[] _groups = new Group[InitialGroups];
+    private int _groupCount;
+    /// <summary>Groups with instances this frame, in draw order.</summary>
+    private int[] _used = new int[InitialGroups];
+    private int _usedCount;
+    /// <summary>This frame's instances in the order they came, and the group of each.</summary>
+    private float[] _added = new float[Stride * InitialInstances];
+    private int[] _addedGroup = new int[InitialInstances];
+    private float[] _staging = new float[Stride * InitialInstances];
     private uint _vbo;
     private int _vboFloats;
+    private readonly Comparison<int> _nearestFirst;
+
+    public InstanceBatcher() => _nearestFirst = (a, b) => _groups[a].NearestSq.CompareTo(_groups[b].NearestSq);
 
     public int InstanceCount { get; private set; }
     public int DrawCalls { get; private set; }
@@ -57,49 +69,67 @@ internal sealed unsafe class InstanceBatcher : IDisposable
     /// <summary>Triangles the last <see cref="Draw"/> sent.</summary>
     public long Triangles { get; private set; }
 
-    /// <summary>Adds what was gathered since <see cref="Clear"/>, instance by instance (for benchmarks and tools).</summary>
+    /// <summary>Adds what was gathered since <see cref="Clear"/>, group by group (for benchmarks and tools).</summary>
     internal void CollectInstances(List<DrawnInstance> into)
     {
-        foreach (var g in _used)
-            for (var i = 0; i < g.Count; i++)
+        for (var u = 0; u < _usedCount; u++)
+        {
+            var gi = _used[u];
+            ref readonly var g = ref _groups[gi];
+            for (var i = 0; i < InstanceCount; i++)
             {
+                if (_addedGroup[i] != gi) continue;
                 var o = i * Stride;
-                var draw = MemoryMarshal.Read<Matrix4x4>(MemoryMarshal.AsBytes(g.Data.AsSpan(o, 16)));
-                var color = new ConveyorHeist.Engine.Rendering.Color(g.Data[o + 16], g.Data[o + 17], g.Data[o + 18], g.Data[o + 19]);
+                var draw = MemoryMarshal.Read<Matrix4x4>(MemoryMarshal.AsBytes(_added.AsSpan(o, 16)));
+                var color = new ConveyorHeist.Engine.Rendering.Color(_added[o + 16], _added[o + 17], _added[o + 18], _added[o + 19]);
                 into.Add(new DrawnInstance(g.Mesh, draw, color, (g.Flags & DrawFlags.Mirrored) != 0));
             }
+        }
     }
 
     public void Clear()
     {
-        foreach (var g in _used) g.Count = 0;
-        _used.Clear();
+        for (var u = 0; u < _usedCount; u++) _groups[_used[u]].Count = 0;
+        _usedCount = 0;
         InstanceCount = 0;
     }
 
     public void Add(EngineMesh mesh, DrawFlags flags, in Matrix4x4 draw, ConveyorHeist.Engine.Rendering.Color color, Vector4 parameters)
     {
         var key = (mesh.Id, flags);
-        if (!_groups.TryGetValue(key, out var g))
+        if (!_groupOf.TryGetValue(key, out var gi))
         {
-            g = new Group(mesh, flags);
-            _groups[key] = g;
+            gi = _groupCount++;
+            if (gi == _groups.Length)
+            {
+                Array.Resize(ref _groups, gi * 2);
+                Array.Resize(ref _used, gi * 2);
+            }
+            _groups[gi] = new Group { Mesh = mesh, Flags = flags };
+            _groupOf[key] = gi;
         }
-        if (g.Count == 0) _used.Add(g);
-        if ((g.Count + 1) * Stride > g.Data.Length) Array.Resize(ref g.Data, g.Data.Length * 2);
-        var o = g.Count * Stride;
-        // System.Numerics keeps rows in memory; for GL's column-major read that is the column-vector form of the same matrix.
-        MemoryMarshal.Write(MemoryMarshal.AsBytes(g.Data.AsSpan(o, 16)), in draw);
-        g.Data[o + 16] = color.R;
-        g.Data[o + 17] = color.G;
-        g.Data[o + 18] = color.B;
-        g.Data[o + 19] = color.A;
-        g.Data[o + 20] = parameters.X;
-        g.Data[o + 21] = parameters.Y;
-        g.Data[o + 22] = parameters.Z;
-        g.Data[o + 23] = parameters.W;
+        ref var g = ref _groups[gi];
+        if (g.Count == 0) _used[_usedCount++] = gi;
         g.Count++;
-        InstanceCount++;
+        var n = InstanceCount;
+        if (n == _addedGroup.Length)
+        {
+            Array.Resize(ref _addedGroup, n * 2);
+            Array.Resize(ref _added, n * 2 * Stride);
+        }
+        _addedGroup[n] = gi;
+        var o = n * Stride;
+        // System.Numerics keeps rows in memory; for GL's column-major read that is the column-vector form of the same matrix.
+        MemoryMarshal.Write(MemoryMarshal.AsBytes(_added.AsSpan(o, 16)), in draw);
+        _added[o + 16] = color.R;
+        _added[o + 17] = color.G;
+        _added[o + 18] = color.B;
+        _added[o + 19] = color.A;
+        _added[o + 20] = parameters.X;
+        _added[o + 21] = parameters.Y;
+        _added[o + 22] = parameters.Z;
+        _added[o + 23] = parameters.W;
+        InstanceCount = n + 1;
     }
 
     /// <summary>
@@ -108,18 +138,15 @@ internal sealed unsafe class InstanceBatcher : IDisposable
     /// </summary>
     public void SortNearestFirst(Vector3 eye)
     {
-        foreach (var g in _used)
+        for (var u = 0; u < _usedCount; u++) _groups[_used[u]].NearestSq = float.MaxValue;
+        for (var i = 0; i < InstanceCount; i++)
         {
-            var nearest = float.MaxValue;
-            for (var i = 0; i < g.Count; i++)
-            {
-                var o = i * Stride;
-                var d = new Vector3(g.Data[o + 12], g.Data[o + 13], g.Data[o + 14]) - eye;
-                nearest = MathF.Min(nearest, d.LengthSquared());
-            }
-            g.NearestSq = nearest;
+            var o = i * Stride;
+            var d = new Vector3(_added[o + 12], _added[o + 13], _added[o + 14]) - eye;
+            ref var g = ref _groups[_addedGroup[i]];
+            g.NearestSq = MathF.Min(g.NearestSq, d.LengthSquared());
         }
-        _used.Sort(NearestFirst);
+        _used.AsSpan(0, _usedCount).Sort(_nearestFirst);
     }
 
     /// <summary>
@@ -132,11 +159,12 @@ internal sealed unsafe class InstanceBatcher : IDisposable
         var shader = plain;
         DrawCalls = 0;
         Triangles = 0;
-        if (_used.Count == 0 || !shader.IsValid || !special.IsValid) return;
+        if (_usedCount == 0 || !shader.IsValid || !special.IsValid) return;
         Upload();
 
-        foreach (var g in _used)
+        for (var u = 0; u < _usedCount; u++)
         {
+            ref readonly var g = ref _groups[_used[u]];
             shader = (g.Flags & DrawFlags.Special) != 0 ? special : plain;
             var mirrored = (g.Flags & DrawFlags.Mirrored) != 0;
             shader.SetFloat(shader.Mirrored, mirrored ? 1f : 0f);
@@ -184,17 +212,24 @@ internal sealed unsafe class InstanceBatcher : IDisposable
         Rlgl.SetVertexAttributeDivisor(index, 1);
     }
 
+    /// <summary>Puts the instances in group order into one buffer and sends it.</summary>
     private void Upload()
     {
         var total = 0;
-        foreach (var g in _used)
+        for (var u = 0; u < _usedCount; u++)
         {
+            ref var g = ref _groups[_used[u]];
             g.FirstInstance = total;
+            g.Filled = 0;
             total += g.Count;
         }
         var floats = total * Stride;
         if (_staging.Length < floats) Array.Resize(ref _staging, Math.Max(floats, _staging.Length * 2));
-        foreach (var g in _used) Array.Copy(g.Data, 0, _staging, g.FirstInstance * Stride, g.Count * Stride);
+        for (var i = 0; i < InstanceCount; i++)
+        {
+            ref var g = ref _groups[_addedGroup[i]];
+            Array.Copy(_added, i * Stride, _staging, (g.FirstInstance + g.Filled++) * Stride, Stride);
+        }
         fixed (float* p = _staging)
         {
             if (_vbo == 0 || _vboFloats < floats)

@@ -26,7 +26,8 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
     private readonly ToonShader _hullShader = new(ToonShader.Variant.Hull);
     private readonly InstanceBatcher _transparent = new();
     private readonly InstanceBatcher _hull = new();
-    private readonly Dictionary<Material, (int Version, Vector4 Params, EngineColor Base)> _materials = new();
+    // Sized for every material a busy scene shows, so one first seen in play allocates nothing.
+    private readonly Dictionary<Material, (int Version, Vector4 Params, EngineColor Base)> _materials = new(512);
 
     public int Instances => _opaque.InstanceCount + _opaqueArcs.InstanceCount + _transparent.InstanceCount + _hull.InstanceCount;
     public int DrawCalls { get; private set; }
@@ -94,6 +95,8 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
         var solid = _solid.IsValid ? _solid : shader;
         var hullShader = _hullShader.IsValid ? _hullShader : shader;
         DrawCalls = 0;
+        // Solid parts replace what is behind them: unblended, the rasteriser never reads the target back.
+        Rlgl.DisableColorBlend();
         if (_opaque.InstanceCount > 0)
         {
             SetFrameUniforms(plain, viewProj, sun, eye, time, hullPass: false);
@@ -104,6 +107,7 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
         SetFrameUniforms(shader, viewProj, sun, eye, time, hullPass: false);
         _opaqueArcs.Draw(shader, shader, meshes, hull: false);
         DrawCalls += _opaqueArcs.DrawCalls;
+        Rlgl.EnableColorBlend();
 
         SetFrameUniforms(hullShader, viewProj, sun, eye, time, hullPass: true);
         SetFrameUniforms(shader, viewProj, sun, eye, time, hullPass: true);

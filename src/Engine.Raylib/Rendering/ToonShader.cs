@@ -119,7 +119,9 @@ internal sealed class ToonShader : IDisposable
             vec3 amb = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 col = base * (amb + sunColor * light);
             vec3 V = normalize(eyePos - fragWorld);
-            float rim = pow(1.0 - max(dot(n, V), 0.0), 3.0);
+            // A cube by multiplying: a software rasteriser spends a logarithm and an exponential on every pow.
+            float facing = 1.0 - max(dot(n, V), 0.0);
+            float rim = facing * facing * facing;
             col += rim * 0.16 * skyAmbient;
         #ifdef LOOKS
             if (metal > 0.0)

@@ -78,7 +78,13 @@ public sealed class UiFont : IDisposable
                 advance, f.GlyphPadding);
         }
         if (!_glyphs['?'].Present) _glyphs['?'] = new GlyphMetrics(true, Vector2.Zero, default, BaseSize * 0.5f, 0);
+        OutlinesFit = true;
+        foreach (var g in _glyphs)
+            if (g.Present && !GlyphOutlineShader.Fits(g.Source, f.Texture.Width, f.Texture.Height)) OutlinesFit = false;
     }
+
+    /// <summary>Every glyph's atlas rectangle fits what <see cref="GlyphOutlineShader"/> packs per vertex.</summary>
+    public bool OutlinesFit { get; private set; }
 
     public void Dispose()
     {

@@ -33,6 +33,10 @@ public sealed class UiRenderer : IDisposable
     private readonly UiMesh _mesh = new();
     private readonly List<GlyphStyle> _glyphs = new();
     private readonly Stack<Rect> _clips = new();
+    private readonly GlyphOutlineShader _outline = new();
+    private readonly List<(int Sequence, Rect Area)> _covers = new(64);
+    private bool _collecting;
+    private int _sequence;
     private float _time;
 
     public UiRenderer(string fontPath = FontLibrary.DefaultFontPath, string boldFontPath = BoldFontPath)
@@ -60,13 +64,20 @@ public sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        _clips.Clear();
         // Indexed: a foreach over the read-only list would box its enumerator every frame.
         var canvases = events.Canvases;
-        for (var i = 0; i < canvases.Count; i++)
+        // Two walks of the same trees: the first only notes where opaque images will cover what came before them.
+        _covers.Clear();
+        for (var pass = 0; pass < 2; pass++)
         {
-            var canvas = canvases[i];
-            if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas) DrawNode(canvas.RectTransform, 1f);
+            _collecting = pass == 0;
+            _sequence = 0;
+            _clips.Clear();
+            for (var i = 0; i < canvases.Count; i++)
+            {
+                var canvas = canvases[i];
+                if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas) DrawNode(canvas.RectTransform, 1f);
+            }
         }
         Rlgl.DrawRenderBatchActive();
         if (_clips.Count > 0) RL.EndScissorMode();
@@ -79,14 +90,21 @@ public sealed class UiRenderer : IDisposable
     {
         if (rt.Group is { } g) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
         if (alpha <= 0.001f) return;
-        switch (rt.Graphic)
+        if (rt.Graphic != null)
         {
-            case Image img:
-                DrawImage(img, rt, alpha);
-                break;
-            case Label label:
-                DrawLabel(label, rt, alpha);
-                break;
+            var sequence = _sequence++;
+            switch (rt.Graphic)
+            {
+                case Image img when _collecting:
+                    NoteCover(img, rt, alpha, sequence);
+                    break;
+                case Image img:
+                    DrawImage(img, rt, alpha, sequence);
+                    break;
+                case Label label when !_collecting:
+                    DrawLabel(label, rt, alpha);
+                    break;
+            }
         }
         var masked = rt.Mask != null;
         if (masked)
@@ -96,7 +114,7 @@ public sealed class UiRenderer : IDisposable
             if (_clips.Count > 0) clip = clip.Intersect(_clips.Peek());
             if (clip.Width <= 0 || clip.Height <= 0) return;
             _clips.Push(clip);
-            Scissor(clip);
+            if (!_collecting) Scissor(clip);
         }
         var children = rt.Transform.Children;
         for (var i = 0; i < children.Count; i++)
@@ -109,6 +127,7 @@ public sealed class UiRenderer : IDisposable
         if (masked)
         {
             _clips.Pop();
+            if (_collecting) return;
             if (_clips.Count > 0) Scissor(_clips.Peek());
             else RL.EndScissorMode();
         }
@@ -119,19 +138,77 @@ public sealed class UiRenderer : IDisposable
 
     // ---- images
 
-    private void DrawImage(Image img, RectTransform rt, float alpha)
+    /// <summary>
+    /// Notes the screen area an image will paint opaque (whole pixels only, within the clip), if it is upright and opaque.
+    /// </summary>
+    private void NoteCover(Image img, RectTransform rt, float alpha, int sequence)
+    {
+        var c = img.Color * img.CurrentTint;
+        if (RaylibConvert.ToRaylib(c with { A = c.A * alpha }).A != 255) return;
+        var m = rt.LocalToScreenMatrix;
+        if (m.M12 != 0f || m.M21 != 0f) return;
+        if (!img.TryGetOpaqueArea(rt.Rect, PixelsPerUnit(m), out var area)) return;
+        var a = Vector2.Transform(area.Min, m);
+        var b = Vector2.Transform(area.Max, m);
+        float x0 = MathF.Ceiling(MathF.Min(a.X, b.X)), x1 = MathF.Floor(MathF.Max(a.X, b.X));
+        float y0 = MathF.Ceiling(MathF.Min(a.Y, b.Y)), y1 = MathF.Floor(MathF.Max(a.Y, b.Y));
+        var cover = new Rect(x0, y0, x1 - x0, y1 - y0);
+        if (_clips.Count > 0) cover = cover.Intersect(_clips.Peek());
+        if (cover.Width >= 1f && cover.Height >= 1f) _covers.Add((sequence, cover));
+    }
+
+    /// <summary>Screen pixels per unit of the rectangle's space along its shorter axis (rotation keeps the lengths).</summary>
+    private static float PixelsPerUnit(Matrix3x2 m) => MathF.Min(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+
+    /// <summary>The largest area an image drawn after <paramref name="sequence"/> paints opaque over <paramref name="box"/>; false when none does.</summary>
+    private bool CoveredLater(int sequence, Rect box, out Rect hole)
+    {
+        hole = default;
+        var best = 0f;
+        // Noted in drawing order: the later ones are at the end.
+        for (var i = _covers.Count - 1; i >= 0; i--)
+        {
+            var (after, cover) = _covers[i];
+            if (after <= sequence) break;
+            var overlap = box.Intersect(cover);
+            if (overlap.Width <= 0f || overlap.Height <= 0f || overlap.Width * overlap.Height <= best) continue;
+            best = overlap.Width * overlap.Height;
+            hole = overlap;
+        }
+        return best > 0f;
+    }
+
+    private void DrawImage(Image img, RectTransform rt, float alpha, int sequence)
     {
         var c = img.Color * img.CurrentTint;
         var a = c.A * alpha;
         if (a <= 0.002f) return;
         var m = rt.LocalToScreenMatrix;
-        // Screen pixels per unit of the rectangle's space along its shorter axis (rotation keeps the lengths).
-        var pixelsPerUnit = MathF.Min(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
-        img.BuildMesh(_mesh, rt.Rect, pixelsPerUnit);
+        img.BuildMesh(_mesh, rt.Rect, PixelsPerUnit(m));
         if (_mesh.IndexCount == 0) return;
         var texture = img.Sprite != null ? _textures.Get(img.Sprite.Texture).Id : Rlgl.GetTextureIdDefault();
         var vertices = _mesh.Vertices;
         var indices = _mesh.Indices;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < _mesh.VertexCount; i++)
+        {
+            var p = Vector2.Transform(vertices[i].Position, m);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        var box = new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        if (CoveredLater(sequence, box, out var hole))
+        {
+            // Wholly under an opaque image still to come: nothing of it would show.
+            if (hole.Width >= box.Width && hole.Height >= box.Height) return;
+            // A plain upright rectangle (a screen's dimming backdrop) is drawn round the hole only.
+            if (img.Sprite == null && _mesh.IndexCount == 6 && m.M12 == 0f && m.M21 == 0f)
+            {
+                DrawAround(box, hole, c with { A = a });
+                return;
+            }
+        }
         // rlgl keeps a texture only on quad draws, so each triangle goes out as a quad with its last corner doubled.
         Rlgl.CheckRenderBatchLimit(indices.Length / 3 * 4);
         Rlgl.SetTexture(texture);
@@ -146,6 +223,30 @@ public sealed class UiRenderer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A plain rectangle as up to four bands round <paramref name="hole"/> (inside it, screen pixels).</summary>
+    private static void DrawAround(Rect box, Rect hole, EngineColor color)
+    {
+        Rlgl.CheckRenderBatchLimit(16);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin((int)DrawMode.Quads);
+        SetColor(color);
+        Band(box.XMin, box.YMin, box.XMax, hole.YMin);
+        Band(box.XMin, hole.YMax, box.XMax, box.YMax);
+        Band(box.XMin, hole.YMin, hole.XMin, hole.YMax);
+        Band(hole.XMax, hole.YMin, box.XMax, hole.YMax);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Band(float x0, float y0, float x1, float y1)
+    {
+        if (x1 <= x0 || y1 <= y0) return;
+        Vertex(new Vector2(x0, y0), 0, 0);
+        Vertex(new Vector2(x0, y1), 0, 1);
+        Vertex(new Vector2(x1, y1), 1, 1);
+        Vertex(new Vector2(x1, y0), 1, 0);
     }
 
     // ---- labels
@@ -175,7 +276,8 @@ public sealed class UiRenderer : IDisposable
         {
             var oc = label.OutlineColor;
             oc = oc with { A = oc.A * alpha };
-            foreach (var d in OutlineDirections) DrawGlyphs(label, layout, r, m, d * label.OutlineWidth, oc);
+            if (_outline.IsValid && _regular.OutlinesFit && _bold.OutlinesFit) DrawGlyphs(label, layout, r, m, Vector2.Zero, oc, label.OutlineWidth);
+            else foreach (var d in OutlineDirections) DrawGlyphs(label, layout, r, m, d * label.OutlineWidth, oc);
         }
         DrawGlyphs(label, layout, r, m, Vector2.Zero, null);
 
@@ -190,9 +292,14 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    /// <summary>Every glyph of the label, moved by <paramref name="offset"/> (canvas units), in one colour or its own.</summary>
-    private void DrawGlyphs(Label label, TextLayout layout, Rect r, Matrix3x2 m, Vector2 offset, EngineColor? only)
+    /// <summary>
+    /// Every glyph of the label, moved by <paramref name="offset"/> (canvas units), in one colour or its own; with an
+    /// <paramref name="outline"/> width, each glyph's outline of that width in one quad (see <see cref="GlyphOutlineShader"/>).
+    /// </summary>
+    private void DrawGlyphs(Label label, TextLayout layout, Rect r, Matrix3x2 m, Vector2 offset, EngineColor? only, float outline = 0f)
     {
+        var outlineColor = RaylibConvert.ToRaylib(only ?? default);
+        if (outline > 0f) RL.BeginShaderMode(_outline.Shader);
         var display = layout.Display;
         var spacing = layout.LineHeight > 0 ? layout.LineHeight / (layout.FontSize * RaylibTextMeasurer.LineFactor) : 1f;
         UiFont? current = null;
@@ -210,6 +317,14 @@ public sealed class UiRenderer : IDisposable
                 var advance = font.Advance(display[i], g.Size);
                 if (display[i] != ' ')
                 {
+                    // The outline's width in atlas pixels is a uniform of the whole batch: a new one draws what came before.
+                    var radius = outline * font.BaseSize / g.Size;
+                    if (outline > 0f && _outline.Differs(radius, outlineColor))
+                    {
+                        if (current != null) Rlgl.End();
+                        current = null;
+                        _outline.Set(radius, outlineColor);
+                    }
                     if (!ReferenceEquals(font, current))
                     {
                         if (current != null) Rlgl.End();
@@ -220,7 +335,7 @@ public sealed class UiRenderer : IDisposable
                     // Glyphs sit on the line's bottom, a tenth of their size up, so mixed sizes share a base.
                     var boxTop = lineBottom + g.Size * RaylibTextMeasurer.LineFactor * spacing - g.Size * 0.1f;
                     var at = new Vector2(x, boxTop) + offset + g.Offset * g.Size;
-                    EmitGlyph(font, display[i], g.Size, at, m, only ?? g.Color);
+                    EmitGlyph(font, display[i], g.Size, at, m, only ?? g.Color, outline);
                 }
                 x += advance;
             }
@@ -230,10 +345,14 @@ public sealed class UiRenderer : IDisposable
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+        if (outline > 0f) RL.EndShaderMode();
     }
 
-    /// <summary>One glyph quad; <paramref name="topLeft"/> is the top-left of its size box in the rectangle's space (y up).</summary>
-    private static void EmitGlyph(UiFont font, char c, float size, Vector2 topLeft, Matrix3x2 m, EngineColor color)
+    /// <summary>
+    /// One glyph quad; <paramref name="topLeft"/> is the top-left of its size box in the rectangle's space (y up). With an
+    /// <paramref name="outline"/> width the quad is grown by it on every side and carries the glyph's atlas rectangle.
+    /// </summary>
+    private static void EmitGlyph(UiFont font, char c, float size, Vector2 topLeft, Matrix3x2 m, EngineColor color, float outline = 0f)
     {
         ref readonly var gm = ref font.Metrics(c);
         if (gm.Source.Width <= 0 || gm.Source.Height <= 0) return;
@@ -246,11 +365,30 @@ public sealed class UiRenderer : IDisposable
         float u0 = gm.Source.X / tex.Width, v0 = gm.Source.Y / tex.Height;
         float u1 = (gm.Source.X + gm.Source.Width) / tex.Width, v1 = (gm.Source.Y + gm.Source.Height) / tex.Height;
         Rlgl.CheckRenderBatchLimit(4);
+        if (outline > 0f)
+        {
+            // The colour is the outline shader's uniform; the vertices carry the glyph's atlas rectangle instead.
+            Rlgl.Color4ub((byte)gm.Source.Width, (byte)gm.Source.Height, 0, 255);
+            var corner = gm.Source.X + gm.Source.Y * GlyphOutlineShader.MaxAtlas;
+            float du = outline / k / tex.Width, dv = outline / k / tex.Height;
+            OutlineVertex(Vector2.Transform(new Vector2(x0 - outline, y0 + outline), m), u0 - du, v0 - dv, corner);
+            OutlineVertex(Vector2.Transform(new Vector2(x0 - outline, y1 - outline), m), u0 - du, v1 + dv, corner);
+            OutlineVertex(Vector2.Transform(new Vector2(x1 + outline, y1 - outline), m), u1 + du, v1 + dv, corner);
+            OutlineVertex(Vector2.Transform(new Vector2(x1 + outline, y0 + outline), m), u1 + du, v0 - dv, corner);
+            return;
+        }
         SetColor(color);
         Vertex(Vector2.Transform(new Vector2(x0, y0), m), u0, v0);
         Vertex(Vector2.Transform(new Vector2(x0, y1), m), u0, v1);
         Vertex(Vector2.Transform(new Vector2(x1, y1), m), u1, v1);
         Vertex(Vector2.Transform(new Vector2(x1, y0), m), u1, v0);
+    }
+
+    /// <summary>A vertex of an outline quad: the corner of its glyph's atlas rectangle rides in the position's z.</summary>
+    private static void OutlineVertex(Vector2 p, float u, float v, float corner)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, corner);
     }
 
     private void FillLocalRect(Matrix3x2 m, Rect r, EngineColor color)
@@ -288,6 +426,7 @@ public sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        _outline.Dispose();
         _textures.Dispose();
         if (!ReferenceEquals(_bold, _regular)) _bold.Dispose();
         _regular.Dispose();

@@ -109,21 +109,49 @@ public sealed class Image : Graphic, Tweening.IFillTarget
         return new Rect(c.X - size.X / 2, c.Y - size.Y / 2, size.X, size.Y);
     }
 
-    private void BuildSliced(UiMesh mesh, Rect r, Sprite sprite, Vector2 uv0, Vector2 uv1, float pixelsPerUnit)
+    /// <summary>
+    /// Where in <paramref name="rect"/> (this image's space) it paints fully opaque, given an opaque colour, so nothing
+    /// under that area shows: all of it for a plain colour, a sliced sprite's opaque middle where drawn at its own size
+    /// or larger (see <see cref="BuildMesh"/> for <paramref name="pixelsPerUnit"/>). False when no such area is known.
+    /// </summary>
+    public bool TryGetOpaqueArea(Rect rect, float pixelsPerUnit, out Rect area)
+    {
+        area = rect;
+        if (rect.Width <= 0 || rect.Height <= 0) return false;
+        if (_sprite == null) return Type != ImageType.Filled;
+        if (Type != ImageType.Sliced || !_sprite.HasBorder || !FillCenter || !_sprite.MiddleIsOpaque) return false;
+        Span<float> xs = stackalloc float[4], ys = stackalloc float[4], us = stackalloc float[4], vs = stackalloc float[4];
+        SliceLines(rect, _sprite, _sprite.UvMin, _sprite.UvMax, xs, ys, us, vs);
+        if (!AtOwnSizeOrLarger(_sprite, pixelsPerUnit, xs, ys, us, vs)) return false;
+        area = new Rect(xs[1], ys[1], xs[2] - xs[1], ys[2] - ys[1]);
+        return area.Width > 0 && area.Height > 0;
+    }
+
+    /// <summary>The slice lines of a sliced sprite over <paramref name="r"/>: positions and texture coordinates, four each way.</summary>
+    private void SliceLines(Rect r, Sprite sprite, Vector2 uv0, Vector2 uv1, Span<float> xs, Span<float> ys, Span<float> us, Span<float> vs)
     {
         var ppu = sprite.PixelsPerUnit * (PixelsPerUnitMultiplier > 0 ? PixelsPerUnitMultiplier : 1f);
         var b = sprite.Border / ppu;
         // Borders larger than the rectangle shrink together so the corners still meet.
         var kx = b.X + b.Z > r.Width ? r.Width / (b.X + b.Z) : 1f;
         var ky = b.Y + b.W > r.Height ? r.Height / (b.Y + b.W) : 1f;
-        Span<float> xs = [r.XMin, r.XMin + b.X * kx, r.XMax - b.Z * kx, r.XMax];
-        Span<float> ys = [r.YMin, r.YMin + b.Y * ky, r.YMax - b.W * ky, r.YMax];
+        xs[0] = r.XMin; xs[1] = r.XMin + b.X * kx; xs[2] = r.XMax - b.Z * kx; xs[3] = r.XMax;
+        ys[0] = r.YMin; ys[1] = r.YMin + b.Y * ky; ys[2] = r.YMax - b.W * ky; ys[3] = r.YMax;
         float tw = sprite.Texture.Width, th = sprite.Texture.Height;
-        Span<float> us = [uv0.X, uv0.X + sprite.Border.X / tw, uv1.X - sprite.Border.Z / tw, uv1.X];
-        Span<float> vs = [uv1.Y, uv1.Y - sprite.Border.Y / th, uv0.Y + sprite.Border.W / th, uv0.Y];
-        // Drawn smaller than its texels, a clear middle would be read from coarser mip levels that take in the edges.
-        var skipMiddle = !FillCenter || (pixelsPerUnit > 0f && sprite.MiddleIsClear
-            && (xs[2] - xs[1]) * pixelsPerUnit >= (us[2] - us[1]) * tw && (ys[2] - ys[1]) * pixelsPerUnit >= (vs[1] - vs[2]) * th);
+        us[0] = uv0.X; us[1] = uv0.X + sprite.Border.X / tw; us[2] = uv1.X - sprite.Border.Z / tw; us[3] = uv1.X;
+        vs[0] = uv1.Y; vs[1] = uv1.Y - sprite.Border.Y / th; vs[2] = uv0.Y + sprite.Border.W / th; vs[3] = uv0.Y;
+    }
+
+    /// <summary>Drawn smaller than its texels, the middle would be read from coarser mip levels that take in the edges.</summary>
+    private static bool AtOwnSizeOrLarger(Sprite sprite, float pixelsPerUnit, Span<float> xs, Span<float> ys, Span<float> us, Span<float> vs) =>
+        pixelsPerUnit > 0f && (xs[2] - xs[1]) * pixelsPerUnit >= (us[2] - us[1]) * sprite.Texture.Width
+            && (ys[2] - ys[1]) * pixelsPerUnit >= (vs[1] - vs[2]) * sprite.Texture.Height;
+
+    private void BuildSliced(UiMesh mesh, Rect r, Sprite sprite, Vector2 uv0, Vector2 uv1, float pixelsPerUnit)
+    {
+        Span<float> xs = stackalloc float[4], ys = stackalloc float[4], us = stackalloc float[4], vs = stackalloc float[4];
+        SliceLines(r, sprite, uv0, uv1, xs, ys, us, vs);
+        var skipMiddle = !FillCenter || (sprite.MiddleIsClear && AtOwnSizeOrLarger(sprite, pixelsPerUnit, xs, ys, us, vs));
         for (var j = 0; j < 3; j++)
         for (var i = 0; i < 3; i++)
         {

@@ -52,12 +52,30 @@ public sealed class Sprite
         {
             if (_clearVersion == Texture.Version) return _middleClear;
             _clearVersion = Texture.Version;
-            _middleClear = HasBorder && ScanMiddleClear();
+            _middleClear = HasBorder && ScanMiddle(0);
+            _middleOpaque = HasBorder && ScanMiddle(255);
             return _middleClear;
         }
     }
 
-    private bool ScanMiddleClear()
+    private bool _middleOpaque;
+
+    /// <summary>
+    /// True when the middle slice of a sliced sprite is wholly opaque (a panel's): every texel a filtered read of it can
+    /// reach, one texel round the slice included, has alpha 1, so drawn at its own size or larger in an opaque colour it
+    /// hides whatever lies under it.
+    /// </summary>
+    public bool MiddleIsOpaque
+    {
+        get
+        {
+            _ = MiddleIsClear;
+            return _middleOpaque;
+        }
+    }
+
+    /// <summary>Whether every texel of the middle slice and the one round it has exactly this alpha.</summary>
+    private bool ScanMiddle(byte alpha)
     {
         var x0 = Math.Max(0, (int)MathF.Floor(Rect.X + Border.X) - 1);
         var x1 = Math.Min(Texture.Width, (int)MathF.Ceiling(Rect.XMax - Border.Z) + 1);
@@ -67,7 +85,7 @@ public sealed class Sprite
         var px = Texture.Pixels;
         for (var y = y0; y < y1; y++)
             for (var x = x0; x < x1; x++)
-                if (px[(y * Texture.Width + x) * 4 + 3] != 0) return false;
+                if (px[(y * Texture.Width + x) * 4 + 3] != alpha) return false;
         return true;
     }
 

@@ -108,11 +108,52 @@ public class GraphicTests
     /// <summary>A copy of <paramref name="frame"/> with one faint texel beside its middle slice.</summary>
     private static Sprite Dotted(Sprite frame)
     {
-        var t = frame.Texture;
-        var copy = new Texture("dotted", t.Width, t.Height, (byte[])t.Pixels.Clone());
-        copy.SetPixel((int)frame.Border.X - 1, t.Height / 2, new Color(1, 1, 1, 0.01f));
         Assert.True(frame.MiddleIsClear);
-        return new Sprite(copy, border: frame.Border);
+        return WithTexelBesideMiddle(frame, new Color(1, 1, 1, 0.01f));
+    }
+
+    private static Sprite WithTexelBesideMiddle(Sprite sprite, Color texel)
+    {
+        var t = sprite.Texture;
+        var copy = new Texture("changed", t.Width, t.Height, (byte[])t.Pixels.Clone());
+        copy.SetPixel((int)sprite.Border.X - 1, t.Height / 2, texel);
+        return new Sprite(copy, border: sprite.Border);
+    }
+
+    // What an image hides under it: all of a plain colour, a panel's solid middle where read at full-size texels; nothing
+    // of a frame, a panel with a see-through texel next to its middle, a squeezed panel, a fill or a plain sprite.
+    [Theory]
+    [InlineData("plain", ImageType.Simple, 1f, 0f, 0f, 400f, 200f)]
+    [InlineData("panel", ImageType.Sliced, 1f, 13f, 13f, 374f, 174f)]
+    [InlineData("panel", ImageType.Sliced, 2f, 13f, 13f, 374f, 174f)]
+    [InlineData("panel", ImageType.Sliced, 0.01f, -1f, 0f, 0f, 0f)]
+    [InlineData("holed panel", ImageType.Sliced, 1f, -1f, 0f, 0f, 0f)]
+    [InlineData("frame", ImageType.Sliced, 1f, -1f, 0f, 0f, 0f)]
+    [InlineData("panel", ImageType.Simple, 1f, -1f, 0f, 0f, 0f)]
+    [InlineData("plain", ImageType.Filled, 1f, -1f, 0f, 0f, 0f)]
+    public void Only_what_an_image_paints_solid_counts_as_hiding_what_lies_under_it(
+        string sprite, ImageType type, float pixelsPerUnit, float x, float y, float width, float height)
+    {
+        using var f = new UiFixture();
+        var s = sprite switch
+        {
+            "plain" => null,
+            "panel" => SpriteFactory.RoundedRect(12),
+            "frame" => SpriteFactory.RoundedFrame(12, 3),
+            _ => Holed(SpriteFactory.RoundedRect(12)),
+        };
+        var img = UiFactory.CreateImage(f.Canvas().Transform, "Panel", Color.White, s);
+        img.Type = type;
+        var found = img.TryGetOpaqueArea(new Rect(0, 0, 400, 200), pixelsPerUnit, out var area);
+        Assert.Equal(x >= 0f, found);
+        if (found) Assert.Equal(new Rect(x, y, width, height), area);
+    }
+
+    /// <summary>A copy of <paramref name="panel"/> with one see-through texel just beside its middle slice.</summary>
+    private static Sprite Holed(Sprite panel)
+    {
+        Assert.True(panel.MiddleIsOpaque);
+        return WithTexelBesideMiddle(panel, new Color(1, 1, 1, 0.5f));
     }
 
     [Fact]
