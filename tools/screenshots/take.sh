@@ -28,7 +28,7 @@ fi
 quarter() { echo "sdrag $1 0.45 $(echo "$1 + $2" | bc) 0.45"; }
 
 # A data folder that skips the consent form and the start-up ad, with money and, for the base scene, four brainrots;
-# REBIRTHS=n makes it a returning player's: a named base, the rating prompt seen, and that many rebirths (rival bases
+# REBIRTHS=n makes it a returning player's: the rating prompt seen and that many rebirths (rival bases
 # are then drawn up to level n + 1).
 seed() {
   local dir=$1 slots=${2:-}
@@ -36,10 +36,11 @@ seed() {
   echo '{"choice":"granted"}' >"$dir/consent-state.json"
   echo '{"fillRate":0}' >"$dir/app-open-ads.json"
   echo '{"autoWatch":true,"rewardedSeconds":1,"interstitialSeconds":1}' >"$dir/ads.json"
+  # The base is already named, so the first-launch name card does not catch the walk keys.
   local values='"user_money":{"t":"s","i":0,"f":0,"s":"5000000"}' i=0
+  values="$values,\"first_time_open\":{\"t\":\"i\",\"i\":0,\"f\":0,\"s\":null},\"user_name\":{\"t\":\"s\",\"i\":0,\"f\":0,\"s\":\"Tess\"}"
   if [ -n "${REBIRTHS:-}" ]; then
     values="$values,\"user_rebirth\":{\"t\":\"i\",\"i\":$REBIRTHS,\"f\":0,\"s\":null}"
-    values="$values,\"first_time_open\":{\"t\":\"i\",\"i\":0,\"f\":0,\"s\":null},\"user_name\":{\"t\":\"s\",\"i\":0,\"f\":0,\"s\":\"Tess\"}"
     values="$values,\"user_rate_showed\":{\"t\":\"i\",\"i\":1,\"f\":0,\"s\":null}"
   fi
   for r in $slots; do values="$values,\"user_base_brainrot_slot_$i\":{\"t\":\"s\",\"i\":0,\"f\":0,\"s\":\"$r\"}"; i=$((i+1)); done
