@@ -9,8 +9,10 @@ namespace ConveyorHeist.Engine.Animation;
 /// its weight, only on the bones of its mask). Stepped by the world's <see cref="AnimatorSystem"/> after the per-frame
 /// step, on scaled time unless <see cref="UseUnscaledTime"/>. Disabling the component freezes the pose where it is.
 /// Asking for a parameter, state or layer the controller lacks logs one warning and does nothing.
+/// A pose nobody sees is worked out only when someone reads or moves one of its bones (see <see cref="IDeferredPose"/>):
+/// what they find is the pose of the last step, the same as had it been written then.
 /// </summary>
-public class Animator : Component
+public class Animator : Component, IDeferredPose
 {
     private AnimatorController? _controller;
     [NonCloned] private Runtime? _rt;
@@ -21,6 +23,7 @@ public class Animator : Component
         set
         {
             if (ReferenceEquals(_controller, value)) return;
+            Settle();
             _controller = value;
             _rt = null;
         }
@@ -67,6 +70,7 @@ public class Animator : Component
 
     public void SetLayerWeight(int layer, float weight)
     {
+        Settle();
         var l = LayerAt(layer);
         if (l != null) l.Weight = Math.Clamp(weight, 0f, 1f);
     }
@@ -95,6 +99,7 @@ public class Animator : Component
     public void Play(string state, int layer = -1, float normalizedTime = 0f)
     {
         if (!FindState(state, layer, out var l, out var s, true)) return;
+        Settle();
         l.Previous = null;
         l.Current = s;
         l.Time = normalizedTime;
@@ -104,6 +109,7 @@ public class Animator : Component
     public void CrossFadeInFixedTime(string state, float seconds, int layer = -1, float normalizedTimeOffset = 0f)
     {
         if (!FindState(state, layer, out var l, out var s, true)) return;
+        Settle();
         l.StartFade(s, seconds, normalizedTimeOffset);
     }
 
@@ -112,6 +118,7 @@ public class Animator : Component
     {
         if (!FindState(state, layer, out var l, out var s, true)) return;
         var length = s.Motion?.GetLength(this) ?? 1f;
+        Settle();
         l.StartFade(s, normalizedDuration * length, 0f);
     }
 
@@ -123,18 +130,55 @@ public class Animator : Component
         var rt = Rt;
         if (rt == null) return;
         if (!rt.Bound) Bind(rt);
+        // The last step's pose is gone for good once the layers move on.
+        Release(rt);
         dt *= Speed;
-        var pose = CullingMode == AnimatorCullingMode.AlwaysAnimate || rt.BoneColliders || RigSeen(rt);
         foreach (var l in rt.Layers)
         {
             Advance(l, dt);
             if (l.Previous == null) TryTransitions(l);
-            if (pose) SampleLayer(l);
         }
-        PosedLastStep = pose;
-        if (!pose) return;
+        var seen = rt.BoneColliders || RigSeen(rt);
+        PosedLastStep = seen || CullingMode == AnimatorCullingMode.AlwaysAnimate;
+        if (seen) Pose(rt);
+        else if (PosedLastStep) Defer(rt);
+    }
+
+    private void Pose(Runtime rt)
+    {
+        foreach (var l in rt.Layers) SampleLayer(l);
         Compose(rt);
         ApplyPose(rt, rt.Final);
+    }
+
+    // Physics sees bones with colliders and a window shows a drawn rig: those are posed at once. Any other pose waits in
+    // the bones for a reader, and a parameter set meanwhile keeps the value this step had for it.
+    private void Defer(Runtime rt)
+    {
+        rt.Deferred = true;
+        for (var i = 0; i < rt.Bones.Length; i++) rt.Bones[i]?.Defer(this);
+    }
+
+    /// <summary>Writes the pose the last step deferred, as it stood then.</summary>
+    public void Settle()
+    {
+        var rt = _rt;
+        if (rt is not { Deferred: true }) return;
+        rt.Sampling = rt.ValuesKept ? rt.StepValues : null;
+        Release(rt);
+        // Settled from inside someone's read of a bone: a failing clip is logged as the system would, not thrown at them.
+        try { Pose(rt); }
+        catch (Exception e) { Log.Exception(ToString(), e); }
+        finally { rt.Sampling = null; }
+    }
+
+    // Lets the bones go of a deferred pose without writing it.
+    private static void Release(Runtime rt)
+    {
+        if (!rt.Deferred) return;
+        rt.Deferred = false;
+        rt.ValuesKept = false;
+        for (var i = 0; i < rt.Bones.Length; i++) rt.Bones[i]?.ReleaseDeferred();
     }
 
     /// <summary>Whether the window's last frame drew any renderer of the rig.</summary>
@@ -154,6 +198,8 @@ public class Animator : Component
         var rt = Rt;
         if (rt == null) return;
         if (!rt.Bound) Bind(rt);
+        // This pose replaces every bone's, so a deferred one would never show.
+        Release(rt);
         clip.SampleAt(seconds, rt.Final);
         ApplyPose(rt, rt.Final);
     }
@@ -161,6 +207,7 @@ public class Animator : Component
     /// <summary>Finds the bones again after parts of the rig were replaced; new bones take their current pose as rest.</summary>
     public void Rebind()
     {
+        Settle();
         if (_rt != null) _rt.Bound = false;
     }
 
@@ -178,7 +225,12 @@ public class Animator : Component
     protected internal override void OnCloned() => _ = Rt;
 
     protected internal override void OnEnable() => World.RequireSystem<AnimatorSystem>().Add(this);
-    protected internal override void OnDisable() => World.GetSystem<AnimatorSystem>()?.Remove(this);
+    protected internal override void OnDisable()
+    {
+        // A switched-off animator leaves the bones in the last pose it gave them.
+        Settle();
+        World.GetSystem<AnimatorSystem>()?.Remove(this);
+    }
 
     // ---- internals
 
@@ -218,6 +270,10 @@ public class Animator : Component
     private sealed class Runtime(AnimatorController c)
     {
         public readonly Dictionary<string, float> Values = new(StringComparer.Ordinal);
+        // The values as the last step had them, kept when one is set while that step's pose is deferred.
+        public readonly Dictionary<string, float> StepValues = new(StringComparer.Ordinal);
+        public Dictionary<string, float>? Sampling;
+        public bool Deferred, ValuesKept;
         public LayerRuntime[] Layers = [];
         public readonly Pose Final = new(c.Skeleton);
         public readonly Transform?[] Bones = new Transform?[c.Skeleton.Count];
@@ -236,7 +292,7 @@ public class Animator : Component
             if (_rt != null || _controller == null) return _rt;
             var c = _controller;
             var rt = new Runtime(c);
-            foreach (var (name, p) in c.Parameters) rt.Values[name] = p.Default;
+            foreach (var (name, p) in c.Parameters) rt.Values[name] = rt.StepValues[name] = p.Default;
             rt.Layers = new LayerRuntime[c.Layers.Count];
             for (var i = 0; i < c.Layers.Count; i++)
             {
@@ -287,10 +343,15 @@ public class Animator : Component
         var rt = Rt;
         if (rt == null) return;
         if (!_controller!.Parameters.TryGetValue(name, out var p)) { Warn(rt, $"parameter '{name}'"); return; }
+        if (rt.Deferred && !rt.ValuesKept)
+        {
+            foreach (var (key, value0) in rt.Values) rt.StepValues[key] = value0;
+            rt.ValuesKept = true;
+        }
         rt.Values[name] = p.Type == AnimatorParameterType.Int ? MathF.Round(value) : value;
     }
 
-    private float Get(string name) => Rt?.Values.GetValueOrDefault(name) ?? 0f;
+    private float Get(string name) => Rt is { } rt ? (rt.Sampling ?? rt.Values).GetValueOrDefault(name) : 0f;
 
     private void Warn(Runtime rt, string what)
     {
@@ -405,6 +466,7 @@ public class Animator : Component
 
     private void Bind(Runtime rt)
     {
+        Settle();
         var sk = _controller!.Skeleton;
         for (var i = 0; i < sk.Count; i++)
         {

@@ -6,7 +6,11 @@ using ConveyorHeist.Platform.Services;
 
 namespace ConveyorHeist.Platform.Ads;
 
-/// <summary>Draws the mediation service's banner at the bottom of the screen while it is shown and loaded; a tap is a click.</summary>
+/// <summary>
+/// Draws the mediation service's banner at the bottom of the screen while it is shown and loaded; a tap is a click.
+/// While enabled it is the world's <see cref="SimulatedBannerStrip"/> service, so layouts that make room for it find it
+/// without a search.
+/// </summary>
 public sealed class SimulatedBannerStrip : Component
 {
     public const int SortOrder = 600;
@@ -35,6 +39,10 @@ public sealed class SimulatedBannerStrip : Component
         text.MinFontSize = 14;
         _strip.GameObject.SetActive(false);
     }
+
+    protected override void OnEnable() => World.Services.Set(this);
+
+    protected override void OnDisable() => World.Services.Remove(this);
 
     protected override void Update()
     {
