@@ -125,7 +125,10 @@ public class Animator : Component, IDeferredPose
     // ---- stepping
 
     /// <summary>Advances the animator by <paramref name="dt"/> seconds and poses the bones (the system calls this; tests may).</summary>
-    public void Step(float dt)
+    public void Step(float dt) => Step(dt, World.GetSystem<Rendering.RenderRegistry>());
+
+    /// <summary><see cref="Step(float)"/> with the world's render registry already found (the system steps many).</summary>
+    internal void Step(float dt, Rendering.RenderRegistry? registry)
     {
         var rt = Rt;
         if (rt == null) return;
@@ -138,7 +141,7 @@ public class Animator : Component, IDeferredPose
             Advance(l, dt);
             if (l.Previous == null) TryTransitions(l);
         }
-        var seen = rt.BoneColliders || RigSeen(rt);
+        var seen = rt.BoneColliders || RigSeen(rt, registry);
         PosedLastStep = seen || CullingMode == AnimatorCullingMode.AlwaysAnimate;
         if (seen) Pose(rt);
         else if (PosedLastStep) Defer(rt);
@@ -182,9 +185,8 @@ public class Animator : Component, IDeferredPose
     }
 
     /// <summary>Whether the window's last frame drew any renderer of the rig.</summary>
-    private bool RigSeen(Runtime rt)
+    private static bool RigSeen(Runtime rt, Rendering.RenderRegistry? registry)
     {
-        var registry = World.GetSystem<Rendering.RenderRegistry>();
         if (registry == null || registry.PresentedFrame == 0) return false;
         var renderers = rt.Renderers;
         for (var i = 0; i < renderers.Count; i++)
