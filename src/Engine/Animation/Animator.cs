@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using ConveyorHeist.Engine.Core;
 
 namespace ConveyorHeist.Engine.Animation;
@@ -70,7 +72,7 @@ public class Animator : Component, IDeferredPose
 
     public void SetLayerWeight(int layer, float weight)
     {
-        Settle();
+        KeepLayers();
         var l = LayerAt(layer);
         if (l != null) l.Weight = Math.Clamp(weight, 0f, 1f);
     }
@@ -99,7 +101,7 @@ public class Animator : Component, IDeferredPose
     public void Play(string state, int layer = -1, float normalizedTime = 0f)
     {
         if (!FindState(state, layer, out var l, out var s, true)) return;
-        Settle();
+        KeepLayers();
         l.Previous = null;
         l.Current = s;
         l.Time = normalizedTime;
@@ -109,7 +111,7 @@ public class Animator : Component, IDeferredPose
     public void CrossFadeInFixedTime(string state, float seconds, int layer = -1, float normalizedTimeOffset = 0f)
     {
         if (!FindState(state, layer, out var l, out var s, true)) return;
-        Settle();
+        KeepLayers();
         l.StartFade(s, seconds, normalizedTimeOffset);
     }
 
@@ -118,7 +120,7 @@ public class Animator : Component, IDeferredPose
     {
         if (!FindState(state, layer, out var l, out var s, true)) return;
         var length = s.Motion?.GetLength(this) ?? 1f;
-        Settle();
+        KeepLayers();
         l.StartFade(s, normalizedDuration * length, 0f);
     }
 
@@ -143,19 +145,27 @@ public class Animator : Component, IDeferredPose
         }
         var seen = rt.BoneColliders || RigSeen(rt, registry);
         PosedLastStep = seen || CullingMode == AnimatorCullingMode.AlwaysAnimate;
-        if (seen) Pose(rt);
+        if (seen) Pose(rt, false);
         else if (PosedLastStep) Defer(rt);
     }
 
-    private void Pose(Runtime rt)
+    private void Pose(Runtime rt, bool kept)
     {
-        foreach (var l in rt.Layers) SampleLayer(l);
-        Compose(rt);
+        foreach (var l in rt.Layers) SampleLayer(l, kept);
+        Compose(rt, kept);
         ApplyPose(rt, rt.Final);
     }
 
+    // Layers about to change while the last step's pose is deferred keep what that pose is made from.
+    private void KeepLayers()
+    {
+        if (_rt is not { Deferred: true, LayersKept: false } rt) return;
+        foreach (var l in rt.Layers) l.Keep();
+        rt.LayersKept = true;
+    }
+
     // Physics sees bones with colliders and a window shows a drawn rig: those are posed at once. Any other pose waits in
-    // the bones for a reader, and a parameter set meanwhile keeps the value this step had for it.
+    // the bones for a reader; a parameter, layer or state changed meanwhile keeps for it what this step had.
     private void Defer(Runtime rt)
     {
         rt.Deferred = true;
@@ -168,9 +178,10 @@ public class Animator : Component, IDeferredPose
         var rt = _rt;
         if (rt is not { Deferred: true }) return;
         rt.Sampling = rt.ValuesKept ? rt.StepValues : null;
+        var kept = rt.LayersKept;
         Release(rt);
         // Settled from inside someone's read of a bone: a failing clip is logged as the system would, not thrown at them.
-        try { Pose(rt); }
+        try { Pose(rt, kept); }
         catch (Exception e) { Log.Exception(ToString(), e); }
         finally { rt.Sampling = null; }
     }
@@ -180,7 +191,7 @@ public class Animator : Component, IDeferredPose
     {
         if (!rt.Deferred) return;
         rt.Deferred = false;
-        rt.ValuesKept = false;
+        rt.ValuesKept = rt.LayersKept = false;
         for (var i = 0; i < rt.Bones.Length; i++) rt.Bones[i]?.ReleaseDeferred();
     }
 
@@ -251,6 +262,20 @@ public class Animator : Component, IDeferredPose
 
         public float FadeProgress => FadeDuration <= 0f ? 1f : Math.Clamp(FadeElapsed / FadeDuration, 0f, 1f);
 
+        // The layer as the last step left it, kept when it changes while that step's pose is deferred.
+        public AnimatorState? KeptCurrent, KeptPrevious;
+        public float KeptTime, KeptPrevTime, KeptFade, KeptWeight;
+
+        public void Keep()
+        {
+            KeptCurrent = Current;
+            KeptTime = Time;
+            KeptPrevious = Previous;
+            KeptPrevTime = PrevTime;
+            KeptFade = FadeProgress;
+            KeptWeight = Weight;
+        }
+
         public void StartFade(AnimatorState to, float seconds, float offset)
         {
             if (seconds <= 0f || Current == null)
@@ -275,7 +300,7 @@ public class Animator : Component, IDeferredPose
         // The values as the last step had them, kept when one is set while that step's pose is deferred.
         public readonly Dictionary<string, float> StepValues = new(StringComparer.Ordinal);
         public Dictionary<string, float>? Sampling;
-        public bool Deferred, ValuesKept;
+        public bool Deferred, ValuesKept, LayersKept;
         public LayerRuntime[] Layers = [];
         public readonly Pose Final = new(c.Skeleton);
         public readonly Transform?[] Bones = new Transform?[c.Skeleton.Count];
@@ -345,12 +370,18 @@ public class Animator : Component, IDeferredPose
         var rt = Rt;
         if (rt == null) return;
         if (!_controller!.Parameters.TryGetValue(name, out var p)) { Warn(rt, $"parameter '{name}'"); return; }
+        var v = p.Type == AnimatorParameterType.Int ? MathF.Round(value) : value;
+        ref var slot = ref CollectionsMarshal.GetValueRefOrNullRef(rt.Values, name);
+        // The same value again (a standing character's speed every step) changes nothing, so keeps nothing either.
+        var known = !Unsafe.IsNullRef(ref slot);
+        if (known && BitConverter.SingleToInt32Bits(slot) == BitConverter.SingleToInt32Bits(v)) return;
         if (rt.Deferred && !rt.ValuesKept)
         {
             foreach (var (key, value0) in rt.Values) rt.StepValues[key] = value0;
             rt.ValuesKept = true;
         }
-        rt.Values[name] = p.Type == AnimatorParameterType.Int ? MathF.Round(value) : value;
+        if (known) slot = v;
+        else rt.Values[name] = v;
     }
 
     private float Get(string name) => Rt is { } rt ? (rt.Sampling ?? rt.Values).GetValueOrDefault(name) : 0f;
@@ -418,12 +449,13 @@ public class Animator : Component, IDeferredPose
         return true;
     }
 
-    private void SampleLayer(LayerRuntime l)
+    private void SampleLayer(LayerRuntime l, bool kept)
     {
-        SampleState(l.Current, l.Time, l.Pose, l.Scratch);
-        if (l.Previous == null) return;
-        SampleState(l.Previous, l.PrevTime, l.PrevPose, l.Scratch);
-        l.Pose.Blend(l.PrevPose, l.Pose, l.FadeProgress);
+        SampleState(kept ? l.KeptCurrent : l.Current, kept ? l.KeptTime : l.Time, l.Pose, l.Scratch);
+        var previous = kept ? l.KeptPrevious : l.Previous;
+        if (previous == null) return;
+        SampleState(previous, kept ? l.KeptPrevTime : l.PrevTime, l.PrevPose, l.Scratch);
+        l.Pose.Blend(l.PrevPose, l.Pose, kept ? l.KeptFade : l.FadeProgress);
     }
 
     private void SampleState(AnimatorState? s, float time, Pose into, Pose scratch)
@@ -432,7 +464,7 @@ public class Animator : Component, IDeferredPose
         s.Motion.Sample(this, time, into, scratch);
     }
 
-    private static void Compose(Runtime rt)
+    private static void Compose(Runtime rt, bool kept)
     {
         var final = rt.Final;
         final.Clear();
@@ -440,7 +472,7 @@ public class Animator : Component, IDeferredPose
         for (var li = 0; li < rt.Layers.Length; li++)
         {
             var l = rt.Layers[li];
-            var w = li == 0 ? 1f : l.Weight;
+            var w = li == 0 ? 1f : kept ? l.KeptWeight : l.Weight;
             if (w <= 0f) continue;
             var p = l.Pose;
             for (var i = 0; i < n; i++)
