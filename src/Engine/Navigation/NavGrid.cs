@@ -255,6 +255,7 @@ public sealed class NavGrid : EngineSystem
             if (!Nearest(b, s.EndpointSnapRadius, s.AgentHeight, s.AgentHeight, _blocking, out var sb, out var pb)) continue;
             _usableLinks.Add(new NavPathfinder.Link(_data.SpanRect[sa], pa, _data.SpanRect[sb], pb, link.Bidirectional, MathF.Max(1f, link.CostFactor)));
         }
+        _finder.IndexLinks(_usableLinks);
     }
 
     /// <summary>Links whose two ends found walkable ground at the last refresh (for tools).</summary>

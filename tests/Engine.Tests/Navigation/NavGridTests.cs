@@ -215,6 +215,13 @@ public sealed class NavGridTests
         Assert.False(f.Grid.FindPath(from, upstairs, path));
         ladder.SetActive(true);
         Assert.True(f.Grid.FindPath(from, upstairs, path));
+
+        // Made one way, it still takes walkers up but no longer down.
+        ladder.SetActive(false);
+        link.Bidirectional = false;
+        ladder.SetActive(true);
+        Assert.True(f.Grid.FindPath(from, upstairs, path));
+        Assert.False(f.Grid.FindPath(upstairs, from, path));
     }
 
     /// <summary>Ground-plane distance from <paramref name="p"/> to the wall piece spanning [x0, x1] × [-0.25, 0.25].</summary>
