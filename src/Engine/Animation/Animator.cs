@@ -177,13 +177,13 @@ public class Animator : Component, IDeferredPose
     {
         var rt = _rt;
         if (rt is not { Deferred: true }) return;
-        rt.Sampling = rt.ValuesKept ? rt.StepValues : null;
+        rt.SamplingKept = rt.ValuesKept;
         var kept = rt.LayersKept;
         Release(rt);
         // Settled from inside someone's read of a bone: a failing clip is logged as the system would, not thrown at them.
         try { Pose(rt, kept); }
         catch (Exception e) { Log.Exception(ToString(), e); }
-        finally { rt.Sampling = null; }
+        finally { rt.SamplingKept = false; }
     }
 
     // Lets the bones go of a deferred pose without writing it.
@@ -298,8 +298,9 @@ public class Animator : Component, IDeferredPose
     {
         public readonly Dictionary<string, float> Values = new(StringComparer.Ordinal);
         // The values as the last step had them, kept when one is set while that step's pose is deferred.
-        public readonly Dictionary<string, float> StepValues = new(StringComparer.Ordinal);
-        public Dictionary<string, float>? Sampling;
+        // In the order of Values, which only ever grows.
+        public float[] StepValues = new float[c.Parameters.Count];
+        public bool SamplingKept;
         public bool Deferred, ValuesKept, LayersKept;
         public LayerRuntime[] Layers = [];
         public readonly Pose Final = new(c.Skeleton);
@@ -319,7 +320,7 @@ public class Animator : Component, IDeferredPose
             if (_rt != null || _controller == null) return _rt;
             var c = _controller;
             var rt = new Runtime(c);
-            foreach (var (name, p) in c.Parameters) rt.Values[name] = rt.StepValues[name] = p.Default;
+            foreach (var (name, p) in c.Parameters) rt.Values[name] = p.Default;
             rt.Layers = new LayerRuntime[c.Layers.Count];
             for (var i = 0; i < c.Layers.Count; i++)
             {
@@ -377,14 +378,28 @@ public class Animator : Component, IDeferredPose
         if (known && BitConverter.SingleToInt32Bits(slot) == BitConverter.SingleToInt32Bits(v)) return;
         if (rt.Deferred && !rt.ValuesKept)
         {
-            foreach (var (key, value0) in rt.Values) rt.StepValues[key] = value0;
+            if (rt.StepValues.Length < rt.Values.Count) rt.StepValues = new float[rt.Values.Count];
+            var i = 0;
+            foreach (var (_, kept) in rt.Values) rt.StepValues[i++] = kept;
             rt.ValuesKept = true;
         }
         if (known) slot = v;
         else rt.Values[name] = v;
     }
 
-    private float Get(string name) => Rt is { } rt ? (rt.Sampling ?? rt.Values).GetValueOrDefault(name) : 0f;
+    private float Get(string name)
+    {
+        if (Rt is not { } rt) return 0f;
+        if (!rt.SamplingKept) return rt.Values.GetValueOrDefault(name);
+        // Working out a deferred pose after a parameter changed: the value the step had.
+        var i = 0;
+        foreach (var (key, _) in rt.Values)
+        {
+            if (key == name) return rt.StepValues[i];
+            i++;
+        }
+        return 0f;
+    }
 
     private void Warn(Runtime rt, string what)
     {

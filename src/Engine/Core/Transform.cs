@@ -50,8 +50,9 @@ public sealed class Transform
 
     public Vector3 LocalScale
     {
-        get { _deferred?.Settle(); return _localScale; }
-        set { _deferred?.Settle(); _localScale = value; MarkDirty(); }
+        // A deferred pose moves and turns bones but never scales them: scale needs no settling.
+        get => _localScale;
+        set { _localScale = value; MarkDirty(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -97,7 +98,7 @@ public sealed class Transform
     }
 
     /// <summary>World scale, ignoring skew from rotated non-uniform parents.</summary>
-    public Vector3 LossyScale => Parent == null ? LocalScale : Parent.LossyScale * LocalScale;
+    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
