@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using ConveyorHeist.Engine.Core;
 
 namespace ConveyorHeist.Engine.Animation;
@@ -9,8 +11,10 @@ namespace ConveyorHeist.Engine.Animation;
 /// its weight, only on the bones of its mask). Stepped by the world's <see cref="AnimatorSystem"/> after the per-frame
 /// step, on scaled time unless <see cref="UseUnscaledTime"/>. Disabling the component freezes the pose where it is.
 /// Asking for a parameter, state or layer the controller lacks logs one warning and does nothing.
+/// A pose nobody sees is worked out only when someone reads or moves one of its bones (see <see cref="IDeferredPose"/>):
+/// what they find is the pose of the last step, the same as had it been written then.
 /// </summary>
-public class Animator : Component
+public class Animator : Component, IDeferredPose
 {
     private AnimatorController? _controller;
     [NonCloned] private Runtime? _rt;
@@ -21,6 +25,7 @@ public class Animator : Component
         set
         {
             if (ReferenceEquals(_controller, value)) return;
+            Settle();
             _controller = value;
             _rt = null;
         }
@@ -67,6 +72,7 @@ public class Animator : Component
 
     public void SetLayerWeight(int layer, float weight)
     {
+        KeepLayers();
         var l = LayerAt(layer);
         if (l != null) l.Weight = Math.Clamp(weight, 0f, 1f);
     }
@@ -95,6 +101,7 @@ public class Animator : Component
     public void Play(string state, int layer = -1, float normalizedTime = 0f)
     {
         if (!FindState(state, layer, out var l, out var s, true)) return;
+        KeepLayers();
         l.Previous = null;
         l.Current = s;
         l.Time = normalizedTime;
@@ -104,6 +111,7 @@ public class Animator : Component
     public void CrossFadeInFixedTime(string state, float seconds, int layer = -1, float normalizedTimeOffset = 0f)
     {
         if (!FindState(state, layer, out var l, out var s, true)) return;
+        KeepLayers();
         l.StartFade(s, seconds, normalizedTimeOffset);
     }
 
@@ -112,35 +120,84 @@ public class Animator : Component
     {
         if (!FindState(state, layer, out var l, out var s, true)) return;
         var length = s.Motion?.GetLength(this) ?? 1f;
+        KeepLayers();
         l.StartFade(s, normalizedDuration * length, 0f);
     }
 
     // ---- stepping
 
     /// <summary>Advances the animator by <paramref name="dt"/> seconds and poses the bones (the system calls this; tests may).</summary>
-    public void Step(float dt)
+    public void Step(float dt) => Step(dt, World.GetSystem<Rendering.RenderRegistry>());
+
+    /// <summary><see cref="Step(float)"/> with the world's render registry already found (the system steps many).</summary>
+    internal void Step(float dt, Rendering.RenderRegistry? registry)
     {
         var rt = Rt;
         if (rt == null) return;
         if (!rt.Bound) Bind(rt);
+        // The last step's pose is gone for good once the layers move on.
+        Release(rt);
         dt *= Speed;
-        var pose = CullingMode == AnimatorCullingMode.AlwaysAnimate || rt.BoneColliders || RigSeen(rt);
         foreach (var l in rt.Layers)
         {
             Advance(l, dt);
             if (l.Previous == null) TryTransitions(l);
-            if (pose) SampleLayer(l);
         }
-        PosedLastStep = pose;
-        if (!pose) return;
-        Compose(rt);
+        var seen = rt.BoneColliders || RigSeen(rt, registry);
+        PosedLastStep = seen || CullingMode == AnimatorCullingMode.AlwaysAnimate;
+        if (seen) Pose(rt, false);
+        else if (PosedLastStep) Defer(rt);
+    }
+
+    private void Pose(Runtime rt, bool kept)
+    {
+        foreach (var l in rt.Layers) SampleLayer(l, kept);
+        Compose(rt, kept);
         ApplyPose(rt, rt.Final);
     }
 
-    /// <summary>Whether the window's last frame drew any renderer of the rig.</summary>
-    private bool RigSeen(Runtime rt)
+    // Layers about to change while the last step's pose is deferred keep what that pose is made from.
+    private void KeepLayers()
     {
-        var registry = World.GetSystem<Rendering.RenderRegistry>();
+        if (_rt is not { Deferred: true, LayersKept: false } rt) return;
+        foreach (var l in rt.Layers) l.Keep();
+        rt.LayersKept = true;
+    }
+
+    // Physics sees bones with colliders and a window shows a drawn rig: those are posed at once. Any other pose waits in
+    // the bones for a reader; a parameter, layer or state changed meanwhile keeps for it what this step had.
+    private void Defer(Runtime rt)
+    {
+        rt.Deferred = true;
+        for (var i = 0; i < rt.Bones.Length; i++) rt.Bones[i]?.Defer(this);
+    }
+
+    /// <summary>Writes the pose the last step deferred, as it stood then.</summary>
+    public void Settle()
+    {
+        var rt = _rt;
+        if (rt is not { Deferred: true }) return;
+        rt.SamplingKept = rt.ValuesKept;
+        var kept = rt.LayersKept;
+        Release(rt);
+        // Settled from inside someone's read of a bone: a failing clip is logged as the system would, not thrown at them.
+        try { Pose(rt, kept); }
+        catch (Exception e) { Log.Exception(ToString(), e); }
+        finally { rt.SamplingKept = false; }
+    }
+
+    // Lets the bones go of a deferred pose without writing it.
+    private static void Release(Runtime rt)
+    {
+        if (!rt.Deferred) return;
+        rt.Deferred = false;
+        rt.ValuesKept = rt.LayersKept = false;
+        for (var i = 0; i < rt.Bones.Length; i++) rt.Bones[i]?.ReleaseDeferred();
+    }
+
+    /// <summary>Whether the window's last frame drew any renderer of the rig.</summary>
+    private static bool RigSeen(Runtime rt, Rendering.RenderRegistry? registry)
+    {
         if (registry == null || registry.PresentedFrame == 0) return false;
         var renderers = rt.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -154,6 +211,8 @@ public class Animator : Component
         var rt = Rt;
         if (rt == null) return;
         if (!rt.Bound) Bind(rt);
+        // This pose replaces every bone's, so a deferred one would never show.
+        Release(rt);
         clip.SampleAt(seconds, rt.Final);
         ApplyPose(rt, rt.Final);
     }
@@ -161,6 +220,7 @@ public class Animator : Component
     /// <summary>Finds the bones again after parts of the rig were replaced; new bones take their current pose as rest.</summary>
     public void Rebind()
     {
+        Settle();
         if (_rt != null) _rt.Bound = false;
     }
 
@@ -178,7 +238,12 @@ public class Animator : Component
     protected internal override void OnCloned() => _ = Rt;
 
     protected internal override void OnEnable() => World.RequireSystem<AnimatorSystem>().Add(this);
-    protected internal override void OnDisable() => World.GetSystem<AnimatorSystem>()?.Remove(this);
+    protected internal override void OnDisable()
+    {
+        // A switched-off animator leaves the bones in the last pose it gave them.
+        Settle();
+        World.GetSystem<AnimatorSystem>()?.Remove(this);
+    }
 
     // ---- internals
 
@@ -196,6 +261,20 @@ public class Animator : Component
         public float FadeDuration;
 
         public float FadeProgress => FadeDuration <= 0f ? 1f : Math.Clamp(FadeElapsed / FadeDuration, 0f, 1f);
+
+        // The layer as the last step left it, kept when it changes while that step's pose is deferred.
+        public AnimatorState? KeptCurrent, KeptPrevious;
+        public float KeptTime, KeptPrevTime, KeptFade, KeptWeight;
+
+        public void Keep()
+        {
+            KeptCurrent = Current;
+            KeptTime = Time;
+            KeptPrevious = Previous;
+            KeptPrevTime = PrevTime;
+            KeptFade = FadeProgress;
+            KeptWeight = Weight;
+        }
 
         public void StartFade(AnimatorState to, float seconds, float offset)
         {
@@ -218,6 +297,11 @@ public class Animator : Component
     private sealed class Runtime(AnimatorController c)
     {
         public readonly Dictionary<string, float> Values = new(StringComparer.Ordinal);
+        // The values as the last step had them, kept when one is set while that step's pose is deferred.
+        // In the order of Values, which only ever grows.
+        public float[] StepValues = new float[c.Parameters.Count];
+        public bool SamplingKept;
+        public bool Deferred, ValuesKept, LayersKept;
         public LayerRuntime[] Layers = [];
         public readonly Pose Final = new(c.Skeleton);
         public readonly Transform?[] Bones = new Transform?[c.Skeleton.Count];
@@ -287,10 +371,35 @@ public class Animator : Component
         var rt = Rt;
         if (rt == null) return;
         if (!_controller!.Parameters.TryGetValue(name, out var p)) { Warn(rt, $"parameter '{name}'"); return; }
-        rt.Values[name] = p.Type == AnimatorParameterType.Int ? MathF.Round(value) : value;
+        var v = p.Type == AnimatorParameterType.Int ? MathF.Round(value) : value;
+        ref var slot = ref CollectionsMarshal.GetValueRefOrNullRef(rt.Values, name);
+        // The same value again (a standing character's speed every step) changes nothing, so keeps nothing either.
+        var known = !Unsafe.IsNullRef(ref slot);
+        if (known && BitConverter.SingleToInt32Bits(slot) == BitConverter.SingleToInt32Bits(v)) return;
+        if (rt.Deferred && !rt.ValuesKept)
+        {
+            if (rt.StepValues.Length < rt.Values.Count) rt.StepValues = new float[rt.Values.Count];
+            var i = 0;
+            foreach (var (_, kept) in rt.Values) rt.StepValues[i++] = kept;
+            rt.ValuesKept = true;
+        }
+        if (known) slot = v;
+        else rt.Values[name] = v;
     }
 
-    private float Get(string name) => Rt?.Values.GetValueOrDefault(name) ?? 0f;
+    private float Get(string name)
+    {
+        if (Rt is not { } rt) return 0f;
+        if (!rt.SamplingKept) return rt.Values.GetValueOrDefault(name);
+        // Working out a deferred pose after a parameter changed: the value the step had.
+        var i = 0;
+        foreach (var (key, _) in rt.Values)
+        {
+            if (key == name) return rt.StepValues[i];
+            i++;
+        }
+        return 0f;
+    }
 
     private void Warn(Runtime rt, string what)
     {
@@ -355,12 +464,13 @@ public class Animator : Component
         return true;
     }
 
-    private void SampleLayer(LayerRuntime l)
+    private void SampleLayer(LayerRuntime l, bool kept)
     {
-        SampleState(l.Current, l.Time, l.Pose, l.Scratch);
-        if (l.Previous == null) return;
-        SampleState(l.Previous, l.PrevTime, l.PrevPose, l.Scratch);
-        l.Pose.Blend(l.PrevPose, l.Pose, l.FadeProgress);
+        SampleState(kept ? l.KeptCurrent : l.Current, kept ? l.KeptTime : l.Time, l.Pose, l.Scratch);
+        var previous = kept ? l.KeptPrevious : l.Previous;
+        if (previous == null) return;
+        SampleState(previous, kept ? l.KeptPrevTime : l.PrevTime, l.PrevPose, l.Scratch);
+        l.Pose.Blend(l.PrevPose, l.Pose, kept ? l.KeptFade : l.FadeProgress);
     }
 
     private void SampleState(AnimatorState? s, float time, Pose into, Pose scratch)
@@ -369,7 +479,7 @@ public class Animator : Component
         s.Motion.Sample(this, time, into, scratch);
     }
 
-    private static void Compose(Runtime rt)
+    private static void Compose(Runtime rt, bool kept)
     {
         var final = rt.Final;
         final.Clear();
@@ -377,7 +487,7 @@ public class Animator : Component
         for (var li = 0; li < rt.Layers.Length; li++)
         {
             var l = rt.Layers[li];
-            var w = li == 0 ? 1f : l.Weight;
+            var w = li == 0 ? 1f : kept ? l.KeptWeight : l.Weight;
             if (w <= 0f) continue;
             var p = l.Pose;
             for (var i = 0; i < n; i++)
@@ -405,6 +515,7 @@ public class Animator : Component
 
     private void Bind(Runtime rt)
     {
+        Settle();
         var sk = _controller!.Skeleton;
         for (var i = 0; i < sk.Count; i++)
         {

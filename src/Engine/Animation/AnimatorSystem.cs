@@ -17,13 +17,14 @@ public sealed class AnimatorSystem : EngineSystem
     {
         var scaled = World.Time.FrameDeltaTime;
         var real = World.Time.UnscaledDeltaTime;
+        var registry = World.GetSystem<Rendering.RenderRegistry>();
         // A walk copy: an animator's owner may be switched off by code reacting to the pose.
         _walk.Clear();
         _walk.AddRange(_animators);
         foreach (var a in _walk)
         {
             if (!a.IsActiveAndEnabled) continue;
-            try { a.Step(a.UseUnscaledTime ? real : scaled); }
+            try { a.Step(a.UseUnscaledTime ? real : scaled, registry); }
             catch (Exception e) { Log.Exception(a.ToString(), e); }
         }
     }

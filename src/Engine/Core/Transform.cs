@@ -16,6 +16,9 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
+    // A pose owed to this transform (see IDeferredPose): written before any read or change of its values.
+    private IDeferredPose? _deferred;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
@@ -32,15 +35,16 @@ public sealed class Transform
 
     public Vector3 LocalPosition
     {
-        get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        get { _deferred?.Settle(); return _localPosition; }
+        set { _deferred?.Settle(); _localPosition = value; MarkDirty(); }
     }
 
     public Quaternion LocalRotation
     {
-        get => _localRotation;
+        get { _deferred?.Settle(); return _localRotation; }
         set
         {
+            _deferred?.Settle();
             // A zero quaternion (an unset field) would turn the whole subtree into NaN; it means "no rotation".
             _localRotation = value.LengthSquared() > 1e-12f ? Quaternion.Normalize(value) : Quaternion.Identity;
             MarkDirty();
@@ -49,13 +53,14 @@ public sealed class Transform
 
     public Vector3 LocalScale
     {
+        // A deferred pose moves and turns bones but never scales them: scale needs no settling.
         get => _localScale;
         set { _localScale = value; MarkDirty(); }
     }
 
     public Vector3 LocalEulerAngles
     {
-        get => MathUtil.ToEulerDegrees(_localRotation);
+        get => MathUtil.ToEulerDegrees(LocalRotation);
         set => LocalRotation = MathUtil.FromEulerDegrees(value);
     }
 
@@ -127,7 +132,7 @@ public sealed class Transform
 
     public void Translate(Vector3 delta) => Position += delta;
 
-    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * MathUtil.FromEulerDegrees(eulerDegrees);
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = LocalRotation * MathUtil.FromEulerDegrees(eulerDegrees);
 
     /// <summary>
     /// Re-parents this transform. With <paramref name="worldPositionStays"/> the world pose is kept, otherwise the local pose.
@@ -206,6 +211,21 @@ public sealed class Transform
 
     private static float Safe(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
 
+    /// <summary>
+    /// Owes this transform <paramref name="pose"/>: it counts as moved now (as if the pose were written), and the pose is
+    /// written when its values are next read or changed.
+    /// </summary>
+    internal void Defer(IDeferredPose pose)
+    {
+        _deferred = pose;
+        // The two bumps of a written rotation and position, so whoever compares versions sees the same as a posed bone.
+        MarkDirty();
+        Version++;
+    }
+
+    /// <summary>Drops an owed pose without writing it (its owner writes it now, or never will).</summary>
+    internal void ReleaseDeferred() => _deferred = null;
+
     private void MarkDirty()
     {
         if (_dirty) { Version++; return; }
@@ -217,6 +237,8 @@ public sealed class Transform
     private void Refresh()
     {
         if (!_dirty) return;
+        // Owed a pose only while dirty: deferring marks the transform, and only this refresh clears the mark.
+        _deferred?.Settle();
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         if (Parent == null)
         {

@@ -255,6 +255,7 @@ public sealed class NavGrid : EngineSystem
             if (!Nearest(b, s.EndpointSnapRadius, s.AgentHeight, s.AgentHeight, _blocking, out var sb, out var pb)) continue;
             _usableLinks.Add(new NavPathfinder.Link(_data.SpanRect[sa], pa, _data.SpanRect[sb], pb, link.Bidirectional, MathF.Max(1f, link.CostFactor)));
         }
+        _finder.IndexLinks(_usableLinks);
     }
 
     /// <summary>Links whose two ends found walkable ground at the last refresh (for tools).</summary>
@@ -294,33 +295,57 @@ public sealed class NavGrid : EngineSystem
         var cx = d.CellX(p.X);
         var cz = d.CellZ(p.Z);
         var best = float.MaxValue;
-        var r2 = radius * radius;
-        for (var z = Math.Max(0, cz - reach); z <= Math.Min(d.Depth - 1, cz + reach); z++)
-        for (var x = Math.Max(0, cx - reach); x <= Math.Min(d.Width - 1, cx + reach); x++)
+        var q = new NearestQuery(p, radius * radius, below, above, blocking);
+        int x0 = Math.Max(0, cx - reach), x1 = Math.Min(d.Width - 1, cx + reach);
+        int z0 = Math.Max(0, cz - reach), z1 = Math.Min(d.Depth - 1, cz + reach);
+        // The columns around the point first: what they find bounds how far the rest can be and still do better. The
+        // nearest span wins, the first in scan order among equals, whichever order the columns are visited in.
+        for (var z = Math.Max(z0, cz - 1); z <= Math.Min(z1, cz + 1); z++)
+        for (var x = Math.Max(x0, cx - 1); x <= Math.Min(x1, cx + 1); x++)
+            Consider(d, x, z, q, ref best, ref span, ref point);
+        if (span >= 0)
         {
-            var c = z * d.Width + x;
-            var s0 = d.ColumnStart[c];
-            var s1 = d.ColumnStart[c + 1];
-            if (s0 == s1) continue;
-            var minX = d.Origin.X + x * cs;
-            var minZ = d.Origin.Y + z * cs;
-            var qx = Math.Clamp(p.X, minX, minX + cs);
-            var qz = Math.Clamp(p.Z, minZ, minZ + cs);
-            var h2 = (qx - p.X) * (qx - p.X) + (qz - p.Z) * (qz - p.Z);
-            if (h2 > r2) continue;
-            for (var s = s0; s < s1; s++)
-            {
-                var blocker = d.Rects[d.SpanRect[s]].Blocker;
-                if (blocker >= 0 && blocking[blocker]) continue;
-                var dy = d.SpanY[s] - p.Y;
-                if (dy < -below || dy > above) continue;
-                var score = h2 + dy * dy;
-                if (score >= best) continue;
-                best = score;
-                span = s;
-                point = new Vector3(qx, d.SpanY[s], qz);
-            }
+            // A column k cells away lies more than (k - 1) cells off the point's own, so beyond this it cannot come nearer.
+            var k = (int)MathF.Floor(MathF.Sqrt(best) / cs) + 2;
+            x0 = Math.Max(x0, cx - k);
+            x1 = Math.Min(x1, cx + k);
+            z0 = Math.Max(z0, cz - k);
+            z1 = Math.Min(z1, cz + k);
         }
+        for (var z = z0; z <= z1; z++)
+        for (var x = x0; x <= x1; x++)
+            Consider(d, x, z, q, ref best, ref span, ref point);
         return span >= 0;
+    }
+
+    private readonly record struct NearestQuery(Vector3 P, float R2, float Below, float Above, bool[] Blocking);
+
+    private static void Consider(NavGridData d, int x, int z, in NearestQuery q, ref float best, ref int span, ref Vector3 point)
+    {
+        var c = z * d.Width + x;
+        var s0 = d.ColumnStart[c];
+        var s1 = d.ColumnStart[c + 1];
+        if (s0 == s1) return;
+        var cs = d.CellSize;
+        var p = q.P;
+        var minX = d.Origin.X + x * cs;
+        var minZ = d.Origin.Y + z * cs;
+        var qx = Math.Clamp(p.X, minX, minX + cs);
+        var qz = Math.Clamp(p.Z, minZ, minZ + cs);
+        var h2 = (qx - p.X) * (qx - p.X) + (qz - p.Z) * (qz - p.Z);
+        if (h2 > q.R2 || h2 > best) return;
+        for (var s = s0; s < s1; s++)
+        {
+            var blocker = d.Rects[d.SpanRect[s]].Blocker;
+            if (blocker >= 0 && q.Blocking[blocker]) continue;
+            var dy = d.SpanY[s] - p.Y;
+            if (dy < -q.Below || dy > q.Above) continue;
+            var score = h2 + dy * dy;
+            // Spans are numbered in scan order (columns z by x, each lowest first): the lower number wins a tie.
+            if (score > best || (score == best && s >= span)) continue;
+            best = score;
+            span = s;
+            point = new Vector3(qx, d.SpanY[s], qz);
+        }
     }
 }

@@ -26,6 +26,12 @@ internal sealed class NavPathfinder
     private Vector3[] _left = new Vector3[64];
     private Vector3[] _right = new Vector3[64];
 
+    // The links each rectangle can be left by (their indices in list order), for the list indexed last: rectangle r's
+    // are _linkAt[_linkStart[r] .. _linkStart[r + 1]).
+    private IReadOnlyList<Link>? _indexed;
+    private int[] _linkStart = [0];
+    private int[] _linkAt = [];
+
     /// <summary>Rectangles taken off the open list by the last search (for tools and benchmarks).</summary>
     public int LastExpanded { get; private set; }
 
@@ -40,6 +46,8 @@ internal sealed class NavPathfinder
         _via = new int[n];
         _entry = new Vector3[n];
         _search = 0;
+        _indexed = null;
+        _linkStart = new int[n + 1];
         // A corridor crosses each rectangle at most once, and the search pushes once per portal it crosses (links add a
         // few): room for the longest there can be, so no search on this grid grows a buffer mid-game.
         _corridor.Capacity = Math.Max(_corridor.Capacity, n);
@@ -49,6 +57,35 @@ internal sealed class NavPathfinder
             _right = new Vector3[n + 2];
         }
         _heap.EnsureCapacity(n + data.Portals.Length + 64);
+    }
+
+    /// <summary>
+    /// Sorts <paramref name="links"/> by the rectangles they can be taken from, so a search looks only at those of the
+    /// rectangle it stands in; index the list again after every change to it. Allocates only when the list outgrows the
+    /// room kept.
+    /// </summary>
+    public void IndexLinks(IReadOnlyList<Link> links)
+    {
+        var n = _linkStart.Length - 1;
+        Array.Clear(_linkStart);
+        if (_linkAt.Length < 2 * links.Count) _linkAt = new int[2 * links.Count];
+        for (var i = 0; i < links.Count; i++)
+        {
+            var l = links[i];
+            if ((uint)l.FromRect < (uint)n) _linkStart[l.FromRect + 1]++;
+            if (l.Bidirectional && l.ToRect != l.FromRect && (uint)l.ToRect < (uint)n) _linkStart[l.ToRect + 1]++;
+        }
+        for (var r = 0; r < n; r++) _linkStart[r + 1] += _linkStart[r];
+        // Filled in list order, so each rectangle's links keep the order a walk over the whole list meets them in.
+        for (var i = 0; i < links.Count; i++)
+        {
+            var l = links[i];
+            if ((uint)l.FromRect < (uint)n) _linkAt[_linkStart[l.FromRect]++] = i;
+            if (l.Bidirectional && l.ToRect != l.FromRect && (uint)l.ToRect < (uint)n) _linkAt[_linkStart[l.ToRect]++] = i;
+        }
+        for (var r = n; r > 0; r--) _linkStart[r] = _linkStart[r - 1];
+        _linkStart[0] = 0;
+        _indexed = links;
     }
 
     /// <summary>Fills <paramref name="path"/> from <paramref name="start"/> in <paramref name="startRect"/> to <paramref name="goal"/> in <paramref name="goalRect"/>; false when none joins them.</summary>
@@ -122,16 +159,25 @@ internal sealed class NavPathfinder
                 var q = Vector3.Lerp(p.Left, p.Right, t);
                 Open(p.To, g + Vector3.Distance(e, q), q, r, i, goal);
             }
-            for (var i = 0; i < links.Count; i++)
+            if (ReferenceEquals(links, _indexed))
             {
-                var l = links[i];
-                if (l.FromRect == r && _closed[l.ToRect] != _search)
-                    Open(l.ToRect, g + Vector3.Distance(e, l.From) + Vector3.Distance(l.From, l.To) * l.Cost, l.To, r, ~(i * 2), goal);
-                if (l.Bidirectional && l.ToRect == r && _closed[l.FromRect] != _search)
-                    Open(l.FromRect, g + Vector3.Distance(e, l.To) + Vector3.Distance(l.From, l.To) * l.Cost, l.From, r, ~(i * 2 + 1), goal);
+                for (var k = _linkStart[r]; k < _linkStart[r + 1]; k++) OpenLink(links, _linkAt[k], r, e, g, goal);
+            }
+            else
+            {
+                for (var i = 0; i < links.Count; i++) OpenLink(links, i, r, e, g, goal);
             }
         }
         return false;
+    }
+
+    private void OpenLink(IReadOnlyList<Link> links, int i, int r, Vector3 e, float g, Vector3 goal)
+    {
+        var l = links[i];
+        if (l.FromRect == r && _closed[l.ToRect] != _search)
+            Open(l.ToRect, g + Vector3.Distance(e, l.From) + Vector3.Distance(l.From, l.To) * l.Cost, l.To, r, ~(i * 2), goal);
+        if (l.Bidirectional && l.ToRect == r && _closed[l.FromRect] != _search)
+            Open(l.FromRect, g + Vector3.Distance(e, l.To) + Vector3.Distance(l.From, l.To) * l.Cost, l.From, r, ~(i * 2 + 1), goal);
     }
 
     private bool Blocked(int rect, bool[] blocking)

@@ -34,21 +34,21 @@ public class Camera : Component, IRenderRegistered
     private float ViewAspect => Viewport.Of(World).Aspect;
 
     /// <summary>The first enabled camera tagged "MainCamera" on an active object (in creation order), or null.</summary>
-    public static Camera? Main
+    public static Camera? Main => MainOf(World.Current);
+
+    /// <summary><see cref="Main"/> of <paramref name="world"/>, for code that has its world at hand.</summary>
+    public static Camera? MainOf(World world)
     {
-        get
+        // Enabled cameras on active objects are exactly the registry's list; walking it allocates nothing.
+        var cameras = world.GetSystem<RenderRegistry>()?.Cameras;
+        if (cameras == null) return null;
+        Camera? best = null;
+        for (var i = 0; i < cameras.Count; i++)
         {
-            // Enabled cameras on active objects are exactly the registry's list; walking it allocates nothing.
-            var cameras = World.Current.GetSystem<RenderRegistry>()?.Cameras;
-            if (cameras == null) return null;
-            Camera? best = null;
-            for (var i = 0; i < cameras.Count; i++)
-            {
-                var c = cameras[i];
-                if (c.GameObject.Tag == MainCameraTag && (best == null || c.InstanceId < best.InstanceId)) best = c;
-            }
-            return best;
+            var c = cameras[i];
+            if (c.GameObject.Tag == MainCameraTag && (best == null || c.InstanceId < best.InstanceId)) best = c;
         }
+        return best;
     }
 
     public Matrix4x4 ViewMatrix

@@ -15,7 +15,7 @@ public sealed class FaceCamera : Component
 
     protected internal override void LateUpdate()
     {
-        if (Camera.Main is not { } cam) return;
+        if (Camera.MainOf(World) is not { } cam) return;
         var rotation = cam.Transform.Rotation;
         if (Transform.Rotation != rotation) Transform.Rotation = rotation;
     }

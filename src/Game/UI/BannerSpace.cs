@@ -15,12 +15,7 @@ namespace ConveyorHeist.Game.UI;
 /// </summary>
 public class BannerSpace : Component
 {
-    private const int SearchEveryFrames = 30;
-
     public float margin = 16f;
-
-    [NonCloned] private SimulatedBannerStrip? _strip;
-    [NonCloned] private int _searchIn;
 
     protected override void LateUpdate()
     {
@@ -28,22 +23,11 @@ public class BannerSpace : Component
         var canvas = rect?.Canvas;
         if (rect == null || canvas == null) return;
         var inset = margin;
-        if (FindStrip() is { } strip && canvas.ScaleFactor > 0)
+        if (World.Services.Find<SimulatedBannerStrip>() is { } strip && canvas.ScaleFactor > 0)
         {
             if (strip.Strip.GameObject.ActiveInHierarchy) inset += strip.Strip.RectTransform.ScreenRect.Height / canvas.ScaleFactor;
             else if (PrefData.hien_qc) inset += strip.PixelHeight / canvas.ScaleFactor;
         }
         if (rect.OffsetMin.Y != inset) rect.OffsetMin = new Vector2(rect.OffsetMin.X, inset);
-    }
-
-    // The strip lives in the start-up scene and outlives scene loads; look for it now and then until it is found.
-    private SimulatedBannerStrip? FindStrip()
-    {
-        if (_strip is { IsDestroyed: false }) return _strip;
-        _strip = null;
-        if (--_searchIn > 0) return null;
-        _searchIn = SearchEveryFrames;
-        // The strip registers itself: a look-up, not a walk over every object of the scene (tens of thousands).
-        return _strip = World.FindService<SimulatedBannerStrip>() is { GameObject.ActiveInHierarchy: true } strip ? strip : null;
     }
 }

@@ -6,7 +6,11 @@ using ConveyorHeist.Platform.Services;
 
 namespace ConveyorHeist.Platform.Ads;
 
-/// <summary>Draws the mediation service's banner at the bottom of the screen while it is shown and loaded; a tap is a click.</summary>
+/// <summary>
+/// Draws the mediation service's banner at the bottom of the screen while it is shown and loaded; a tap is a click.
+/// While enabled it is the world's <see cref="SimulatedBannerStrip"/> service, so layouts that make room for it find it
+/// without a search.
+/// </summary>
 public sealed class SimulatedBannerStrip : Component
 {
     public const int SortOrder = 600;
@@ -24,8 +28,6 @@ public sealed class SimulatedBannerStrip : Component
 
     protected override void Awake()
     {
-        // Registered, so views that keep clear of it find it without walking the scene.
-        World.Services.Set(this);
         _canvas = UiFactory.CreateCanvas("BannerCanvas", SortOrder, 0.5f);
         _canvas.Transform.SetParent(Transform, false);
         _strip = UiFactory.CreateImage(_canvas.Transform, "Banner", Color.Black);
@@ -38,7 +40,9 @@ public sealed class SimulatedBannerStrip : Component
         _strip.GameObject.SetActive(false);
     }
 
-    protected override void OnDestroy() => World.Services.Remove(this);
+    protected override void OnEnable() => World.Services.Set(this);
+
+    protected override void OnDisable() => World.Services.Remove(this);
 
     protected override void Update()
     {

@@ -206,4 +206,77 @@ public class AnimatorTests : IDisposable
         Assert.True(_animator.PosedLastStep);
         Assert.Equal(40f, ArmPitch(), 1);
     }
+    // An unseen rig works out its pose only when a bone is read: whatever happens between the step and the read, the
+    // reader finds the pose the step gave, as if it had been written then.
+    [Theory]
+    [InlineData("speed set")]
+    [InlineData("layer weight set")]
+    [InlineData("cross-fade started")]
+    [InlineData("state played")]
+    [InlineData("animator switched off")]
+    [InlineData("controller rebound")]
+    public void An_unseen_rig_read_after_a_change_shows_the_pose_of_the_last_step(string change)
+    {
+        var hand = new GameObject("Hand", _arm).Transform;
+        hand.LocalPosition = new Vector3(0, 0, 1);
+        _animator.SetFloat("Speed", 1f);
+        Steps(1);
+        switch (change)
+        {
+            case "speed set": _animator.SetFloat("Speed", 0f); break;
+            case "layer weight set": _animator.SetLayerWeight(1, 1f); break;
+            case "cross-fade started": _animator.CrossFadeInFixedTime("Wave", 0.5f); break;
+            case "state played": _animator.Play("Wave"); break;
+            case "animator switched off": _animator.Enabled = false; break;
+            case "controller rebound": _animator.Rebind(); break;
+        }
+        // Read through a child first: its world position needs the arm's pose.
+        var expected = _arm.Parent!.Position + Vector3.Transform(Vector3.UnitZ, MathUtil.FromEulerDegrees(40f, 0f, 0f));
+        Assert.Equal(expected.Y, hand.Position.Y, 3);
+        Assert.Equal(expected.Z, hand.Position.Z, 3);
+        Assert.Equal(40f, ArmPitch(), 1);
+    }
+
+    [Fact]
+    public void An_unseen_rig_takes_a_change_made_after_the_step_in_the_next_one()
+    {
+        _animator.SetFloat("Speed", 1f);
+        Steps(1);
+        _animator.SetFloat("Speed", 0f);
+        Steps(1);
+        Assert.Equal(0f, ArmPitch(), 1);
+        _animator.SetLayerWeight(1, 1f);
+        Steps(1);
+        Assert.Equal(60f, ArmPitch(), 1);
+    }
+
+    [Fact]
+    public void A_bone_moved_by_code_after_the_step_keeps_that_move_until_the_next_step()
+    {
+        _animator.SetFloat("Speed", 1f);
+        Steps(1);
+        _arm.LocalRotation = MathUtil.FromEulerDegrees(-20f, 0f, 0f);
+        Assert.Equal(-20f, ArmPitch(), 1);
+        _leg.LocalPosition += Vector3.UnitX;
+        Assert.Equal(new Vector3(1, -1, 0), _leg.LocalPosition);
+        Steps(1);
+        Assert.Equal(40f, ArmPitch(), 1);
+    }
+
+    [Fact]
+    public void An_unseen_rig_is_posed_right_in_the_frame_a_window_first_draws_it()
+    {
+        var arm = _arm.GameObject.AddComponent<ConveyorHeist.Engine.Rendering.MeshRenderer>();
+        _animator.SetFloat("Speed", 1f);
+        Steps(5);
+        // Drawing reads the part's world matrix; the step before it was unseen.
+        var registry = _world.GetSystem<ConveyorHeist.Engine.Rendering.RenderRegistry>()!;
+        var world = arm.Transform.LocalToWorld;
+        arm.DrawnFrame = registry.BeginPresentedFrame();
+        Assert.Equal(MathUtil.FromEulerDegrees(40f, 0f, 0f).X, Quaternion.CreateFromRotationMatrix(world).X, 3);
+        _animator.SetFloat("Speed", 0f);
+        Steps(1);
+        Assert.True(_animator.PosedLastStep);
+        Assert.Equal(0f, ArmPitch(), 1);
+    }
 }

@@ -116,6 +116,8 @@ public sealed class NavGridTests
     // Between the ground and a slab whose top is at 3: the slab top is nearer.
     [InlineData(0f, 2.4f, 1f, true, 0f, 3f, 0.6f)]
     [InlineData(0f, 1.2f, 1.5f, true, 0f, 0f, 1.2f)]
+    // High above the ground beside the slab: its edge, cells away, is nearer than the ground straight down.
+    [InlineData(2.6f, 2.9f, 3f, true, 2f, 3f, 0.6083f)]
     public void The_nearest_walkable_point_within_a_radius_is_found_on_any_floor(float x, float y, float radius, bool found, float hx, float hy, float distance)
     {
         using var f = new NavFixture();
@@ -213,6 +215,13 @@ public sealed class NavGridTests
         Assert.False(f.Grid.FindPath(from, upstairs, path));
         ladder.SetActive(true);
         Assert.True(f.Grid.FindPath(from, upstairs, path));
+
+        // Made one way, it still takes walkers up but no longer down.
+        ladder.SetActive(false);
+        link.Bidirectional = false;
+        ladder.SetActive(true);
+        Assert.True(f.Grid.FindPath(from, upstairs, path));
+        Assert.False(f.Grid.FindPath(upstairs, from, path));
     }
 
     /// <summary>Ground-plane distance from <paramref name="p"/> to the wall piece spanning [x0, x1] × [-0.25, 0.25].</summary>
