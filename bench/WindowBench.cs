@@ -17,7 +17,7 @@ namespace ConveyorHeist.Bench;
 
 /// <summary>
 /// The real game in its window: the loader on a fixed seed with the consent form and the app-open ad answered by the
-/// stand-ins, then the game scene, uncapped at 720×1280, each frame stepping the game by 1/60 s. After a warm-up it
+/// stand-ins and the base already named, then the game scene, uncapped at 720×1280, each frame stepping the game by 1/60 s. After a warm-up it
 /// times frames (median, 95th percentile), counts draw calls and triangles, and notes the process's peak memory. Its last frame's mesh instances and world
 /// labels are written out, and a second process draws exactly those with bare raylib (instanced, minimal shader, raylib's
 /// font) in a window of the same size on the same display: the floor. Game and floor run in alternating blocks and the
@@ -127,6 +127,10 @@ public sealed class WindowBench : IBenchmark
         Directory.CreateDirectory(dataDir);
         File.WriteAllText(Path.Combine(dataDir, "consent.json"), """{ "autoAnswerInWindow": true, "autoAnswerDelaySeconds": 0.1 }""");
         File.WriteAllText(Path.Combine(dataDir, "app-open-ads.json"), """{ "autoWatch": true, "seconds": 0.5, "closeAfterSeconds": 0.3, "loadLatencySeconds": 0.2 }""");
+        // A base already named: the first-launch name card is drawn once in a player's life, not in the frames of play
+        // this bench times.
+        File.WriteAllText(Path.Combine(dataDir, "prefs.json"),
+            """{ "Version": 1, "Values": { "first_time_open": { "t": "i", "i": 0, "f": 0, "s": null }, "user_name": { "t": "s", "i": 0, "f": 0, "s": "Bench" } } }""");
         Application.DataPath = dataDir;
         Application.IsHeadless = false;
         using var world = new World(new FilePreferenceStore(Path.Combine(dataDir, "prefs.json")), Seed);
