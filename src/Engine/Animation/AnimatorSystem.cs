@@ -29,6 +29,17 @@ public sealed class AnimatorSystem : EngineSystem
         }
     }
 
+    /// <summary>
+    /// Room for every animator the world holds, switched on or not, so a pool's bodies switching on for the first time in
+    /// play never grow the lists.
+    /// </summary>
+    public void ReserveForAll()
+    {
+        var count = World.FindObjectsOfType<Animator>(true).Count;
+        _animators.EnsureCapacity(count);
+        _walk.EnsureCapacity(count);
+    }
+
     internal void Add(Animator a)
     {
         if (!_animators.Contains(a)) _animators.Add(a);

@@ -1,3 +1,4 @@
+using ConveyorHeist.Engine.Animation;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Game.Data;
@@ -62,6 +63,7 @@ public class GamePool : ObjectPool
         BrainrotSpawnerManager.Instance?.ReserveIssued(bodies);
         World.ReserveActivationLists(parts);
         World.RequireSystem<RenderRegistry>().ReserveForAll();
+        World.GetSystem<AnimatorSystem>()?.ReserveForAll();
         World.ReserveFrameLists();
         _ready = true;
     }
