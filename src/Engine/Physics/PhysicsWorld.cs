@@ -732,6 +732,17 @@ public sealed class PhysicsWorld : EngineSystem
         return true;
     }
 
+    /// <summary>
+    /// Makes room in the collider lists for every collider the world holds, switched on or not, so a pool's objects
+    /// switching on for the first time in play never grow them.
+    /// </summary>
+    public void ReserveForAll()
+    {
+        var colliders = World.FindObjectsOfType<Collider>(true).Count;
+        _colliders.EnsureCapacity(colliders);
+        _ownBodies.EnsureCapacity(colliders);
+    }
+
     /// <summary>A collider destroyed while switched off gives its parked body up.</summary>
     internal void ReleaseParked(Collider c)
     {

@@ -1,5 +1,6 @@
 using ConveyorHeist.Engine.Animation;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Physics;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Game.Data;
 using ConveyorHeist.Game.Gameplay.BaseInMap;
@@ -64,6 +65,7 @@ public class GamePool : ObjectPool
         World.ReserveActivationLists(parts);
         World.RequireSystem<RenderRegistry>().ReserveForAll();
         World.GetSystem<AnimatorSystem>()?.ReserveForAll();
+        World.RequireSystem<PhysicsWorld>().ReserveForAll();
         World.ReserveFrameLists();
         _ready = true;
     }
