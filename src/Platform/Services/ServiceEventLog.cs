@@ -59,6 +59,8 @@ public sealed class ServiceEventLog(string path)
         {
             if (!_failureLogged) Log.Warn($"Could not write the service event log '{FilePath}': {e.Message}");
             _failureLogged = true;
+            // A file that failed is opened afresh for the next line, so the log takes up again once the folder is usable.
+            if (e is IOException or UnauthorizedAccessException) { _file?.Dispose(); _file = null; }
         }
     }
 

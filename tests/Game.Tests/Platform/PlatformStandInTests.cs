@@ -95,6 +95,26 @@ public class ServiceConfigFileTests
         Assert.Empty(folder.Logs);
     }
 
+    /// <summary>The log keeps its file open between lines; one that could not be written takes up again once it can.</summary>
+    [Fact]
+    public void The_event_log_warns_once_while_it_cannot_write_and_takes_up_again_when_it_can()
+    {
+        using var folder = new TempDataFolder();
+        using var world = new World();
+        var blocker = folder.File("logs");
+        File.WriteAllText(blocker, "a file where the log's folder should be");
+        var log = new ServiceEventLog(Path.Combine(blocker, ServiceEventLog.DefaultFileName));
+        log.Append("analytics", "lost_1");
+        log.Append("analytics", "lost_2");
+        Assert.Single(folder.Logs);
+
+        File.Delete(blocker);
+        log.Append("analytics", "kept_1");
+        log.Append("analytics", "kept_2");
+        var events = File.ReadAllLines(log.FilePath).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString());
+        Assert.Equal(["kept_1", "kept_2"], events);
+    }
+
     [Fact]
     public void A_file_with_comments_and_enum_names_is_read()
     {
