@@ -43,6 +43,8 @@ public static class BotBrainBuilder
         root.AddComponent(stolen);
 
         owner.Build(BotTrees.Build(blackboard, puppet));
+        // The world's record of what the bots do is there before the first purchase counts in it.
+        BotActivity.Of(root.World);
         return owner;
     }
 }

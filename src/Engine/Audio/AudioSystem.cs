@@ -121,6 +121,13 @@ public sealed class AudioSystem : EngineSystem
         return v;
     }
 
+    /// <summary>Makes <paramref name="voices"/> spare voices now (while loading), so the first sounds in play take them instead of making their own.</summary>
+    public void Reserve(int voices)
+    {
+        _spareVoices.EnsureCapacity(_spareVoices.Count + voices);
+        for (var i = 0; i < voices; i++) _spareVoices.Push(new AudioVoice());
+    }
+
     /// <summary>Stops a source's own voice that it let go of and keeps it for the next plays.</summary>
     internal void Retire(AudioVoice v)
     {

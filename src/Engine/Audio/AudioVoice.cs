@@ -13,6 +13,9 @@ public sealed class AudioVoice
         Reuse(clip, volumeScale, loop, oneShot);
     }
 
+    /// <summary>A spare voice made ahead of play; it sounds nothing until it is taken up with <see cref="Reuse"/>.</summary>
+    internal AudioVoice() => Clip = null!;
+
     /// <summary>Makes a voice that has ended a new one (the audio system keeps ended one-shots for the next plays).</summary>
     internal void Reuse(AudioClip clip, float volumeScale, bool loop, bool oneShot)
     {

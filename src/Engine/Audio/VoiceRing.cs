@@ -24,6 +24,9 @@ public sealed class VoiceRing
         _oneShots = new Queue<AudioSource>(_allOneShots);
         _freeLoops = new Queue<AudioSource>(_allLoops);
         foreach (var l in _allLoops) l.Loop = true;
+        // A voice apiece waits in the audio system, so the ring's first sounds make none.
+        var any = _allOneShots.Length > 0 ? _allOneShots[0] : _allLoops.Length > 0 ? _allLoops[0] : null;
+        any?.World.RequireSystem<AudioSystem>().Reserve(_allOneShots.Length + _allLoops.Length);
     }
 
     public int OneShotVoiceCount => _allOneShots.Length;

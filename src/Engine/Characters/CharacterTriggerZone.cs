@@ -13,6 +13,7 @@ namespace ConveyorHeist.Engine.Characters;
 public class CharacterTriggerZone : Component
 {
     [NonCloned] private List<CharacterBody>? _inside;
+    [NonCloned] private List<CharacterBody>? _leaving;
     [NonCloned] private List<Collider>? _scratch;
 
     public IReadOnlyList<CharacterBody> CharactersInside => _inside ??= new List<CharacterBody>();
@@ -27,6 +28,13 @@ public class CharacterTriggerZone : Component
 
     /// <summary>Told after the zone has counted the character out.</summary>
     protected virtual void OnCharacterExit(CharacterBody body) { }
+
+    // The lists are made as the zone wakes (while the scene loads), not at the first character to walk in.
+    protected internal override void Awake()
+    {
+        _inside ??= new List<CharacterBody>(4);
+        _leaving ??= new List<CharacterBody>(4);
+    }
 
     protected internal override void OnTriggerEnter(Collider other)
     {
@@ -57,13 +65,19 @@ public class CharacterTriggerZone : Component
     protected internal override void OnDisable()
     {
         if (_inside == null || _inside.Count == 0) return;
-        var leaving = _inside.ToArray();
-        foreach (var body in leaving) Exit(body);
+        // Everyone inside leaves, in the order they came in; a zone disabled again by a leaving handler takes a copy of its own.
+        var leaving = _leaving is { Count: 0 } spare ? spare : new List<CharacterBody>(_inside.Count);
+        leaving.AddRange(_inside);
+        try
+        {
+            foreach (var body in leaving) Exit(body);
+        }
+        finally { leaving.Clear(); }
     }
 
     private void Enter(CharacterBody body)
     {
-        var inside = _inside ??= new List<CharacterBody>();
+        var inside = _inside ??= new List<CharacterBody>(4);
         if (inside.Contains(body)) return;
         inside.Add(body);
         OnCharacterEnter(body);

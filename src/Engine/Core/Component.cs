@@ -128,6 +128,9 @@ public abstract class Component : EngineObject
     /// <summary>Calls the method after <paramref name="delay"/>, then every <paramref name="rate"/> seconds (a delay of 0 calls it in the next timer pass).</summary>
     public void InvokeRepeating(string methodName, float delay, float rate) => World.Timers.Invoke(this, methodName, delay, rate);
 
+    /// <summary>Looks up the method named <paramref name="methodName"/> and makes its call now (while loading), so its first <see cref="Invoke"/> in play makes nothing.</summary>
+    public void PrepareInvoke(string methodName) => World.Timers.Prepare(this, methodName);
+
     public void CancelInvoke() => World.Timers.Cancel(this, null);
     public void CancelInvoke(string methodName) => World.Timers.Cancel(this, methodName);
     public bool IsInvoking() => World.Timers.IsInvoking(this, null);

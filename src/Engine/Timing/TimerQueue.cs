@@ -39,18 +39,24 @@ public sealed class TimerQueue
 
     internal void Invoke(Component owner, string method, float delay, float rate)
     {
+        if (Named(owner, method) is { } action) Add(owner, method, action, _world.Time.FrameTimeExact + Math.Max(0f, delay), rate, false);
+    }
+
+    /// <summary>Makes the call of <paramref name="method"/> on <paramref name="owner"/> ahead of its first use.</summary>
+    internal void Prepare(Component owner, string method) => Named(owner, method);
+
+    private Action? Named(Component owner, string method)
+    {
+        if (_named.TryGetValue((owner, method), out var action)) return action;
         var mi = Find(owner.GetType(), method);
         if (mi == null)
         {
             Log.Error($"Invoke: '{owner.GetType().Name}' has no parameterless method '{method}' (on '{owner.GameObject.Name}').");
-            return;
+            return null;
         }
-        if (!_named.TryGetValue((owner, method), out var action))
-        {
-            action = (Action)Delegate.CreateDelegate(typeof(Action), owner, mi);
-            _named[(owner, method)] = action;
-        }
-        Add(owner, method, action, _world.Time.FrameTimeExact + Math.Max(0f, delay), rate, false);
+        action = (Action)Delegate.CreateDelegate(typeof(Action), owner, mi);
+        _named[(owner, method)] = action;
+        return action;
     }
 
     internal void Cancel(Component owner, string? method)

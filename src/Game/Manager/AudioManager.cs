@@ -63,6 +63,8 @@ public class AudioManager : Component, IButtonSound
         World.Services.Set<IButtonSound>(this);
         _voices = new VoiceRing(soundSources, loopSources);
         m_camera = Camera.Main?.Transform;
+        // The bots' first purchase in play then finds its cooldown call made.
+        PrepareInvoke(nameof(CanPlayBrainRotSound));
     }
 
     protected override void Start() => UpdateMute();

@@ -18,7 +18,11 @@ public class HitboxScript : CharacterTriggerZone
     [NonCloned] private Vector3 m_ogDir;
     [NonCloned] private bool _savedDir;
 
-    protected override void Awake() => SaveDirection();
+    protected override void Awake()
+    {
+        base.Awake();
+        SaveDirection();
+    }
 
     /// <summary>The zone's owner (never hit by it), e.g. the holder of the gear.</summary>
     public void SetOwningActor(GameObject? actor) => m_hitboxStats.m_owningActor = actor;

@@ -57,7 +57,11 @@ public class PassingBomb : CharacterTriggerZone
     /// <summary>Told with the body of the character caught when the bomb goes off.</summary>
     public event Action<CharacterBody?>? Exploded;
 
-    protected override void Awake() => m_wfs ??= new WaitForSeconds(TickSeconds);
+    protected override void Awake()
+    {
+        base.Awake();
+        m_wfs ??= new WaitForSeconds(TickSeconds);
+    }
 
     protected override void OnEnable()
     {

@@ -55,7 +55,7 @@ public class Player : CharacterStatus
     public int obstacleMask;
 
     [NonCloned] private readonly List<BaseBrainrot> _brainrotInteract = new();
-    [NonCloned] private readonly List<BaseInteract> _doorInteracts = new();
+    [NonCloned] private readonly List<BaseInteract> _doorInteracts = new(4);
     [NonCloned] private readonly List<(BaseBrainrot Brainrot, Collider Collider)> _brainrotWaiting = new();
     [NonCloned] private Action<BaseBrainrot>? m_removeDelegate;
     [NonCloned] private Action<BaseBrainrot>? m_retryDelegate;
@@ -404,14 +404,25 @@ public class Player : CharacterStatus
     public void AddDoorInteract(BaseInteract d)
     {
         // The player's own door is no enemy door: the button is for opening a rival's base.
-        if (_doorInteracts.Contains(d) || d is DoorInteract { baseManager: { } home } && home == m_base) return;
+        if (DoorIndex(d) >= 0 || d is DoorInteract { baseManager: { } home } && home == m_base) return;
         _doorInteracts.Add(d);
         RefreshDoorTarget();
     }
 
     public void RemoveDoorInteract(BaseInteract d)
     {
-        if (_doorInteracts.Remove(d)) RefreshDoorTarget();
+        var i = DoorIndex(d);
+        if (i < 0) return;
+        _doorInteracts.RemoveAt(i);
+        RefreshDoorTarget();
+    }
+
+    // By reference: the list's own search would make its comparer on a door's first leaving, in the middle of play.
+    private int DoorIndex(BaseInteract d)
+    {
+        for (var i = 0; i < _doorInteracts.Count; i++)
+            if (ReferenceEquals(_doorInteracts[i], d)) return i;
+        return -1;
     }
 
     /// <summary>Unlocks the base of the first reachable enemy door.</summary>
@@ -429,7 +440,7 @@ public class Player : CharacterStatus
         GameTracking.LogAnalytics(DoorAdEvent, GameTracking.RebirthParameter());
         ShowRewardedOnce(AdsFacade.where.reward_unlock_base_enemy, () =>
         {
-            if (_doorInteracts.Contains(door)) door.Interact();
+            if (DoorIndex(door) >= 0) door.Interact();
         });
     }
 

@@ -64,7 +64,11 @@ public abstract class BaseAdZone : CharacterTriggerZone, IAdAmount
     /// <summary>The count has been full and the zone hid itself.</summary>
     public bool IsUnlocked => _unlockSent;
 
-    protected override void Awake() => isSkin = this is SkinAdZone;
+    protected override void Awake()
+    {
+        base.Awake();
+        isSkin = this is SkinAdZone;
+    }
 
     protected override void OnCharacterEnter(CharacterBody body)
     {
