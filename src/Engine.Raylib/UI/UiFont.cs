@@ -15,7 +15,12 @@ public sealed class UiFont : IDisposable
     public const int AtlasSize = 72;
 
     private const int TableSize = 0x2800;
-    private readonly GlyphMetrics[] _glyphs = new GlyphMetrics[TableSize];
+    private const int PageBits = 8, PageSize = 1 << PageBits;
+
+    // The metrics by code point, in pages of 256 made only for the blocks the font has glyphs in (Latin and a few symbol
+    // blocks): a flat table of every code point up to the last symbol would hold some 360 KB per face, nearly all empty.
+    private readonly GlyphMetrics[]?[] _pages = new GlyphMetrics[TableSize >> PageBits][];
+    private static readonly GlyphMetrics[] EmptyPage = new GlyphMetrics[PageSize];
     private readonly bool _owned;
 
     private UiFont(Font font, bool owned)
@@ -60,9 +65,13 @@ public sealed class UiFont : IDisposable
 
     internal ref readonly GlyphMetrics Metrics(char c)
     {
-        ref readonly var g = ref _glyphs[c < TableSize ? c : '?'];
-        return ref g.Present ? ref g : ref _glyphs['?'];
+        ref readonly var g = ref Slot(c < TableSize ? c : '?');
+        return ref g.Present ? ref g : ref Slot('?');
     }
+
+    private ref GlyphMetrics Slot(int c) => ref (_pages[c >> PageBits] ?? EmptyPage)[c & (PageSize - 1)];
+
+    private ref GlyphMetrics Made(int c) => ref (_pages[c >> PageBits] ??= new GlyphMetrics[PageSize])[c & (PageSize - 1)];
 
     private unsafe void ReadMetrics()
     {
@@ -73,14 +82,16 @@ public sealed class UiFont : IDisposable
             if (info.Value < 0 || info.Value >= TableSize) continue;
             var rec = f.Recs[i];
             var advance = info.AdvanceX != 0 ? info.AdvanceX : rec.Width;
-            _glyphs[info.Value] = new GlyphMetrics(true, new Vector2(info.OffsetX, info.OffsetY),
+            Made(info.Value) = new GlyphMetrics(true, new Vector2(info.OffsetX, info.OffsetY),
                 new Rectangle(rec.X - f.GlyphPadding, rec.Y - f.GlyphPadding, rec.Width + 2 * f.GlyphPadding, rec.Height + 2 * f.GlyphPadding),
                 advance, f.GlyphPadding);
         }
-        if (!_glyphs['?'].Present) _glyphs['?'] = new GlyphMetrics(true, Vector2.Zero, default, BaseSize * 0.5f, 0);
+        if (!Slot('?').Present) Made('?') = new GlyphMetrics(true, Vector2.Zero, default, BaseSize * 0.5f, 0);
         OutlinesFit = true;
-        foreach (var g in _glyphs)
-            if (g.Present && !GlyphOutlineShader.Fits(g.Source, f.Texture.Width, f.Texture.Height)) OutlinesFit = false;
+        foreach (var page in _pages)
+            if (page != null)
+                foreach (var g in page)
+                    if (g.Present && !GlyphOutlineShader.Fits(g.Source, f.Texture.Width, f.Texture.Height)) OutlinesFit = false;
     }
 
     /// <summary>Every glyph's atlas rectangle fits what <see cref="GlyphOutlineShader"/> packs per vertex.</summary>

@@ -43,16 +43,34 @@ internal static class NavGridBuilder
         var solids = field.Merge();
 
         var columns = width * depth;
+        var large = columns >= LargeBakeColumns;
         var spans = Spans(solids, columns, settings, out var columnStart, out var ceilings);
+        solids = default;
+        if (large) SweepScratch();
         var links = Link(spans, ceilings, columnStart, width, depth, settings);
+        ceilings = null!;
         var keep = Erode(links, columnStart, width, depth, spans.Length, settings);
+        if (large) SweepScratch();
         Compact(keep, ref spans, ref links, columnStart);
+        keep = null!;
+        if (large) SweepScratch();
         var group = Footprints(blockers, spans, columnStart, width, depth, origin, settings);
         var spanRect = new int[spans.Length];
         var rects = Rectangles(spans, links, columnStart, width, group, spanRect, settings.MaxRectangleCells, origin, cs);
         var portals = Portals(spans, links, columnStart, width, spanRect, ref rects, origin, cs);
         return new NavGridData(origin, cs, width, depth, columnStart, spans, spanRect, rects, portals);
     }
+
+    /// <summary>From this many columns on, the bake's scratch arrays run to megabytes.</summary>
+    private const int LargeBakeColumns = 32_768;
+
+    /// <summary>
+    /// Lets go of the stages done so far. Each stage of a large bake makes scratch arrays big enough for the large-object
+    /// heap, which only a full collection sweeps: swept between the stages, each stage's arrays reuse the space the last
+    /// let go, and the process's peak memory holds about one stage's scratch rather than all of them (some 15 MB on the
+    /// game's map). Three collections cost a few tens of milliseconds of a bake that runs once per scene.
+    /// </summary>
+    private static void SweepScratch() => GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
 
     /// <summary>Walkable tops: gentle enough, with the agent's headroom below the next solid above.</summary>
     private static float[] Spans(ArraySegment<NavHeightfield.Piece> solids, int columns, NavBakeSettings s, out int[] columnStart, out float[] ceilings)
