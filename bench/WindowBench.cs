@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using ConveyorHeist.Content.Scenes;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Hosting;
@@ -432,7 +433,47 @@ public sealed class WindowBench : IBenchmark
         catch (IOException) { }
         var committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
         parts.Add(committed > 0 ? string.Create(CultureInfo.InvariantCulture, $"managed heap committed {committed / 1048576.0:F0} MB") : "no collection yet");
+        if (NativeHeapInUse() is { } native) parts.Add(string.Create(CultureInfo.InvariantCulture, $"native heap in use {native / 1048576.0:F0} MB"));
+        if (MappedResident("memfd:doublemapper") is { } code and > 0) parts.Add(string.Create(CultureInfo.InvariantCulture, $"jitted code {code / 1024.0:F0} MB"));
         return string.Join(", ", parts);
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MallInfo2
+    {
+        public nuint Arena, OrdBlks, SmBlks, HBlks, HBlkHd, UsmBlks, FsmBlks, UordBlks, FordBlks, KeepCost;
+    }
+
+    [DllImport("libc", EntryPoint = "mallinfo2")]
+    private static extern MallInfo2 MallInfo();
+
+    /// <summary>Bytes the C heap hands out now (raylib, the rasterizer, the runtime's own tables): glibc's count; null elsewhere.</summary>
+    private static long? NativeHeapInUse()
+    {
+        try
+        {
+            var m = MallInfo();
+            return (long)m.UordBlks + (long)m.HBlkHd;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
+    }
+
+    /// <summary>Resident kilobytes of the mappings whose name contains <paramref name="name"/>; null where /proc is missing.</summary>
+    private static long? MappedResident(string name)
+    {
+        try
+        {
+            long kb = 0;
+            var inside = false;
+            foreach (var line in File.ReadLines("/proc/self/smaps"))
+            {
+                if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-')) inside = line.Contains(name, StringComparison.Ordinal);
+                else if (inside && line.StartsWith("Rss:", StringComparison.Ordinal))
+                    kb += long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
+            }
+            return kb;
+        }
+        catch (IOException) { return null; }
     }
 
     private static int Env(string name, int fallback) => int.TryParse(Environment.GetEnvironmentVariable(name), out var v) && v > 0 ? v : fallback;

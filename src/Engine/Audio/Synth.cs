@@ -93,9 +93,18 @@ public static class Synth
     /// <summary>The clips one after another.</summary>
     public static AudioClip Concat(string name, params AudioClip[] clips)
     {
-        var all = new List<float>();
-        foreach (var c in clips) all.AddRange(Resampled(c));
-        return new AudioClip(name, all.ToArray());
+        // Measured first, so the samples are made once at their length rather than grown by doubling.
+        var parts = new float[clips.Length][];
+        var n = 0;
+        for (var i = 0; i < clips.Length; i++) n += (parts[i] = Resampled(clips[i])).Length;
+        var all = new float[n];
+        var at = 0;
+        foreach (var p in parts)
+        {
+            p.CopyTo(all, at);
+            at += p.Length;
+        }
+        return new AudioClip(name, all);
     }
 
     /// <summary>Frequency of a note given as semitones from A4 (440 Hz): 3 is C5, -9 is C4.</summary>
