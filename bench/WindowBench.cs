@@ -154,6 +154,7 @@ public sealed class WindowBench : IBenchmark
         Camera3D camera = default;
         var done = false;
         var resident = "";
+        var peak = double.NaN;
         var host = new WindowHost(world, new WindowOptions
         {
             WindowSize = (Width, Height),
@@ -238,6 +239,8 @@ public sealed class WindowBench : IBenchmark
                     renderer.LeaveOut = FrameParts.None;
                 }
                 done = true;
+                // The peak first: reading where the memory is makes a little of its own.
+                peak = PeakMegabytes();
                 resident = ResidentParts();
                 world.RequestQuit();
             },
@@ -269,7 +272,7 @@ public sealed class WindowBench : IBenchmark
                 output.WriteLine(string.Create(inv, $"fig part.{PartConfigs[i]}={partTimes[i][partTimes[i].Count / 2]:R}"));
                 output.WriteLine(string.Create(inv, $"fig partCpu.{PartConfigs[i]}={partCpu[i][partCpu[i].Count / 2]:R}"));
             }
-        output.WriteLine(string.Create(inv, $"fig peakMB={PeakMegabytes():R}"));
+        output.WriteLine(string.Create(inv, $"fig peakMB={peak:R}"));
         output.WriteLine($"fig memParts={resident}");
         return 0;
     }
@@ -317,6 +320,7 @@ public sealed class WindowBench : IBenchmark
             }
             process.Refresh();
             var cpuMs = (process.TotalProcessorTime - cpuAtStart).TotalMilliseconds / Frames;
+            var peak = PeakMegabytes();
             var resident = ResidentParts();
             RL.UnloadFont(font);
             times.Sort();
@@ -326,7 +330,7 @@ public sealed class WindowBench : IBenchmark
             output.WriteLine(string.Create(inv, $"fig cpuMs={cpuMs:R}"));
             output.WriteLine(string.Create(inv, $"fig drawCalls={floor.DrawCalls}"));
             output.WriteLine(string.Create(inv, $"fig triangles={floor.Triangles}"));
-            output.WriteLine(string.Create(inv, $"fig peakMB={PeakMegabytes():R}"));
+            output.WriteLine(string.Create(inv, $"fig peakMB={peak:R}"));
             output.WriteLine($"fig memParts={resident}");
         }
         finally
