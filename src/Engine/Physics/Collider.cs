@@ -36,6 +36,8 @@ public abstract class Collider : Component
     [NonCloned] internal JBoundingBox NearBox;
     [NonCloned] internal RigidBodyShape? NearShape;
     [NonCloned] internal int NearEpoch = -1;
+    /// <summary>When the collider got its own body (later ones are greater), or 0 while it has none.</summary>
+    [NonCloned] internal long OwnOrder;
 
     /// <summary>Reports overlaps instead of blocking. Switching rebuilds the body; overlaps are re-checked at the next step.</summary>
     public bool IsTrigger
