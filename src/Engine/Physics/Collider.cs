@@ -29,6 +29,7 @@ public abstract class Collider : Component
     [NonCloned] internal Vector3 LocalOffset;
     [NonCloned] internal Quaternion LocalRotation;
     [NonCloned] internal int ListIndex = -1;
+    [NonCloned] internal int MoverIndex = -1;
     [NonCloned] internal BodyLink? ParkedLink;
     [NonCloned] internal bool ShapeChanged;
     [NonCloned] internal bool IsCompoundChild;
@@ -129,6 +130,7 @@ public abstract class Collider : Component
     protected internal override void OnCloned()
     {
         ListIndex = -1;
+        MoverIndex = -1;
         LocalRotation = Quaternion.Identity;
     }
 

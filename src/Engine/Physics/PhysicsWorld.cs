@@ -25,6 +25,8 @@ public sealed class PhysicsWorld : EngineSystem
 
     private readonly List<Rigidbody> _rigidbodies = new();
     private readonly List<Collider> _colliders = new();
+    /// <summary>The colliders that move with a rigid body: the only ones the overlap pass starts from.</summary>
+    private readonly List<Collider> _movers = new();
     /// <summary>Transforms of colliders with a body of their own: only the ones that moved are synced.</summary>
     private readonly TransformWatch _ownMoves = new();
     private (long Order, Collider Collider)[] _ownMoved = new (long, Collider)[64];
@@ -513,7 +515,7 @@ public sealed class PhysicsWorld : EngineSystem
         RunHooks(PhysicsStepPhase.StatePostSimulation, dt);
         RunHooks(PhysicsStepPhase.Brains, dt);
         SyncOwnBodies();
-        _triggers.Update(_colliders);
+        _triggers.Update(_movers);
     }
 
     /// <summary>
@@ -747,7 +749,7 @@ public sealed class PhysicsWorld : EngineSystem
         SwapRemove(_colliders, c, c.ListIndex, static (x, i) => x.ListIndex = i);
         c.ListIndex = -1;
         c.Registered = false;
-        c.Mover = null;
+        SetMover(c, null);
     }
 
     internal void RebuildCollider(Collider c)
@@ -789,7 +791,7 @@ public sealed class PhysicsWorld : EngineSystem
             Jitter.Remove(link.Body);
             return false;
         }
-        c.Mover = mover;
+        SetMover(c, mover);
         c.ApplyMaterialTo(link.Body);
         link.Colliders.Add(c);
         c.Link = link;
@@ -807,6 +809,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         var colliders = World.FindObjectsOfType<Collider>(true).Count;
         _colliders.EnsureCapacity(colliders);
+        _movers.EnsureCapacity(colliders);
         _ownMoves.Reserve(colliders);
         if (_ownMoved.Length < colliders) Array.Resize(ref _ownMoved, colliders);
     }
@@ -825,7 +828,7 @@ public sealed class PhysicsWorld : EngineSystem
         if (Unpark(c)) return;
         var t = c.Transform;
         var scale = t.LossyScale;
-        c.Mover = Collider.FindRigidbody(c);
+        SetMover(c, Collider.FindRigidbody(c));
         _shapeScratch.Clear();
         c.CreateShapes(scale, _shapeScratch);
         c.SyncedScale = scale;
@@ -859,6 +862,21 @@ public sealed class PhysicsWorld : EngineSystem
         c.Link = own;
         PlaceOwnBody(c, body);
         AddOwnBody(c);
+    }
+
+    private void SetMover(Collider c, Rigidbody? rb)
+    {
+        c.Mover = rb;
+        if (rb != null && c.MoverIndex < 0)
+        {
+            c.MoverIndex = _movers.Count;
+            _movers.Add(c);
+        }
+        else if (rb == null && c.MoverIndex >= 0)
+        {
+            SwapRemove(_movers, c, c.MoverIndex, static (x, i) => x.MoverIndex = i);
+            c.MoverIndex = -1;
+        }
     }
 
     private void Detach(Collider c)

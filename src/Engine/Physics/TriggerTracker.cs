@@ -35,14 +35,19 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         }
     }
 
-    public void Update(List<Collider> colliders)
+    /// <summary>
+    /// The pass over <paramref name="movers"/>, the colliders that move with a rigid body (a pair needs one), taken in the
+    /// order of the world's collider list so the pairs, and the enters and exits told, come in that order.
+    /// </summary>
+    public void Update(List<Collider> movers)
     {
         (_previous, _current) = (_current, _previous);
         _current.Clear();
-        for (var i = 0; i < colliders.Count; i++)
+        SortByListIndex(movers);
+        for (var i = 0; i < movers.Count; i++)
         {
-            var m = colliders[i];
-            if (m.Mover == null || m.Link == null) continue;
+            var m = movers[i];
+            if (m.Link == null) continue;
             if (m.Link.Owner == m)
             {
                 var shapes = m.Link.Body.Shapes;
@@ -59,6 +64,23 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         _previous.Clear();
         _moved.Clear();
         Dispatch();
+    }
+
+    /// <summary>Kept sorted from step to step, so this is one pass unless colliders came or went.</summary>
+    private static void SortByListIndex(List<Collider> movers)
+    {
+        var moved = false;
+        for (var i = 1; i < movers.Count; i++)
+        {
+            var x = movers[i];
+            if (movers[i - 1].ListIndex < x.ListIndex) continue;
+            var j = i - 1;
+            while (j >= 0 && movers[j].ListIndex > x.ListIndex) { movers[j + 1] = movers[j]; j--; }
+            movers[j + 1] = x;
+            moved = true;
+        }
+        if (!moved) return;
+        for (var i = 0; i < movers.Count; i++) movers[i].MoverIndex = i;
     }
 
     /// <summary>Ends every pair of a collider that leaves the world, telling both sides now.</summary>

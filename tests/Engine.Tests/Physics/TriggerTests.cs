@@ -6,7 +6,7 @@ namespace ConveyorHeist.Engine.Tests.Physics;
 
 public sealed class TriggerTests
 {
-    public enum Leave { WalkThrough, TeleportOut, ColliderDisabled, ObjectDeactivated, ObjectDestroyed, TriggerReparentedAway }
+    public enum Leave { WalkThrough, TeleportOut, ColliderDisabled, ObjectDeactivated, ObjectDestroyed, TriggerReparentedAway, BodySwitchedOff }
 
     /// <summary>A kinematic crate slides along X into a 2 m trigger zone at the origin; then it leaves in one of several ways.</summary>
     [Theory]
@@ -16,6 +16,7 @@ public sealed class TriggerTests
     [InlineData(Leave.ObjectDeactivated)]
     [InlineData(Leave.ObjectDestroyed)]
     [InlineData(Leave.TriggerReparentedAway)]
+    [InlineData(Leave.BodySwitchedOff)]
     public void Every_way_out_of_a_trigger_is_told_exactly_once_to_both_sides(Leave how)
     {
         using var s = new PhysicsScene();
@@ -53,6 +54,11 @@ public sealed class TriggerTests
             case Leave.TriggerReparentedAway:
                 zone.Transform.SetParent(watcher.Transform, worldPositionStays: false);
                 watcher.Transform.Position = new Vector3(0, 0, 40);
+                s.StepFixed();
+                break;
+            case Leave.BodySwitchedOff:
+                // Without its body the crate is static geometry, which triggers do not report.
+                rb.Enabled = false;
                 s.StepFixed();
                 break;
         }
