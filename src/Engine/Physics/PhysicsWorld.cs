@@ -269,6 +269,60 @@ public sealed class PhysicsWorld : EngineSystem
         return MakeSweepHit(proxy, pointB, normal, lambda, out hit);
     }
 
+    /// <summary>
+    /// <see cref="SphereCast(Vector3, float, Vector3, float, in QueryFilter, out RaycastHit)"/> for a caller that often
+    /// repeats its last cast exactly: a repeat whose path can reach the same solid shapes, at the same poses, as when
+    /// <paramref name="memo"/> took them gets the answer it got then without sweeping again.
+    /// </summary>
+    internal bool SphereCast(SweepMemo memo, Vector3 origin, float radius, Vector3 direction, float maxDistance, in QueryFilter filter, out RaycastHit hit)
+    {
+        if (!memo.Repeats(origin, direction, radius, maxDistance, filter) || !float.IsFinite(maxDistance) || direction.LengthSquared() < 1e-18f)
+        {
+            var found = SphereCast(origin, radius, direction, maxDistance, filter, out hit);
+            memo.Remember(origin, direction, radius, maxDistance, filter, found, hit);
+            return found;
+        }
+        GatherSwept(memo, filter);
+        if (memo.HasShapes && SameShapes(memo))
+        {
+            hit = memo.Result;
+            return memo.Hit;
+        }
+        // A second cast alike: sweep once more, and note what its path can reach for the casts alike that follow.
+        var again = SphereCast(origin, radius, direction, maxDistance, filter, out hit);
+        memo.Remember(origin, direction, radius, maxDistance, filter, again, hit);
+        memo.HasShapes = true;
+        foreach (var proxy in _proxies)
+        {
+            var shape = (RigidBodyShape)proxy;
+            memo.Shapes.Add((shape, shape.RigidBody.Position, shape.RigidBody.Data.Orientation));
+        }
+        return again;
+    }
+
+    /// <summary>The accepted shapes whose boxes touch the box swept by the memo's sphere, into the reused proxy list.</summary>
+    private void GatherSwept(SweepMemo memo, in QueryFilter filter)
+    {
+        var start = memo.Origin;
+        var end = start + Vector3.Normalize(memo.Direction) * memo.MaxDistance;
+        var grow = new Vector3(memo.Radius + 1e-3f);
+        Gather(new JBoundingBox(Vector3.Min(start, end) - grow, Vector3.Max(start, end) + grow), filter);
+    }
+
+    private bool SameShapes(SweepMemo memo)
+    {
+        var kept = memo.Shapes;
+        if (kept.Count != _proxies.Count) return false;
+        for (var i = 0; i < kept.Count; i++)
+        {
+            var (shape, position, orientation) = kept[i];
+            if (!ReferenceEquals(shape, _proxies[i])) return false;
+            ref readonly var data = ref shape.RigidBody.Data;
+            if (data.Position != position || data.Orientation != orientation) return false;
+        }
+        return true;
+    }
+
     /// <summary>Sweeps a capsule (axis along <paramref name="rotation"/>'s Y) centred at <paramref name="center"/>.</summary>
     internal bool CapsuleCast(Vector3 center, Quaternion rotation, float radius, float halfLength, Vector3 direction, float maxDistance,
         in QueryFilter filter, out RaycastHit hit)
