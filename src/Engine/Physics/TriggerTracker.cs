@@ -218,8 +218,39 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         {
             return CapsuleOverlaps(in boxA, c, r, h);
         }
+        if (ClearSphereCase(a, b, out var clear) || ClearSphereCase(b, a, out clear)) return clear;
         return GeneralOverlaps(a, b);
     }
+
+    /// <summary>
+    /// A sphere (a reach volume round a character) against an upright box or capsule whose surfaces lie clearly apart or
+    /// clearly into each other, by <see cref="ClearGap"/> or more: decided in closed form, as the narrow phase decides it
+    /// beyond doubt. Nearer the surface it is left to the narrow phase.
+    /// </summary>
+    private static bool ClearSphereCase(RigidBodyShape sphere, RigidBodyShape other, out bool overlap)
+    {
+        overlap = false;
+        if (!UprightBox.TrySphere(sphere, out var s, out var radius)) return false;
+        float gap;
+        if (UprightBox.TryFrom(other, out var box))
+        {
+            box.CapsuleContact(s, radius, 0f, out _, out _, out gap);
+        }
+        else if (UprightBox.TryCapsule(other, out var c, out var r, out var h))
+        {
+            var along = Math.Clamp(s.Y - c.Y, -h, h);
+            gap = System.Numerics.Vector3.Distance(s, c + new System.Numerics.Vector3(0f, along, 0f)) - r - radius;
+        }
+        else
+        {
+            return false;
+        }
+        if (!(MathF.Abs(gap) >= ClearGap)) return false;
+        overlap = gap < 0f;
+        return true;
+    }
+
+    private const float ClearGap = 1e-2f;
 
     /// <summary>Whether two shapes overlap, through Jitter2's narrow phase.</summary>
     internal static bool GeneralOverlaps(RigidBodyShape a, RigidBodyShape b)

@@ -191,6 +191,31 @@ internal readonly struct UprightBox
         return true;
     }
 
+    /// <summary>The sphere of <paramref name="shape"/>: a sphere shape on its body's origin or moved by a translation only.</summary>
+    public static bool TrySphere(RigidBodyShape shape, out Vector3 center, out float radius)
+    {
+        center = default;
+        radius = 0f;
+        ref readonly var data = ref shape.RigidBody.Data;
+        Vector3 offset;
+        SphereShape? sphere;
+        if (shape is TransformedShape moved)
+        {
+            sphere = moved.OriginalShape as SphereShape;
+            if (sphere == null || !IsIdentity(moved.Transformation)) return false;
+            offset = Vector3.Transform(moved.Translation, (Quaternion)data.Orientation);
+        }
+        else
+        {
+            sphere = shape as SphereShape;
+            if (sphere == null) return false;
+            offset = Vector3.Zero;
+        }
+        center = (Vector3)data.Position + offset;
+        radius = sphere.Radius;
+        return true;
+    }
+
     /// <summary>Whether this box and <paramref name="other"/> overlap: their heights meet and their turned footprints do (separating axes).</summary>
     public bool Overlaps(in UprightBox other)
     {

@@ -269,6 +269,54 @@ public sealed class TriggerTests
     }
 
     /// <summary>
+    /// A sphere trigger (a reach volume carried by a character) against a box and an upright capsule decides the pair by
+    /// the shapes: clearly in, clearly out, a hair either side of the surface, and beside a corner or a capsule's end
+    /// where the boxes around the two shapes meet though the shapes do not.
+    /// </summary>
+    [Theory]
+    [InlineData("box", 1.5f, 0f, true)]
+    [InlineData("box", 2.5f, 0f, false)]
+    [InlineData("box", 1.995f, 0f, true)]
+    [InlineData("box", 2.005f, 0f, false)]
+    [InlineData("box", 0f, 0f, true)]
+    [InlineData("box", 1.6f, 1.6f, true)]
+    [InlineData("box", 1.8f, 1.8f, false)]
+    [InlineData("capsule", 1.2f, 1f, true)]
+    [InlineData("capsule", 1.8f, 1f, false)]
+    [InlineData("capsule", 1.2f, 2.6f, false)]
+    [InlineData("capsule", 0.5f, 2.9f, true)]
+    public void A_sphere_trigger_overlaps_a_box_or_capsule_exactly_where_its_shape_does(string other, float x, float y, bool inside)
+    {
+        using var s = new PhysicsScene();
+        var reach = new GameObject("Reach");
+        reach.Transform.Position = new Vector3(x, y, 0);
+        var sphere = reach.AddComponent<SphereCollider>();
+        sphere.Radius = 1f;
+        sphere.IsTrigger = true;
+        var log = reach.AddComponent<TriggerLog>();
+        GameObject target;
+        if (other == "box")
+        {
+            // The reach moves with a body; the box is static geometry.
+            PhysicsScene.Body(reach, kinematic: true);
+            target = s.Box("Block", Vector3.Zero, new Vector3(2, 2, 2));
+        }
+        else
+        {
+            target = new GameObject("Walker");
+            var capsule = target.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.5f;
+            capsule.Height = 2f;
+            capsule.Center = new Vector3(0, 1, 0);
+            PhysicsScene.Body(target, kinematic: true);
+        }
+
+        s.StepFixed(3);
+
+        Assert.Equal(inside ? ["enter " + target.Name] : Array.Empty<string>(), log.Events);
+    }
+
+    /// <summary>
     /// A trigger switched off and on again (a pooled object's volume) behaves as a fresh one: off, it is left at once and
     /// no ray or overlap finds it anywhere; on again, it is entered again where it now stands, at the size it was given
     /// while off; destroyed while off, it leaves nothing behind.
