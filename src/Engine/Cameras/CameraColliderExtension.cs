@@ -14,6 +14,7 @@ namespace ConveyorHeist.Engine.Cameras;
 public class CameraColliderExtension : Component
 {
     [NonCloned] private float _distance = -1f;
+    [NonCloned] private SweepMemo? _sweep;
 
     public int CollideAgainst { get; set; } = Physics.Physics.DefaultRaycastLayers;
 
@@ -50,7 +51,8 @@ public class CameraColliderExtension : Component
         var filter = world.FilterAsOfLastSync(CollideAgainst, QueryTriggerInteraction.Ignore);
         filter.IgnoreRoot = ignoreRoot;
         var allowed = want;
-        IsOccluded = world.SphereCast(pivot, Radius, dir, want, filter, out var hit);
+        // A camera whose target stands still sweeps the same path frame after frame: the memo answers those.
+        IsOccluded = world.SphereCast(_sweep ??= new SweepMemo(), pivot, Radius, dir, want, filter, out var hit);
         if (IsOccluded) allowed = Math.Clamp(hit.Distance, Math.Min(MinimumDistance, want), want);
         if (_distance < 0f) _distance = allowed;
         else if (allowed < _distance) _distance = Approach(_distance, allowed, DampingWhenOccluded, dt);
@@ -66,6 +68,7 @@ public class CameraColliderExtension : Component
     protected internal override void OnDisable()
     {
         _distance = -1f;
+        _sweep?.Forget();
         if (HideTargetWithin > 0f && GetComponent<Camera>() is { } lens) lens.HiddenRoot = null;
     }
 

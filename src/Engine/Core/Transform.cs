@@ -33,6 +33,11 @@ public sealed class Transform
     /// <summary>Bumped whenever this transform or one above it moves; renderers and physics use it to skip work.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The watch that hears every change of <see cref="Version"/>, if any, its tag, and whether it heard one since it last cleared.</summary>
+    internal TransformWatch? Watch;
+    internal object? WatchTag;
+    internal bool WatchQueued;
+
     public Vector3 LocalPosition
     {
         get { _deferred?.Settle(); return _localPosition; }
@@ -228,6 +233,7 @@ public sealed class Transform
 
     private void MarkDirty()
     {
+        Watch?.Heard(this);
         if (_dirty) { Version++; return; }
         _dirty = true;
         Version++;

@@ -29,6 +29,7 @@ public abstract class Collider : Component
     [NonCloned] internal Vector3 LocalOffset;
     [NonCloned] internal Quaternion LocalRotation;
     [NonCloned] internal int ListIndex = -1;
+    [NonCloned] internal int MoverIndex = -1;
     [NonCloned] internal BodyLink? ParkedLink;
     [NonCloned] internal bool ShapeChanged;
     [NonCloned] internal bool IsCompoundChild;
@@ -36,6 +37,8 @@ public abstract class Collider : Component
     [NonCloned] internal JBoundingBox NearBox;
     [NonCloned] internal RigidBodyShape? NearShape;
     [NonCloned] internal int NearEpoch = -1;
+    /// <summary>When the collider got its own body (later ones are greater), or 0 while it has none.</summary>
+    [NonCloned] internal long OwnOrder;
 
     /// <summary>Reports overlaps instead of blocking. Switching rebuilds the body; overlaps are re-checked at the next step.</summary>
     public bool IsTrigger
@@ -127,6 +130,7 @@ public abstract class Collider : Component
     protected internal override void OnCloned()
     {
         ListIndex = -1;
+        MoverIndex = -1;
         LocalRotation = Quaternion.Identity;
     }
 

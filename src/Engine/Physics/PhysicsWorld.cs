@@ -25,7 +25,15 @@ public sealed class PhysicsWorld : EngineSystem
 
     private readonly List<Rigidbody> _rigidbodies = new();
     private readonly List<Collider> _colliders = new();
-    private readonly List<Collider> _ownBodies = new();
+    /// <summary>The colliders that move with a rigid body: the only ones the overlap pass starts from.</summary>
+    private readonly List<Collider> _movers = new();
+    /// <summary>Transforms of colliders with a body of their own: only the ones that moved are synced.</summary>
+    private readonly TransformWatch _ownMoves = new();
+    private (long Order, Collider Collider)[] _ownMoved = new (long, Collider)[64];
+    /// <summary>The tag of a watched transform that carries more than one collider with a body of its own.</summary>
+    private static readonly object SeveralOwnBodies = new();
+    /// <summary>Stamps colliders with a body of their own in the order they got it, the order they are synced in.</summary>
+    private long _ownOrder;
     private readonly List<Joint> _joints = new();
     private readonly CallbackList[] _hooks;
     private readonly Action<Component> _runHook;
@@ -259,6 +267,60 @@ public sealed class PhysicsWorld : EngineSystem
         if (!Jitter.DynamicTree.SweepCastSphere(radius, in pos, in dir, max, _sweepPre, _sweepPost,
                 out var proxy, out _, out var pointB, out var normal, out var lambda)) return false;
         return MakeSweepHit(proxy, pointB, normal, lambda, out hit);
+    }
+
+    /// <summary>
+    /// <see cref="SphereCast(Vector3, float, Vector3, float, in QueryFilter, out RaycastHit)"/> for a caller that often
+    /// repeats its last cast exactly: a repeat whose path can reach the same solid shapes, at the same poses, as when
+    /// <paramref name="memo"/> took them gets the answer it got then without sweeping again.
+    /// </summary>
+    internal bool SphereCast(SweepMemo memo, Vector3 origin, float radius, Vector3 direction, float maxDistance, in QueryFilter filter, out RaycastHit hit)
+    {
+        if (!memo.Repeats(origin, direction, radius, maxDistance, filter) || !float.IsFinite(maxDistance) || direction.LengthSquared() < 1e-18f)
+        {
+            var found = SphereCast(origin, radius, direction, maxDistance, filter, out hit);
+            memo.Remember(origin, direction, radius, maxDistance, filter, found, hit);
+            return found;
+        }
+        GatherSwept(memo, filter);
+        if (memo.HasShapes && SameShapes(memo))
+        {
+            hit = memo.Result;
+            return memo.Hit;
+        }
+        // A second cast alike: sweep once more, and note what its path can reach for the casts alike that follow.
+        var again = SphereCast(origin, radius, direction, maxDistance, filter, out hit);
+        memo.Remember(origin, direction, radius, maxDistance, filter, again, hit);
+        memo.HasShapes = true;
+        foreach (var proxy in _proxies)
+        {
+            var shape = (RigidBodyShape)proxy;
+            memo.Shapes.Add((shape, shape.RigidBody.Position, shape.RigidBody.Data.Orientation));
+        }
+        return again;
+    }
+
+    /// <summary>The accepted shapes whose boxes touch the box swept by the memo's sphere, into the reused proxy list.</summary>
+    private void GatherSwept(SweepMemo memo, in QueryFilter filter)
+    {
+        var start = memo.Origin;
+        var end = start + Vector3.Normalize(memo.Direction) * memo.MaxDistance;
+        var grow = new Vector3(memo.Radius + 1e-3f);
+        Gather(new JBoundingBox(Vector3.Min(start, end) - grow, Vector3.Max(start, end) + grow), filter);
+    }
+
+    private bool SameShapes(SweepMemo memo)
+    {
+        var kept = memo.Shapes;
+        if (kept.Count != _proxies.Count) return false;
+        for (var i = 0; i < kept.Count; i++)
+        {
+            var (shape, position, orientation) = kept[i];
+            if (!ReferenceEquals(shape, _proxies[i])) return false;
+            ref readonly var data = ref shape.RigidBody.Data;
+            if (data.Position != position || data.Orientation != orientation) return false;
+        }
+        return true;
     }
 
     /// <summary>Sweeps a capsule (axis along <paramref name="rotation"/>'s Y) centred at <paramref name="center"/>.</summary>
@@ -507,7 +569,7 @@ public sealed class PhysicsWorld : EngineSystem
         RunHooks(PhysicsStepPhase.StatePostSimulation, dt);
         RunHooks(PhysicsStepPhase.Brains, dt);
         SyncOwnBodies();
-        _triggers.Update(_colliders);
+        _triggers.Update(_movers);
     }
 
     /// <summary>
@@ -540,19 +602,80 @@ public sealed class PhysicsWorld : EngineSystem
                 CheckCompoundChild(c, rb);
     }
 
+    /// <summary>
+    /// Places the own bodies of colliders whose transform moved since they were placed, in the order they got their
+    /// bodies (the broadphase tree, and so the order queries report in, depends on the order of its updates).
+    /// </summary>
     private void SyncOwnBodies()
     {
-        for (var i = 0; i < _ownBodies.Count; i++)
+        var moved = _ownMoves.Moved;
+        if (moved.Count == 0) return;
+        var n = 0;
+        for (var i = 0; i < moved.Count; i++)
         {
-            var c = _ownBodies[i];
-            var t = c.Transform;
-            if (t.Version == c.SyncedVersion) continue;
-            if (t.LossyScale != c.SyncedScale) { _rebuilds.Add(c); continue; }
+            var t = moved[i];
+            if (t.WatchTag is Collider one)
+            {
+                if (one.OwnOrder > 0 && t.Version != one.SyncedVersion) AddMoved(ref n, one);
+                continue;
+            }
+            var list = t.GameObject.ComponentList;
+            for (var j = 0; j < list.Count; j++)
+                if (list[j] is Collider { OwnOrder: > 0 } c && t.Version != c.SyncedVersion) AddMoved(ref n, c);
+        }
+        _ownMoves.Clear();
+        var order = _ownMoved;
+        for (var i = 1; i < n; i++)
+        {
+            var x = order[i];
+            var j = i - 1;
+            while (j >= 0 && order[j].Order > x.Order) { order[j + 1] = order[j]; j--; }
+            order[j + 1] = x;
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var c = order[i].Collider;
+            order[i].Collider = null!;
+            if (c.Transform.LossyScale != c.SyncedScale) { _rebuilds.Add(c); continue; }
             PlaceOwnBody(c, c.Link!.Body);
         }
         if (_rebuilds.Count == 0) return;
         foreach (var c in _rebuilds) RebuildCollider(c);
         _rebuilds.Clear();
+    }
+
+    private void AddMoved(ref int n, Collider c)
+    {
+        if (n == _ownMoved.Length) Array.Resize(ref _ownMoved, n * 2);
+        _ownMoved[n++] = (c.OwnOrder, c);
+    }
+
+    /// <summary>The collider has a body of its own from now on: its transform's moves are heard.</summary>
+    private void AddOwnBody(Collider c)
+    {
+        c.OwnOrder = ++_ownOrder;
+        var t = c.Transform;
+        if (!_ownMoves.Watches(t) || t.WatchTag == null || ReferenceEquals(t.WatchTag, c)) _ownMoves.Watch(t, c);
+        else _ownMoves.Watch(t, SeveralOwnBodies);
+    }
+
+    /// <summary>The collider's own body is gone or parked: its transform is heard only for the others on it that have one.</summary>
+    private void RemoveOwnBody(Collider c)
+    {
+        if (c.OwnOrder == 0) return;
+        c.OwnOrder = 0;
+        var t = c.Transform;
+        Collider? left = null;
+        var several = false;
+        var list = c.GameObject.ComponentList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Collider { OwnOrder: > 0 } other) continue;
+            several = left != null;
+            left = other;
+        }
+        if (left == null) _ownMoves.Unwatch(t);
+        else _ownMoves.Watch(t, several ? SeveralOwnBodies : left);
     }
 
     private void WriteBack()
@@ -680,7 +803,7 @@ public sealed class PhysicsWorld : EngineSystem
         SwapRemove(_colliders, c, c.ListIndex, static (x, i) => x.ListIndex = i);
         c.ListIndex = -1;
         c.Registered = false;
-        c.Mover = null;
+        SetMover(c, null);
     }
 
     internal void RebuildCollider(Collider c)
@@ -699,7 +822,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         if (c.IsTrigger) _triggers.TriggersChanged();
         link.Colliders.Clear();
-        _ownBodies.Remove(c);
+        RemoveOwnBody(c);
         var id = (uint)c.InstanceId;
         MoveTriggerBody(link.Body, new JVector(1e6f + id % 4096 * 20f, -1e6f, id / 4096 % 4096 * 20f), JQuaternion.Identity);
         c.ParkedLink = link;
@@ -722,13 +845,13 @@ public sealed class PhysicsWorld : EngineSystem
             Jitter.Remove(link.Body);
             return false;
         }
-        c.Mover = mover;
+        SetMover(c, mover);
         c.ApplyMaterialTo(link.Body);
         link.Colliders.Add(c);
         c.Link = link;
         c.Shape = link.Body.Shapes[0];
         PlaceOwnBody(c, link.Body);
-        _ownBodies.Add(c);
+        AddOwnBody(c);
         return true;
     }
 
@@ -740,7 +863,9 @@ public sealed class PhysicsWorld : EngineSystem
     {
         var colliders = World.FindObjectsOfType<Collider>(true).Count;
         _colliders.EnsureCapacity(colliders);
-        _ownBodies.EnsureCapacity(colliders);
+        _movers.EnsureCapacity(colliders);
+        _ownMoves.Reserve(colliders);
+        if (_ownMoved.Length < colliders) Array.Resize(ref _ownMoved, colliders);
     }
 
     /// <summary>A collider destroyed while switched off gives its parked body up.</summary>
@@ -757,7 +882,7 @@ public sealed class PhysicsWorld : EngineSystem
         if (Unpark(c)) return;
         var t = c.Transform;
         var scale = t.LossyScale;
-        c.Mover = Collider.FindRigidbody(c);
+        SetMover(c, Collider.FindRigidbody(c));
         _shapeScratch.Clear();
         c.CreateShapes(scale, _shapeScratch);
         c.SyncedScale = scale;
@@ -790,7 +915,22 @@ public sealed class PhysicsWorld : EngineSystem
         c.Shape = _shapeScratch[0];
         c.Link = own;
         PlaceOwnBody(c, body);
-        _ownBodies.Add(c);
+        AddOwnBody(c);
+    }
+
+    private void SetMover(Collider c, Rigidbody? rb)
+    {
+        c.Mover = rb;
+        if (rb != null && c.MoverIndex < 0)
+        {
+            c.MoverIndex = _movers.Count;
+            _movers.Add(c);
+        }
+        else if (rb == null && c.MoverIndex >= 0)
+        {
+            SwapRemove(_movers, c, c.MoverIndex, static (x, i) => x.MoverIndex = i);
+            c.MoverIndex = -1;
+        }
     }
 
     private void Detach(Collider c)
@@ -801,7 +941,7 @@ public sealed class PhysicsWorld : EngineSystem
         if (ReferenceEquals(link.Owner, c))
         {
             Jitter.Remove(link.Body);
-            _ownBodies.Remove(c);
+            RemoveOwnBody(c);
         }
         else
         {

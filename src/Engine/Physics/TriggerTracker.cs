@@ -35,14 +35,19 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         }
     }
 
-    public void Update(List<Collider> colliders)
+    /// <summary>
+    /// The pass over <paramref name="movers"/>, the colliders that move with a rigid body (a pair needs one), taken in the
+    /// order of the world's collider list so the pairs, and the enters and exits told, come in that order.
+    /// </summary>
+    public void Update(List<Collider> movers)
     {
         (_previous, _current) = (_current, _previous);
         _current.Clear();
-        for (var i = 0; i < colliders.Count; i++)
+        SortByListIndex(movers);
+        for (var i = 0; i < movers.Count; i++)
         {
-            var m = colliders[i];
-            if (m.Mover == null || m.Link == null) continue;
+            var m = movers[i];
+            if (m.Link == null) continue;
             if (m.Link.Owner == m)
             {
                 var shapes = m.Link.Body.Shapes;
@@ -59,6 +64,23 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         _previous.Clear();
         _moved.Clear();
         Dispatch();
+    }
+
+    /// <summary>Kept sorted from step to step, so this is one pass unless colliders came or went.</summary>
+    private static void SortByListIndex(List<Collider> movers)
+    {
+        var moved = false;
+        for (var i = 1; i < movers.Count; i++)
+        {
+            var x = movers[i];
+            if (movers[i - 1].ListIndex < x.ListIndex) continue;
+            var j = i - 1;
+            while (j >= 0 && movers[j].ListIndex > x.ListIndex) { movers[j + 1] = movers[j]; j--; }
+            movers[j + 1] = x;
+            moved = true;
+        }
+        if (!moved) return;
+        for (var i = 0; i < movers.Count; i++) movers[i].MoverIndex = i;
     }
 
     /// <summary>Ends every pair of a collider that leaves the world, telling both sides now.</summary>
@@ -196,8 +218,39 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         {
             return CapsuleOverlaps(in boxA, c, r, h);
         }
+        if (ClearSphereCase(a, b, out var clear) || ClearSphereCase(b, a, out clear)) return clear;
         return GeneralOverlaps(a, b);
     }
+
+    /// <summary>
+    /// A sphere (a reach volume round a character) against an upright box or capsule whose surfaces lie clearly apart or
+    /// clearly into each other, by <see cref="ClearGap"/> or more: decided in closed form, as the narrow phase decides it
+    /// beyond doubt. Nearer the surface it is left to the narrow phase.
+    /// </summary>
+    private static bool ClearSphereCase(RigidBodyShape sphere, RigidBodyShape other, out bool overlap)
+    {
+        overlap = false;
+        if (!UprightBox.TrySphere(sphere, out var s, out var radius)) return false;
+        float gap;
+        if (UprightBox.TryFrom(other, out var box))
+        {
+            box.CapsuleContact(s, radius, 0f, out _, out _, out gap);
+        }
+        else if (UprightBox.TryCapsule(other, out var c, out var r, out var h))
+        {
+            var along = Math.Clamp(s.Y - c.Y, -h, h);
+            gap = System.Numerics.Vector3.Distance(s, c + new System.Numerics.Vector3(0f, along, 0f)) - r - radius;
+        }
+        else
+        {
+            return false;
+        }
+        if (!(MathF.Abs(gap) >= ClearGap)) return false;
+        overlap = gap < 0f;
+        return true;
+    }
+
+    private const float ClearGap = 1e-2f;
 
     /// <summary>Whether two shapes overlap, through Jitter2's narrow phase.</summary>
     internal static bool GeneralOverlaps(RigidBodyShape a, RigidBodyShape b)

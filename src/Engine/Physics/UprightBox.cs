@@ -171,24 +171,49 @@ internal readonly struct UprightBox
         ref readonly var data = ref shape.RigidBody.Data;
         var q = data.Orientation;
         if (q.X != 0f || q.Z != 0f) return false;
-        Vector3 offset;
-        CapsuleShape? capsule;
-        if (shape is TransformedShape moved)
-        {
-            capsule = moved.OriginalShape as CapsuleShape;
-            if (capsule == null || !IsIdentity(moved.Transformation)) return false;
-            offset = Vector3.Transform(moved.Translation, new Quaternion(0f, q.Y, 0f, q.W));
-        }
-        else
-        {
-            capsule = shape as CapsuleShape;
-            if (capsule == null) return false;
-            offset = Vector3.Zero;
-        }
+        if (!TryPlain(shape, new Quaternion(0f, q.Y, 0f, q.W), out CapsuleShape capsule, out var offset)) return false;
         center = (Vector3)data.Position + offset;
         radius = capsule.Radius;
         halfSegment = capsule.Length * 0.5f;
         return true;
+    }
+
+    /// <summary>The sphere of <paramref name="shape"/>: a sphere shape on its body's origin or moved by a translation only.</summary>
+    public static bool TrySphere(RigidBodyShape shape, out Vector3 center, out float radius)
+    {
+        center = default;
+        radius = 0f;
+        ref readonly var data = ref shape.RigidBody.Data;
+        if (!TryPlain(shape, (Quaternion)data.Orientation, out SphereShape sphere, out var offset)) return false;
+        center = (Vector3)data.Position + offset;
+        radius = sphere.Radius;
+        return true;
+    }
+
+    /// <summary>
+    /// The <typeparamref name="T"/> that <paramref name="shape"/> is, straight on its body or moved by a translation only,
+    /// and that translation turned by <paramref name="turn"/> (the body's).
+    /// </summary>
+    private static bool TryPlain<T>(RigidBodyShape shape, Quaternion turn, out T inner, out Vector3 offset) where T : RigidBodyShape
+    {
+        if (shape is TransformedShape moved)
+        {
+            if (moved.OriginalShape is T original && IsIdentity(moved.Transformation))
+            {
+                inner = original;
+                offset = Vector3.Transform(moved.Translation, turn);
+                return true;
+            }
+        }
+        else if (shape is T plain)
+        {
+            inner = plain;
+            offset = Vector3.Zero;
+            return true;
+        }
+        inner = null!;
+        offset = default;
+        return false;
     }
 
     /// <summary>Whether this box and <paramref name="other"/> overlap: their heights meet and their turned footprints do (separating axes).</summary>

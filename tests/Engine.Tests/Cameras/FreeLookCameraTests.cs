@@ -1,6 +1,7 @@
 using System.Numerics;
 using ConveyorHeist.Engine.Cameras;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Engine.Physics;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Engine.Tests.Physics;
 
@@ -57,6 +58,34 @@ public sealed class FreeLookCameraTests : IDisposable
         Assert.InRange(easing, -5.9f, -2.7f);
         _s.Step(40);
         Assert.Equal(-6f, _rig.Transform.Position.Z, 0.02f);
+    }
+
+    /// <summary>A target standing still has its camera sweep the same path each frame: what changes on it must still count.</summary>
+    [Fact]
+    public void A_wall_that_moves_grows_or_turns_off_behind_a_still_target_moves_the_camera_with_it()
+    {
+        var ext = _rig.GameObject.AddComponent<CameraColliderExtension>();
+        ext.Damping = 0f;
+        var wall = _s.Box("Wall", new Vector3(0, 1, -3), new Vector3(6, 4, 0.2f));
+        _s.Step(3);
+        Assert.Equal(-3f + 0.1f + ext.Radius, _rig.Transform.Position.Z, 1e-3f);
+
+        wall.Transform.Position = new Vector3(0, 1, -4);
+        _s.Step(2);
+        Assert.Equal(-4f + 0.1f + ext.Radius, _rig.Transform.Position.Z, 1e-3f);
+
+        wall.GetComponent<BoxCollider>()!.Size = new Vector3(6, 4, 2f);
+        _s.Step(2);
+        Assert.Equal(-4f + 1f + ext.Radius, _rig.Transform.Position.Z, 1e-3f);
+
+        wall.GetComponent<BoxCollider>()!.Enabled = false;
+        _s.Step(2);
+        Assert.False(ext.IsOccluded);
+        Assert.Equal(-6f, _rig.Transform.Position.Z, 1e-3f);
+
+        wall.GetComponent<BoxCollider>()!.Enabled = true;
+        _s.Step(2);
+        Assert.Equal(-4f + 1f + ext.Radius, _rig.Transform.Position.Z, 1e-3f);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Physics;
 
 namespace ConveyorHeist.Engine.Tests.Physics;
@@ -68,6 +69,52 @@ public sealed class QueryTests
         s.Step();
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitX, out h, 100f, 1 << 9));
         Assert.Equal(2.9f, h.Distance, 1e-3f);
+    }
+
+    /// <summary>
+    /// Static geometry is placed anew only when its object or one above it moved: each of two colliders on one object,
+    /// and one on a child, must follow every move of the parent, also while the other collider of the pair is switched
+    /// off, and one switched back on must come back where the object is now.
+    /// </summary>
+    [Fact]
+    public void Static_geometry_follows_every_move_of_its_parent_however_its_object_shares_its_colliders()
+    {
+        using var s = new PhysicsScene();
+        var rig = new GameObject("Rig");
+        var panel = s.Box("Panel", Vector3.Zero, Vector3.One, parent: rig.Transform);
+        var second = panel.AddComponent<BoxCollider>();
+        second.Center = new Vector3(0, 0, 3);
+        var post = s.Box("Post", new Vector3(0, 0, -3), Vector3.One, parent: panel.Transform);
+        float? Top(float x, float z) => Physics.Raycast(new Vector3(x, 5, z), -Vector3.UnitY, out var h, 10f) ? 5f - h.Distance : null;
+
+        void Expect(float x, bool secondOn)
+        {
+            Assert.Equal(0.5f, Top(x, 0)!.Value, 1e-3f);
+            Assert.Equal(0.5f, Top(x, -3)!.Value, 1e-3f);
+            if (secondOn) Assert.Equal(0.5f, Top(x, 3)!.Value, 1e-3f);
+            else Assert.Null(Top(x, 3));
+            Assert.Null(Top(x - 2, 0));
+        }
+
+        s.StepFixed();
+        Expect(0, true);
+        rig.Transform.Position = new Vector3(2, 0, 0);
+        s.StepFixed();
+        Expect(2, true);
+        second.Enabled = false;
+        s.StepFixed();
+        rig.Transform.Position = new Vector3(4, 0, 0);
+        s.StepFixed();
+        Expect(4, false);
+        second.Enabled = true;
+        s.StepFixed();
+        Expect(4, true);
+        panel.GetComponent<BoxCollider>()!.Enabled = false;
+        rig.Transform.Position = new Vector3(6, 0, 0);
+        s.StepFixed();
+        Assert.Equal(0.5f, Top(6, 3)!.Value, 1e-3f);
+        Assert.Null(Top(6, 0));
+        Assert.Equal(0.5f, Top(6, -3)!.Value, 1e-3f);
     }
 
     /// <summary>

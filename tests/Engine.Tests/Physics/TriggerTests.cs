@@ -6,7 +6,7 @@ namespace ConveyorHeist.Engine.Tests.Physics;
 
 public sealed class TriggerTests
 {
-    public enum Leave { WalkThrough, TeleportOut, ColliderDisabled, ObjectDeactivated, ObjectDestroyed, TriggerReparentedAway }
+    public enum Leave { WalkThrough, TeleportOut, ColliderDisabled, ObjectDeactivated, ObjectDestroyed, TriggerReparentedAway, BodySwitchedOff }
 
     /// <summary>A kinematic crate slides along X into a 2 m trigger zone at the origin; then it leaves in one of several ways.</summary>
     [Theory]
@@ -16,6 +16,7 @@ public sealed class TriggerTests
     [InlineData(Leave.ObjectDeactivated)]
     [InlineData(Leave.ObjectDestroyed)]
     [InlineData(Leave.TriggerReparentedAway)]
+    [InlineData(Leave.BodySwitchedOff)]
     public void Every_way_out_of_a_trigger_is_told_exactly_once_to_both_sides(Leave how)
     {
         using var s = new PhysicsScene();
@@ -53,6 +54,11 @@ public sealed class TriggerTests
             case Leave.TriggerReparentedAway:
                 zone.Transform.SetParent(watcher.Transform, worldPositionStays: false);
                 watcher.Transform.Position = new Vector3(0, 0, 40);
+                s.StepFixed();
+                break;
+            case Leave.BodySwitchedOff:
+                // Without its body the crate is static geometry, which triggers do not report.
+                rb.Enabled = false;
                 s.StepFixed();
                 break;
         }
@@ -260,6 +266,54 @@ public sealed class TriggerTests
         s.StepFixed(3);
 
         Assert.Equal(inside ? ["enter Crate"] : Array.Empty<string>(), log.Events);
+    }
+
+    /// <summary>
+    /// A sphere trigger (a reach volume carried by a character) against a box and an upright capsule decides the pair by
+    /// the shapes: clearly in, clearly out, a hair either side of the surface, and beside a corner or a capsule's end
+    /// where the boxes around the two shapes meet though the shapes do not.
+    /// </summary>
+    [Theory]
+    [InlineData("box", 1.5f, 0f, true)]
+    [InlineData("box", 2.5f, 0f, false)]
+    [InlineData("box", 1.995f, 0f, true)]
+    [InlineData("box", 2.005f, 0f, false)]
+    [InlineData("box", 0f, 0f, true)]
+    [InlineData("box", 1.6f, 1.6f, true)]
+    [InlineData("box", 1.8f, 1.8f, false)]
+    [InlineData("capsule", 1.2f, 1f, true)]
+    [InlineData("capsule", 1.8f, 1f, false)]
+    [InlineData("capsule", 1.2f, 2.6f, false)]
+    [InlineData("capsule", 0.5f, 2.9f, true)]
+    public void A_sphere_trigger_overlaps_a_box_or_capsule_exactly_where_its_shape_does(string other, float x, float y, bool inside)
+    {
+        using var s = new PhysicsScene();
+        var reach = new GameObject("Reach");
+        reach.Transform.Position = new Vector3(x, y, 0);
+        var sphere = reach.AddComponent<SphereCollider>();
+        sphere.Radius = 1f;
+        sphere.IsTrigger = true;
+        var log = reach.AddComponent<TriggerLog>();
+        GameObject target;
+        if (other == "box")
+        {
+            // The reach moves with a body; the box is static geometry.
+            PhysicsScene.Body(reach, kinematic: true);
+            target = s.Box("Block", Vector3.Zero, new Vector3(2, 2, 2));
+        }
+        else
+        {
+            target = new GameObject("Walker");
+            var capsule = target.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.5f;
+            capsule.Height = 2f;
+            capsule.Center = new Vector3(0, 1, 0);
+            PhysicsScene.Body(target, kinematic: true);
+        }
+
+        s.StepFixed(3);
+
+        Assert.Equal(inside ? ["enter " + target.Name] : Array.Empty<string>(), log.Events);
     }
 
     /// <summary>
