@@ -12,8 +12,11 @@ namespace ConveyorHeist.Engine.Characters;
 /// </summary>
 public class CharacterTriggerZone : Component
 {
-    [NonCloned] private List<CharacterBody>? _inside;
+    // Made with the zone and afresh for each copy, room for every character, so the first one walking in grows nothing.
+    [NonCloned] private List<CharacterBody>? _inside = new(InsideRoom);
     [NonCloned] private List<Collider>? _scratch;
+
+    private const int InsideRoom = 8;
 
     public IReadOnlyList<CharacterBody> CharactersInside => _inside ??= new List<CharacterBody>();
 
@@ -27,6 +30,8 @@ public class CharacterTriggerZone : Component
 
     /// <summary>Told after the zone has counted the character out.</summary>
     protected virtual void OnCharacterExit(CharacterBody body) { }
+
+    protected internal override void OnCloned() => _inside = new List<CharacterBody>(InsideRoom);
 
     protected internal override void OnTriggerEnter(Collider other)
     {
