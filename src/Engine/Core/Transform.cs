@@ -150,6 +150,7 @@ public sealed class Transform
         var scale = LossyScale;
         Parent?._children.Remove(this);
         Parent = parent;
+        GameObject.World.HierarchyChanged();
         parent?._children.Add(this);
         GameObject.OnParentChanged();
         if (worldPositionStays)
@@ -199,6 +200,7 @@ public sealed class Transform
     internal void SetParentInternal(Transform parent)
     {
         Parent = parent;
+        GameObject.World.HierarchyChanged();
         parent._children.Add(this);
         MarkDirty();
     }
@@ -207,6 +209,7 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        GameObject.World.HierarchyChanged();
     }
 
     private static float Safe(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;

@@ -100,6 +100,11 @@ public sealed class World : IDisposable
 
     public void MakeCurrent() => CurrentWorld.Value = this;
 
+    /// <summary>Bumped by every change that can turn an object's active-in-hierarchy: switches, parents, templates, destruction.</summary>
+    internal int HierarchyEpoch { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyEpoch++;
+
     // ---- systems
 
     public T AddSystem<T>(T system) where T : EngineSystem
