@@ -18,10 +18,13 @@ public sealed class FaceCamera : Component
     // faces the camera exactly as it did then, and setting the same rotation again would write the same values.
     [NonCloned] private Quaternion _matched;
     [NonCloned] private int _matchedVersion = -1;
+    [NonCloned] private RenderRegistry? _registry;
 
     protected internal override void LateUpdate()
     {
-        if (Camera.MainOf(World) is not { } cam) return;
+        // The registry comes with the first drawable or camera and stays for the world's life.
+        _registry ??= World.GetSystem<RenderRegistry>();
+        if (_registry == null || Camera.MainOf(_registry) is not { } cam) return;
         var rotation = cam.Transform.Rotation;
         var t = Transform;
         if (t.Version == _matchedVersion && rotation == _matched) return;
