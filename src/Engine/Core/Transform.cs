@@ -19,6 +19,9 @@ public sealed class Transform
     // A pose owed to this transform (see IDeferredPose): written before any read or change of its values.
     private IDeferredPose? _deferred;
 
+    /// <summary>A UI rectangle's transform: each change tells the world, so canvases with nothing changed skip their check.</summary>
+    internal bool WatchedByUi;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
@@ -172,6 +175,7 @@ public sealed class Transform
         if (Parent == null) return;
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        GameObject.World.HierarchyChanged();
     }
 
     public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? 0;
@@ -232,6 +236,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        if (WatchedByUi) GameObject.World.UiChanged();
         if (_dirty) return;
         _dirty = true;
         // By index: a moving object marks its whole subtree every frame, and this runs for each node of it.

@@ -100,10 +100,18 @@ public sealed class World : IDisposable
 
     public void MakeCurrent() => CurrentWorld.Value = this;
 
-    /// <summary>Bumped by every change that can turn an object's active-in-hierarchy: switches, parents, templates, destruction.</summary>
+    /// <summary>
+    /// Bumped by every change of the object tree: switches, parents, sibling order, templates, destruction (what an
+    /// object's active-in-hierarchy and a canvas's tree are made of).
+    /// </summary>
     internal int HierarchyEpoch { get; private set; }
 
     internal void HierarchyChanged() => HierarchyEpoch++;
+
+    /// <summary>Bumped whenever a UI rectangle or its transform may have moved (see Transform.WatchedByUi).</summary>
+    internal int UiEpoch { get; private set; }
+
+    internal void UiChanged() => UiEpoch++;
 
     // ---- systems
 
