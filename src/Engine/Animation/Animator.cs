@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using ConveyorHeist.Engine.Core;
 
 namespace ConveyorHeist.Engine.Animation;
@@ -296,10 +294,10 @@ public class Animator : Component, IDeferredPose
 
     private sealed class Runtime(AnimatorController c)
     {
-        public readonly Dictionary<string, float> Values = new(StringComparer.Ordinal);
+        // By the controller's parameter places (see AnimatorController.SlotOf); grown if the controller gains some.
+        public float[] Values = new float[c.SlotCount];
         // The values as the last step had them, kept when one is set while that step's pose is deferred.
-        // In the order of Values, which only ever grows.
-        public float[] StepValues = new float[c.Parameters.Count];
+        public float[] StepValues = new float[c.SlotCount];
         public bool SamplingKept;
         public bool Deferred, ValuesKept, LayersKept;
         public LayerRuntime[] Layers = [];
@@ -320,7 +318,8 @@ public class Animator : Component, IDeferredPose
             if (_rt != null || _controller == null) return _rt;
             var c = _controller;
             var rt = new Runtime(c);
-            foreach (var (name, p) in c.Parameters) rt.Values[name] = p.Default;
+            foreach (var (name, p) in c.Parameters) rt.Values[c.SlotOf(name)] = p.Default;
+            c.PrepareSlots();
             rt.Layers = new LayerRuntime[c.Layers.Count];
             for (var i = 0; i < c.Layers.Count; i++)
             {
@@ -370,35 +369,30 @@ public class Animator : Component, IDeferredPose
     {
         var rt = Rt;
         if (rt == null) return;
-        if (!_controller!.Parameters.TryGetValue(name, out var p)) { Warn(rt, $"parameter '{name}'"); return; }
-        var v = p.Type == AnimatorParameterType.Int ? MathF.Round(value) : value;
-        ref var slot = ref CollectionsMarshal.GetValueRefOrNullRef(rt.Values, name);
+        var c = _controller!;
+        var slot = c.SlotOf(name);
+        if (slot < 0) { Warn(rt, $"parameter '{name}'"); return; }
+        var v = c.SlotType(slot) == AnimatorParameterType.Int ? MathF.Round(value) : value;
+        if (slot >= rt.Values.Length) Array.Resize(ref rt.Values, c.SlotCount);
+        ref var held = ref rt.Values[slot];
         // The same value again (a standing character's speed every step) changes nothing, so keeps nothing either.
-        var known = !Unsafe.IsNullRef(ref slot);
-        if (known && BitConverter.SingleToInt32Bits(slot) == BitConverter.SingleToInt32Bits(v)) return;
+        if (BitConverter.SingleToInt32Bits(held) == BitConverter.SingleToInt32Bits(v)) return;
         if (rt.Deferred && !rt.ValuesKept)
         {
-            if (rt.StepValues.Length < rt.Values.Count) rt.StepValues = new float[rt.Values.Count];
-            var i = 0;
-            foreach (var (_, kept) in rt.Values) rt.StepValues[i++] = kept;
+            if (rt.StepValues.Length < rt.Values.Length) rt.StepValues = new float[rt.Values.Length];
+            Array.Copy(rt.Values, rt.StepValues, rt.Values.Length);
             rt.ValuesKept = true;
         }
-        if (known) slot = v;
-        else rt.Values[name] = v;
+        held = v;
     }
 
     private float Get(string name)
     {
         if (Rt is not { } rt) return 0f;
-        if (!rt.SamplingKept) return rt.Values.GetValueOrDefault(name);
+        var slot = _controller!.SlotOf(name);
         // Working out a deferred pose after a parameter changed: the value the step had.
-        var i = 0;
-        foreach (var (key, _) in rt.Values)
-        {
-            if (key == name) return rt.StepValues[i];
-            i++;
-        }
-        return 0f;
+        var values = rt.SamplingKept ? rt.StepValues : rt.Values;
+        return (uint)slot < (uint)values.Length ? values[slot] : 0f;
     }
 
     private void Warn(Runtime rt, string what)
@@ -438,12 +432,14 @@ public class Animator : Component, IDeferredPose
     private bool Take(LayerRuntime l, AnimatorTransition t)
     {
         var values = _rt!.Values;
-        // Index loops: the conditions are a read-only list, and a foreach over one boxes its enumerator every frame.
-        var conditions = t.Conditions;
-        for (var i = 0; i < conditions.Count; i++)
+        var controller = _controller!;
+        // The conditions' parameters by place, found once per controller: no name lookups in the frame.
+        var conditions = t.ConditionArray;
+        var slots = t.SlotsIn(controller);
+        for (var i = 0; i < conditions.Length; i++)
         {
             var c = conditions[i];
-            var v = values.GetValueOrDefault(c.Parameter);
+            var v = (uint)slots[i] < (uint)values.Length ? values[slots[i]] : 0f;
             var ok = c.Mode switch
             {
                 AnimatorConditionMode.If => v != 0f,
@@ -455,9 +451,9 @@ public class Animator : Component, IDeferredPose
             };
             if (!ok) return false;
         }
-        for (var i = 0; i < conditions.Count; i++)
-            if (_controller!.Parameters.TryGetValue(conditions[i].Parameter, out var p) && p.Type == AnimatorParameterType.Trigger)
-                values[conditions[i].Parameter] = 0f;
+        for (var i = 0; i < conditions.Length; i++)
+            if ((uint)slots[i] < (uint)values.Length && controller.SlotType(slots[i]) == AnimatorParameterType.Trigger)
+                values[slots[i]] = 0f;
         var target = l.Def.Find(t.To);
         if (target == null) return false;
         l.StartFade(target, t.Duration, 0f);

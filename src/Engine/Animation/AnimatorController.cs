@@ -17,7 +17,35 @@ public sealed class AnimatorController(string name, Skeleton skeleton)
     public AnimatorController AddParameter(string parameter, AnimatorParameterType type, float defaultValue = 0f)
     {
         _parameters[parameter] = (type, defaultValue);
+        if (_slots.TryGetValue(parameter, out var slot)) _slotTypes[slot] = type;
+        else
+        {
+            _slots[parameter] = _slotTypes.Count;
+            _slotTypes.Add(type);
+        }
         return this;
+    }
+
+    // Each parameter's place in an animator's values, in the order they were added (the order of Parameters).
+    private readonly Dictionary<string, int> _slots = new(StringComparer.Ordinal);
+    private readonly List<AnimatorParameterType> _slotTypes = new();
+
+    internal int SlotCount => _slotTypes.Count;
+
+    /// <summary>The place of <paramref name="parameter"/> among an animator's values, or -1 for none.</summary>
+    internal int SlotOf(string parameter) => _slots.TryGetValue(parameter, out var slot) ? slot : -1;
+
+    internal AnimatorParameterType SlotType(int slot) => _slotTypes[slot];
+
+    /// <summary>Finds every transition's parameter places now, while animators are made, not on its first test in play.</summary>
+    internal void PrepareSlots()
+    {
+        foreach (var layer in Layers)
+        {
+            foreach (var t in layer.AnyStateTransitions) t.SlotsIn(this);
+            foreach (var state in layer.States)
+                foreach (var t in state.Transitions) t.SlotsIn(this);
+        }
     }
 
     /// <summary>Every clip the layers' states play (blend trees' clips included), each once, in layer and state order.</summary>

@@ -9,7 +9,25 @@ public sealed class AnimatorTransition(string to, float duration = 0.1f, params 
 {
     public string To { get; } = to;
     public float Duration { get; } = Math.Max(0f, duration);
-    public IReadOnlyList<AnimatorCondition> Conditions { get; } = conditions;
+    public IReadOnlyList<AnimatorCondition> Conditions => ConditionArray;
+
+    internal AnimatorCondition[] ConditionArray { get; } = conditions;
+
+    // The conditions' parameter places in the controller last asked (see Animator.Take).
+    private AnimatorController? _slotsOf;
+    private int _slotsCount = -1;
+    private int[] _slots = [];
+
+    internal int[] SlotsIn(AnimatorController controller)
+    {
+        if (ReferenceEquals(_slotsOf, controller) && _slotsCount == controller.SlotCount) return _slots;
+        var slots = _slots.Length == ConditionArray.Length ? _slots : new int[ConditionArray.Length];
+        for (var i = 0; i < slots.Length; i++) slots[i] = controller.SlotOf(ConditionArray[i].Parameter);
+        _slots = slots;
+        _slotsOf = controller;
+        _slotsCount = controller.SlotCount;
+        return slots;
+    }
 
     /// <summary>Normalized time of the state (1 = end of its first cycle) before which the transition waits; null for none.</summary>
     public float? ExitTime { get; init; }

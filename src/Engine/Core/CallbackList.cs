@@ -59,6 +59,29 @@ internal sealed class CallbackList
         }
     }
 
+    /// <summary>
+    /// <see cref="ForEach"/> for the frame's own callbacks: each started member's <paramref name="phase"/> callback, called
+    /// directly rather than through two delegates per member.
+    /// </summary>
+    public void RunStarted(FramePhase phase)
+    {
+        _walking++;
+        try
+        {
+            var count = _items.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var c = _items[i];
+                if (c != null && c.Started) World.Run(c, phase);
+            }
+        }
+        finally
+        {
+            _walking--;
+            if (_walking == 0) Settle();
+        }
+    }
+
     private void Settle()
     {
         if (_holes) { _items.RemoveAll(static c => c == null); _holes = false; }

@@ -51,7 +51,11 @@ public abstract class Component : EngineObject
         _gameObject = go;
         Sequence = World.NextSequence();
         TypeInfo = ComponentTypeInfo.Of(GetType());
+        OnAttached();
     }
+
+    /// <summary>Told once the component belongs to its object (added, or copied into a clone), before it wakes.</summary>
+    internal virtual void OnAttached() { }
 
     internal void ResetForClone()
     {

@@ -21,7 +21,13 @@ public abstract class EngineObject
     internal void AssignNewInstanceId() => InstanceId = World.NextInstanceId();
 
     /// <summary>True once the deferred destroy has run (or the object was destroyed immediately).</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set { _isDestroyed = value; World.HierarchyChanged(); }
+    }
+
+    private bool _isDestroyed;
 
     /// <summary>True between a destroy request and the end of the frame that carries it out.</summary>
     public bool IsDestroyPending { get; internal set; }

@@ -11,6 +11,10 @@ public sealed class GameObject : EngineObject
 {
     internal readonly List<Component> ComponentList = new();
     private bool _activeSelf = true;
+    private bool _isTemplate;
+    // ActiveInHierarchy as worked out at the world's hierarchy epoch _activeEpoch (see World.HierarchyChanged).
+    private bool _activeInHierarchy;
+    private int _activeEpoch = -1;
 
     public GameObject(string name = "GameObject", Transform? parent = null) : this(World.Current, name, parent, false) { }
 
@@ -33,14 +37,31 @@ public sealed class GameObject : EngineObject
     public int Layer { get; set; }
 
     public Transform Transform { get; }
-    public bool IsTemplate { get; internal set; }
+    public bool IsTemplate
+    {
+        get => _isTemplate;
+        internal set { _isTemplate = value; World.HierarchyChanged(); }
+    }
     public Scene? Scene { get; internal set; }
     public IReadOnlyList<Component> Components => ComponentList;
 
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself, every parent active, and not a template.</summary>
-    public bool ActiveInHierarchy => _activeSelf && !IsTemplate && !IsDestroyed && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            // Asked for every component every frame: walked up the parents once per change of any switch, parent,
+            // template mark or destruction in the world.
+            var epoch = World.HierarchyEpoch;
+            if (_activeEpoch == epoch) return _activeInHierarchy;
+            var active = _activeSelf && !_isTemplate && !IsDestroyed && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+            _activeInHierarchy = active;
+            _activeEpoch = epoch;
+            return active;
+        }
+    }
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -50,6 +71,7 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value) return;
         var was = ActiveInHierarchy;
         _activeSelf = value;
+        World.HierarchyChanged();
         World.OnHierarchyActivationChanged(this, was);
     }
 
@@ -160,7 +182,11 @@ public sealed class GameObject : EngineObject
         foreach (var c in Transform.Children) c.GameObject.SetTemplateRecursive(template);
     }
 
-    internal void SetActiveSelfRaw(bool value) => _activeSelf = value;
+    internal void SetActiveSelfRaw(bool value)
+    {
+        _activeSelf = value;
+        World.HierarchyChanged();
+    }
 
     public override string ToString() => Name;
 }

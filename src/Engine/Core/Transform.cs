@@ -19,6 +19,9 @@ public sealed class Transform
     // A pose owed to this transform (see IDeferredPose): written before any read or change of its values.
     private IDeferredPose? _deferred;
 
+    /// <summary>A UI rectangle's transform: each change tells the world, so canvases with nothing changed skip their check.</summary>
+    internal bool WatchedByUi;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
@@ -155,6 +158,7 @@ public sealed class Transform
         var scale = LossyScale;
         Parent?._children.Remove(this);
         Parent = parent;
+        GameObject.World.HierarchyChanged();
         parent?._children.Add(this);
         GameObject.OnParentChanged();
         if (worldPositionStays)
@@ -176,6 +180,7 @@ public sealed class Transform
         if (Parent == null) return;
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        GameObject.World.HierarchyChanged();
     }
 
     public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? 0;
@@ -204,6 +209,7 @@ public sealed class Transform
     internal void SetParentInternal(Transform parent)
     {
         Parent = parent;
+        GameObject.World.HierarchyChanged();
         parent._children.Add(this);
         MarkDirty();
     }
@@ -212,6 +218,7 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        GameObject.World.HierarchyChanged();
     }
 
     private static float Safe(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
@@ -234,10 +241,13 @@ public sealed class Transform
     private void MarkDirty()
     {
         Watch?.Heard(this);
-        if (_dirty) { Version++; return; }
-        _dirty = true;
         Version++;
-        foreach (var c in _children) c.MarkDirty();
+        if (WatchedByUi) GameObject.World.UiChanged();
+        if (_dirty) return;
+        _dirty = true;
+        // By index: a moving object marks its whole subtree every frame, and this runs for each node of it.
+        var children = _children;
+        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     private void Refresh()

@@ -100,6 +100,19 @@ public sealed class World : IDisposable
 
     public void MakeCurrent() => CurrentWorld.Value = this;
 
+    /// <summary>
+    /// Bumped by every change of the object tree: switches, parents, sibling order, templates, destruction (what an
+    /// object's active-in-hierarchy and a canvas's tree are made of).
+    /// </summary>
+    internal int HierarchyEpoch { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyEpoch++;
+
+    /// <summary>Bumped whenever a UI rectangle or its transform may have moved (see Transform.WatchedByUi).</summary>
+    internal int UiEpoch { get; private set; }
+
+    internal void UiChanged() => UiEpoch++;
+
     // ---- systems
 
     public T AddSystem<T>(T system) where T : EngineSystem
@@ -141,7 +154,7 @@ public sealed class World : IDisposable
             Time.InFixedStep = true;
             try
             {
-                _fixed.ForEach(static c => { if (c.Started) Call(c, static x => x.FixedUpdate()); });
+                _fixed.RunStarted(FramePhase.FixedUpdate);
                 foreach (var s in _running) SafeFixed(s, fdt);
                 // Routines resumed by the fixed step still see the fixed clock and delta.
                 Routines.RunFixed();
@@ -151,11 +164,11 @@ public sealed class World : IDisposable
         if (steps == TimeState.MaxFixedStepsPerFrame) Time.FixedAccumulator = Math.Min(Time.FixedAccumulator, fdt);
         RunStarts();
 
-        _update.ForEach(static c => { if (c.Started) Call(c, static x => x.Update()); });
+        _update.RunStarted(FramePhase.Update);
         foreach (var s in _running) Safe(s, static x => x.Update());
         Routines.RunFrame();
         Timers.Run();
-        _late.ForEach(static c => { if (c.Started) Call(c, static x => x.LateUpdate()); });
+        _late.RunStarted(FramePhase.LateUpdate);
         foreach (var s in _running) Safe(s, static x => x.LateUpdate());
         Routines.RunEndOfFrame();
         FlushDestroys();
@@ -561,7 +574,24 @@ public sealed class World : IDisposable
     internal static void Call(Component c, Action<Component> call)
     {
         try { call(c); }
-        catch (Exception e) { Log.Exception(c.IsDestroyed ? c.GetType().Name : $"{c.GameObject.Name}/{c.GetType().Name}", e); }
+        catch (Exception e) { Log.Exception(Where(c), e); }
+    }
+
+    private static string Where(Component c) => c.IsDestroyed ? c.GetType().Name : $"{c.GameObject.Name}/{c.GetType().Name}";
+
+    /// <summary><see cref="Call"/> of one per-frame callback, without the delegate.</summary>
+    internal static void Run(Component c, FramePhase phase)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case FramePhase.FixedUpdate: c.FixedUpdate(); break;
+                case FramePhase.Update: c.Update(); break;
+                default: c.LateUpdate(); break;
+            }
+        }
+        catch (Exception e) { Log.Exception(Where(c), e); }
     }
 
     private static void Safe(EngineSystem s, Action<EngineSystem> call)

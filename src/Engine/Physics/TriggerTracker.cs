@@ -18,7 +18,8 @@ internal sealed class TriggerTracker(PhysicsWorld world)
     private Dictionary<long, TriggerPair> _previous = new(64);
     private readonly List<(TriggerPair Pair, bool Enter)> _events = new(32);
     private readonly List<IDynamicTreeProxy> _proxies = new(64);
-    private readonly List<long> _scratchKeys = new();
+    // Room for every pair of one collider, so switching off a collider with a few triggers around it grows nothing.
+    private readonly List<long> _scratchKeys = new(16);
     private readonly List<JBoundingBox> _moved = new(MaxMoves);
     private int _epoch;
     private bool _dispatching;

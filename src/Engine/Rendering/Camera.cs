@@ -37,11 +37,13 @@ public class Camera : Component, IRenderRegistered
     public static Camera? Main => MainOf(World.Current);
 
     /// <summary><see cref="Main"/> of <paramref name="world"/>, for code that has its world at hand.</summary>
-    public static Camera? MainOf(World world)
+    public static Camera? MainOf(World world) => world.GetSystem<RenderRegistry>() is { } registry ? MainOf(registry) : null;
+
+    /// <summary><see cref="Main"/> of the world of <paramref name="registry"/>, for code that keeps the registry at hand.</summary>
+    public static Camera? MainOf(RenderRegistry registry)
     {
         // Enabled cameras on active objects are exactly the registry's list; walking it allocates nothing.
-        var cameras = world.GetSystem<RenderRegistry>()?.Cameras;
-        if (cameras == null) return null;
+        var cameras = registry.Cameras;
         Camera? best = null;
         for (var i = 0; i < cameras.Count; i++)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ConveyorHeist.Engine.Core;
 
 namespace ConveyorHeist.Engine.Rendering;
@@ -13,10 +14,22 @@ public sealed class FaceCamera : Component
     /// <summary>Late in the frame: after every camera rig has placed its camera.</summary>
     public const int RunOrderValue = 1000;
 
+    // The camera rotation last matched and the object's version right after: while neither moves, the object still
+    // faces the camera exactly as it did then, and setting the same rotation again would write the same values.
+    [NonCloned] private Quaternion _matched;
+    [NonCloned] private int _matchedVersion = -1;
+    [NonCloned] private RenderRegistry? _registry;
+
     protected internal override void LateUpdate()
     {
-        if (Camera.MainOf(World) is not { } cam) return;
+        // The registry comes with the first drawable or camera and stays for the world's life.
+        _registry ??= World.GetSystem<RenderRegistry>();
+        if (_registry == null || Camera.MainOf(_registry) is not { } cam) return;
         var rotation = cam.Transform.Rotation;
-        if (Transform.Rotation != rotation) Transform.Rotation = rotation;
+        var t = Transform;
+        if (t.Version == _matchedVersion && rotation == _matched) return;
+        if (t.Rotation != rotation) t.Rotation = rotation;
+        _matched = rotation;
+        _matchedVersion = t.Version;
     }
 }

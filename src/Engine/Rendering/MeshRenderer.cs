@@ -127,6 +127,12 @@ public class MeshRenderer : Component, IRenderRegistered
 
     int IRenderRegistered.RegistrySlot { get; set; } = -1;
 
+    // The visibility pass's last test: its answer, with the transform version, mesh box and camera planes it was made
+    // with (see RenderRegistry.UpdateVisibility).
+    [NonCloned] internal bool TestKnown, TestSeen;
+    [NonCloned] internal int TestVersion, TestPlanes;
+    [NonCloned] internal Bounds TestMeshBounds;
+
     protected internal override void OnEnable()
     {
         _registry = World.RequireSystem<RenderRegistry>();

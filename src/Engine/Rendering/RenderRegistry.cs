@@ -14,6 +14,10 @@ public sealed class RenderRegistry : EngineSystem
 {
     private readonly Plane[] _planes = new Plane[6];
     private readonly List<Plane[]> _cameraPlanes = new();
+    private readonly List<Plane[]> _previousPlanes = new();
+    private int _loadedCameras = -1;
+    // Bumped whenever the cameras' planes differ from the last load's.
+    private int _planesStamp;
     private readonly List<MeshRenderer> _watched = new();
 
     public RenderList<MeshRenderer> Renderers { get; } = new();
@@ -110,8 +114,24 @@ public sealed class RenderRegistry : EngineSystem
         {
             var r = _watched[i];
             // Without a camera (a headless scene) nothing is seen, and the bounds need not be worked out.
-            r.SetVisible(Cameras.Count > 0 && SeenByLoadedCameras(r.WorldBounds));
+            r.SetVisible(Cameras.Count > 0 && Seen(r));
         }
+    }
+
+    // A renderer that has not moved under cameras that have not moved gets the same answer as last time.
+    private bool Seen(MeshRenderer r)
+    {
+        var meshBounds = r.DrawnMesh.Bounds;
+        var t = r.Transform;
+        if (r.TestKnown && r.TestPlanes == _planesStamp && r.TestVersion == t.Version && r.TestMeshBounds == meshBounds) return r.TestSeen;
+        r.TestSeen = SeenByLoadedCameras(meshBounds.Transform(t.LocalToWorld));
+        // Taken after the world matrix was read: the transform and all above it are up to date now, so any later move
+        // above it bumps its version.
+        r.TestVersion = t.Version;
+        r.TestMeshBounds = meshBounds;
+        r.TestPlanes = _planesStamp;
+        r.TestKnown = true;
+        return r.TestSeen;
     }
 
     /// <summary>Whether any enabled camera sees <paramref name="bounds"/> now.</summary>
@@ -124,8 +144,26 @@ public sealed class RenderRegistry : EngineSystem
 
     private void LoadCameraPlanes()
     {
-        while (_cameraPlanes.Count < Cameras.Count) _cameraPlanes.Add(new Plane[6]);
-        for (var c = 0; c < Cameras.Count; c++) Cameras[c].GetFrustumPlanes(_cameraPlanes[c]);
+        while (_cameraPlanes.Count < Cameras.Count)
+        {
+            _cameraPlanes.Add(new Plane[6]);
+            _previousPlanes.Add(new Plane[6]);
+        }
+        var changed = _loadedCameras != Cameras.Count;
+        _loadedCameras = Cameras.Count;
+        for (var c = 0; c < Cameras.Count; c++)
+        {
+            var planes = _cameraPlanes[c];
+            Cameras[c].GetFrustumPlanes(planes);
+            var previous = _previousPlanes[c];
+            for (var i = 0; i < 6; i++)
+            {
+                if (planes[i] == previous[i]) continue;
+                previous[i] = planes[i];
+                changed = true;
+            }
+        }
+        if (changed) _planesStamp++;
     }
 
     private bool SeenByLoadedCameras(Bounds b)

@@ -14,6 +14,9 @@ public sealed class Canvas : UIBehaviour
 {
     private int _sortOrder;
     [Core.NonCloned] internal ulong Signature;
+    // What the world's tree and UI stamps, the screen and the text measurer were when Signature was last found to hold.
+    [Core.NonCloned] internal int CheckedHierarchy, CheckedUi, CheckedMeasurer;
+    [Core.NonCloned] internal long CheckedScreen;
     [Core.NonCloned] internal int PassCount;
     [Core.NonCloned] internal long EnableSequence;
 

@@ -12,8 +12,36 @@ internal static class CanvasLayout
 {
     public static void UpdateIfChanged(Canvas canvas)
     {
-        if (canvas.PassCount > 0 && Signature(canvas) == canvas.Signature) return;
+        if (canvas.PassCount > 0 && Unchanged(canvas)) return;
         Run(canvas);
+    }
+
+    // Nothing the signature is made of can have changed while the world's tree and UI stamps, the screen and the text
+    // measurer stand as they were at the last check: a steady frame hashes nothing.
+    private static bool Unchanged(Canvas canvas)
+    {
+        var world = canvas.World;
+        if (canvas.CheckedHierarchy == world.HierarchyEpoch && canvas.CheckedUi == world.UiEpoch
+            && canvas.CheckedScreen == ScreenBits(canvas) && canvas.CheckedMeasurer == TextMeasurerSlot.Of(world).Version)
+            return true;
+        if (Signature(canvas) != canvas.Signature) return false;
+        Stamp(canvas);
+        return true;
+    }
+
+    private static void Stamp(Canvas canvas)
+    {
+        var world = canvas.World;
+        canvas.CheckedHierarchy = world.HierarchyEpoch;
+        canvas.CheckedUi = world.UiEpoch;
+        canvas.CheckedScreen = ScreenBits(canvas);
+        canvas.CheckedMeasurer = TextMeasurerSlot.Of(world).Version;
+    }
+
+    private static long ScreenBits(Canvas canvas)
+    {
+        var screen = canvas.ScreenSize;
+        return (long)(uint)BitConverter.SingleToInt32Bits(screen.X) << 32 | (uint)BitConverter.SingleToInt32Bits(screen.Y);
     }
 
     public static void Run(Canvas canvas)
@@ -43,6 +71,7 @@ internal static class CanvasLayout
             if (c != null) Place(c, root, rootPivot);
         }
         canvas.Signature = Signature(canvas);
+        Stamp(canvas);
     }
 
     /// <summary>Min, preferred and flexible size along an axis, worked out once per pass.</summary>

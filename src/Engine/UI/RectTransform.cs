@@ -267,7 +267,18 @@ public sealed class RectTransform : Component, Tweening.IAnchoredPositionTarget
         return this;
     }
 
-    public void MarkLayoutDirty() => LayoutVersion++;
+    public void MarkLayoutDirty()
+    {
+        LayoutVersion++;
+        World.UiChanged();
+    }
+
+    // The object now has a rectangle: its transform's changes count for the canvas, and so does its arrival.
+    internal override void OnAttached()
+    {
+        Transform.WatchedByUi = true;
+        World.UiChanged();
+    }
 
     // ---- internals
 

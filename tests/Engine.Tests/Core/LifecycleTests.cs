@@ -89,6 +89,34 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["child.Awake", "child.OnEnable"], _journal.Framed);
     }
 
+    public static TheoryData<string> HierarchyChanges => new() { "parent off", "moved under an off parent", "taken out of an off parent", "parent destroyed", "parent made a template" };
+
+    [Theory]
+    [MemberData(nameof(HierarchyChanges))]
+    public void Active_in_hierarchy_read_before_a_change_above_follows_it_at_once(string change)
+    {
+        var off = new GameObject("off");
+        off.SetActive(false);
+        var parent = new GameObject("parent");
+        var child = new GameObject("child", change == "taken out of an off parent" ? off.Transform : parent.Transform);
+        var grandchild = new GameObject("grandchild", child.Transform);
+        var before = grandchild.ActiveInHierarchy;
+
+        switch (change)
+        {
+            case "parent off": parent.SetActive(false); break;
+            case "moved under an off parent": child.Transform.SetParent(off.Transform); break;
+            case "taken out of an off parent": child.Transform.SetParent(parent.Transform); break;
+            case "parent destroyed": EngineObject.DestroyImmediate(parent); break;
+            case "parent made a template": parent.Transform.SetParent(GameObject.CreateTemplate("template").Transform); break;
+        }
+
+        var expected = change == "taken out of an off parent";
+        Assert.Equal(!expected, before);
+        Assert.Equal(expected, grandchild.ActiveInHierarchy);
+        Assert.Equal(expected, child.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Deferred_destroy_lets_the_frame_finish_and_runs_disable_and_destroy_once()
     {

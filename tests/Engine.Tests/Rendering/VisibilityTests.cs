@@ -42,6 +42,38 @@ public class VisibilityTests : IDisposable
         Assert.Equal(["visible", "invisible"], _notices);
     }
 
+    public static TheoryData<string> StillRendererChanges => new() { "camera turns", "camera moves", "parent moves", "mesh data changes" };
+
+    // The renderer itself never moves: only what its answer also depends on does.
+    [Theory]
+    [MemberData(nameof(StillRendererChanges))]
+    public void A_still_renderer_is_told_when_the_camera_its_parent_or_its_mesh_change(string change)
+    {
+        var cam = MainCamera();
+        var parent = new GameObject("parent");
+        var r = Box(new Vector3(0, 0, 10));
+        r.Transform.SetParent(parent.Transform);
+        var mesh = new Mesh("dot", [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [0, 1, 2]);
+        r.Mesh = mesh;
+        _world.Step(0.02f);
+        _world.Step(0.02f);
+        Assert.Equal(["visible"], _notices);
+
+        switch (change)
+        {
+            case "camera turns": cam.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI); break;
+            case "camera moves": cam.Transform.Position = new Vector3(0, 0, 30); break;
+            case "parent moves": parent.Transform.Position = new Vector3(0, 0, -30); break;
+            case "mesh data changes":
+                var far = new Vector3(0, 0, -40);
+                mesh.SetData([far, far + Vector3.UnitX, far + Vector3.UnitY], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [0, 1, 2]);
+                break;
+        }
+        _world.Step(0.02f);
+        Assert.Equal(["visible", "invisible"], _notices);
+        Assert.False(r.IsVisible);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 3f, true)]
     [InlineData(0f, 0f, 499f, true)]

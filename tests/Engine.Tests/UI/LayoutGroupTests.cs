@@ -1,4 +1,5 @@
 using System.Numerics;
+using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.UI;
 
 namespace ConveyorHeist.Engine.Tests.UI;
@@ -137,6 +138,45 @@ public class LayoutGroupTests
         var lines = label.Layout.LineCount;
         Assert.True(lines >= 2, $"{lines} line(s)");
         Assert.Equal(lines * 24, col.Size.Y, 2);
+    }
+
+    public static TheoryData<string> ChangesBetweenFrames => new()
+    {
+        "child scaled", "siblings swapped", "child switched off", "canvas moved with its parent", "screen resized",
+        "rect added to a plain object", "rect removed",
+    };
+
+    // Made from outside the frame (as a test or the host would), after the canvas settled: the next frame lays it out.
+    [Theory]
+    [MemberData(nameof(ChangesBetweenFrames))]
+    public void A_change_to_a_settled_canvas_gets_a_pass_in_the_next_frame(string change)
+    {
+        using var f = new UiFixture();
+        var holder = new GameObject("Holder");
+        var canvas = f.Canvas();
+        canvas.Transform.SetParent(holder.Transform);
+        var a = UiFactory.CreateRect(canvas.Transform, "A", new Vector2(50, 50));
+        var b = UiFactory.CreateRect(canvas.Transform, "B", new Vector2(50, 50));
+        var plain = new GameObject("Plain", canvas.Transform);
+        f.Step(3);
+        var passes = canvas.LayoutPassCount;
+        f.Step(3);
+        Assert.Equal(passes, canvas.LayoutPassCount);
+
+        switch (change)
+        {
+            case "child scaled": a.Transform.LocalScale = new Vector3(2, 2, 1); break;
+            case "siblings swapped": b.Transform.SetAsFirstSibling(); break;
+            case "child switched off": b.GameObject.SetActive(false); break;
+            case "canvas moved with its parent": holder.Transform.LocalScale = new Vector3(2, 2, 2); break;
+            case "screen resized": f.Raw.ScreenSize = new Vector2(800, 1280); break;
+            case "rect added to a plain object": plain.AddComponent<RectTransform>(); break;
+            case "rect removed": EngineObject.DestroyImmediate(b.GameObject.GetComponent<RectTransform>()); break;
+        }
+        f.Step();
+        Assert.Equal(passes + 1, canvas.LayoutPassCount);
+        f.Step(3);
+        Assert.Equal(passes + 1, canvas.LayoutPassCount);
     }
 
     [Fact]
