@@ -34,7 +34,11 @@ public sealed class WindowBench : IBenchmark
     /// <summary>With WINDOW_BENCH_PARTS=1 the game side then draws blocks of frames leaving one part out at a time, in turn.</summary>
     private static readonly bool Parts = Env("WINDOW_BENCH_PARTS", 0) == 1;
     private const int PartBlockFrames = 20, PartCycles = 6;
-    private static readonly FrameParts[] PartConfigs = [FrameParts.None, FrameParts.Sky, FrameParts.Meshes, FrameParts.Effects, FrameParts.Labels, FrameParts.Ui];
+    private const FrameParts Everything = FrameParts.Sky | FrameParts.Meshes | FrameParts.Effects | FrameParts.Labels | FrameParts.Ui;
+    private static readonly FrameParts[] PartConfigs = [FrameParts.None, FrameParts.Sky, FrameParts.Meshes, FrameParts.Effects, FrameParts.Labels, FrameParts.Ui, Everything];
+
+    /// <summary>How a config is named in the figures; "All" leaves every part out, so what is left is the world's step, the clear and the swap.</summary>
+    private static string PartName(FrameParts config) => config == Everything ? "All" : config.ToString();
 
     public string Name => "window";
     public string Summary => "the real game window uncapped at 720x1280 on a fixed seed, beside bare raylib drawing the same geometry";
@@ -97,8 +101,8 @@ public sealed class WindowBench : IBenchmark
             var full = Part("part.None");
             var fullCpu = Part("partCpu.None");
             output.WriteLine(string.Create(inv, $"  what each part of the game frame costs (blocks of {PartBlockFrames} frames left without it, in turn, {PartCycles} times; median ms, processor ms):"));
-            foreach (var config in PartConfigs.Skip(1))
-                output.WriteLine(string.Create(inv, $"    {config,-8} {full - Part($"part.{config}"),7:F2} ms  {fullCpu - Part($"partCpu.{config}"),7:F2} cpu ms   (frame without it {Part($"part.{config}"):F2} ms)"));
+            foreach (var config in PartConfigs.Skip(1).Select(PartName))
+                output.WriteLine(string.Create(inv, $"    {config,-8} {full - Part($"part.{config}"),7:F2} ms  {fullCpu - Part($"partCpu.{config}"),7:F2} cpu ms   (frame without it {Part($"part.{config}"):F2} ms, {Part($"partCpu.{config}"):F2} cpu ms)"));
             output.WriteLine(string.Create(inv, $"    whole frame {full:F2} ms, {fullCpu:F2} cpu ms"));
         }
         output.WriteLine(string.Create(inv, $"  memory ratio game/floor {gMem / fMem:F2}   (target <= 1.2)"));
@@ -269,8 +273,8 @@ public sealed class WindowBench : IBenchmark
             {
                 partTimes[i].Sort();
                 partCpu[i].Sort();
-                output.WriteLine(string.Create(inv, $"fig part.{PartConfigs[i]}={partTimes[i][partTimes[i].Count / 2]:R}"));
-                output.WriteLine(string.Create(inv, $"fig partCpu.{PartConfigs[i]}={partCpu[i][partCpu[i].Count / 2]:R}"));
+                output.WriteLine(string.Create(inv, $"fig part.{PartName(PartConfigs[i])}={partTimes[i][partTimes[i].Count / 2]:R}"));
+                output.WriteLine(string.Create(inv, $"fig partCpu.{PartName(PartConfigs[i])}={partCpu[i][partCpu[i].Count / 2]:R}"));
             }
         output.WriteLine(string.Create(inv, $"fig peakMB={peak:R}"));
         output.WriteLine($"fig memParts={resident}");

@@ -89,8 +89,13 @@ public sealed class WindowHost(World world, WindowOptions options)
                 world.Step(options.FixedFrameTime ?? RL.GetFrameTime());
 
                 RL.BeginDrawing();
-                renderer.Draw(world, RL.GetScreenWidth(), RL.GetScreenHeight());
-                if ((renderer.LeaveOut & FrameParts.Ui) == 0) ui.Draw(world);
+                var width = RL.GetScreenWidth();
+                var height = RL.GetScreenHeight();
+                var withUi = (renderer.LeaveOut & FrameParts.Ui) == 0;
+                // The UI is laid out first, so the scene leaves out the rows its opaque bands (the ad banner) will hide.
+                if (withUi) ui.Prepare(world);
+                renderer.Draw(world, width, height, withUi ? ui.OpenRows(width, height) : null);
+                if (withUi) ui.Draw(world);
                 FrameCount++;
                 var last = options.Frames > 0 && FrameCount >= options.Frames;
                 if (last && options.ScreenshotPath != null && !ScreenCapture.SavePng(options.ScreenshotPath)) exit = 1;

@@ -31,6 +31,9 @@ internal sealed unsafe class InstanceBatcher : IDisposable
         /// outline of a part that shows less than a full turn.
         /// </summary>
         Special = 4,
+
+        /// <summary>A toon-lit, one-sided solid part without emission: drawn with the batch's third shader, if it has one.</summary>
+        Lit = 8,
     }
 
     /// <summary>One (mesh, flags) group: where its instances go in the upload, and how near its nearest one is.</summary>
@@ -151,10 +154,10 @@ internal sealed unsafe class InstanceBatcher : IDisposable
 
     /// <summary>
     /// Draws every group with <paramref name="plain"/>, groups flagged <see cref="DrawFlags.Special"/> with
-    /// <paramref name="special"/> (both with their uniforms set). <paramref name="hull"/> draws the inverted hull: the
-    /// other side of each mesh is culled.
+    /// <paramref name="special"/> and those flagged <see cref="DrawFlags.Lit"/> with <paramref name="lit"/> when given
+    /// (all with their uniforms set). <paramref name="hull"/> draws the inverted hull: the other side of each mesh is culled.
     /// </summary>
-    public void Draw(ToonShader plain, ToonShader special, MeshCache meshes, bool hull)
+    public void Draw(ToonShader plain, ToonShader special, MeshCache meshes, bool hull, ToonShader? lit = null)
     {
         var shader = plain;
         DrawCalls = 0;
@@ -165,7 +168,7 @@ internal sealed unsafe class InstanceBatcher : IDisposable
         for (var u = 0; u < _usedCount; u++)
         {
             ref readonly var g = ref _groups[_used[u]];
-            shader = (g.Flags & DrawFlags.Special) != 0 ? special : plain;
+            shader = (g.Flags & DrawFlags.Special) != 0 ? special : (g.Flags & DrawFlags.Lit) != 0 && lit != null ? lit : plain;
             var mirrored = (g.Flags & DrawFlags.Mirrored) != 0;
             shader.SetFloat(shader.Mirrored, mirrored ? 1f : 0f);
             Rlgl.EnableShader(shader.Shader.Id);

@@ -10,9 +10,9 @@ namespace ConveyorHeist.Engine.Raylib.Rendering;
 /// <summary>
 /// One frame's mesh drawing: gathers renderers (and outline hulls) into instanced groups, then draws solid meshes,
 /// outlines and see-through meshes in that order with the toon shader: solid parts that show a full turn and their
-/// outlines with variants without <c>discard</c>, plain parts with the one without the looks (see
-/// <see cref="ToonShader.Variant"/>). Material values are read once per material version; a renderer with its own
-/// property block is read on its own.
+/// outlines with variants without <c>discard</c>, plain parts with the one without the looks, and of those the toon-lit,
+/// one-sided ones without emission with the leanest (see <see cref="ToonShader.Variant"/>). Material values are read
+/// once per material version; a renderer with its own property block is read on its own.
 /// </summary>
 internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposable
 {
@@ -22,6 +22,7 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
     private readonly InstanceBatcher _opaque = new();
     private readonly InstanceBatcher _opaqueArcs = new();
     private readonly ToonShader _plain = new(ToonShader.Variant.Plain);
+    private readonly ToonShader _lit = new(ToonShader.Variant.Lit);
     private readonly ToonShader _solid = new(ToonShader.Variant.Solid);
     private readonly ToonShader _hullShader = new(ToonShader.Variant.Hull);
     private readonly InstanceBatcher _transparent = new();
@@ -64,6 +65,9 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
         var target = material.Transparent || color.A < 0.995f ? _transparent : parameters.Y < 359.5f ? _opaqueArcs : _opaque;
         // Gold and diamond rows and the rainbow need the shader's looks; plain parts go to the variant without them.
         if (target == _opaque && (parameters.X > 0.5f || parameters.Z > (float)ShaderKind.Unlit + 0.5f)) flags |= InstanceBatcher.DrawFlags.Special;
+        // Most of the rest is toon-lit, one-sided and not glowing: the variant without those terms draws it.
+        else if (target == _opaque && parameters.Z < (float)ShaderKind.Toon + 0.5f && parameters.W <= 0f && !material.DoubleSided)
+            flags |= InstanceBatcher.DrawFlags.Lit;
         target.Add(mesh, flags, draw, color, parameters);
     }
 
@@ -92,6 +96,7 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
         var viewProj = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         // A variant that did not compile leaves its parts to the shader that draws everything.
         var plain = _plain.IsValid ? _plain : shader;
+        var lit = _lit.IsValid ? _lit : plain;
         var solid = _solid.IsValid ? _solid : shader;
         var hullShader = _hullShader.IsValid ? _hullShader : shader;
         DrawCalls = 0;
@@ -100,8 +105,9 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
         if (_opaque.InstanceCount > 0)
         {
             SetFrameUniforms(plain, viewProj, sun, eye, time, hullPass: false);
+            SetFrameUniforms(lit, viewProj, sun, eye, time, hullPass: false);
             SetFrameUniforms(solid, viewProj, sun, eye, time, hullPass: false);
-            _opaque.Draw(plain, solid, meshes, hull: false);
+            _opaque.Draw(plain, solid, meshes, hull: false, lit);
             DrawCalls += _opaque.DrawCalls;
         }
         SetFrameUniforms(shader, viewProj, sun, eye, time, hullPass: false);
@@ -163,6 +169,7 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
         _opaque.Dispose();
         _opaqueArcs.Dispose();
         _plain.Dispose();
+        _lit.Dispose();
         _solid.Dispose();
         _hullShader.Dispose();
         _transparent.Dispose();

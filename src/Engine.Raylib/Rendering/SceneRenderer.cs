@@ -72,8 +72,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Parts of the frame not drawn, the window's UI included (measuring runs set it between frames); none by default.</summary>
     public Host.FrameParts LeaveOut { get; set; }
 
-    /// <summary>Draws one frame into the current target (call between BeginDrawing and EndDrawing).</summary>
-    public void Draw(World world, int width, int height)
+    /// <summary>
+    /// Draws one frame into the current target (call between BeginDrawing and EndDrawing). With <paramref name="open"/>
+    /// rows (top inclusive, bottom exclusive) the scene is drawn only between them: the rows outside are hidden by
+    /// opaque UI drawn afterwards, and a software rasteriser pays for every fragment it shades there all the same.
+    /// </summary>
+    public void Draw(World world, int width, int height, (int Top, int Bottom)? open = null)
     {
         var cam = EngineCamera.Main;
         if (cam == null)
@@ -92,6 +96,9 @@ public sealed class SceneRenderer : IDisposable
         var time = world.Time.UnscaledTime;
 
         Rlgl.DrawRenderBatchActive();
+        var (top, bottom) = open ?? (0, height);
+        var cut = top > 0 || bottom < height;
+        if (cut) RL.BeginScissorMode(0, top, width, bottom - top);
         Rlgl.SetClipPlanes(cam.NearClip, cam.FarClip);
         RL.BeginMode3D(ToCamera3D(cam));
         cam.GetFrustumPlanes(_planes);
@@ -130,6 +137,7 @@ public sealed class SceneRenderer : IDisposable
         if ((LeaveOut & Host.FrameParts.Effects) == 0) _effects.Draw(registry, cam, _planes);
         if ((LeaveOut & Host.FrameParts.Labels) == 0) _labels.Draw(registry.Labels, cam, height, time);
         RL.EndMode3D();
+        if (cut) RL.EndScissorMode();
         LastFrame = (drawn, culled, _pass.Instances, _pass.DrawCalls, _pass.Triangles, _effects.QuadCount);
     }
 

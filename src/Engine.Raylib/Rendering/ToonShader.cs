@@ -98,8 +98,10 @@ internal sealed class ToonShader : IDisposable
             vec3 base = fragColor.rgb;
             vec3 n = normalize(fragNormal);
             // The draw matrix mirrors the world, so the winding GL sees is the other way round (see SceneRenderer).
+        #ifndef LIT_ONLY
             bool realFront = gl_FrontFacing == (mirrored > 0.5);
             if (!realFront) n = -n;
+        #endif
         #ifdef LOOKS
             if (kind == 2)
             {
@@ -137,8 +139,10 @@ internal sealed class ToonShader : IDisposable
                 col += rim * 0.4 * vec3(0.8, 1.0, 1.0);
             }
         #endif
+        #ifndef LIT_ONLY
             if (kind == 1) col = base;
             col = mix(col, base, clamp(fragParams.w, 0.0, 1.0));
+        #endif
             finalColor = vec4(col, fragColor.a);
         #endif
         }
@@ -153,8 +157,14 @@ internal sealed class ToonShader : IDisposable
         /// <summary>Every look (gold and diamond rows, rainbow) on parts that show a full turn.</summary>
         Solid,
 
-        /// <summary>Own colours only (toon or unlit, emission), full turn: most of the scene's pixels.</summary>
+        /// <summary>Own colours only (toon or unlit, emission), full turn.</summary>
         Plain,
+
+        /// <summary>
+        /// Own colours, toon-lit without emission, one-sided, full turn: most of the scene's pixels. Only front faces
+        /// reach it, so it never turns the normal round.
+        /// </summary>
+        Lit,
 
         /// <summary>The outline pass of parts that show a full turn: the pushed-out hull in the instance colour.</summary>
         Hull,
@@ -168,6 +178,7 @@ internal sealed class ToonShader : IDisposable
             Variant.Clipping => "#define CLIP_ARCS\n#define LOOKS\n",
             Variant.Solid => "#define LOOKS\n",
             Variant.Hull => "#define HULL_ONLY\n",
+            Variant.Lit => "#define LIT_ONLY\n",
             _ => "",
         };
         var version = Fragment.IndexOf('\n') + 1;

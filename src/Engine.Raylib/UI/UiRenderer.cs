@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using ConveyorHeist.Engine.Core;
 using ConveyorHeist.Engine.Raylib.Rendering;
 using ConveyorHeist.Engine.Text;
@@ -35,7 +36,9 @@ public sealed class UiRenderer : IDisposable
     private readonly Stack<Rect> _clips = new();
     private readonly GlyphOutlineShader _outline = new();
     private readonly List<(int Sequence, Rect Area)> _covers = new(64);
-    private bool _collecting;
+    /// <summary>The same areas on their own, for <see cref="OpenRows(ReadOnlySpan{Rect}, int, int)"/>.</summary>
+    private readonly List<Rect> _coverAreas = new(64);
+    private bool _collecting, _prepared;
     private int _sequence;
     private float _time;
 
@@ -54,36 +57,85 @@ public sealed class UiRenderer : IDisposable
 
     public RaylibTextMeasurer Measurer { get; }
 
+    /// <summary>
+    /// Lays the world's canvases out and notes where opaque images will cover the frame, drawing nothing: called before
+    /// the 3D scene, it tells the scene which rows the UI will hide (<see cref="OpenRows(int, int)"/>). <see cref="Draw"/>
+    /// does it itself when this was not called first; the world must not step in between.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        _covers.Clear();
+        _coverAreas.Clear();
+        _prepared = false;
+        var events = world.GetSystem<EventSystem>();
+        if (events == null || events.Canvases.Count == 0) return;
+        events.UpdateLayouts();
+        Walk(events, collecting: true);
+        _prepared = true;
+    }
+
+    /// <summary>
+    /// The band of screen rows, top (inclusive) to bottom (exclusive), that no opaque image spanning the whole width
+    /// hides from the top or bottom edge, as the last <see cref="Prepare"/> found: what is drawn under the UI outside it
+    /// never shows. The whole screen when nothing covers it.
+    /// </summary>
+    public (int Top, int Bottom) OpenRows(int width, int height) => OpenRows(CollectionsMarshal.AsSpan(_coverAreas), width, height);
+
+    /// <summary>
+    /// The band of rows of a <paramref name="width"/> by <paramref name="height"/> screen left open by opaque
+    /// <paramref name="covers"/> (whole screen pixels) that span the whole width from the top or bottom edge.
+    /// </summary>
+    public static (int Top, int Bottom) OpenRows(ReadOnlySpan<Rect> covers, int width, int height)
+    {
+        float top = 0f, bottom = height;
+        // Bands may be stacked (a bar over a strip): grow each edge until no band reaches past it.
+        for (var grown = true; grown;)
+        {
+            grown = false;
+            for (var i = 0; i < covers.Length; i++)
+            {
+                var c = covers[i];
+                if (c.XMin > 0f || c.XMax < width) continue;
+                if (c.YMin <= top && c.YMax > top) { top = c.YMax; grown = true; }
+                if (c.YMax >= bottom && c.YMin < bottom) { bottom = c.YMin; grown = true; }
+            }
+        }
+        var t = (int)MathF.Max(0f, top);
+        return (t, Math.Max(t, (int)MathF.Min(height, bottom)));
+    }
+
     /// <summary>Draws the world's canvases into the current frame.</summary>
     public void Draw(World world)
     {
         var events = world.GetSystem<EventSystem>();
         if (events == null || events.Canvases.Count == 0) return;
-        events.UpdateLayouts();
+        // Two walks of the same trees: the first (Prepare) only notes where opaque images will cover what came before them.
+        if (!_prepared) Prepare(world);
+        _prepared = false;
         _time = world.Time.UnscaledTime;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        // Indexed: a foreach over the read-only list would box its enumerator every frame.
-        var canvases = events.Canvases;
-        // Two walks of the same trees: the first only notes where opaque images will cover what came before them.
-        _covers.Clear();
-        for (var pass = 0; pass < 2; pass++)
-        {
-            _collecting = pass == 0;
-            _sequence = 0;
-            _clips.Clear();
-            for (var i = 0; i < canvases.Count; i++)
-            {
-                var canvas = canvases[i];
-                if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas) DrawNode(canvas.RectTransform, 1f);
-            }
-        }
+        Walk(events, collecting: false);
         Rlgl.DrawRenderBatchActive();
         if (_clips.Count > 0) RL.EndScissorMode();
         Rlgl.SetTexture(0);
         // raylib draws 2D with culling on and depth testing off; leave it so.
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private void Walk(EventSystem events, bool collecting)
+    {
+        _collecting = collecting;
+        _sequence = 0;
+        _clips.Clear();
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var canvases = events.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas) DrawNode(canvas.RectTransform, 1f);
+        }
     }
 
     private void DrawNode(RectTransform rt, float alpha)
@@ -154,7 +206,9 @@ public sealed class UiRenderer : IDisposable
         float y0 = MathF.Ceiling(MathF.Min(a.Y, b.Y)), y1 = MathF.Floor(MathF.Max(a.Y, b.Y));
         var cover = new Rect(x0, y0, x1 - x0, y1 - y0);
         if (_clips.Count > 0) cover = cover.Intersect(_clips.Peek());
-        if (cover.Width >= 1f && cover.Height >= 1f) _covers.Add((sequence, cover));
+        if (cover.Width < 1f || cover.Height < 1f) return;
+        _covers.Add((sequence, cover));
+        _coverAreas.Add(cover);
     }
 
     /// <summary>Screen pixels per unit of the rectangle's space along its shorter axis (rotation keeps the lengths).</summary>
