@@ -14,7 +14,7 @@ public static class SoundService
     public const int LoopVoices = 4;
 
     // Synthesising every clip costs a good part of a second and clips never change once made, so each is made once a
-    // process and every scene load shares it.
+    // process and every scene load shares it, kept as 16-bit samples (what the device plays) at half the memory.
     private static readonly ConcurrentDictionary<string, AudioClip> Made = new();
 
     public static AudioManager Build(SO_BrainrotData catalogue)
@@ -37,7 +37,7 @@ public static class SoundService
             musicSource = music,
             soundSources = oneShots,
             loopSources = loops,
-            brainRotSound = catalogue.brainrots.ConvertAll(b => Made.GetOrAdd($"voice {b.artSeed} {b.brainrotName}", _ => GameSounds.BrainrotVoice(b.artSeed, b.brainrotName))).ToArray(),
+            brainRotSound = catalogue.brainrots.ConvertAll(b => Made.GetOrAdd($"voice {b.artSeed} {b.brainrotName}", _ => GameSounds.BrainrotVoice(b.artSeed, b.brainrotName).To16Bit())).ToArray(),
             buttonSound = Shared(GameSounds.Click),
             buySound = Shared(GameSounds.Coin),
             lockedSound = Shared(GameSounds.Alarm),
@@ -54,5 +54,5 @@ public static class SoundService
         return root.AddComponent(manager);
     }
 
-    internal static AudioClip Shared(Func<AudioClip> make) => Made.GetOrAdd(make.Method.Name, _ => make());
+    internal static AudioClip Shared(Func<AudioClip> make) => Made.GetOrAdd(make.Method.Name, _ => make().To16Bit());
 }

@@ -174,8 +174,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private ClipSounds Sounds(AudioClip clip)
     {
         if (_clips.TryGetValue(clip.Id, out var c)) return c;
-        var samples = new short[clip.Samples.Length];
-        for (var i = 0; i < samples.Length; i++) samples[i] = (short)Math.Clamp((int)MathF.Round(clip.Samples[i] * 32767f), -32768, 32767);
+        var samples = clip.Pcm16();
         Sound sound;
         fixed (short* p = samples)
         {

@@ -9,7 +9,8 @@ namespace ConveyorHeist.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Renders a model into a texture for icons: every enabled mesh renderer below the root (template or not) framed to
-/// fit, lit like the scene, outlined when the model's outline is on, read back into an engine texture.
+/// fit, lit like the scene, outlined when the model's outline is on, read back into an engine texture kept packed
+/// (most icons are never drawn in a run).
 /// </summary>
 internal sealed unsafe class IconRenderer(MeshPass pass) : IIconRenderer, IDisposable
 {
@@ -22,8 +23,7 @@ internal sealed unsafe class IconRenderer(MeshPass pass) : IIconRenderer, IDispo
         var size = Math.Clamp(view.Size, 8, 1024);
         _renderers.Clear();
         Collect(root, _renderers);
-        var result = new Texture($"{root.Name} icon", size, size);
-        if (_renderers.Count == 0) return result;
+        if (_renderers.Count == 0) return new Texture($"{root.Name} icon", size, size);
 
         var bounds = _renderers[0].WorldBounds;
         foreach (var r in _renderers) bounds = bounds.Encapsulate(r.WorldBounds);
@@ -66,10 +66,9 @@ internal sealed unsafe class IconRenderer(MeshPass pass) : IIconRenderer, IDispo
         var image = RL.LoadImageFromTexture(target.Texture);
         RL.ImageFlipVertical(ref image);
         RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        new ReadOnlySpan<byte>(image.Data, size * size * 4).CopyTo(result.Pixels);
+        var icon = Texture.Packed($"{root.Name} icon", size, size, new ReadOnlySpan<byte>(image.Data, size * size * 4));
         RL.UnloadImage(image);
-        result.SetPixels(result.Pixels);
-        return result;
+        return icon;
     }
 
     /// <summary>Enabled renderers on objects switched on below the root, ignoring whether the root is a template.</summary>

@@ -25,12 +25,12 @@ public sealed unsafe class TextureCache(bool mipmapped = false) : IDisposable
                 _textures.Remove(texture.Id);
                 return Get(texture);
             }
-            fixed (byte* p = texture.Pixels) RL.UpdateTexture(entry.Texture, p);
+            fixed (byte* p = texture.PeekPixels()) RL.UpdateTexture(entry.Texture, p);
             _textures[texture.Id] = (entry.Texture, texture.Version);
             return entry.Texture;
         }
         Texture2D gpu;
-        fixed (byte* p = texture.Pixels)
+        fixed (byte* p = texture.PeekPixels())
         {
             var image = new Image
             {

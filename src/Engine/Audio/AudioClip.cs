@@ -4,17 +4,33 @@ namespace ConveyorHeist.Engine.Audio;
 
 /// <summary>
 /// A sound as mono samples in -1..1 at <see cref="SampleRate"/>: synthesized in code (<see cref="Synth"/>) or read from
-/// a WAV file. Immutable once made; the backend uploads it once by <see cref="Id"/>.
+/// a WAV file. Immutable once made; the backend uploads it once by <see cref="Id"/>. A clip kept for the whole run
+/// can hold its samples as 16-bit PCM instead (<see cref="To16Bit"/>): half the memory, and exactly what the backend
+/// plays, since the device gets 16-bit samples either way.
 /// </summary>
 public sealed class AudioClip
 {
     private static int _nextId;
+    private readonly float[]? _samples;
+    private readonly short[]? _pcm;
 
     public AudioClip(string name, float[] samples, int sampleRate = Synth.DefaultSampleRate)
+        : this(name, sampleRate)
+    {
+        _samples = samples;
+    }
+
+    /// <summary>A clip of 16-bit samples.</summary>
+    public AudioClip(string name, short[] pcm, int sampleRate = Synth.DefaultSampleRate)
+        : this(name, sampleRate)
+    {
+        _pcm = pcm;
+    }
+
+    private AudioClip(string name, int sampleRate)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
         Name = name;
-        Samples = samples;
         SampleRate = sampleRate;
         Id = Interlocked.Increment(ref _nextId);
     }
@@ -22,10 +38,37 @@ public sealed class AudioClip
     public string Name { get; }
     public int Id { get; }
     public int SampleRate { get; }
-    public float[] Samples { get; }
+    public int SampleCount => _pcm?.Length ?? _samples!.Length;
+    public bool Is16Bit => _pcm != null;
+
+    /// <summary>The samples in -1..1; a fresh copy for a 16-bit clip.</summary>
+    public float[] Samples
+    {
+        get
+        {
+            if (_samples != null) return _samples;
+            var s = new float[_pcm!.Length];
+            for (var i = 0; i < s.Length; i++) s[i] = _pcm[i] / 32767f;
+            return s;
+        }
+    }
 
     /// <summary>Seconds.</summary>
-    public float Length => Samples.Length / (float)SampleRate;
+    public float Length => SampleCount / (float)SampleRate;
+
+    /// <summary>The samples as 16-bit PCM, as the backend plays them; the clip's own array for a 16-bit clip.</summary>
+    public short[] Pcm16()
+    {
+        if (_pcm != null) return _pcm;
+        var pcm = new short[_samples!.Length];
+        for (var i = 0; i < pcm.Length; i++) pcm[i] = ToPcm(_samples[i]);
+        return pcm;
+    }
+
+    /// <summary>The same sound as a 16-bit clip, under the same name and rate (itself if it is one already).</summary>
+    public AudioClip To16Bit() => _pcm != null ? this : new AudioClip(Name, Pcm16(), SampleRate);
+
+    private static short ToPcm(float s) => (short)Math.Clamp((int)MathF.Round(s * 32767f), -32768, 32767);
 
     /// <summary>Reads a PCM (8, 16, 24 or 32-bit) or 32-bit float WAV file; several channels are mixed to one.</summary>
     public static AudioClip LoadWav(string path) => FromWav(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
@@ -83,7 +126,8 @@ public sealed class AudioClip
     /// <summary>The clip as a 16-bit mono WAV file (for the backend's stream loaders, or to save a synthesized sound).</summary>
     public byte[] ToWav()
     {
-        var data = new byte[44 + Samples.Length * 2];
+        var pcm = Pcm16();
+        var data = new byte[44 + pcm.Length * 2];
         var s = data.AsSpan();
         "RIFF"u8.CopyTo(s);
         BinaryPrimitives.WriteInt32LittleEndian(s[4..], data.Length - 8);
@@ -96,9 +140,8 @@ public sealed class AudioClip
         BinaryPrimitives.WriteInt16LittleEndian(s[32..], 2);
         BinaryPrimitives.WriteInt16LittleEndian(s[34..], 16);
         "data"u8.CopyTo(s[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(s[40..], Samples.Length * 2);
-        for (var i = 0; i < Samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(s[(44 + i * 2)..], (short)Math.Clamp((int)MathF.Round(Samples[i] * 32767f), -32768, 32767));
+        BinaryPrimitives.WriteInt32LittleEndian(s[40..], pcm.Length * 2);
+        for (var i = 0; i < pcm.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(s[(44 + i * 2)..], pcm[i]);
         return data;
     }
 

@@ -114,16 +114,17 @@ public static class Synth
 
     private static float[] Resampled(AudioClip c)
     {
-        if (c.SampleRate == DefaultSampleRate) return c.Samples;
-        var n = (int)((long)c.Samples.Length * DefaultSampleRate / c.SampleRate);
+        var s = c.Samples;
+        if (c.SampleRate == DefaultSampleRate) return s;
+        var n = (int)((long)s.Length * DefaultSampleRate / c.SampleRate);
         var o = new float[n];
         for (var i = 0; i < n; i++)
         {
             var x = i * (double)c.SampleRate / DefaultSampleRate;
             var i0 = (int)x;
-            var i1 = Math.Min(i0 + 1, c.Samples.Length - 1);
+            var i1 = Math.Min(i0 + 1, s.Length - 1);
             var f = (float)(x - i0);
-            o[i] = c.Samples[i0] * (1 - f) + c.Samples[i1] * f;
+            o[i] = s[i0] * (1 - f) + s[i1] * f;
         }
         return o;
     }

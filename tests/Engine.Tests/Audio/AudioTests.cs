@@ -181,6 +181,20 @@ public class AudioTests : IDisposable
     }
 
     [Fact]
+    public void A_clip_kept_as_16_bit_plays_the_same_samples_for_the_same_length()
+    {
+        var clip = Synth.Mix("mix", (Synth.Sweep("a", 300f, 900f, 0.3f, Waveform.Saw), 1f), (Synth.Noise("b", 0.2f), 0.5f));
+        var kept = clip.To16Bit();
+        Assert.True(kept.Is16Bit);
+        Assert.Same(kept, kept.To16Bit());
+        Assert.Equal((clip.Name, clip.SampleRate, clip.SampleCount, clip.Length), (kept.Name, kept.SampleRate, kept.SampleCount, kept.Length));
+        Assert.Equal(clip.ToWav(), kept.ToWav());
+        Assert.Equal(clip.Pcm16(), kept.Pcm16());
+        var back = kept.Samples;
+        for (var i = 0; i < clip.SampleCount; i += 53) Assert.InRange(back[i] - clip.Samples[i], -1e-4f, 1e-4f);
+    }
+
+    [Fact]
     public void Broken_wav_data_is_refused_with_the_clip_name()
     {
         var e = Assert.Throws<InvalidDataException>(() => AudioClip.FromWav("door", "RIFF....WAVEjunk"u8));
