@@ -49,15 +49,13 @@ public sealed class DrawBench : IBenchmark
 
             using var fonts = FontLibrary.Load();
             using var scene = new SceneRenderer(fonts);
-            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var ours = Time(() =>
             {
                 world.Step(1f / 60f);
                 RL.BeginDrawing();
                 scene.Draw(world, RL.GetScreenWidth(), RL.GetScreenHeight());
                 RL.EndDrawing();
-            });
-            var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)(Warmup + Frames);
+            }, out var bytesPerFrame);
             var stats = scene.LastFrame;
             if (Environment.GetEnvironmentVariable("DRAW_BENCH_SHOT") is { Length: > 0 } shot)
             {
@@ -112,11 +110,18 @@ public sealed class DrawBench : IBenchmark
         }
     }
 
-    private static double Time(Action frame)
+    private static double Time(Action frame) => Time(frame, out _);
+
+    /// <summary>Mean time of the frames after the warm-up, and what those frames allocated on average (the warm-up's first calls left out).</summary>
+    private static double Time(Action frame, out double bytesPerFrame)
     {
         for (var i = 0; i < Warmup; i++) frame();
-        var sw = Stopwatch.StartNew();
+        var sw = new Stopwatch();
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        sw.Start();
         for (var i = 0; i < Frames; i++) frame();
+        sw.Stop();
+        bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)Frames;
         return sw.Elapsed.TotalMilliseconds / Frames;
     }
 
