@@ -8,6 +8,7 @@ using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Prefs;
 using ConveyorHeist.Engine.Raylib.Host;
 using ConveyorHeist.Engine.Raylib.Rendering;
+using ConveyorHeist.Engine.Raylib.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using EngineCamera = ConveyorHeist.Engine.Rendering.Camera;
@@ -19,9 +20,10 @@ namespace ConveyorHeist.Bench;
 /// <summary>
 /// The real game in its window: the loader on a fixed seed with the consent form and the app-open ad answered by the
 /// stand-ins and the base already named, then the game scene, uncapped at 720×1280, each frame stepping the game by 1/60 s. After a warm-up it
-/// times frames (median, 95th percentile), counts draw calls and triangles, and notes the process's peak memory. Its last frame's mesh instances and world
-/// labels are written out, and a second process draws exactly those with bare raylib (instanced, minimal shader, raylib's
-/// font) in a window of the same size on the same display: the floor. Game and floor run in alternating blocks and the
+/// times frames (median, 95th percentile), counts draw calls and triangles, and notes the process's peak memory. Its last frame's mesh instances, world
+/// labels and HUD (image quads and runs of text) are written out, and a second process draws exactly those with bare raylib
+/// (instanced meshes with a minimal shader; textured or plain rectangles and text in raylib's font for the labels and the
+/// HUD) in a window of the same size on the same display: the floor. Game and floor run in alternating blocks and the
 /// medians of the blocks are compared. Without a display it starts itself again under xvfb-run on a fixed virtual screen.
 /// </summary>
 public sealed class WindowBench : IBenchmark
@@ -86,9 +88,9 @@ public sealed class WindowBench : IBenchmark
         var gCpu = Med(games, "cpuMs"); var fCpu = Med(floors, "cpuMs");
         var first = games.FirstOrDefault(g => g.ContainsKey("size")) ?? new();
         output.WriteLine(string.Create(inv, $"window {first.GetValueOrDefault("size", "?")}, {games.Count} blocks each side, alternating; {WarmupFrames} warm-up frames in the game scene, then {Frames} timed"));
-        output.WriteLine(string.Create(inv, $"  game : median {gm:F2} ms ({1000 / gm:F0} fps), p95 {gp:F2} ms; {first.GetValueOrDefault("drawCalls", "?")} mesh draw calls, {first.GetValueOrDefault("triangles", "?")} triangles, {first.GetValueOrDefault("instances", "?")} instances, {first.GetValueOrDefault("labels", "?")} labels; peak memory {gMem:F0} MB"));
+        output.WriteLine(string.Create(inv, $"  game : median {gm:F2} ms ({1000 / gm:F0} fps), p95 {gp:F2} ms; {first.GetValueOrDefault("drawCalls", "?")} mesh draw calls, {first.GetValueOrDefault("triangles", "?")} triangles, {first.GetValueOrDefault("instances", "?")} instances, {first.GetValueOrDefault("labels", "?")} labels, {first.GetValueOrDefault("hudQuads", "?")} HUD quads, {first.GetValueOrDefault("hudTexts", "?")} HUD text runs; peak memory {gMem:F0} MB"));
         var f0 = floors.FirstOrDefault(g => g.ContainsKey("drawCalls")) ?? new();
-        output.WriteLine(string.Create(inv, $"  floor: median {fm:F2} ms ({1000 / fm:F0} fps), p95 {fp:F2} ms; {f0.GetValueOrDefault("drawCalls", "?")} draw calls, {f0.GetValueOrDefault("triangles", "?")} triangles, same labels, no HUD; peak memory {fMem:F0} MB"));
+        output.WriteLine(string.Create(inv, $"  floor: median {fm:F2} ms ({1000 / fm:F0} fps), p95 {fp:F2} ms; {f0.GetValueOrDefault("drawCalls", "?")} draw calls, {f0.GetValueOrDefault("triangles", "?")} triangles, same labels and HUD; peak memory {fMem:F0} MB"));
         output.WriteLine(string.Create(inv, $"  frame ratio game/floor {gm / fm:F2}   (target <= 1.3)"));
         // Processor time per frame (every thread of the process, the software rasterizer's included) moves far less than
         // wall time when other work shares the machine.
@@ -154,6 +156,7 @@ public sealed class WindowBench : IBenchmark
         TimeSpan blockCpu = default;
         (int DrawCalls, long Triangles, int Instances) stats = default;
         var labels = new List<(string Text, Vector3 Position, float Pixels)>();
+        var hud = new HudCapture();
         var instances = new List<DrawnInstance>();
         Camera3D camera = default;
         var done = false;
@@ -188,14 +191,16 @@ public sealed class WindowBench : IBenchmark
                     bytesAtEnd = GC.GetAllocatedBytesForCurrentThread();
                     process.Refresh();
                     cpuAtEnd = process.TotalProcessorTime;
-                    // The frame after the timed ones is the one written out: its labels are copied as it draws them,
-                    // which allocates, so it is neither timed nor counted.
+                    // The frame after the timed ones is the one written out: its labels and HUD are copied as it draws
+                    // them, which allocates, so it is neither timed nor counted.
                     renderer.LabelCapture = labels;
+                    world.Services.Set<IUiDrawRecorder>(hud);
                     return;
                 }
                 if (renderer.LabelCapture != null)
                 {
                     renderer.LabelCapture = null;
+                    world.Services.Remove<IUiDrawRecorder>(hud);
                     var f = renderer.LastFrame;
                     stats = (f.DrawCalls, f.Triangles, f.Instances);
                     renderer.CollectLastFrameInstances(instances);
@@ -255,7 +260,7 @@ public sealed class WindowBench : IBenchmark
             output.WriteLine($"the game did not reach {WarmupFrames + Frames} frames of its game scene (exit {exit}, {inGame} frames in it)");
             return 1;
         }
-        WriteGeometry(geometryPath, instances, labels, camera);
+        WriteGeometry(geometryPath, instances, labels, camera, hud);
         times.Sort();
         var inv = CultureInfo.InvariantCulture;
         output.WriteLine(string.Create(inv, $"fig size={Width}x{Height}"));
@@ -265,6 +270,8 @@ public sealed class WindowBench : IBenchmark
         output.WriteLine(string.Create(inv, $"fig triangles={stats.Triangles}"));
         output.WriteLine(string.Create(inv, $"fig instances={stats.Instances}"));
         output.WriteLine(string.Create(inv, $"fig labels={labels.Count}"));
+        output.WriteLine(string.Create(inv, $"fig hudQuads={hud.Quads.Count}"));
+        output.WriteLine(string.Create(inv, $"fig hudTexts={hud.Texts.Count}"));
         output.WriteLine(string.Create(inv, $"fig bytesPerFrame={(bytesAtEnd - bytesAtStart) / (double)Frames:R}"));
         output.WriteLine(string.Create(inv, $"fig cpuMs={(cpuAtEnd - cpuAtStart).TotalMilliseconds / Frames:R}"));
         output.WriteLine(string.Create(inv, $"fig heapMB={GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:R}"));
@@ -285,7 +292,7 @@ public sealed class WindowBench : IBenchmark
 
     internal static unsafe int RunFloor(string geometryPath, TextWriter output)
     {
-        var (instances, labels, camera) = ReadGeometry(geometryPath);
+        var (instances, labels, camera, hud) = ReadGeometry(geometryPath);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // The same window flags as the game's window, so both pay for the same buffers.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
@@ -295,6 +302,15 @@ public sealed class WindowBench : IBenchmark
         {
             var font = RL.LoadFontEx(FontLibrary.DefaultFontPath, 48, null, 0);
             using var floor = new BareFloor(instances);
+            // One plain texture per size the HUD's images sample, made with raylib's defaults.
+            var textures = new Dictionary<(int, int), Texture2D>();
+            foreach (var (_, _, tw, th) in hud.Quads)
+                if (tw > 0 && th > 0 && !textures.ContainsKey((tw, th)))
+                {
+                    var image = RL.GenImageColor(tw, th, Raylib_cs.Color.White);
+                    textures[(tw, th)] = RL.LoadTextureFromImage(image);
+                    RL.UnloadImage(image);
+                }
             var sky = new Raylib_cs.Color(140, 200, 240, 255);
             var times = new List<double>(Frames);
             var process = Process.GetCurrentProcess();
@@ -318,6 +334,12 @@ public sealed class WindowBench : IBenchmark
                     var size = RL.MeasureTextEx(font, text, pixels, 0f);
                     RL.DrawTextEx(font, text, at - size * 0.5f, pixels, 0f, Raylib_cs.Color.White);
                 }
+                foreach (var (area, tint, tw, th) in hud.Quads)
+                {
+                    if (tw > 0 && th > 0) RL.DrawTexturePro(textures[(tw, th)], new Rectangle(0, 0, tw, th), area, Vector2.Zero, 0f, tint);
+                    else RL.DrawRectangleRec(area, tint);
+                }
+                foreach (var (text, at, pixels, color) in hud.Texts) RL.DrawTextEx(font, text, at, pixels, 0f, color);
                 RL.EndDrawing();
                 if (i >= WarmupFrames) times.Add(clock.Elapsed.TotalMilliseconds);
                 clock.Restart();
@@ -327,6 +349,7 @@ public sealed class WindowBench : IBenchmark
             var peak = PeakMegabytes();
             var resident = ResidentParts();
             RL.UnloadFont(font);
+            foreach (var texture in textures.Values) RL.UnloadTexture(texture);
             times.Sort();
             var inv = CultureInfo.InvariantCulture;
             output.WriteLine(string.Create(inv, $"fig median={times[times.Count / 2]:R}"));
@@ -346,7 +369,7 @@ public sealed class WindowBench : IBenchmark
 
     // ---- the frame on disk
 
-    private static void WriteGeometry(string path, List<DrawnInstance> instances, List<(string Text, Vector3 Position, float Pixels)> labels, Camera3D camera)
+    private static void WriteGeometry(string path, List<DrawnInstance> instances, List<(string Text, Vector3 Position, float Pixels)> labels, Camera3D camera, HudCapture hud)
     {
         using var w = new BinaryWriter(File.Create(path));
         var meshes = instances.Select(i => i.Mesh).DistinctBy(m => m.Id).ToList();
@@ -371,9 +394,10 @@ public sealed class WindowBench : IBenchmark
         w.Write(labels.Count);
         foreach (var (text, position, pixels) in labels) { w.Write(text); Write(w, position); w.Write(pixels); }
         Write(w, camera.Position); Write(w, camera.Target); Write(w, camera.Up); w.Write(camera.FovY);
+        hud.Write(w);
     }
 
-    private static (List<DrawnInstance>, List<(string, Vector3, float)>, Camera3D) ReadGeometry(string path)
+    private static (List<DrawnInstance>, List<(string, Vector3, float)>, Camera3D, HudCapture) ReadGeometry(string path)
     {
         using var r = new BinaryReader(File.OpenRead(path));
         var meshes = new Dictionary<int, EngineMesh>();
@@ -401,7 +425,7 @@ public sealed class WindowBench : IBenchmark
         var labels = new List<(string, Vector3, float)>();
         for (var n = r.ReadInt32(); n > 0; n--) labels.Add((r.ReadString(), Read(r), r.ReadSingle()));
         var camera = new Camera3D { Position = Read(r), Target = Read(r), Up = Read(r), FovY = r.ReadSingle(), Projection = CameraProjection.Perspective };
-        return (instances, labels, camera);
+        return (instances, labels, camera, HudCapture.Read(r));
     }
 
     private static void Write(BinaryWriter w, Vector3 v) { w.Write(v.X); w.Write(v.Y); w.Write(v.Z); }

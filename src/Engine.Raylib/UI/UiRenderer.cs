@@ -39,6 +39,8 @@ public sealed class UiRenderer : IDisposable
     /// <summary>The same areas on their own, for <see cref="OpenRows(ReadOnlySpan{Rect}, int, int)"/>.</summary>
     private readonly List<Rect> _coverAreas = new(64);
     private bool _collecting, _prepared;
+    /// <summary>Told what this frame draws, when the world has one (see <see cref="IUiDrawRecorder"/>).</summary>
+    private IUiDrawRecorder? _recorder;
     private int _sequence;
     private float _time;
 
@@ -113,6 +115,7 @@ public sealed class UiRenderer : IDisposable
         if (!_prepared) Prepare(world);
         _prepared = false;
         _time = world.Time.UnscaledTime;
+        _recorder = world.Services.Find<IUiDrawRecorder>();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -277,26 +280,49 @@ public sealed class UiRenderer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (_recorder != null) RecordMesh(m, c with { A = a }, img.Sprite?.Texture);
+    }
+
+    /// <summary>Tells the recorder of each quad of the mesh just drawn (as the screen box of its two triangles).</summary>
+    private void RecordMesh(Matrix3x2 m, EngineColor color, Engine.Rendering.Texture? texture)
+    {
+        var vertices = _mesh.Vertices;
+        var indices = _mesh.Indices;
+        var tint = RaylibConvert.ToRaylib(color);
+        for (var i = 0; i + 2 < indices.Length; i += 6)
+        {
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            for (var k = i; k < Math.Min(i + 6, indices.Length); k++)
+            {
+                var p = Vector2.Transform(vertices[indices[k]].Position, m);
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+            _recorder!.Quad(new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y), tint, texture?.Width ?? 0, texture?.Height ?? 0);
+        }
     }
 
     /// <summary>A plain rectangle as up to four bands round <paramref name="hole"/> (inside it, screen pixels).</summary>
-    private static void DrawAround(Rect box, Rect hole, EngineColor color)
+    private void DrawAround(Rect box, Rect hole, EngineColor color)
     {
         Rlgl.CheckRenderBatchLimit(16);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin((int)DrawMode.Quads);
         SetColor(color);
-        Band(box.XMin, box.YMin, box.XMax, hole.YMin);
-        Band(box.XMin, hole.YMax, box.XMax, box.YMax);
-        Band(box.XMin, hole.YMin, hole.XMin, hole.YMax);
-        Band(hole.XMax, hole.YMin, box.XMax, hole.YMax);
+        var tint = RaylibConvert.ToRaylib(color);
+        Band(box.XMin, box.YMin, box.XMax, hole.YMin, tint);
+        Band(box.XMin, hole.YMax, box.XMax, box.YMax, tint);
+        Band(box.XMin, hole.YMin, hole.XMin, hole.YMax, tint);
+        Band(hole.XMax, hole.YMin, box.XMax, hole.YMax, tint);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Band(float x0, float y0, float x1, float y1)
+    private void Band(float x0, float y0, float x1, float y1, Raylib_cs.Color tint)
     {
         if (x1 <= x0 || y1 <= y0) return;
+        _recorder?.Quad(new Rectangle(x0, y0, x1 - x0, y1 - y0), tint, 0, 0);
         Vertex(new Vector2(x0, y0), 0, 0);
         Vertex(new Vector2(x0, y1), 0, 1);
         Vertex(new Vector2(x1, y1), 1, 1);
@@ -364,6 +390,7 @@ public sealed class UiRenderer : IDisposable
             var x = r.XMin + line.X;
             var lineTop = r.YMax - line.Top;
             var lineBottom = lineTop - line.Height;
+            if (_recorder != null) RecordLine(layout, line.Start, line.Length, new Vector2(x, lineBottom), spacing, m, offset, only);
             for (var i = line.Start; i < line.Start + line.Length && i < _glyphs.Count; i++)
             {
                 var g = _glyphs[i];
@@ -400,6 +427,17 @@ public sealed class UiRenderer : IDisposable
             Rlgl.SetTexture(0);
         }
         if (outline > 0f) RL.EndShaderMode();
+    }
+
+    /// <summary>Tells the recorder of a line of glyphs as one run, at its first glyph's size and colour.</summary>
+    private void RecordLine(TextLayout layout, int start, int length, Vector2 bottomLeft, float spacing, Matrix3x2 m, Vector2 offset, EngineColor? only)
+    {
+        length = Math.Min(length, _glyphs.Count - start);
+        if (length <= 0) return;
+        var g = _glyphs[start];
+        var boxTop = bottomLeft.Y + g.Size * RaylibTextMeasurer.LineFactor * spacing - g.Size * 0.1f;
+        var at = Vector2.Transform(new Vector2(bottomLeft.X, boxTop) + offset, m);
+        _recorder!.Text(layout.Display.Substring(start, length), at, g.Size * PixelsPerUnit(m), RaylibConvert.ToRaylib(only ?? g.Color));
     }
 
     /// <summary>
@@ -457,6 +495,12 @@ public sealed class UiRenderer : IDisposable
         Vertex(Vector2.Transform(new Vector2(r.XMax, r.YMin), m), 1, 0);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (_recorder == null) return;
+        var a = Vector2.Transform(new Vector2(r.XMin, r.YMin), m);
+        var b = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        var min = Vector2.Min(a, b);
+        var size = Vector2.Abs(b - a);
+        _recorder.Quad(new Rectangle(min.X, min.Y, size.X, size.Y), RaylibConvert.ToRaylib(color), 0, 0);
     }
 
     private static void MeshVertex(UiVertex v, Matrix3x2 m)
