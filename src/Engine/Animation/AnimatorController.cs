@@ -22,7 +22,6 @@ public sealed class AnimatorController(string name, Skeleton skeleton)
         {
             _slots[parameter] = _slotTypes.Count;
             _slotTypes.Add(type);
-            _slotNames.Add(parameter);
         }
         return this;
     }
@@ -30,20 +29,11 @@ public sealed class AnimatorController(string name, Skeleton skeleton)
     // Each parameter's place in an animator's values, in the order they were added (the order of Parameters).
     private readonly Dictionary<string, int> _slots = new(StringComparer.Ordinal);
     private readonly List<AnimatorParameterType> _slotTypes = new();
-    private readonly List<string> _slotNames = new();
 
     internal int SlotCount => _slotTypes.Count;
 
     /// <summary>The place of <paramref name="parameter"/> among an animator's values, or -1 for none.</summary>
-    internal int SlotOf(string parameter)
-    {
-        // Callers pass the same name objects every step (fields and literals): a few reference tests beat hashing
-        // the text, which only names built anew need.
-        var names = _slotNames;
-        for (var i = 0; i < names.Count; i++)
-            if (ReferenceEquals(names[i], parameter)) return i;
-        return _slots.TryGetValue(parameter, out var slot) ? slot : -1;
-    }
+    internal int SlotOf(string parameter) => _slots.TryGetValue(parameter, out var slot) ? slot : -1;
 
     internal AnimatorParameterType SlotType(int slot) => _slotTypes[slot];
 

@@ -9,11 +9,7 @@ namespace ConveyorHeist.Engine.Animation;
 public sealed class AnimatorSystem : EngineSystem
 {
     private readonly List<Animator> _animators = new();
-    // The list as the last walk began, made again only after the list changed: a walk goes over it, as an animator's
-    // owner may be switched off by code reacting to the pose, and a steady frame copies nothing.
     private readonly List<Animator> _walk = new();
-    private bool _changed;
-    private Rendering.RenderRegistry? _registry;
 
     public int Count => _animators.Count;
 
@@ -21,14 +17,10 @@ public sealed class AnimatorSystem : EngineSystem
     {
         var scaled = World.Time.FrameDeltaTime;
         var real = World.Time.UnscaledDeltaTime;
-        // The registry, once there, stays for the world's life.
-        var registry = _registry ??= World.GetSystem<Rendering.RenderRegistry>();
-        if (_changed)
-        {
-            _walk.Clear();
-            _walk.AddRange(_animators);
-            _changed = false;
-        }
+        var registry = World.GetSystem<Rendering.RenderRegistry>();
+        // A walk copy: an animator's owner may be switched off by code reacting to the pose.
+        _walk.Clear();
+        _walk.AddRange(_animators);
         foreach (var a in _walk)
         {
             if (!a.IsActiveAndEnabled) continue;
@@ -50,10 +42,8 @@ public sealed class AnimatorSystem : EngineSystem
 
     internal void Add(Animator a)
     {
-        if (_animators.Contains(a)) return;
-        _animators.Add(a);
-        _changed = true;
+        if (!_animators.Contains(a)) _animators.Add(a);
     }
 
-    internal void Remove(Animator a) => _changed |= _animators.Remove(a);
+    internal void Remove(Animator a) => _animators.Remove(a);
 }

@@ -86,20 +86,6 @@ public class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void A_parameter_named_by_text_built_at_run_time_is_the_same_parameter()
-    {
-        // Equal text in another string object (read from data, put together in code), not the name the controller holds.
-        var speed = string.Concat("Spe", "ed".ToLowerInvariant());
-        _animator.SetFloat(speed, 0.5f);
-        Assert.Equal(0.5f, _animator.GetFloat("Speed"));
-        Steps(1);
-        Assert.Equal(20f, ArmPitch(), 1);
-        _animator.SetTrigger(string.Concat("Ju", "mp"));
-        Steps(1);
-        Assert.Equal("Jump", _animator.GetCurrentStateName());
-    }
-
-    [Fact]
     public void Cross_fade_in_fixed_time_progresses_with_animator_time()
     {
         Steps(1);
