@@ -2,11 +2,19 @@ namespace ConveyorHeist.Engine.Core;
 
 /// <summary>
 /// Components sorted by run order, then creation sequence. Safe to change while it is being walked:
-/// additions wait until the walk ends, removals leave a hole that is compacted afterwards.
+/// additions wait until the walk ends, removals leave a hole that is compacted afterwards. The list of the per-frame
+/// step also keeps, beside each member, whether it skips its step for now (see <see cref="Component.SkipsUpdate"/>), so a
+/// walk passes such a member by without touching it.
 /// </summary>
-internal sealed class CallbackList
+internal sealed class CallbackList(bool honoursSkips = false)
 {
-    private readonly List<Component?> _items = new();
+    private struct Entry
+    {
+        public Component? Component;
+        public bool Skipped;
+    }
+
+    private readonly List<Entry> _items = new();
     private readonly List<Component> _pendingAdd = new();
     private readonly HashSet<Component> _members = new(ReferenceEqualityComparer.Instance);
     private int _walking;
@@ -35,7 +43,7 @@ internal sealed class CallbackList
         if (pending >= 0) { _pendingAdd.RemoveAt(pending); return; }
         var i = IndexOf(c);
         if (i < 0) return;
-        if (_walking > 0) { _items[i] = null; _holes = true; }
+        if (_walking > 0) { _items[i] = default; _holes = true; }
         else _items.RemoveAt(i);
     }
 
@@ -48,7 +56,7 @@ internal sealed class CallbackList
             var count = _items.Count;
             for (var i = 0; i < count; i++)
             {
-                var c = _items[i];
+                var c = _items[i].Component;
                 if (c != null) call(c);
             }
         }
@@ -71,7 +79,10 @@ internal sealed class CallbackList
             var count = _items.Count;
             for (var i = 0; i < count; i++)
             {
-                var c = _items[i];
+                // Read when the walk gets here: a member woken earlier in this walk is called in it, as it would be.
+                var e = _items[i];
+                if (e.Skipped) continue;
+                var c = e.Component;
                 if (c != null && c.Started) World.Run(c, phase);
             }
         }
@@ -82,9 +93,17 @@ internal sealed class CallbackList
         }
     }
 
+    /// <summary>Marks <paramref name="c"/>, if a member, as skipping its calls or not (only a list that honours skips).</summary>
+    public void SetSkipped(Component c, bool skipped)
+    {
+        if (!honoursSkips || !_members.Contains(c)) return;
+        var i = IndexOf(c);
+        if (i >= 0) _items[i] = new Entry { Component = c, Skipped = skipped };
+    }
+
     private void Settle()
     {
-        if (_holes) { _items.RemoveAll(static c => c == null); _holes = false; }
+        if (_holes) { _items.RemoveAll(static e => e.Component == null); _holes = false; }
         if (_pendingAdd.Count > 0)
         {
             foreach (var c in _pendingAdd) Insert(c);
@@ -98,9 +117,9 @@ internal sealed class CallbackList
         while (lo < hi)
         {
             var mid = (lo + hi) >> 1;
-            if (Compare(_items[mid]!, c) < 0) lo = mid + 1; else hi = mid;
+            if (Compare(_items[mid].Component!, c) < 0) lo = mid + 1; else hi = mid;
         }
-        _items.Insert(lo, c);
+        _items.Insert(lo, new Entry { Component = c, Skipped = honoursSkips && c.SkipsUpdate });
     }
 
     private int IndexOf(Component c)
@@ -112,13 +131,20 @@ internal sealed class CallbackList
             while (lo <= hi)
             {
                 var mid = (lo + hi) >> 1;
-                var cmp = Compare(_items[mid]!, c);
-                if (cmp == 0) return ReferenceEquals(_items[mid], c) ? mid : _items.IndexOf(c);
+                var cmp = Compare(_items[mid].Component!, c);
+                if (cmp == 0) return ReferenceEquals(_items[mid].Component, c) ? mid : Scan(c);
                 if (cmp < 0) lo = mid + 1; else hi = mid - 1;
             }
             return -1;
         }
-        return _items.IndexOf(c);
+        return Scan(c);
+    }
+
+    private int Scan(Component c)
+    {
+        for (var i = 0; i < _items.Count; i++)
+            if (ReferenceEquals(_items[i].Component, c)) return i;
+        return -1;
     }
 
     internal static int Compare(Component a, Component b)

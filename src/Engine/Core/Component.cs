@@ -38,6 +38,25 @@ public abstract class Component : EngineObject
     /// <summary>Enabled and its object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && _gameObject != null && _gameObject.ActiveInHierarchy && !IsDestroyed;
 
+    /// <summary>
+    /// While true the frame passes this component by without calling <see cref="Update"/>, touching nothing of it: for
+    /// a component whose step would do nothing for a while (a mover standing still), of which a scene holds many. Set it
+    /// only while the step would indeed do nothing. The component keeps its place in the order, and once this is
+    /// cleared the first walk to reach it calls it again, the frame's own included.
+    /// </summary>
+    protected internal bool SkipsUpdate
+    {
+        get => _skipsUpdate;
+        set
+        {
+            if (_skipsUpdate == value) return;
+            _skipsUpdate = value;
+            World.OnSkipsUpdateChanged(this);
+        }
+    }
+
+    private bool _skipsUpdate;
+
     internal bool Awoken;
     internal bool Started;
     internal bool EnabledCalled;

@@ -250,9 +250,35 @@ public sealed class Transform
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
+    /// <summary>Whether the world values wait to be worked out again (this or a transform above moved since the last read).</summary>
+    internal bool IsMarked => _dirty;
+
+    /// <summary>
+    /// The world rotation <see cref="Rotation"/> would give, worked out from the local rotations up to the first
+    /// transform that is up to date, without making their matrices or clearing their marks: for a reader that needs only
+    /// the rotation of a moving object. <paramref name="stamp"/> gains the versions of the marked transforms gone
+    /// through and <paramref name="top"/> is the highest of them: while both stay the same, so does the rotation, since
+    /// a change of any of them or above them bumps one of those versions.
+    /// </summary>
+    internal Quaternion PeekRotation(ref long stamp, ref Transform? top)
+    {
+        if (!_dirty) return _worldRotation;
+        _deferred?.Settle();
+        stamp += Version;
+        top = this;
+        // The same products, in the same order, as a refresh makes.
+        if (Parent == null) return _localRotation;
+        return Quaternion.Normalize(Parent.PeekRotation(ref stamp, ref top) * _localRotation);
+    }
+
+    // The clean case inline in every getter: most reads find the values up to date.
     private void Refresh()
     {
-        if (!_dirty) return;
+        if (_dirty) Recompute();
+    }
+
+    private void Recompute()
+    {
         // Owed a pose only while dirty: deferring marks the transform, and only this refresh clears the mark.
         _deferred?.Settle();
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);

@@ -21,7 +21,7 @@ public sealed class World : IDisposable
     private static readonly AsyncLocal<World?> CurrentWorld = new();
 
     private readonly List<GameObject> _objects = new();
-    private readonly CallbackList _update = new();
+    private readonly CallbackList _update = new(honoursSkips: true);
     private readonly CallbackList _fixed = new();
     private readonly CallbackList _late = new();
     private List<Component> _pendingStart = new();
@@ -361,6 +361,8 @@ public sealed class World : IDisposable
         }
         Call(c, static x => x.OnEnable());
     }
+
+    internal void OnSkipsUpdateChanged(Component c) => _update.SetSkipped(c, c.SkipsUpdate);
 
     private void Disable(Component c)
     {

@@ -19,6 +19,10 @@ public sealed class FaceCamera : Component
     [NonCloned] private Quaternion _matched;
     [NonCloned] private int _matchedVersion = -1;
     [NonCloned] private RenderRegistry? _registry;
+    // For an object whose world values wait to be worked out (one moving with its parent that nothing else reads): the
+    // stamp and top of its last rotation peek (see Transform.PeekRotation), while its matrices are left unmade.
+    [NonCloned] private long _peekStamp = -1;
+    [NonCloned] private Transform? _peekTop;
 
     protected internal override void LateUpdate()
     {
@@ -28,8 +32,28 @@ public sealed class FaceCamera : Component
         var rotation = cam.Transform.Rotation;
         var t = Transform;
         if (t.Version == _matchedVersion && rotation == _matched) return;
+        if (t.IsMarked)
+        {
+            long stamp = 0;
+            Transform? top = null;
+            var now = t.PeekRotation(ref stamp, ref top);
+            if (stamp == _peekStamp && ReferenceEquals(top, _peekTop) && rotation == _matched) return;
+            _matched = rotation;
+            _matchedVersion = -1;
+            if (now == rotation)
+            {
+                _peekStamp = stamp;
+                _peekTop = top;
+                return;
+            }
+            _peekStamp = -1;
+            t.Rotation = rotation;
+            _matchedVersion = t.Version;
+            return;
+        }
         if (t.Rotation != rotation) t.Rotation = rotation;
         _matched = rotation;
         _matchedVersion = t.Version;
+        _peekStamp = -1;
     }
 }

@@ -30,6 +30,9 @@ public class Probe : Component
     public string Label = "";
     public Action<Probe>? OnUpdate;
 
+    /// <summary>Whether the frame passes this probe's per-frame step by.</summary>
+    public bool Skips { get => SkipsUpdate; set => SkipsUpdate = value; }
+
     private void Note(string what) => Journal?.Add($"{Label}.{what}");
 
     protected internal override void Awake() => Note("Awake");

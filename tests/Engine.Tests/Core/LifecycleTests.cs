@@ -182,6 +182,53 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_component_skipping_its_step_keeps_its_place_and_is_called_by_the_first_walk_to_reach_it_once_woken()
+    {
+        var early = Add<EarlyProbe>(new GameObject("early"), "early");
+        var plain = Add<Probe>(new GameObject("plain"), "plain");
+        Add<LateProbe>(new GameObject("late"), "late");
+        plain.Skips = true;
+        _world.Step(0.02f);
+        Assert.Equal(["early.Update", "late.Update"], _journal.Only("Update"));
+        Assert.Contains("plain.LateUpdate", _journal.Entries);
+
+        // Off and on again it still skips; woken by a component before it in the same walk, it runs in that walk.
+        plain.Enabled = false;
+        plain.Enabled = true;
+        _journal.Clear();
+        _world.Step(0.02f);
+        Assert.DoesNotContain("plain.Update", _journal.Entries);
+        _journal.Clear();
+        early.OnUpdate = _ => plain.Skips = false;
+        _world.Step(0.02f);
+        Assert.Equal(["early.Update", "plain.Update", "late.Update"], _journal.Only("Update"));
+
+        // Put back to sleep by one before it, it is passed by in that walk already.
+        _journal.Clear();
+        early.OnUpdate = _ => plain.Skips = true;
+        _world.Step(0.02f);
+        Assert.Equal(["early.Update", "late.Update"], _journal.Only("Update"));
+    }
+
+    [Fact]
+    public void A_component_told_to_skip_while_joining_during_the_walk_skips_once_it_joins()
+    {
+        Probe? joined = null;
+        var first = Add<Probe>(new GameObject("first"), "first");
+        first.OnUpdate = _ =>
+        {
+            if (joined != null) return;
+            joined = Add<Probe>(new GameObject("joined"), "joined");
+            joined.Skips = true;
+        };
+        _world.Frames(3);
+        Assert.DoesNotContain("joined.Update", _journal.Entries);
+        joined!.Skips = false;
+        _world.Step(0.02f);
+        Assert.Contains("joined.Update", _journal.Entries);
+    }
+
+    [Fact]
     public void A_disabled_component_gets_no_frame_steps_and_starts_only_when_enabled()
     {
         var go = new GameObject("a");

@@ -39,4 +39,45 @@ public sealed class FaceCameraTests : IDisposable
         for (var i = 1; i < heights.Length; i++)
             Assert.InRange(heights[i - 1] - heights[i], 0.04f, 1f);
     }
+
+    // Nothing but the label reads the body it rides on, so their world values wait between reads; the label must still
+    // turn with every turn of the body, whether the body moved in between or stood. Half turns keep every product exact,
+    // so the label, once turned, matches the camera to the bit and rests until something above it turns.
+    [Fact]
+    public void A_label_on_a_body_nothing_else_reads_faces_the_camera_through_its_moves_and_turns()
+    {
+        var camera = new GameObject("camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
+        var body = new GameObject("body");
+        var stats = new GameObject("stats", body.Transform);
+        var label = new GameObject("label", stats.Transform);
+        label.Transform.LocalPosition = new Vector3(0, 1, 0);
+        label.AddComponent<FaceCamera>();
+        var halfTurn = new Quaternion(0, 1, 0, 0);
+
+        void Frames(int n, bool turn, float move)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                body.Transform.LocalPosition += new Vector3(move, 0, 0);
+                if (turn) body.Transform.LocalRotation *= halfTurn;
+                _world.Step(0.02f);
+            }
+        }
+
+        void AssertFaces(string when) => Assert.True(label.Transform.Rotation == Quaternion.Identity, $"{when}: {label.Transform.Rotation}");
+
+        Frames(3, false, 0.5f);
+        Frames(1, true, 0.5f);
+        Frames(2, false, 0.5f);
+        AssertFaces("turned while moving");
+        Frames(3, false, 0.5f);
+        Frames(3, false, 0f);
+        Frames(1, true, 0f);
+        AssertFaces("turned after standing");
+        Frames(2, false, 0.5f);
+        stats.Transform.LocalRotation = halfTurn;
+        Frames(2, false, 0.5f);
+        AssertFaces("the middle of the chain turned");
+    }
 }

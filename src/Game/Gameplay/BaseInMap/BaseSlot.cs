@@ -31,6 +31,7 @@ public class BaseSlot : Component
     /// <summary>The key of this plate's stored record: stable across launches whatever order the plates opened in.</summary>
     public int recordIndex;
 
+    // Both set by the slot's own methods only, which tell the frame whether the step has anything to do.
     public bool isEmpty = true;
     public Label3D? offlineProfitText;
     public Label3D? earnMoneyText;
@@ -80,6 +81,9 @@ public class BaseSlot : Component
         if (onVisibleCallBack == null || !onVisibleCallBack.isInvisible) ShowEarned();
     }
 
+    // An empty or paused slot's step does nothing: the frame passes it by (most plates stand empty).
+    private void Rest() => SkipsUpdate = isEmpty || !isUpdating;
+
     private void ShowEarned()
     {
         if (earnMoneyText == null || _shownEarned == _moneyEarned) return;
@@ -99,6 +103,7 @@ public class BaseSlot : Component
         if (id == -1)
         {
             isEmpty = true;
+            Rest();
             statGroup?.SetActive(false);
             return;
         }
@@ -106,11 +111,13 @@ public class BaseSlot : Component
         if (brainrot == null)
         {
             isEmpty = true;
+            Rest();
             statGroup?.SetActive(false);
             return;
         }
         isEmpty = false;
         isUpdating = true;
+        Rest();
         statGroup?.SetActive(true);
         brainrot.ChangeMutation(mutation);
         ConnectBrainrotToPlate(brainrot);
@@ -130,6 +137,7 @@ public class BaseSlot : Component
     /// </summary>
     protected override void Start()
     {
+        Rest();
         // Room for the brainrot among the plate's children, and for the longest earnings text, made now as well.
         Transform.ReserveChildren(Transform.ChildCount + 1);
         earnMoneyText?.ReserveChars(Utils.NumberAroundMaxLength + 1);
@@ -143,6 +151,7 @@ public class BaseSlot : Component
         _timer = 0f;
         isEmpty = false;
         isUpdating = true;
+        Rest();
         ConnectBrainrotToPlate(brainrot);
         statGroup?.SetActive(true);
         offlineProfitText?.GameObject.SetActive(false);
@@ -164,6 +173,7 @@ public class BaseSlot : Component
     public void SellBrainrot()
     {
         isEmpty = true;
+        Rest();
         statGroup?.SetActive(false);
     }
 
@@ -172,6 +182,7 @@ public class BaseSlot : Component
     {
         statGroup?.SetActive(available);
         isUpdating = available;
+        Rest();
     }
 
     /// <summary>The rebirth clear: an occupied slot empties and its brainrot goes back to the pool.</summary>
@@ -179,6 +190,7 @@ public class BaseSlot : Component
     {
         if (isEmpty) return;
         isEmpty = true;
+        Rest();
         statGroup?.SetActive(false);
         _brainrot?.ChangeBrainrotState(Brainrot_State.ReturnPool);
     }

@@ -113,6 +113,7 @@ public class BaseBrainrot : BaseInteract
         _arriveAtBeltEnd = ArriveAtBeltEnd;
         _sparkleSystem = particle.Length > 0 ? particle[0]?.GetComponent<ParticleSystem>() : null;
         _sparkleColor = _sparkleSystem?.StartColor ?? BloodColor;
+        SkipsUpdate = !_moving;
     }
 
     protected override void Update()
@@ -128,7 +129,7 @@ public class BaseBrainrot : BaseInteract
             return;
         }
         Transform.Position = _moveTarget;
-        _moving = false;
+        SetMoving(false);
         var done = _onMoveComplete;
         _onMoveComplete = null;
         done?.Invoke();
@@ -444,13 +445,20 @@ public class BaseBrainrot : BaseInteract
     {
         _moveTarget = end;
         _onMoveComplete = onComplete;
-        _moving = true;
+        SetMoving(true);
+    }
+
+    // The step does nothing while the body stands: the frame passes it by then (most stand on their plates).
+    private void SetMoving(bool moving)
+    {
+        _moving = moving;
+        SkipsUpdate = !moving;
     }
 
     /// <summary>Stops the walk, and any tween another part runs on this body's transform.</summary>
     public void StopMove()
     {
-        _moving = false;
+        SetMoving(false);
         _onMoveComplete = null;
         var tweens = World.GetSystem<TweenManager>();
         if (tweens != null && tweens.IsTweening(Transform)) tweens.Kill(Transform);
