@@ -178,7 +178,7 @@ public sealed class PhysicsWorld : EngineSystem
         return CapsuleCast((point1 + point2) * 0.5f, rot, radius, len * 0.5f, direction, maxDistance, Filter(layerMask, triggers), out hit);
     }
 
-    /// <summary>Every collider touching the sphere, in no set order. Allocates the array; prefer the list overload in hot code.</summary>
+    /// <summary>Every collider touching the sphere, in the order their shapes were made. Allocates the array; prefer the list overload in hot code.</summary>
     public Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = Physics.AllLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
@@ -453,7 +453,7 @@ public sealed class PhysicsWorld : EngineSystem
         return true;
     }
 
-    /// <summary>One broadphase query for a character's step: the accepted solid shapes whose boxes touch <paramref name="box"/>, in tree order.</summary>
+    /// <summary>One broadphase query for a character's step: the accepted solid shapes whose boxes touch <paramref name="box"/>, in <see cref="ShapeOrder"/>.</summary>
     internal void GatherSolids(Vector3 min, Vector3 max, in QueryFilter filter, SolidCandidates into)
     {
         var f = filter;
@@ -522,7 +522,7 @@ public sealed class PhysicsWorld : EngineSystem
         return true;
     }
 
-    /// <summary>Accepted shapes whose boxes touch <paramref name="box"/>, into the reused proxy list.</summary>
+    /// <summary>Accepted shapes whose boxes touch <paramref name="box"/>, into the reused proxy list, in <see cref="ShapeOrder"/>.</summary>
     private void Gather(JBoundingBox box, in QueryFilter filter)
     {
         _filter = filter;
@@ -533,6 +533,7 @@ public sealed class PhysicsWorld : EngineSystem
         for (var i = 0; i < _proxies.Count; i++)
             if (Accept(_proxies[i])) _proxies[n++] = _proxies[i];
         _proxies.RemoveRange(n, _proxies.Count - n);
+        ShapeOrder.Sort(_proxies);
     }
 
     private bool Accept(IDynamicTreeProxy proxy)
