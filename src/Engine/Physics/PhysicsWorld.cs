@@ -178,7 +178,7 @@ public sealed class PhysicsWorld : EngineSystem
         return CapsuleCast((point1 + point2) * 0.5f, rot, radius, len * 0.5f, direction, maxDistance, Filter(layerMask, triggers), out hit);
     }
 
-    /// <summary>Every collider touching the sphere, in the order their shapes were made. Allocates the array; prefer the list overload in hot code.</summary>
+    /// <summary>Every collider touching the sphere, newest shape first (see <see cref="ShapeOrder"/>). Allocates the array; prefer the list overload in hot code.</summary>
     public Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = Physics.AllLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
