@@ -178,7 +178,7 @@ public sealed class PhysicsWorld : EngineSystem
         return CapsuleCast((point1 + point2) * 0.5f, rot, radius, len * 0.5f, direction, maxDistance, Filter(layerMask, triggers), out hit);
     }
 
-    /// <summary>Every collider touching the sphere, in no set order. Allocates the array; prefer the list overload in hot code.</summary>
+    /// <summary>Every collider touching the sphere, newest shape first (see <see cref="ShapeOrder"/>). Allocates the array; prefer the list overload in hot code.</summary>
     public Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = Physics.AllLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
@@ -453,7 +453,7 @@ public sealed class PhysicsWorld : EngineSystem
         return true;
     }
 
-    /// <summary>One broadphase query for a character's step: the accepted solid shapes whose boxes touch <paramref name="box"/>, in tree order.</summary>
+    /// <summary>One broadphase query for a character's step: the accepted solid shapes whose boxes touch <paramref name="box"/>, in <see cref="ShapeOrder"/>.</summary>
     internal void GatherSolids(Vector3 min, Vector3 max, in QueryFilter filter, SolidCandidates into)
     {
         var f = filter;
@@ -522,7 +522,7 @@ public sealed class PhysicsWorld : EngineSystem
         return true;
     }
 
-    /// <summary>Accepted shapes whose boxes touch <paramref name="box"/>, into the reused proxy list.</summary>
+    /// <summary>Accepted shapes whose boxes touch <paramref name="box"/>, into the reused proxy list, in <see cref="ShapeOrder"/>.</summary>
     private void Gather(JBoundingBox box, in QueryFilter filter)
     {
         _filter = filter;
@@ -533,6 +533,7 @@ public sealed class PhysicsWorld : EngineSystem
         for (var i = 0; i < _proxies.Count; i++)
             if (Accept(_proxies[i])) _proxies[n++] = _proxies[i];
         _proxies.RemoveRange(n, _proxies.Count - n);
+        ShapeOrder.Sort(_proxies);
     }
 
     private bool Accept(IDynamicTreeProxy proxy)
@@ -997,6 +998,36 @@ public sealed class PhysicsWorld : EngineSystem
         var moved = (position - data.Position).Length();
         data.Position = position;
         data.Orientation = orientation;
+        KeepLeaves(body, moved, MaxPaddedMove, false);
+    }
+
+    /// <summary>
+    /// Moves a character's body, which the solver never moves, without re-inserting its tree leaf on every step: the
+    /// leaf is padded by about eight such moves when it is re-inserted, and kept while the shape stays inside it. A body
+    /// touching a dynamic one (it has contacts to drop) takes Jitter2's own move, and a leaf is padded only where no
+    /// dynamic body's leaf lies, so every pair the solver could meet is still in its broadphase.
+    /// </summary>
+    internal void MoveDrivenBody(JBody body, JVector position)
+    {
+        if (body.Contacts.Count > 0)
+        {
+            body.Position = position;
+            return;
+        }
+        ref var data = ref body.Data;
+        var moved = (position - data.Position).Length();
+        data.Position = position;
+        body.SetActivationState(true);
+        KeepLeaves(body, moved, MaxDrivenPaddedMove, true);
+    }
+
+    /// <summary>
+    /// After <paramref name="body"/> moved by <paramref name="moved"/>: each shape keeps its leaf while it fits, or is
+    /// re-inserted and, after a move shorter than <paramref name="maxPaddedMove"/>, padded by about eight such moves
+    /// (unless <paramref name="awayFromDynamic"/> and a dynamic body's leaf lies in the padding).
+    /// </summary>
+    private void KeepLeaves(JBody body, float moved, float maxPaddedMove, bool awayFromDynamic)
+    {
         var tree = Jitter.DynamicTree;
         var shapes = body.Shapes;
         for (var i = 0; i < shapes.Count; i++)
@@ -1006,9 +1037,38 @@ public sealed class PhysicsWorld : EngineSystem
             var box = shape.WorldBoundingBox;
             if (tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(in box)) continue;
             tree.Update(shape);
-            if (moved < MaxPaddedMove) PadLeaf(tree, ((IDynamicTreeProxy)shape).NodePtr, moved * PaddedMoves);
+            if (moved >= maxPaddedMove) continue;
+            var pad = moved * PaddedMoves;
+            var leaf = ((IDynamicTreeProxy)shape).NodePtr;
+            if (!awayFromDynamic || !DynamicLeafNear(tree, leaf, pad, body)) PadLeaf(tree, leaf, pad);
         }
     }
+
+    /// <summary>Whether the leaf grown by <paramref name="pad"/> would touch the leaf of a dynamic body other than <paramref name="self"/>.</summary>
+    private bool DynamicLeafNear(DynamicTree tree, int leaf, float pad, JBody self)
+    {
+        var grow = new JVector(pad);
+        var box = tree.Nodes[leaf].ExpandedBox;
+        var min = box.Min - grow;
+        var max = box.Max + grow;
+        var grown = new TreeBox(in min, in max);
+        for (var i = 0; i < _rigidbodies.Count; i++)
+        {
+            if (_rigidbodies[i].Link is not { } link) continue;
+            var body = link.Body;
+            if (ReferenceEquals(body, self) || body.MotionType != MotionType.Dynamic) continue;
+            var shapes = body.Shapes;
+            for (var s = 0; s < shapes.Count; s++)
+            {
+                var ptr = ((IDynamicTreeProxy)shapes[s]).NodePtr;
+                if (ptr != DynamicTree.NullNode && !TreeBox.Disjoint(in tree.Nodes[ptr].ExpandedBox, in grown)) return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A character's moves longer than this in one step are jumps (a teleport, a launch): no padding for those.</summary>
+    private const float MaxDrivenPaddedMove = 0.5f;
 
     /// <summary>Moves longer than this in one step are jumps (a pooled trigger placed anew): no padding for those.</summary>
     private const float MaxPaddedMove = 0.1f;

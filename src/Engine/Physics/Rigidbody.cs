@@ -291,7 +291,7 @@ public sealed class Rigidbody : Component
         _drivenVelocity = velocity;
         if (Link == null) return;
         var body = Link.Body;
-        if (position != (Vector3)body.Position) body.Position = position;
+        if (position != (Vector3)body.Position) PhysicsWorld!.MoveDrivenBody(body, position);
         if (body.Velocity != JVector.Zero) body.Velocity = JVector.Zero;
     }
 

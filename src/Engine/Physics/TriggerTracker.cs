@@ -101,7 +101,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
 
     /// <summary>
     /// A solid collider moving with a rigid body meets only triggers: it keeps the triggers found around it (its box grown
-    /// by <see cref="NearPad"/>, in tree order) and tests those while it stays inside that box and no trigger came, went,
+    /// by <see cref="NearPad"/>, in <see cref="ShapeOrder"/>) and tests those while it stays inside that box and no trigger came, went,
     /// was rebuilt or moved within it. Anything else asks the tree each step.
     /// </summary>
     private void Collect(Collider m, RigidBodyShape shape)
@@ -142,6 +142,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             if (c.Mover != null && c.InstanceId < m.InstanceId) continue;
             near.Add(other);
         }
+        ShapeOrder.Sort(near);
         m.NearBox = grown;
         m.NearShape = shape;
         m.NearEpoch = _epoch;
@@ -181,7 +182,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         var sink = new ProxySink(_proxies);
         var box = shape.WorldBoundingBox;
         world.Jitter.DynamicTree.Query(ref sink, in box);
-        var mBody = shape.RigidBody;
+        var n = 0;
         for (var i = 0; i < _proxies.Count; i++)
         {
             if (_proxies[i] is not RigidBodyShape other || ReferenceEquals(other, shape)) continue;
@@ -191,6 +192,14 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             // Two moving colliders meet from both sides; the lower id speaks for the pair.
             if (c.Mover != null && c.InstanceId < m.InstanceId) continue;
             if (!world.LayersCollide(m.GameObject.Layer, c.GameObject.Layer)) continue;
+            _proxies[n++] = other;
+        }
+        _proxies.RemoveRange(n, _proxies.Count - n);
+        ShapeOrder.Sort(_proxies);
+        for (var i = 0; i < _proxies.Count; i++)
+        {
+            var other = (RigidBodyShape)_proxies[i];
+            var c = BodyLink.ColliderOf(other)!;
             var key = TriggerPair.Key(m, c);
             if (_current.ContainsKey(key)) continue;
             if (Overlaps(shape, other)) _current[key] = TriggerPair.Of(m, c);
