@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.Runtime.InteropServices;
 using ConveyorHeist.Engine.Audio;
 using ConveyorHeist.Engine.Core;
@@ -5,6 +6,7 @@ using ConveyorHeist.Engine.Raylib.Audio;
 using ConveyorHeist.Engine.Raylib.Rendering;
 using ConveyorHeist.Engine.Raylib.UI;
 using ConveyorHeist.Engine.Rendering;
+using ConveyorHeist.Engine.Scenes;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -64,6 +66,7 @@ public sealed class WindowHost(World world, WindowOptions options)
         var exit = 0;
         var quitSent = false;
         world.QuitRequested += OnQuitRequested;
+        world.Scenes.SceneLoaded += OnSceneLoaded;
         // Ctrl+C in the terminal and a polite kill close the game like the window's close button, so the save is written.
         Console.CancelKeyPress += OnCancelKey;
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
@@ -109,6 +112,7 @@ public sealed class WindowHost(World world, WindowOptions options)
         finally
         {
             world.QuitRequested -= OnQuitRequested;
+            world.Scenes.SceneLoaded -= OnSceneLoaded;
             Console.CancelKeyPress -= OnCancelKey;
             if (!quitSent) SaveAfterFailure();
             world.Services.Remove<IMonitorMetricsSource>(monitor);
@@ -131,6 +135,19 @@ public sealed class WindowHost(World world, WindowOptions options)
     }
 
     private void OnQuitRequested() => _quitRequested = true;
+
+    /// <summary>
+    /// Building a scene leaves much garbage behind (content made in code, template clones, scratch lists), a good part of it
+    /// in the large-object heap, which only a full collection frees, while play itself makes none. One full compacting
+    /// collection as the scene wakes frees it and hands the emptied space back to the system, before the first frames'
+    /// buffers and shaders are made on top of it, instead of keeping it committed for the rest of the run (some 10 MB on
+    /// the game scene). It costs a few tens of milliseconds once per scene.
+    /// </summary>
+    private static void OnSceneLoaded(Scene scene)
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
 
     private void OnCancelKey(object? sender, ConsoleCancelEventArgs e)
     {

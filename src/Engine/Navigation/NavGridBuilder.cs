@@ -58,6 +58,11 @@ internal static class NavGridBuilder
         var spanRect = new int[spans.Length];
         var rects = Rectangles(spans, links, columnStart, width, group, spanRect, settings.MaxRectangleCells, origin, cs);
         var portals = Portals(spans, links, columnStart, width, spanRect, ref rects, origin, cs);
+        if (large)
+        {
+            group = null!;
+            SweepScratch();
+        }
         return new NavGridData(origin, cs, width, depth, columnStart, spans, spanRect, rects, portals);
     }
 
@@ -68,9 +73,11 @@ internal static class NavGridBuilder
     /// Lets go of the stages done so far. Each stage of a large bake makes scratch arrays big enough for the large-object
     /// heap, which only a full collection sweeps: swept between the stages, each stage's arrays reuse the space the last
     /// let go, and the process's peak memory holds about one stage's scratch rather than all of them (some 15 MB on the
-    /// game's map). Three collections cost a few tens of milliseconds of a bake that runs once per scene.
+    /// game's map). Compacting ones, so the space let go is handed back to the system rather than kept committed for the
+    /// rest of the run; the last one, after the final stage, lets go of the whole bake's scratch. Four collections cost a
+    /// few tens of milliseconds of a bake that runs once per scene.
     /// </summary>
-    private static void SweepScratch() => GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+    private static void SweepScratch() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>Walkable tops: gentle enough, with the agent's headroom below the next solid above.</summary>
     private static float[] Spans(ArraySegment<NavHeightfield.Piece> solids, int columns, NavBakeSettings s, out int[] columnStart, out float[] ceilings)

@@ -57,7 +57,9 @@ public sealed class RichText
     {
         get
         {
-            foreach (var r in Runs) if (r.Effects != TextEffect.None) return true;
+            // By index, as it is asked every frame: a foreach over the interface would box the array's enumerator.
+            for (var k = 0; k < Runs.Count; k++)
+                if (Runs[k].Effects != TextEffect.None) return true;
             return false;
         }
     }

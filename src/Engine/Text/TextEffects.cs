@@ -24,8 +24,11 @@ public static class TextEffects
     {
         into.Clear();
         var plain = text.PlainText;
-        foreach (var run in text.Runs)
+        // By index: a foreach over the interface would box the array's enumerator on every call, that is every frame.
+        var runs = text.Runs;
+        for (var k = 0; k < runs.Count; k++)
         {
+            var run = runs[k];
             var color = run.ResolveColor(baseColor);
             var size = run.ResolveSize(baseSize);
             for (var i = run.Start; i < run.End; i++)
