@@ -60,6 +60,12 @@ internal sealed unsafe class InstanceBatcher : IDisposable
     private float[] _added = new float[Stride * InitialInstances];
     private int[] _addedGroup = new int[InitialInstances];
     private float[] _staging = new float[Stride * InitialInstances];
+    /// <summary>
+    /// The order instances go out in once sorted: each one's distance key in the high half (a non-negative float's bits
+    /// order as the float does) and its index in the low half, so equal keys keep the order they came in.
+    /// </summary>
+    private long[] _order = new long[InitialInstances];
+    private bool _sorted;
     private uint _vbo;
     private int _vboFloats;
     private readonly Comparison<int> _nearestFirst;
@@ -79,8 +85,10 @@ internal sealed unsafe class InstanceBatcher : IDisposable
         {
             var gi = _used[u];
             ref readonly var g = ref _groups[gi];
-            for (var i = 0; i < InstanceCount; i++)
+            // In the order they are drawn, so another renderer given them hides as much behind them as this one did.
+            for (var k = 0; k < InstanceCount; k++)
             {
+                var i = _sorted ? (int)_order[k] : k;
                 if (_addedGroup[i] != gi) continue;
                 var o = i * Stride;
                 var draw = MemoryMarshal.Read<Matrix4x4>(MemoryMarshal.AsBytes(_added.AsSpan(o, 16)));
@@ -92,6 +100,7 @@ internal sealed unsafe class InstanceBatcher : IDisposable
 
     public void Clear()
     {
+        _sorted = false;
         for (var u = 0; u < _usedCount; u++) _groups[_used[u]].Count = 0;
         _usedCount = 0;
         InstanceCount = 0;
@@ -142,14 +151,38 @@ internal sealed unsafe class InstanceBatcher : IDisposable
     public void SortNearestFirst(Vector3 eye)
     {
         for (var u = 0; u < _usedCount; u++) _groups[_used[u]].NearestSq = float.MaxValue;
+        if (_order.Length < InstanceCount) _order = new long[_addedGroup.Length];
         for (var i = 0; i < InstanceCount; i++)
         {
-            var o = i * Stride;
-            var d = new Vector3(_added[o + 12], _added[o + 13], _added[o + 14]) - eye;
             ref var g = ref _groups[_addedGroup[i]];
-            g.NearestSq = MathF.Min(g.NearestSq, d.LengthSquared());
+            var sq = FarCornerSq(i, eye);
+            g.NearestSq = MathF.Min(g.NearestSq, sq);
+            _order[i] = (long)BitConverter.SingleToInt32Bits(sq) << 32 | (uint)i;
         }
         _used.AsSpan(0, _usedCount).Sort(_nearestFirst);
+        // Within a group too: one instanced call draws its instances in buffer order.
+        _order.AsSpan(0, InstanceCount).Sort();
+        _sorted = true;
+    }
+
+    /// <summary>
+    /// Squared distance from <paramref name="eye"/> to the corner of instance <paramref name="i"/>'s box farthest from
+    /// it. Nearest-first by this key draws small near parts before the large ones they stand on (a floor whose middle
+    /// is near the camera still reaches far behind what stands on it), which hides the most before it is shaded.
+    /// </summary>
+    private float FarCornerSq(int i, Vector3 eye)
+    {
+        var o = i * Stride;
+        var m = MemoryMarshal.Read<Matrix4x4>(MemoryMarshal.AsBytes(_added.AsSpan(o, 16)));
+        var bounds = _groups[_addedGroup[i]].Mesh.Bounds;
+        var h = bounds.Extents;
+        var c = Vector3.Transform(bounds.Center, m) - eye;
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var y = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
+        // Along each axis of the box, out to the side facing away from the eye.
+        var far = c + x * (Vector3.Dot(c, x) < 0f ? -h.X : h.X) + y * (Vector3.Dot(c, y) < 0f ? -h.Y : h.Y) + z * (Vector3.Dot(c, z) < 0f ? -h.Z : h.Z);
+        return far.LengthSquared();
     }
 
     /// <summary>
@@ -228,8 +261,9 @@ internal sealed unsafe class InstanceBatcher : IDisposable
         }
         var floats = total * Stride;
         if (_staging.Length < floats) Array.Resize(ref _staging, Math.Max(floats, _staging.Length * 2));
-        for (var i = 0; i < InstanceCount; i++)
+        for (var k = 0; k < InstanceCount; k++)
         {
+            var i = _sorted ? (int)_order[k] : k;
             ref var g = ref _groups[_addedGroup[i]];
             Array.Copy(_added, i * Stride, _staging, (g.FirstInstance + g.Filled++) * Stride, Stride);
         }
