@@ -257,6 +257,9 @@ public class Animator : Component, IDeferredPose
         public float PrevTime;
         public float FadeElapsed;
         public float FadeDuration;
+        // The current state's time step at frame time StepDt, for a state with nothing that varies it (see CurrentStep).
+        public AnimatorState? StepOf;
+        public float StepDt, Step;
 
         public float FadeProgress => FadeDuration <= 0f ? 1f : Math.Clamp(FadeElapsed / FadeDuration, 0f, 1f);
 
@@ -403,11 +406,24 @@ public class Animator : Component, IDeferredPose
 
     private void Advance(LayerRuntime l, float dt)
     {
-        if (l.Current != null) l.Time += dt * StateSpeed(l.Current) / Length(l.Current);
+        if (l.Current != null) l.Time += CurrentStep(l, dt);
         if (l.Previous == null) return;
         l.PrevTime += dt * StateSpeed(l.Previous) / Length(l.Previous);
         l.FadeElapsed += dt;
         if (l.FadeElapsed >= l.FadeDuration - 1e-5f) l.Previous = null;
+    }
+
+    // A state whose speed and length no parameter moves (a plain clip) gains the same step at the same frame time every
+    // frame: worked out once, it is the same float the full product gives.
+    private float CurrentStep(LayerRuntime l, float dt)
+    {
+        var s = l.Current!;
+        if (ReferenceEquals(l.StepOf, s) && BitConverter.SingleToInt32Bits(l.StepDt) == BitConverter.SingleToInt32Bits(dt)) return l.Step;
+        var step = dt * StateSpeed(s) / Length(s);
+        l.StepOf = s.SpeedParameter == null && s.Motion is null or AnimationClip ? s : null;
+        l.StepDt = dt;
+        l.Step = step;
+        return step;
     }
 
     private float StateSpeed(AnimatorState s) => s.Speed * (s.SpeedParameter != null ? Get(s.SpeedParameter) : 1f);
@@ -416,14 +432,19 @@ public class Animator : Component, IDeferredPose
 
     private void TryTransitions(LayerRuntime l)
     {
-        foreach (var t in l.Def.AnyStateTransitions)
+        // By index: taking a transition changes no list, and most states have none to walk.
+        var any = l.Def.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (l.Current?.Name == t.To && !t.CanTransitionToSelf) continue;
             if (Take(l, t)) return;
         }
         if (l.Current == null) return;
-        foreach (var t in l.Current.Transitions)
+        var own = l.Current.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
+            var t = own[i];
             if (t.ExitTime is { } exit && l.Time < exit) continue;
             if (Take(l, t)) return;
         }

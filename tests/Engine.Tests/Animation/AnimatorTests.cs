@@ -85,6 +85,37 @@ public class AnimatorTests : IDisposable
         Assert.Equal(40f, ArmPitch(), 1);
     }
 
+    [Theory]
+    [InlineData("speed")]
+    [InlineData("frame time")]
+    [InlineData("state")]
+    public void Normalized_time_follows_a_change_of_speed_frame_time_or_state_at_once(string change)
+    {
+        _animator.Play("Wave");
+        Steps(5);
+        var dt = 0.02f;
+        switch (change)
+        {
+            case "speed": _animator.Speed = 2f; break;
+            case "frame time": dt = 0.04f; break;
+            // Half as long a clip, from where the first stood.
+            case "state": _animator.Play("Jump", -1, 0.1f); break;
+        }
+        Steps(5, dt);
+        // A tenth of a cycle, then twice that pace.
+        Assert.Equal(0.3f, _animator.GetNormalizedTime(), 4);
+    }
+
+    [Fact]
+    public void A_parameter_named_by_an_equal_string_of_its_own_is_the_same_parameter()
+    {
+        var copy = new string("Speed".AsSpan());
+        _animator.SetFloat(copy, 0.5f);
+        Assert.Equal(0.5f, _animator.GetFloat("Speed"));
+        Steps(1);
+        Assert.Equal(20f, ArmPitch(), 1);
+    }
+
     [Fact]
     public void Cross_fade_in_fixed_time_progresses_with_animator_time()
     {
