@@ -268,6 +268,33 @@ public class AnimatorTests : IDisposable
         Assert.Equal(40f, ArmPitch(), 1);
     }
 
+    // Nothing writes an unseen rig's bones, yet whoever compares versions (physics, labels) or watches them must see them
+    // move in every step, whatever read or watched them in between.
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("a bone read")]
+    [InlineData("a watch started")]
+    public void An_unseen_rigs_bones_count_as_moved_in_every_step(string between)
+    {
+        var watch = new TransformWatch();
+        _animator.SetFloat("Speed", 1f);
+        Steps(1);
+        for (var i = 0; i < 4; i++)
+        {
+            if (i == 1 && between == "a bone read") _ = _arm.Position;
+            if (i == 1 && between == "a watch started") watch.Watch(_leg, "leg");
+            var (arm, leg) = (_arm.Version, _leg.Version);
+            Steps(1);
+            Assert.True(_arm.Version > arm && _leg.Version > leg, $"step {i}: versions {arm} to {_arm.Version}, {leg} to {_leg.Version}");
+            if (between == "a watch started" && i >= 1)
+            {
+                Assert.Equal([_leg], watch.Moved);
+                watch.Clear();
+            }
+        }
+        Assert.Equal(40f, ArmPitch(), 1);
+    }
+
     [Fact]
     public void An_unseen_rig_takes_a_change_made_after_the_step_in_the_next_one()
     {
