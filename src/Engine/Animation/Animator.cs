@@ -16,6 +16,9 @@ public class Animator : Component, IDeferredPose
 {
     private AnimatorController? _controller;
     [NonCloned] private Runtime? _rt;
+    // Steps that deferred their pose to bones still holding the one before (see Transform.Version); never reset, since
+    // bones count from it.
+    [NonCloned] private int _repeats;
 
     public AnimatorController? Controller
     {
@@ -24,6 +27,7 @@ public class Animator : Component, IDeferredPose
         {
             if (ReferenceEquals(_controller, value)) return;
             Settle();
+            if (_rt != null) Release(_rt);
             _controller = value;
             _rt = null;
         }
@@ -133,8 +137,12 @@ public class Animator : Component, IDeferredPose
         var rt = Rt;
         if (rt == null) return;
         if (!rt.Bound) Bind(rt);
-        // The last step's pose is gone for good once the layers move on.
-        Release(rt);
+        // The last step's pose is gone for good once the layers move on. Bones still holding it, each only for this
+        // animator and heard by no watch, are left holding it while the step works: a new deferred pose then only counts
+        // as written to them once more (see Repeat), with no bone touched.
+        var repeat = rt.Deferred && rt.HeldAlone;
+        if (repeat) Forget(rt);
+        else Release(rt);
         dt *= Speed;
         foreach (var l in rt.Layers)
         {
@@ -143,8 +151,14 @@ public class Animator : Component, IDeferredPose
         }
         var seen = rt.BoneColliders || RigSeen(rt, registry);
         PosedLastStep = seen || CullingMode == AnimatorCullingMode.AlwaysAnimate;
+        if (!seen && PosedLastStep)
+        {
+            if (repeat) Repeat(rt);
+            else Defer(rt);
+            return;
+        }
+        if (repeat) Release(rt);
         if (seen) Pose(rt, false);
-        else if (PosedLastStep) Defer(rt);
     }
 
     private void Pose(Runtime rt, bool kept)
@@ -166,8 +180,23 @@ public class Animator : Component, IDeferredPose
     // the bones for a reader; a parameter, layer or state changed meanwhile keeps for it what this step had.
     private void Defer(Runtime rt)
     {
+        rt.Deferred = rt.Held = true;
+        var alone = true;
+        for (var i = 0; i < rt.Bones.Length; i++)
+        {
+            if (rt.Bones[i] is not { } bone) continue;
+            bone.Defer(this);
+            alone &= bone.Watch == null && !bone.WatchedByUi;
+        }
+        rt.HeldAlone = alone;
+    }
+
+    // The bones still hold the last step's pose: owing them this one marks each the same as deferring it again would
+    // (they stay marked, and every version gains its two bumps through the count).
+    private void Repeat(Runtime rt)
+    {
         rt.Deferred = true;
-        for (var i = 0; i < rt.Bones.Length; i++) rt.Bones[i]?.Defer(this);
+        _repeats++;
     }
 
     /// <summary>Writes the pose the last step deferred, as it stood then.</summary>
@@ -185,12 +214,26 @@ public class Animator : Component, IDeferredPose
     }
 
     // Lets the bones go of a deferred pose without writing it.
-    private static void Release(Runtime rt)
+    private void Release(Runtime rt)
     {
-        if (!rt.Deferred) return;
+        Forget(rt);
+        if (!rt.Held) return;
+        rt.Held = rt.HeldAlone = false;
+        for (var i = 0; i < rt.Bones.Length; i++) rt.Bones[i]?.ReleaseDeferred(this);
+    }
+
+    // The deferred pose will never be written; bones holding it let it go in Release.
+    private static void Forget(Runtime rt)
+    {
         rt.Deferred = false;
         rt.ValuesKept = rt.LayersKept = false;
-        for (var i = 0; i < rt.Bones.Length; i++) rt.Bones[i]?.ReleaseDeferred();
+    }
+
+    int IDeferredPose.Repeats => _repeats;
+
+    void IDeferredPose.Lost()
+    {
+        if (_rt != null) _rt.HeldAlone = false;
     }
 
     /// <summary>Whether the window's last frame drew any renderer of the rig.</summary>
@@ -257,6 +300,9 @@ public class Animator : Component, IDeferredPose
         public float PrevTime;
         public float FadeElapsed;
         public float FadeDuration;
+        // The current state's time step at frame time StepDt, for a state with nothing that varies it (see CurrentStep).
+        public AnimatorState? StepOf;
+        public float StepDt, Step;
 
         public float FadeProgress => FadeDuration <= 0f ? 1f : Math.Clamp(FadeElapsed / FadeDuration, 0f, 1f);
 
@@ -300,6 +346,9 @@ public class Animator : Component, IDeferredPose
         public float[] StepValues = new float[c.SlotCount];
         public bool SamplingKept;
         public bool Deferred, ValuesKept, LayersKept;
+        // Whether the bones hold a deferred pose of this animator (the last step's, or one left when a step failed), and
+        // whether each of them holds it for this animator alone with no watch hearing it (see Repeat).
+        public bool Held, HeldAlone;
         public LayerRuntime[] Layers = [];
         public readonly Pose Final = new(c.Skeleton);
         public readonly Transform?[] Bones = new Transform?[c.Skeleton.Count];
@@ -403,11 +452,24 @@ public class Animator : Component, IDeferredPose
 
     private void Advance(LayerRuntime l, float dt)
     {
-        if (l.Current != null) l.Time += dt * StateSpeed(l.Current) / Length(l.Current);
+        if (l.Current != null) l.Time += CurrentStep(l, dt);
         if (l.Previous == null) return;
         l.PrevTime += dt * StateSpeed(l.Previous) / Length(l.Previous);
         l.FadeElapsed += dt;
         if (l.FadeElapsed >= l.FadeDuration - 1e-5f) l.Previous = null;
+    }
+
+    // A state whose speed and length no parameter moves (a plain clip) gains the same step at the same frame time every
+    // frame: worked out once, it is the same float the full product gives.
+    private float CurrentStep(LayerRuntime l, float dt)
+    {
+        var s = l.Current!;
+        if (ReferenceEquals(l.StepOf, s) && BitConverter.SingleToInt32Bits(l.StepDt) == BitConverter.SingleToInt32Bits(dt)) return l.Step;
+        var step = dt * StateSpeed(s) / Length(s);
+        l.StepOf = s.SpeedParameter == null && s.Motion is null or AnimationClip ? s : null;
+        l.StepDt = dt;
+        l.Step = step;
+        return step;
     }
 
     private float StateSpeed(AnimatorState s) => s.Speed * (s.SpeedParameter != null ? Get(s.SpeedParameter) : 1f);
@@ -416,14 +478,19 @@ public class Animator : Component, IDeferredPose
 
     private void TryTransitions(LayerRuntime l)
     {
-        foreach (var t in l.Def.AnyStateTransitions)
+        // By index: taking a transition changes no list, and most states have none to walk.
+        var any = l.Def.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (l.Current?.Name == t.To && !t.CanTransitionToSelf) continue;
             if (Take(l, t)) return;
         }
         if (l.Current == null) return;
-        foreach (var t in l.Current.Transitions)
+        var own = l.Current.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
+            var t = own[i];
             if (t.ExitTime is { } exit && l.Time < exit) continue;
             if (Take(l, t)) return;
         }
@@ -512,6 +579,7 @@ public class Animator : Component, IDeferredPose
     private void Bind(Runtime rt)
     {
         Settle();
+        Release(rt);
         var sk = _controller!.Skeleton;
         for (var i = 0; i < sk.Count; i++)
         {

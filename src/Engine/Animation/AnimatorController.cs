@@ -22,6 +22,8 @@ public sealed class AnimatorController(string name, Skeleton skeleton)
         {
             _slots[parameter] = _slotTypes.Count;
             _slotTypes.Add(type);
+            Array.Resize(ref _slotNames, _slotTypes.Count);
+            _slotNames[^1] = parameter;
         }
         return this;
     }
@@ -29,11 +31,19 @@ public sealed class AnimatorController(string name, Skeleton skeleton)
     // Each parameter's place in an animator's values, in the order they were added (the order of Parameters).
     private readonly Dictionary<string, int> _slots = new(StringComparer.Ordinal);
     private readonly List<AnimatorParameterType> _slotTypes = new();
+    // The names by place, as added: the rig's code passes those same strings back, found by reference without hashing.
+    private string[] _slotNames = [];
 
     internal int SlotCount => _slotTypes.Count;
 
     /// <summary>The place of <paramref name="parameter"/> among an animator's values, or -1 for none.</summary>
-    internal int SlotOf(string parameter) => _slots.TryGetValue(parameter, out var slot) ? slot : -1;
+    internal int SlotOf(string parameter)
+    {
+        var names = _slotNames;
+        for (var i = 0; i < names.Length; i++)
+            if (ReferenceEquals(names[i], parameter)) return i;
+        return _slots.TryGetValue(parameter, out var slot) ? slot : -1;
+    }
 
     internal AnimatorParameterType SlotType(int slot) => _slotTypes[slot];
 

@@ -8,4 +8,16 @@ internal interface IDeferredPose
 {
     /// <summary>Writes the pose to every transform holding it and lets them go.</summary>
     void Settle();
+
+    /// <summary>
+    /// Steps that owed their pose to the same transforms again without marking them: each counts in every holder's
+    /// <see cref="Transform.Version"/> as the two bumps of a written rotation and position.
+    /// </summary>
+    int Repeats { get; }
+
+    /// <summary>
+    /// One of the transforms lost its pose to another or came under a watch: the next step marks every transform again
+    /// instead of repeating.
+    /// </summary>
+    void Lost();
 }

@@ -16,8 +16,11 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
-    // A pose owed to this transform (see IDeferredPose): written before any read or change of its values.
+    // A pose owed to this transform (see IDeferredPose): written before any read or change of its values. _deferredFrom
+    // is the pose's repeat count when it last marked this transform: each repeat since counts as the two bumps of a write.
     private IDeferredPose? _deferred;
+    private int _deferredFrom;
+    private int _version;
 
     /// <summary>A UI rectangle's transform: each change tells the world, so canvases with nothing changed skip their check.</summary>
     internal bool WatchedByUi;
@@ -34,7 +37,7 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Bumped whenever this transform or one above it moves; renderers and physics use it to skip work.</summary>
-    public int Version { get; private set; }
+    public int Version => _deferred == null ? _version : _version + 2 * (_deferred.Repeats - _deferredFrom);
 
     /// <summary>The watch that hears every change of <see cref="Version"/>, if any, its tag, and whether it heard one since it last cleared.</summary>
     internal TransformWatch? Watch;
@@ -229,19 +232,40 @@ public sealed class Transform
     /// </summary>
     internal void Defer(IDeferredPose pose)
     {
+        TakeDeferred(pose);
         _deferred = pose;
+        _deferredFrom = pose.Repeats;
         // The two bumps of a written rotation and position, so whoever compares versions sees the same as a posed bone.
         MarkDirty();
-        Version++;
+        _version++;
     }
 
-    /// <summary>Drops an owed pose without writing it (its owner writes it now, or never will).</summary>
-    internal void ReleaseDeferred() => _deferred = null;
+    /// <summary>Drops an owed pose without writing it (<paramref name="by"/> writes it now, or nobody ever will).</summary>
+    internal void ReleaseDeferred(IDeferredPose by)
+    {
+        TakeDeferred(by);
+        _deferred = null;
+    }
+
+    // Keeps the repeats counted so far, and tells a pose other than the one now acting that it holds this transform no more.
+    private void TakeDeferred(IDeferredPose by)
+    {
+        if (_deferred is not { } held) return;
+        _version += 2 * (held.Repeats - _deferredFrom);
+        _deferredFrom = held.Repeats;
+        if (!ReferenceEquals(held, by)) held.Lost();
+    }
+
+    /// <summary>
+    /// This transform is now watched (by a <see cref="TransformWatch"/> or a canvas): a pose it holds must mark it again
+    /// on its next step, so the watcher hears it.
+    /// </summary>
+    internal void StartedWatching() => _deferred?.Lost();
 
     private void MarkDirty()
     {
         Watch?.Heard(this);
-        Version++;
+        _version++;
         if (WatchedByUi) GameObject.World.UiChanged();
         if (_dirty) return;
         _dirty = true;

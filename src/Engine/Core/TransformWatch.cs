@@ -18,6 +18,7 @@ internal sealed class TransformWatch
     {
         t.Watch = this;
         t.WatchTag = tag;
+        t.StartedWatching();
     }
 
     public bool Watches(Transform t) => ReferenceEquals(t.Watch, this);

@@ -65,7 +65,19 @@ public class ParticleSystem : Component, IRenderRegistered
     /// simulator skips this emitter. It still plays and stops as told (<see cref="IsPlaying"/>), but makes no particles
     /// until a window draws a frame.
     /// </summary>
-    public bool CullWithoutWindow { get; set; }
+    public bool CullWithoutWindow
+    {
+        get => _cullWithoutWindow;
+        set
+        {
+            if (_cullWithoutWindow == value) return;
+            _cullWithoutWindow = value;
+            // The simulator's headless walk leaves culled emitters out: it looks again.
+            World.GetSystem<RenderRegistry>()?.Particles.Touch();
+        }
+    }
+
+    private bool _cullWithoutWindow;
 
     // ---- emission
 

@@ -8,6 +8,15 @@ public sealed class RenderList<T> where T : class
     public int Count => _items.Count;
     public T this[int index] => _items[index];
 
+    /// <summary>Bumped by every add and remove that changes the list, and by <see cref="Touch"/>.</summary>
+    internal int Changes { get; private set; }
+
+    /// <summary>Room the list has now (a walk kept beside it can keep as much).</summary>
+    internal int Capacity => _items.Capacity;
+
+    /// <summary>Something a walk kept beside the list picks its items by has changed on one of them.</summary>
+    internal void Touch() => Changes++;
+
     internal void Add(T item)
     {
         var r = (IRenderRegistered)item;
@@ -15,6 +24,7 @@ public sealed class RenderList<T> where T : class
         if (IsListed(r.RegistrySlot, item)) return;
         r.RegistrySlot = _items.Count;
         _items.Add(item);
+        Changes++;
     }
 
     internal void Remove(T item)
@@ -30,6 +40,7 @@ public sealed class RenderList<T> where T : class
         }
         _items.RemoveAt(last);
         r.RegistrySlot = -1;
+        Changes++;
     }
 
     private bool IsListed(int slot, T item) => slot >= 0 && slot < _items.Count && ReferenceEquals(_items[slot], item);

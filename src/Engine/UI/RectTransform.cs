@@ -277,6 +277,7 @@ public sealed class RectTransform : Component, Tweening.IAnchoredPositionTarget
     internal override void OnAttached()
     {
         Transform.WatchedByUi = true;
+        Transform.StartedWatching();
         World.UiChanged();
     }
 

@@ -85,6 +85,37 @@ public class AnimatorTests : IDisposable
         Assert.Equal(40f, ArmPitch(), 1);
     }
 
+    [Theory]
+    [InlineData("speed")]
+    [InlineData("frame time")]
+    [InlineData("state")]
+    public void Normalized_time_follows_a_change_of_speed_frame_time_or_state_at_once(string change)
+    {
+        _animator.Play("Wave");
+        Steps(5);
+        var dt = 0.02f;
+        switch (change)
+        {
+            case "speed": _animator.Speed = 2f; break;
+            case "frame time": dt = 0.04f; break;
+            // Half as long a clip, from where the first stood.
+            case "state": _animator.Play("Jump", -1, 0.1f); break;
+        }
+        Steps(5, dt);
+        // A tenth of a cycle, then twice that pace.
+        Assert.Equal(0.3f, _animator.GetNormalizedTime(), 4);
+    }
+
+    [Fact]
+    public void A_parameter_named_by_an_equal_string_of_its_own_is_the_same_parameter()
+    {
+        var copy = new string("Speed".AsSpan());
+        _animator.SetFloat(copy, 0.5f);
+        Assert.Equal(0.5f, _animator.GetFloat("Speed"));
+        Steps(1);
+        Assert.Equal(20f, ArmPitch(), 1);
+    }
+
     [Fact]
     public void Cross_fade_in_fixed_time_progresses_with_animator_time()
     {
@@ -234,6 +265,33 @@ public class AnimatorTests : IDisposable
         var expected = _arm.Parent!.Position + Vector3.Transform(Vector3.UnitZ, MathUtil.FromEulerDegrees(40f, 0f, 0f));
         Assert.Equal(expected.Y, hand.Position.Y, 3);
         Assert.Equal(expected.Z, hand.Position.Z, 3);
+        Assert.Equal(40f, ArmPitch(), 1);
+    }
+
+    // Nothing writes an unseen rig's bones, yet whoever compares versions (physics, labels) or watches them must see them
+    // move in every step, whatever read or watched them in between.
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("a bone read")]
+    [InlineData("a watch started")]
+    public void An_unseen_rigs_bones_count_as_moved_in_every_step(string between)
+    {
+        var watch = new TransformWatch();
+        _animator.SetFloat("Speed", 1f);
+        Steps(1);
+        for (var i = 0; i < 4; i++)
+        {
+            if (i == 1 && between == "a bone read") _ = _arm.Position;
+            if (i == 1 && between == "a watch started") watch.Watch(_leg, "leg");
+            var (arm, leg) = (_arm.Version, _leg.Version);
+            Steps(1);
+            Assert.True(_arm.Version > arm && _leg.Version > leg, $"step {i}: versions {arm} to {_arm.Version}, {leg} to {_leg.Version}");
+            if (between == "a watch started" && i >= 1)
+            {
+                Assert.Equal([_leg], watch.Moved);
+                watch.Clear();
+            }
+        }
         Assert.Equal(40f, ArmPitch(), 1);
     }
 

@@ -191,4 +191,29 @@ public class ParticleSystemTests : IDisposable
         var clone = EngineObject.Instantiate(deco.GameObject).GetComponent<ParticleSystem>()!;
         Assert.True(clone.CullWithoutWindow);
     }
+
+    [Fact]
+    public void An_emitter_switched_to_or_from_decoration_in_a_headless_run_counts_as_it_is_now()
+    {
+        var deco = Emitter("deco");
+        deco.CullWithoutWindow = true;
+        var plain = Emitter("plain");
+        var late = Emitter("late");
+        late.GameObject.SetActive(false);
+        foreach (var e in new[] { deco, plain, late })
+        {
+            e.RateOverTime = 10f;
+            e.Play();
+        }
+        Steps(10);
+        deco.CullWithoutWindow = false;
+        plain.CullWithoutWindow = true;
+        Steps(10);
+        Assert.Equal(10, deco.ParticleCount);
+        Assert.Equal(10, plain.ParticleCount);
+        late.GameObject.SetActive(true);
+        late.Play();
+        Steps(10);
+        Assert.Equal(10, late.ParticleCount);
+    }
 }
