@@ -104,23 +104,13 @@ public sealed class WindowBench : IBenchmark
         var parts = games.FirstOrDefault(g => g.ContainsKey("part.None"));
         if (parts != null)
         {
-            double Part(string key) => double.Parse(parts[key], CultureInfo.InvariantCulture);
-            var full = Part("part.None");
-            var fullCpu = Part("partCpu.None");
             output.WriteLine(string.Create(inv, $"  what each part of the game frame costs (blocks of {PartBlockFrames} frames left without it, in turn, {PartCycles} times; median ms, processor ms):"));
-            foreach (var config in PartConfigs.Skip(1).Select(PartName))
-                output.WriteLine(string.Create(inv, $"    {config,-8} {full - Part($"part.{config}"),7:F2} ms  {fullCpu - Part($"partCpu.{config}"),7:F2} cpu ms   (frame without it {Part($"part.{config}"):F2} ms, {Part($"partCpu.{config}"):F2} cpu ms)"));
-            output.WriteLine(string.Create(inv, $"    whole frame {full:F2} ms, {fullCpu:F2} cpu ms"));
+            WriteSplit(parts, PartConfigs.Skip(1).Select(PartName), output);
             var floorParts = floors.FirstOrDefault(f => f.ContainsKey("part.None"));
             if (floorParts != null)
             {
-                double FloorPart(string key) => double.Parse(floorParts[key], CultureInfo.InvariantCulture);
-                var floorFull = FloorPart("part.None");
-                var floorFullCpu = FloorPart("partCpu.None");
-                output.WriteLine(string.Create(inv, $"  the floor's frame, the same way:"));
-                foreach (var config in FloorPartConfigs.Skip(1).Select(FloorPartName))
-                    output.WriteLine(string.Create(inv, $"    {config,-8} {floorFull - FloorPart($"part.{config}"),7:F2} ms  {floorFullCpu - FloorPart($"partCpu.{config}"),7:F2} cpu ms   (frame without it {FloorPart($"part.{config}"):F2} ms, {FloorPart($"partCpu.{config}"):F2} cpu ms)"));
-                output.WriteLine(string.Create(inv, $"    whole frame {floorFull:F2} ms, {floorFullCpu:F2} cpu ms"));
+                output.WriteLine("  the floor's frame, the same way:");
+                WriteSplit(floorParts, FloorPartConfigs.Skip(1).Select(FloorPartName), output);
             }
         }
         output.WriteLine(string.Create(inv, $"  memory ratio game/floor {gMem / fMem:F2}   (target <= 1.2)"));
@@ -129,6 +119,18 @@ public sealed class WindowBench : IBenchmark
         var bytes = Med(games, "bytesPerFrame");
         output.WriteLine(string.Create(inv, $"  bytes per frame after warm-up: {bytes:F1}   (target 0)"));
         if (!double.IsNaN(bytes)) AllocationGuard.Check("window", "game frame after warm-up", bytes);
+    }
+
+    /// <summary>What leaving out each of <paramref name="names"/> took off one side's frame, and the whole frame.</summary>
+    private static void WriteSplit(Dictionary<string, string> parts, IEnumerable<string> names, TextWriter output)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        double Part(string key) => double.Parse(parts[key], inv);
+        var full = Part("part.None");
+        var fullCpu = Part("partCpu.None");
+        foreach (var name in names)
+            output.WriteLine(string.Create(inv, $"    {name,-8} {full - Part($"part.{name}"),7:F2} ms  {fullCpu - Part($"partCpu.{name}"),7:F2} cpu ms   (frame without it {Part($"part.{name}"):F2} ms, {Part($"partCpu.{name}"):F2} cpu ms)"));
+        output.WriteLine(string.Create(inv, $"    whole frame {full:F2} ms, {fullCpu:F2} cpu ms"));
     }
 
     private static Dictionary<string, string> Figures(List<string> lines, TextWriter output)
