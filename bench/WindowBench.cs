@@ -33,7 +33,7 @@ public sealed class WindowBench : IBenchmark
     private const float FrameStep = 1f / 60f;
     private static readonly int Rounds = Env("WINDOW_BENCH_ROUNDS", 2), WarmupFrames = Env("WINDOW_BENCH_WARMUP", 240), Frames = Env("WINDOW_BENCH_FRAMES", 300);
 
-    /// <summary>With WINDOW_BENCH_PARTS=1 the game side then draws blocks of frames leaving one part out at a time, in turn.</summary>
+    /// <summary>With WINDOW_BENCH_PARTS=1 each side then draws blocks of frames leaving one part out at a time, in turn (the floor those it has).</summary>
     private static readonly bool Parts = Env("WINDOW_BENCH_PARTS", 0) == 1;
     private const int PartBlockFrames = 20, PartCycles = 6;
     private const FrameParts Everything = FrameParts.Sky | FrameParts.Meshes | FrameParts.Effects | FrameParts.Labels | FrameParts.Ui;
@@ -41,6 +41,11 @@ public sealed class WindowBench : IBenchmark
 
     /// <summary>How a config is named in the figures; "All" leaves every part out, so what is left is the world's step, the clear and the swap.</summary>
     private static string PartName(FrameParts config) => config == Everything ? "All" : config.ToString();
+
+    /// <summary>The parts the floor's frame has (its sky is the clear colour, it has no effects), left out the same way.</summary>
+    private const FrameParts FloorEverything = FrameParts.Meshes | FrameParts.Labels | FrameParts.Ui;
+    private static readonly FrameParts[] FloorPartConfigs = [FrameParts.None, FrameParts.Meshes, FrameParts.Labels, FrameParts.Ui, FloorEverything];
+    private static string FloorPartName(FrameParts config) => config == FloorEverything ? "All" : config.ToString();
 
     public string Name => "window";
     public string Summary => "the real game window uncapped at 720x1280 on a fixed seed, beside bare raylib drawing the same geometry";
@@ -99,13 +104,14 @@ public sealed class WindowBench : IBenchmark
         var parts = games.FirstOrDefault(g => g.ContainsKey("part.None"));
         if (parts != null)
         {
-            double Part(string key) => double.Parse(parts[key], CultureInfo.InvariantCulture);
-            var full = Part("part.None");
-            var fullCpu = Part("partCpu.None");
             output.WriteLine(string.Create(inv, $"  what each part of the game frame costs (blocks of {PartBlockFrames} frames left without it, in turn, {PartCycles} times; median ms, processor ms):"));
-            foreach (var config in PartConfigs.Skip(1).Select(PartName))
-                output.WriteLine(string.Create(inv, $"    {config,-8} {full - Part($"part.{config}"),7:F2} ms  {fullCpu - Part($"partCpu.{config}"),7:F2} cpu ms   (frame without it {Part($"part.{config}"):F2} ms, {Part($"partCpu.{config}"):F2} cpu ms)"));
-            output.WriteLine(string.Create(inv, $"    whole frame {full:F2} ms, {fullCpu:F2} cpu ms"));
+            WriteSplit(parts, PartConfigs.Skip(1).Select(PartName), output);
+            var floorParts = floors.FirstOrDefault(f => f.ContainsKey("part.None"));
+            if (floorParts != null)
+            {
+                output.WriteLine("  the floor's frame, the same way:");
+                WriteSplit(floorParts, FloorPartConfigs.Skip(1).Select(FloorPartName), output);
+            }
         }
         output.WriteLine(string.Create(inv, $"  memory ratio game/floor {gMem / fMem:F2}   (target <= 1.2)"));
         output.WriteLine($"  resident after the last frame, game : {first.GetValueOrDefault("memParts", "?")}");
@@ -113,6 +119,18 @@ public sealed class WindowBench : IBenchmark
         var bytes = Med(games, "bytesPerFrame");
         output.WriteLine(string.Create(inv, $"  bytes per frame after warm-up: {bytes:F1}   (target 0)"));
         if (!double.IsNaN(bytes)) AllocationGuard.Check("window", "game frame after warm-up", bytes);
+    }
+
+    /// <summary>What leaving out each of <paramref name="names"/> took off one side's frame, and the whole frame.</summary>
+    private static void WriteSplit(Dictionary<string, string> parts, IEnumerable<string> names, TextWriter output)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        double Part(string key) => double.Parse(parts[key], inv);
+        var full = Part("part.None");
+        var fullCpu = Part("partCpu.None");
+        foreach (var name in names)
+            output.WriteLine(string.Create(inv, $"    {name,-8} {full - Part($"part.{name}"),7:F2} ms  {fullCpu - Part($"partCpu.{name}"),7:F2} cpu ms   (frame without it {Part($"part.{name}"):F2} ms, {Part($"partCpu.{name}"):F2} cpu ms)"));
+        output.WriteLine(string.Create(inv, $"    whole frame {full:F2} ms, {fullCpu:F2} cpu ms"));
     }
 
     private static Dictionary<string, string> Figures(List<string> lines, TextWriter output)
@@ -316,6 +334,31 @@ public sealed class WindowBench : IBenchmark
             var process = Process.GetCurrentProcess();
             TimeSpan cpuAtStart = default;
             var clock = Stopwatch.StartNew();
+            void DrawFrame(FrameParts leaveOut)
+            {
+                RL.BeginDrawing();
+                RL.ClearBackground(sky);
+                RL.BeginMode3D(camera);
+                if ((leaveOut & FrameParts.Meshes) == 0) floor.Draw();
+                RL.EndMode3D();
+                if ((leaveOut & FrameParts.Labels) == 0)
+                    foreach (var (text, position, pixels) in labels)
+                    {
+                        var at = RL.GetWorldToScreen(RaylibConvert.ToRaylib(position), camera);
+                        var size = RL.MeasureTextEx(font, text, pixels, 0f);
+                        RL.DrawTextEx(font, text, at - size * 0.5f, pixels, 0f, Raylib_cs.Color.White);
+                    }
+                if ((leaveOut & FrameParts.Ui) == 0)
+                {
+                    foreach (var (area, tint, tw, th) in hud.Quads)
+                    {
+                        if (tw > 0 && th > 0) RL.DrawTexturePro(textures[(tw, th)], new Rectangle(0, 0, tw, th), area, Vector2.Zero, 0f, tint);
+                        else RL.DrawRectangleRec(area, tint);
+                    }
+                    foreach (var (text, at, pixels, color) in hud.Texts) RL.DrawTextEx(font, text, at, pixels, 0f, color);
+                }
+                RL.EndDrawing();
+            }
             for (var i = 0; i < WarmupFrames + Frames; i++)
             {
                 if (i == WarmupFrames)
@@ -323,35 +366,46 @@ public sealed class WindowBench : IBenchmark
                     process.Refresh();
                     cpuAtStart = process.TotalProcessorTime;
                 }
-                RL.BeginDrawing();
-                RL.ClearBackground(sky);
-                RL.BeginMode3D(camera);
-                floor.Draw();
-                RL.EndMode3D();
-                foreach (var (text, position, pixels) in labels)
-                {
-                    var at = RL.GetWorldToScreen(RaylibConvert.ToRaylib(position), camera);
-                    var size = RL.MeasureTextEx(font, text, pixels, 0f);
-                    RL.DrawTextEx(font, text, at - size * 0.5f, pixels, 0f, Raylib_cs.Color.White);
-                }
-                foreach (var (area, tint, tw, th) in hud.Quads)
-                {
-                    if (tw > 0 && th > 0) RL.DrawTexturePro(textures[(tw, th)], new Rectangle(0, 0, tw, th), area, Vector2.Zero, 0f, tint);
-                    else RL.DrawRectangleRec(area, tint);
-                }
-                foreach (var (text, at, pixels, color) in hud.Texts) RL.DrawTextEx(font, text, at, pixels, 0f, color);
-                RL.EndDrawing();
+                DrawFrame(FrameParts.None);
                 if (i >= WarmupFrames) times.Add(clock.Elapsed.TotalMilliseconds);
                 clock.Restart();
             }
             process.Refresh();
             var cpuMs = (process.TotalProcessorTime - cpuAtStart).TotalMilliseconds / Frames;
+            var inv = CultureInfo.InvariantCulture;
+            if (Parts)
+            {
+                // The same blocks as the game side's, for the parts the floor has: where the two frames differ.
+                var partTimes = FloorPartConfigs.Select(_ => new List<double>()).ToArray();
+                var partCpu = FloorPartConfigs.Select(_ => new List<double>()).ToArray();
+                for (var block = 0; block < FloorPartConfigs.Length * PartCycles; block++)
+                {
+                    var config = block % FloorPartConfigs.Length;
+                    DrawFrame(FloorPartConfigs[config]);
+                    process.Refresh();
+                    var blockCpu = process.TotalProcessorTime;
+                    for (var f = 0; f < PartBlockFrames; f++)
+                    {
+                        clock.Restart();
+                        DrawFrame(FloorPartConfigs[config]);
+                        partTimes[config].Add(clock.Elapsed.TotalMilliseconds);
+                    }
+                    process.Refresh();
+                    partCpu[config].Add((process.TotalProcessorTime - blockCpu).TotalMilliseconds / PartBlockFrames);
+                }
+                for (var i = 0; i < FloorPartConfigs.Length; i++)
+                {
+                    partTimes[i].Sort();
+                    partCpu[i].Sort();
+                    output.WriteLine(string.Create(inv, $"fig part.{FloorPartName(FloorPartConfigs[i])}={partTimes[i][partTimes[i].Count / 2]:R}"));
+                    output.WriteLine(string.Create(inv, $"fig partCpu.{FloorPartName(FloorPartConfigs[i])}={partCpu[i][partCpu[i].Count / 2]:R}"));
+                }
+            }
             var peak = PeakMegabytes();
             var resident = ResidentParts();
             RL.UnloadFont(font);
             foreach (var texture in textures.Values) RL.UnloadTexture(texture);
             times.Sort();
-            var inv = CultureInfo.InvariantCulture;
             output.WriteLine(string.Create(inv, $"fig median={times[times.Count / 2]:R}"));
             output.WriteLine(string.Create(inv, $"fig p95={times[times.Count * 95 / 100]:R}"));
             output.WriteLine(string.Create(inv, $"fig cpuMs={cpuMs:R}"));

@@ -190,7 +190,7 @@ internal sealed unsafe class InstanceBatcher : IDisposable
     /// <paramref name="special"/> and those flagged <see cref="DrawFlags.Lit"/> with <paramref name="lit"/> when given
     /// (all with their uniforms set). <paramref name="hull"/> draws the inverted hull: the other side of each mesh is culled.
     /// </summary>
-    public void Draw(ToonShader plain, ToonShader special, MeshCache meshes, bool hull, ToonShader? lit = null)
+    public void Draw(ToonShader plain, ToonShader special, MeshCache meshes, bool hull, ToonShader? lit = null, ToonShader? litFlat = null)
     {
         var shader = plain;
         DrawCalls = 0;
@@ -201,7 +201,9 @@ internal sealed unsafe class InstanceBatcher : IDisposable
         for (var u = 0; u < _usedCount; u++)
         {
             ref readonly var g = ref _groups[_used[u]];
-            shader = (g.Flags & DrawFlags.Special) != 0 ? special : (g.Flags & DrawFlags.Lit) != 0 && lit != null ? lit : plain;
+            shader = (g.Flags & DrawFlags.Special) != 0 ? special
+                : (g.Flags & DrawFlags.Lit) == 0 || lit == null ? plain
+                : litFlat != null && meshes.IsFlat(g.Mesh) ? litFlat : lit;
             var mirrored = (g.Flags & DrawFlags.Mirrored) != 0;
             shader.SetFloat(shader.Mirrored, mirrored ? 1f : 0f);
             Rlgl.EnableShader(shader.Shader.Id);

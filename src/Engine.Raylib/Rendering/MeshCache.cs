@@ -12,15 +12,32 @@ namespace ConveyorHeist.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    private readonly Dictionary<int, (RaylibMesh Mesh, int Version)> _meshes = new();
+    private readonly Dictionary<int, (RaylibMesh Mesh, int Version, bool Flat)> _meshes = new();
 
-    public RaylibMesh Get(EngineMesh mesh)
+    public RaylibMesh Get(EngineMesh mesh) => Entry(mesh).Mesh;
+
+    /// <summary>Whether every triangle of <paramref name="mesh"/> has one normal at all three corners (a box, a plane).</summary>
+    public bool IsFlat(EngineMesh mesh) => Entry(mesh).Flat;
+
+    private (RaylibMesh Mesh, int Version, bool Flat) Entry(EngineMesh mesh)
     {
-        if (_meshes.TryGetValue(mesh.Id, out var entry) && entry.Version == mesh.Version) return entry.Mesh;
+        if (_meshes.TryGetValue(mesh.Id, out var entry) && entry.Version == mesh.Version) return entry;
         if (entry.Mesh.VaoId != 0) RL.UnloadMesh(entry.Mesh);
-        var gpu = Upload(mesh);
-        _meshes[mesh.Id] = (gpu, mesh.Version);
-        return gpu;
+        entry = (Upload(mesh), mesh.Version, Flat(mesh));
+        _meshes[mesh.Id] = entry;
+        return entry;
+    }
+
+    internal static bool Flat(EngineMesh mesh)
+    {
+        var normals = mesh.Normals;
+        var indices = mesh.Indices;
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            var n = normals[indices[t]];
+            if (normals[indices[t + 1]] != n || normals[indices[t + 2]] != n) return false;
+        }
+        return true;
     }
 
     public static RaylibMesh Upload(EngineMesh mesh)
@@ -102,7 +119,7 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (mesh, _) in _meshes.Values) RL.UnloadMesh(mesh);
+        foreach (var (mesh, _, _) in _meshes.Values) RL.UnloadMesh(mesh);
         _meshes.Clear();
     }
 }

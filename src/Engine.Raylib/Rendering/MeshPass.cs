@@ -11,7 +11,8 @@ namespace ConveyorHeist.Engine.Raylib.Rendering;
 /// One frame's mesh drawing: gathers renderers (and outline hulls) into instanced groups, then draws solid meshes,
 /// outlines and see-through meshes in that order with the toon shader: solid parts that show a full turn and their
 /// outlines with variants without <c>discard</c>, plain parts with the one without the looks, and of those the toon-lit,
-/// one-sided ones without emission with the leanest (see <see cref="ToonShader.Variant"/>). Material values are read
+/// one-sided ones without emission with the leanest, its light worked out per vertex where the mesh is flat (see
+/// <see cref="ToonShader.Variant"/>). Material values are read
 /// once per material version; a renderer with its own property block is read on its own.
 /// </summary>
 internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposable
@@ -23,6 +24,7 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
     private readonly InstanceBatcher _opaqueArcs = new();
     private readonly ToonShader _plain = new(ToonShader.Variant.Plain);
     private readonly ToonShader _lit = new(ToonShader.Variant.Lit);
+    private readonly ToonShader _litFlat = new(ToonShader.Variant.LitFlat);
     private readonly ToonShader _solid = new(ToonShader.Variant.Solid);
     private readonly ToonShader _hullShader = new(ToonShader.Variant.Hull);
     private readonly InstanceBatcher _transparent = new();
@@ -97,6 +99,7 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
         // A variant that did not compile leaves its parts to the shader that draws everything.
         var plain = _plain.IsValid ? _plain : shader;
         var lit = _lit.IsValid ? _lit : plain;
+        var litFlat = _litFlat.IsValid ? _litFlat : lit;
         var solid = _solid.IsValid ? _solid : shader;
         var hullShader = _hullShader.IsValid ? _hullShader : shader;
         DrawCalls = 0;
@@ -107,7 +110,8 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
             SetFrameUniforms(plain, viewProj, sun, eye, time, hullPass: false);
             SetFrameUniforms(lit, viewProj, sun, eye, time, hullPass: false);
             SetFrameUniforms(solid, viewProj, sun, eye, time, hullPass: false);
-            _opaque.Draw(plain, solid, meshes, hull: false, lit);
+            SetFrameUniforms(litFlat, viewProj, sun, eye, time, hullPass: false);
+            _opaque.Draw(plain, solid, meshes, hull: false, lit, litFlat);
             DrawCalls += _opaque.DrawCalls;
         }
         SetFrameUniforms(shader, viewProj, sun, eye, time, hullPass: false);
@@ -170,6 +174,7 @@ internal sealed class MeshPass(MeshCache meshes, ToonShader shader) : IDisposabl
         _opaqueArcs.Dispose();
         _plain.Dispose();
         _lit.Dispose();
+        _litFlat.Dispose();
         _solid.Dispose();
         _hullShader.Dispose();
         _transparent.Dispose();

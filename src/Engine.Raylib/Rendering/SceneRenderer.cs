@@ -35,6 +35,33 @@ public sealed class SceneRenderer : IDisposable
     private EngineCamera? _skyCamera;
     private int _skyHeight;
 
+    /// <summary>
+    /// The sky's gradient is all in its vertex colours: this shader passes them on without the default shader's read of
+    /// its white texture, which changes nothing but costs a software rasteriser a texture fetch on every sky pixel.
+    /// </summary>
+    private readonly Shader _skyShader;
+    private readonly bool _skyShaderValid;
+
+    private const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string SkyFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
     public SceneRenderer(FontLibrary fonts)
     {
         Fonts = fonts;
@@ -44,6 +71,8 @@ public sealed class SceneRenderer : IDisposable
         _effects = new EffectRenderer(_atlas);
         _icons = new IconRenderer(_pass);
         _labels = new LabelPass(Text);
+        _skyShader = RL.LoadShaderFromMemory(SkyVertex, SkyFragment);
+        _skyShaderValid = RL.IsShaderValid(_skyShader) && _skyShader.Id != Rlgl.GetShaderIdDefault();
         // Icons of the world this renderer draws are rendered with its meshes and shader.
         _world = World.CurrentOrNull;
         _world?.Services.Set<IIconRenderer>(_icons);
@@ -209,11 +238,13 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         if (opaque) Rlgl.DisableColorBlend();
         Rlgl.SetTexture(0);
+        if (_skyShaderValid) RL.BeginShaderMode(_skyShader);
         Rlgl.Begin(DrawMode.Quads);
         if (y > 0f) SkyBand(1f, h, top, middle, Far);
         if (y < 1f) SkyBand(h, -1f, middle, bottom, Far);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        if (_skyShaderValid) RL.EndShaderMode();
         if (opaque) Rlgl.EnableColorBlend();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -243,6 +274,7 @@ public sealed class SceneRenderer : IDisposable
         _pass.Dispose();
         _atlas.Dispose();
         _shader.Dispose();
+        if (_skyShaderValid) RL.UnloadShader(_skyShader);
         _meshes.Dispose();
     }
 }

@@ -32,6 +32,16 @@ internal sealed class ToonShader : IDisposable
         out vec3 fragLocal;
         out vec4 fragColor;
         flat out vec4 fragParams;
+        #ifdef FLAT
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 eyePos;
+        out vec4 fragLit;
+        out vec3 fragToEye;
+        out float fragNormalToEye;
+        #endif
         void main()
         {
             mat3 m = mat3(instanceTransform);
@@ -49,6 +59,18 @@ internal sealed class ToonShader : IDisposable
             fragLocal = vertexPosition;
             fragColor = vertexColor * instanceColor;
             fragParams = instanceParams;
+        #ifdef FLAT
+            // Every corner of a flat face has the face's normal: what depends only on it is the same at each corner and
+            // interpolates to itself, and the colour enters linearly, so the lit colour is worked out here, once a
+            // vertex. Of the rim only the length to the eye is left to each fragment (the normal's part is linear too).
+            vec3 L = -sunDir;
+            float ndl = dot(n, L);
+            float light = smoothstep(-0.05, 0.08, ndl) * 0.5 + smoothstep(0.42, 0.55, ndl) * 0.25;
+            vec3 amb = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            fragLit = vec4(fragColor.rgb * (amb + sunColor * light), fragColor.a);
+            fragToEye = eyePos - world.xyz;
+            fragNormalToEye = dot(n, fragToEye);
+        #endif
             gl_Position = viewProj * world;
         }
         """;
@@ -69,6 +91,11 @@ internal sealed class ToonShader : IDisposable
         uniform float hullPass;
         uniform float mirrored;
         out vec4 finalColor;
+        #ifdef FLAT
+        in vec4 fragLit;
+        in vec3 fragToEye;
+        in float fragNormalToEye;
+        #endif
 
         vec3 hsv(float h, float s, float v)
         {
@@ -91,6 +118,10 @@ internal sealed class ToonShader : IDisposable
         #endif
         #ifdef HULL_ONLY
             finalColor = fragColor;
+        #elif defined(FLAT)
+            float facing = 1.0 - max(fragNormalToEye * inversesqrt(dot(fragToEye, fragToEye)), 0.0);
+            float rim = facing * facing * facing;
+            finalColor = vec4(fragLit.rgb + rim * 0.16 * skyAmbient, fragLit.a);
         #else
             if (hullPass > 0.5) { finalColor = fragColor; return; }
 
@@ -168,6 +199,12 @@ internal sealed class ToonShader : IDisposable
 
         /// <summary>The outline pass of parts that show a full turn: the pushed-out hull in the instance colour.</summary>
         Hull,
+
+        /// <summary>
+        /// What <see cref="Lit"/> draws, for meshes whose triangles are flat (each corner has the face's normal): the
+        /// light that depends only on the normal is worked out per vertex, the same picture for less fragment work.
+        /// </summary>
+        LitFlat,
     }
 
     public ToonShader(Variant variant = Variant.Clipping)
@@ -179,10 +216,10 @@ internal sealed class ToonShader : IDisposable
             Variant.Solid => "#define LOOKS\n",
             Variant.Hull => "#define HULL_ONLY\n",
             Variant.Lit => "#define LIT_ONLY\n",
+            Variant.LitFlat => "#define LIT_ONLY\n#define FLAT\n",
             _ => "",
         };
-        var version = Fragment.IndexOf('\n') + 1;
-        Shader = RL.LoadShaderFromMemory(Vertex, Fragment[..version] + defines + Fragment[version..]);
+        Shader = RL.LoadShaderFromMemory(WithDefines(Vertex, defines), WithDefines(Fragment, defines));
         IsValid = RL.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsValid)
         {
@@ -206,6 +243,13 @@ internal sealed class ToonShader : IDisposable
             Log.Error("The toon shader lacks its instance inputs; 3D shapes are not drawn.");
             IsValid = false;
         }
+    }
+
+    /// <summary>The source with the defines put after its version line.</summary>
+    private static string WithDefines(string source, string defines)
+    {
+        var version = source.IndexOf('\n') + 1;
+        return source[..version] + defines + source[version..];
     }
 
     public Shader Shader { get; }
