@@ -42,6 +42,13 @@ public sealed class WindowBench : IBenchmark
     /// <summary>How a config is named in the figures; "All" leaves every part out, so what is left is the world's step, the clear and the swap.</summary>
     private static string PartName(FrameParts config) => config == Everything ? "All" : config.ToString();
 
+    /// <summary>
+    /// The desktop executable's runtime settings (src/Desktop/Desktop.csproj) that differ from this program's, handed to the
+    /// game side as the runtime's environment variables, so that it runs as the shipped game does. The headless benchmarks
+    /// keep this program's settings.
+    /// </summary>
+    private static readonly Dictionary<string, string> DesktopRuntime = new() { ["DOTNET_TieredPGO"] = "0" };
+
     public string Name => "window";
     public string Summary => "the real game window uncapped at 720x1280 on a fixed seed, beside bare raylib drawing the same geometry";
     public string Goal => "median frame at most 1.3 times the bare floor, peak memory at most 1.2 times the floor's, 0 bytes per frame after warm-up";
@@ -63,7 +70,7 @@ public sealed class WindowBench : IBenchmark
             for (var round = 0; round < Rounds; round++)
             {
                 var data = Path.Combine(dir, $"data{round}");
-                games.Add(Figures(ChildProcess.Run([GameEntry, data, geometry], null, underXvfb: false), output));
+                games.Add(Figures(ChildProcess.Run([GameEntry, data, geometry], null, underXvfb: false, DesktopRuntime), output));
                 floors.Add(Figures(ChildProcess.Run([FloorEntry, geometry], null, underXvfb: false), output));
             }
             Report(games, floors, output);
