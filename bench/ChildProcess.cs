@@ -10,8 +10,11 @@ internal static class ChildProcess
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    /// <summary>Runs the bench with <paramref name="args"/>; lines go to <paramref name="output"/> (or are collected), guard lines to the guard.</summary>
-    public static List<string> Run(IEnumerable<string> args, TextWriter? output, bool underXvfb)
+    /// <summary>
+    /// Runs the bench with <paramref name="args"/>; lines go to <paramref name="output"/> (or are collected), guard lines to the
+    /// guard. <paramref name="environment"/> adds variables to the child's environment.
+    /// </summary>
+    public static List<string> Run(IEnumerable<string> args, TextWriter? output, bool underXvfb, IReadOnlyDictionary<string, string>? environment = null)
     {
         var dll = typeof(ChildProcess).Assembly.Location;
         var psi = underXvfb
@@ -20,6 +23,8 @@ internal static class ChildProcess
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;
         psi.Environment[AllocationGuard.ChildVariable] = "1";
+        if (environment != null)
+            foreach (var (name, value) in environment) psi.Environment[name] = value;
         var lines = new List<string>();
         try
         {

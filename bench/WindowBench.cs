@@ -47,6 +47,13 @@ public sealed class WindowBench : IBenchmark
     private static readonly FrameParts[] FloorPartConfigs = [FrameParts.None, FrameParts.Meshes, FrameParts.Labels, FrameParts.Ui, FloorEverything];
     private static string FloorPartName(FrameParts config) => config == FloorEverything ? "All" : config.ToString();
 
+    /// <summary>
+    /// The desktop executable's runtime settings (src/Desktop/Desktop.csproj) that differ from this program's, handed to the
+    /// game side as the runtime's environment variables, so that it runs as the shipped game does. The headless benchmarks
+    /// keep this program's settings.
+    /// </summary>
+    private static readonly Dictionary<string, string> DesktopRuntime = new() { ["DOTNET_TieredPGO"] = "0" };
+
     public string Name => "window";
     public string Summary => "the real game window uncapped at 720x1280 on a fixed seed, beside bare raylib drawing the same geometry";
     public string Goal => "median frame at most 1.3 times the bare floor, peak memory at most 1.2 times the floor's, 0 bytes per frame after warm-up";
@@ -68,7 +75,7 @@ public sealed class WindowBench : IBenchmark
             for (var round = 0; round < Rounds; round++)
             {
                 var data = Path.Combine(dir, $"data{round}");
-                games.Add(Figures(ChildProcess.Run([GameEntry, data, geometry], null, underXvfb: false), output));
+                games.Add(Figures(ChildProcess.Run([GameEntry, data, geometry], null, underXvfb: false, DesktopRuntime), output));
                 floors.Add(Figures(ChildProcess.Run([FloorEntry, geometry], null, underXvfb: false), output));
             }
             Report(games, floors, output);

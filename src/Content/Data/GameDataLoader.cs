@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using ConveyorHeist.Engine.Hosting;
 using ConveyorHeist.Engine.Rendering;
 using ConveyorHeist.Game.Common;
@@ -22,14 +22,6 @@ public static class GameDataLoader
     public const string BrainrotSkinsFile = "content/data/brainrot_skins.json";
     public const string GearFile = "content/data/gear.json";
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        RespectNullableAnnotations = true,
-        IncludeFields = false,
-    };
-
     /// <summary>The folder the data files live in: <see cref="Application.ContentPath"/>/data.</summary>
     public static string DefaultDataFolder => Path.Combine(Application.ContentPath, "data");
 
@@ -45,25 +37,25 @@ public static class GameDataLoader
 
     private static GameDataSet Read(string folder, List<ContentError> errors)
     {
-        var wings = ReadFile<WingsFile>(folder, WingsFile, errors) is { } wf ? MapWings(wf, errors) : new List<SO_WingsData>();
+        var wings = ReadFile(GameDataJson.Default.WingsFile, folder, WingsFile, errors) is { } wf ? MapWings(wf, errors) : new List<SO_WingsData>();
         var set = new GameDataSet
         {
-            Brainrots = ReadFile<BrainrotFile>(folder, BrainrotsFile, errors) is { } bf ? MapBrainrots(bf, errors) : new(),
-            Rebirths = ReadFile<RebirthFile>(folder, RebirthsFile, errors) is { } rf ? MapRebirths(rf) : new(),
+            Brainrots = ReadFile(GameDataJson.Default.BrainrotFile, folder, BrainrotsFile, errors) is { } bf ? MapBrainrots(bf, errors) : new(),
+            Rebirths = ReadFile(GameDataJson.Default.RebirthFile, folder, RebirthsFile, errors) is { } rf ? MapRebirths(rf) : new(),
             Wings = wings,
-            Skins = ReadFile<PlayerSkinFile>(folder, PlayerSkinsFile, errors) is { } sf ? MapSkins(sf, wings, errors) : new(),
-            BrainrotSkins = ReadFile<BrainrotSkinFile>(folder, BrainrotSkinsFile, errors) is { } bsf ? MapBrainrotSkins(bsf, errors) : new(),
-            Weapons = ReadFile<GearFile>(folder, GearFile, errors) is { } gf ? MapGear(gf) : new(),
+            Skins = ReadFile(GameDataJson.Default.PlayerSkinFile, folder, PlayerSkinsFile, errors) is { } sf ? MapSkins(sf, wings, errors) : new(),
+            BrainrotSkins = ReadFile(GameDataJson.Default.BrainrotSkinFile, folder, BrainrotSkinsFile, errors) is { } bsf ? MapBrainrotSkins(bsf, errors) : new(),
+            Weapons = ReadFile(GameDataJson.Default.GearFile, folder, GearFile, errors) is { } gf ? MapGear(gf) : new(),
         };
         return set;
     }
 
-    private static T? ReadFile<T>(string folder, string file, List<ContentError> errors) where T : class
+    private static T? ReadFile<T>(JsonTypeInfo<T> shape, string folder, string file, List<ContentError> errors) where T : class
     {
         var path = Path.Combine(folder, Path.GetFileName(file));
         try
         {
-            var model = JsonSerializer.Deserialize<T>(File.ReadAllBytes(path), Json);
+            var model = JsonSerializer.Deserialize(File.ReadAllBytes(path), shape);
             if (model == null) errors.Add(new ContentError(file, "file", "the file holds null instead of an object"));
             return model;
         }

@@ -31,6 +31,7 @@ public sealed class WindowHost(World world, WindowOptions options)
     private readonly InputReader _input = new();
     private readonly ApplicationStateWatcher _appState = new();
     private bool _quitRequested;
+    private bool _sweepAfterStep;
 
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
@@ -90,6 +91,7 @@ public sealed class WindowHost(World world, WindowOptions options)
                 _input.Read(world.RawInput);
                 _appState.Update(world, RL.IsWindowFocused(), RL.IsWindowMinimized());
                 world.Step(options.FixedFrameTime ?? RL.GetFrameTime());
+                if (_sweepAfterStep) SweepLoadGarbage();
 
                 RL.BeginDrawing();
                 var width = RL.GetScreenWidth();
@@ -139,12 +141,17 @@ public sealed class WindowHost(World world, WindowOptions options)
     /// <summary>
     /// Building a scene leaves much garbage behind (content made in code, template clones, scratch lists), a good part of it
     /// in the large-object heap, which only a full collection frees, while play itself makes none. One full compacting
-    /// collection as the scene wakes frees it and hands the emptied space back to the system, before the first frames'
-    /// buffers and shaders are made on top of it, instead of keeping it committed for the rest of the run (some 10 MB on
-    /// the game scene). It costs a few tens of milliseconds once per scene.
+    /// collection at the end of the frame a scene wakes in frees it and hands the emptied space back to the system, before
+    /// the first frames' buffers and shaders are made on top of it, instead of keeping it committed for the rest of the run.
+    /// It waits for the end of that frame's step because the scene's objects start there (filling their pools, cloning
+    /// their templates), which makes as much garbage again as the build itself. It costs a few tens of milliseconds once
+    /// per scene.
     /// </summary>
-    private static void OnSceneLoaded(Scene scene)
+    private void OnSceneLoaded(Scene scene) => _sweepAfterStep = true;
+
+    private void SweepLoadGarbage()
     {
+        _sweepAfterStep = false;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }

@@ -38,14 +38,18 @@ internal static class NavGridBuilder
         if ((long)width * depth > settings.MaxColumns)
             throw new InvalidOperationException($"Navigation bake of {width}×{depth} columns exceeds the limit of {settings.MaxColumns}; raise the cell size.");
 
-        var field = new NavHeightfield(origin, cs, width, depth);
-        foreach (var c in colliders) field.Add(c);
-        var solids = field.Merge();
-
         var columns = width * depth;
         var large = columns >= LargeBakeColumns;
-        var spans = Spans(solids, columns, settings, out var columnStart, out var ceilings);
-        solids = default;
+        float[] spans, ceilings;
+        int[] columnStart;
+        using (var field = new NavHeightfield(origin, cs, width, depth))
+        {
+            foreach (var c in colliders) field.Add(c);
+            field.BeginPlacing();
+            foreach (var c in colliders) field.Add(c);
+            var solids = field.Merge();
+            spans = Spans(solids, columns, settings, out columnStart, out ceilings);
+        }
         if (large) SweepScratch();
         var links = Link(spans, ceilings, columnStart, width, depth, settings);
         ceilings = null!;
@@ -80,12 +84,12 @@ internal static class NavGridBuilder
     private static void SweepScratch() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>Walkable tops: gentle enough, with the agent's headroom below the next solid above.</summary>
-    private static float[] Spans(ArraySegment<NavHeightfield.Piece> solids, int columns, NavBakeSettings s, out int[] columnStart, out float[] ceilings)
+    private static float[] Spans(ReadOnlySpan<NavHeightfield.Piece> solids, int columns, NavBakeSettings s, out int[] columnStart, out float[] ceilings)
     {
         var minUp = MathF.Cos(s.MaxSlopeDegrees * MathF.PI / 180f) - 1e-4f;
         // Counted first, so the arrays are made once at their size.
         var count = 0;
-        for (var i = 0; i < solids.Count; i++)
+        for (var i = 0; i < solids.Length; i++)
             if (Walkable(solids, i, minUp, s, out _)) count++;
         var ys = new float[count];
         var ceil = new float[count];
@@ -95,7 +99,7 @@ internal static class NavGridBuilder
         for (var c = 0; c < columns; c++)
         {
             columnStart[c] = n;
-            for (; j < solids.Count && solids[j].Column == c; j++)
+            for (; j < solids.Length && solids[j].Column == c; j++)
             {
                 if (!Walkable(solids, j, minUp, s, out var above)) continue;
                 ys[n] = solids[j].Top;
@@ -108,10 +112,10 @@ internal static class NavGridBuilder
     }
 
     /// <summary>Whether the top of solid <paramref name="i"/> is walkable; <paramref name="above"/> is the next solid's bottom in its column.</summary>
-    private static bool Walkable(ArraySegment<NavHeightfield.Piece> solids, int i, float minUp, NavBakeSettings s, out float above)
+    private static bool Walkable(ReadOnlySpan<NavHeightfield.Piece> solids, int i, float minUp, NavBakeSettings s, out float above)
     {
         var p = solids[i];
-        above = i + 1 < solids.Count && solids[i + 1].Column == p.Column ? solids[i + 1].Bottom : float.PositiveInfinity;
+        above = i + 1 < solids.Length && solids[i + 1].Column == p.Column ? solids[i + 1].Bottom : float.PositiveInfinity;
         return !(p.TopUp < minUp || above - p.Top < s.AgentHeight);
     }
 

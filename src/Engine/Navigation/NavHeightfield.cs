@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using ConveyorHeist.Engine.Physics;
 
 namespace ConveyorHeist.Engine.Navigation;
@@ -6,18 +7,22 @@ namespace ConveyorHeist.Engine.Navigation;
 /// <summary>
 /// The solid intervals of every column of a grid, gathered from static colliders and merged, with the slope of each
 /// interval's top. Colliders are sampled on the vertical line through each cell centre; boxes thinner than a cell are
-/// widened to one cell first, so no thin wall slips between two samples.
+/// widened to one cell first, so no thin wall slips between two samples. The colliders are added twice: the first round
+/// counts each column's pieces, the second (after <see cref="BeginPlacing"/>) writes each piece straight into its
+/// column's place. A large map gathers a couple of hundred thousand pieces; they live in unmanaged memory handed back
+/// on <see cref="Dispose"/>, so the bake's largest scratch never waits for a collection of the managed heap.
 /// </summary>
-internal sealed class NavHeightfield
+internal sealed unsafe class NavHeightfield : IDisposable
 {
     /// <summary>How thick a triangle counts as solid below its surface.</summary>
     private const float SurfaceThickness = 0.1f;
 
-    // Pieces are gathered in blocks of a fixed size (each below the large-object size), so a big map's few hundred
-    // thousand pieces never pass through ever larger copies of one growing array.
-    private const int BlockSize = 4096;
-    private readonly List<Piece[]> _blocks = new();
-    private int _count;
+    // Per column: while counting, the column's pieces (at column + 1); while placing, where its next piece goes, so that
+    // after placing it holds where each column's pieces end.
+    private int* _next;
+    private Piece* _pieces;
+    private int _count, _placed;
+    private bool _placing;
 
     public NavHeightfield(Vector2 origin, float cellSize, int width, int depth)
     {
@@ -25,6 +30,7 @@ internal sealed class NavHeightfield
         CellSize = cellSize;
         Width = width;
         Depth = depth;
+        _next = (int*)NativeMemory.AllocZeroed((nuint)width * (nuint)depth + 1, sizeof(int));
     }
 
     public Vector2 Origin { get; }
@@ -118,33 +124,35 @@ internal sealed class NavHeightfield
         }
     }
 
-    /// <summary>
-    /// The merged solid intervals of every column, sorted by column, then bottom. Gathered pieces are dropped: call once.
-    /// </summary>
-    public ArraySegment<Piece> Merge()
+    /// <summary>Ends the counting round: the colliders added from now on are placed, and must be the same ones again.</summary>
+    public void BeginPlacing()
     {
-        // Bucket by column (counting sort), then order each column's few pieces by their bottom. A large map gathers a
-        // few hundred thousand pieces, so the buckets are merged in place and the gathered list let go at once.
+        if (_placing) throw new InvalidOperationException("The heightfield is placing its pieces already.");
         var columns = Width * Depth;
-        var end = new int[columns + 1];
-        for (var i = 0; i < _count; i++) end[_blocks[i / BlockSize][i % BlockSize].Column + 1]++;
-        for (var c = 0; c < columns; c++) end[c + 1] += end[c];
-        var sorted = new Piece[_count];
-        for (var i = 0; i < _count; i++)
-        {
-            var p = _blocks[i / BlockSize][i % BlockSize];
-            sorted[end[p.Column]++] = p;
-        }
-        _blocks.Clear();
-        _count = 0;
-        // Each column's bucket now ends where the next begins.
+        for (var c = 0; c < columns; c++) _next[c + 1] += _next[c];
+        _pieces = (Piece*)NativeMemory.Alloc((nuint)Math.Max(1, _count), (nuint)sizeof(Piece));
+        _placing = true;
+    }
+
+    /// <summary>
+    /// The merged solid intervals of every column, sorted by column, then bottom, after both rounds of adding; valid until
+    /// <see cref="Dispose"/>. Call once.
+    /// </summary>
+    public ReadOnlySpan<Piece> Merge()
+    {
+        if (!_placing || _placed != _count)
+            throw new InvalidOperationException($"The placing round gathered {_placed} pieces where the counting round found {_count}.");
+        var columns = Width * Depth;
+        var end = _next;
+        var sorted = new Span<Piece>(_pieces, _count);
+        // Each column's pieces end where the next column's begin; they are ordered by their bottom, then merged in place.
         var merged = 0;
         for (var c = 0; c < columns; c++)
         {
             var from = c == 0 ? 0 : end[c - 1];
             var count = end[c] - from;
             if (count == 0) continue;
-            if (count > 1) sorted.AsSpan(from, count).Sort(BottomFirst);
+            if (count > 1) sorted.Slice(from, count).Sort(BottomFirst);
             var first = merged;
             for (var i = from; i < from + count; i++)
             {
@@ -159,14 +167,28 @@ internal sealed class NavHeightfield
                 sorted[merged++] = p;
             }
         }
-        return new ArraySegment<Piece>(sorted, 0, merged);
+        return sorted[..merged];
+    }
+
+    public void Dispose()
+    {
+        NativeMemory.Free(_pieces);
+        NativeMemory.Free(_next);
+        _pieces = null;
+        _next = null;
     }
 
     private void Gather(Piece piece)
     {
-        if (_count % BlockSize == 0 && _count / BlockSize == _blocks.Count) _blocks.Add(new Piece[BlockSize]);
-        _blocks[_count / BlockSize][_count % BlockSize] = piece;
-        _count++;
+        if (!_placing)
+        {
+            _next[piece.Column + 1]++;
+            _count++;
+            return;
+        }
+        if (_placed == _count) throw new InvalidOperationException("The placing round gathered more pieces than the counting round.");
+        _pieces[_next[piece.Column]++] = piece;
+        _placed++;
     }
 
     private static readonly Comparison<Piece> BottomFirst = (a, b) => a.Bottom.CompareTo(b.Bottom);
