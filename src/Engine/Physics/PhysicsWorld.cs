@@ -982,7 +982,7 @@ public sealed class PhysicsWorld : EngineSystem
             var b = shapes[i].WorldBoundingBox;
             JBoundingBox.CreateMerged(in box, in b, out box);
         }
-        _triggers.TriggerMoved(in box);
+        _triggers.TriggerMoved(body, in box);
     }
 
     /// <summary>
