@@ -36,6 +36,8 @@ public class CharacterBody : Component, IPhysicsStepHook
     [NonCloned] private List<CharacterContact>? _walls;
     [NonCloned] private List<ShapeContact>? _scratch;
     [NonCloned] private SolidCandidates? _near;
+    [NonCloned] private Quaternion _level;
+    [NonCloned] private bool _levelChecked;
 
     /// <summary>Capsule radius in metres.</summary>
     public float Radius
@@ -545,13 +547,26 @@ public class CharacterBody : Component, IPhysicsStepHook
 
     private static float HalfSegment(float radius, float height) => Math.Max(0f, height * 0.5f - radius);
 
+    /// <summary>
+    /// Turns the body level, keeping its heading. A rotation found level once needs no second look: most steps the body
+    /// has not turned since.
+    /// </summary>
     private void KeepUpright()
     {
-        var f = Transform.Forward;
+        var rotation = Transform.Rotation;
+        if (_levelChecked && rotation == _level) return;
+        var f = Vector3.Transform(Vector3.UnitZ, rotation);
         f.Y = 0f;
         if (f.LengthSquared() < 1e-10f) f = Vector3.UnitZ;
         var level = MathUtil.LookRotation(Vector3.Normalize(f), Vector3.UnitY);
-        if (MathF.Abs(Quaternion.Dot(level, Transform.Rotation)) < 1f - 1e-7f) Transform.Rotation = level;
+        if (MathF.Abs(Quaternion.Dot(level, rotation)) < 1f - 1e-7f)
+        {
+            Transform.Rotation = level;
+            _levelChecked = false;
+            return;
+        }
+        _level = rotation;
+        _levelChecked = true;
     }
 
     private void ShapeCapsule()

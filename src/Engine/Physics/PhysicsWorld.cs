@@ -982,14 +982,14 @@ public sealed class PhysicsWorld : EngineSystem
             var b = shapes[i].WorldBoundingBox;
             JBoundingBox.CreateMerged(in box, in b, out box);
         }
-        _triggers.TriggerMoved(in box);
+        _triggers.TriggerMoved(body, in box);
     }
 
     /// <summary>
     /// Moves a trigger's static body without a full re-insertion into the broadphase tree each time: the shape keeps its
     /// tree leaf while it stays inside that leaf's padded box (queries test the exact shape after the tree), so a trigger
     /// carried along every frame (a creature on the belt) costs one box update instead of a tree removal and insertion.
-    /// Jitter2 pads no static leaf, so a leaf re-inserted after a small move is padded here by about eight such moves.
+    /// Jitter2 pads no static leaf, so a leaf re-inserted after a small move is padded here by many such moves.
     /// Nothing touches a trigger in the solver, so no body needs waking.
     /// </summary>
     private void MoveTriggerBody(JBody body, JVector position, JQuaternion orientation)
@@ -1003,7 +1003,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     /// <summary>
     /// Moves a character's body, which the solver never moves, without re-inserting its tree leaf on every step: the
-    /// leaf is padded by about eight such moves when it is re-inserted, and kept while the shape stays inside it. A body
+    /// leaf is padded by many such moves when it is re-inserted, and kept while the shape stays inside it. A body
     /// touching a dynamic one (it has contacts to drop) takes Jitter2's own move, and a leaf is padded only where no
     /// dynamic body's leaf lies, so every pair the solver could meet is still in its broadphase.
     /// </summary>
@@ -1023,8 +1023,8 @@ public sealed class PhysicsWorld : EngineSystem
 
     /// <summary>
     /// After <paramref name="body"/> moved by <paramref name="moved"/>: each shape keeps its leaf while it fits, or is
-    /// re-inserted and, after a move shorter than <paramref name="maxPaddedMove"/>, padded by about eight such moves
-    /// (unless <paramref name="awayFromDynamic"/> and a dynamic body's leaf lies in the padding).
+    /// re-inserted and, after a move shorter than <paramref name="maxPaddedMove"/>, padded by <see cref="PaddedMoves"/> such
+    /// moves, at most <see cref="MaxLeafPad"/> (unless <paramref name="awayFromDynamic"/> and a dynamic body's leaf lies in the padding).
     /// </summary>
     private void KeepLeaves(JBody body, float moved, float maxPaddedMove, bool awayFromDynamic)
     {
@@ -1038,7 +1038,7 @@ public sealed class PhysicsWorld : EngineSystem
             if (tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(in box)) continue;
             tree.Update(shape);
             if (moved >= maxPaddedMove) continue;
-            var pad = moved * PaddedMoves;
+            var pad = Math.Min(moved * PaddedMoves, MaxLeafPad);
             var leaf = ((IDynamicTreeProxy)shape).NodePtr;
             if (!awayFromDynamic || !DynamicLeafNear(tree, leaf, pad, body)) PadLeaf(tree, leaf, pad);
         }
@@ -1073,7 +1073,15 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Moves longer than this in one step are jumps (a pooled trigger placed anew): no padding for those.</summary>
     private const float MaxPaddedMove = 0.1f;
 
-    private const float PaddedMoves = 8f;
+    /// <summary>
+    /// How many moves like the last one a re-inserted leaf is padded for. Queries test the exact shapes after the tree, so
+    /// the padding changes no result, only how often a leaf is re-inserted (the tree's costliest update, a removal and an
+    /// insertion with their pair checks) against how many leaves a query's walk down the tree meets.
+    /// </summary>
+    private const float PaddedMoves = 64f;
+
+    /// <summary>The most a leaf is padded each way, in metres, so a brisk walker's leaf stays near its size.</summary>
+    private const float MaxLeafPad = 1f;
 
     /// <summary>
     /// Grows a leaf's box in Jitter2's tree by <paramref name="pad"/> each way, and its ancestors' boxes to hold it, so the

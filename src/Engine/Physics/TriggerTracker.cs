@@ -2,6 +2,7 @@ using ConveyorHeist.Engine.Core;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace ConveyorHeist.Engine.Physics;
 
@@ -20,7 +21,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
     private readonly List<IDynamicTreeProxy> _proxies = new(64);
     // Room for every pair of one collider, so switching off a collider with a few triggers around it grows nothing.
     private readonly List<long> _scratchKeys = new(16);
-    private readonly List<JBoundingBox> _moved = new(MaxMoves);
+    private readonly List<(JBoundingBox Box, JBody Body)> _moved = new(MaxMoves);
     private int _epoch;
     private bool _dispatching;
 
@@ -101,8 +102,8 @@ internal sealed class TriggerTracker(PhysicsWorld world)
 
     /// <summary>
     /// A solid collider moving with a rigid body meets only triggers: it keeps the triggers found around it (its box grown
-    /// by <see cref="NearPad"/>, in <see cref="ShapeOrder"/>) and tests those while it stays inside that box and no trigger came, went,
-    /// was rebuilt or moved within it. Anything else asks the tree each step.
+    /// by <see cref="NearPad"/>, in <see cref="ShapeOrder"/>) and tests those while it stays inside that box and no trigger came, went
+    /// or was rebuilt; triggers moved within the box are taken into the list. Anything else asks the tree each step.
     /// </summary>
     private void Collect(Collider m, RigidBodyShape shape)
     {
@@ -113,8 +114,10 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         }
         var near = m.NearTriggers ??= new List<RigidBodyShape>(8);
         var box = shape.WorldBoundingBox;
-        if (m.NearEpoch != _epoch || !ReferenceEquals(m.NearShape, shape) || !JBoundingBox.Contains(in m.NearBox, in box) || MovedInto(in m.NearBox))
+        if (m.NearEpoch != _epoch || !ReferenceEquals(m.NearShape, shape) || !JBoundingBox.Contains(in m.NearBox, in box))
             FindNearTriggers(m, shape, box, near);
+        else if (MovedInto(in m.NearBox))
+            TakeMoves(m, shape, near);
         for (var i = 0; i < near.Count; i++)
         {
             var other = near[i];
@@ -135,24 +138,60 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         var sink = new ProxySink(_proxies);
         world.Jitter.DynamicTree.Query(ref sink, in grown);
         for (var i = 0; i < _proxies.Count; i++)
-        {
-            if (_proxies[i] is not RigidBodyShape other || ReferenceEquals(other, shape)) continue;
-            var c = BodyLink.ColliderOf(other);
-            if (c == null || ReferenceEquals(c, m) || !c.IsTrigger) continue;
-            if (c.Mover != null && c.InstanceId < m.InstanceId) continue;
-            near.Add(other);
-        }
+            if (_proxies[i] is RigidBodyShape other && IsNearTrigger(m, shape, other)) near.Add(other);
         ShapeOrder.Sort(near);
         m.NearBox = grown;
         m.NearShape = shape;
         m.NearEpoch = _epoch;
     }
 
+    /// <summary>Whether a shape of the trigger body <paramref name="other"/> belongs in the kept list of <paramref name="m"/>'s <paramref name="shape"/>.</summary>
+    private static bool IsNearTrigger(Collider m, RigidBodyShape shape, RigidBodyShape other)
+    {
+        if (ReferenceEquals(other, shape)) return false;
+        var c = BodyLink.ColliderOf(other);
+        if (c == null || ReferenceEquals(c, m) || !c.IsTrigger) return false;
+        return c.Mover == null || c.InstanceId >= m.InstanceId;
+    }
+
     private bool MovedInto(in JBoundingBox box)
     {
         for (var i = 0; i < _moved.Count; i++)
-            if (!JBoundingBox.Disjoint(in box, _moved[i])) return true;
+            if (!JBoundingBox.Disjoint(in box, _moved[i].Box)) return true;
         return false;
+    }
+
+    /// <summary>
+    /// Brings a kept list up to date with the triggers moved since the last pass, to what a new query of the tree would
+    /// find: every trigger whose box now touches the kept box, in <see cref="ShapeOrder"/>. A trigger can only have come
+    /// near by one of those moves (anything else that changes the triggers stales every list), so the list drops the ones
+    /// that left and takes in the moved ones that came, each at its place in the order.
+    /// </summary>
+    private void TakeMoves(Collider m, RigidBodyShape shape, List<RigidBodyShape> near)
+    {
+        var n = 0;
+        for (var i = 0; i < near.Count; i++)
+        {
+            var other = near[i];
+            var wb = other.WorldBoundingBox;
+            if (JBoundingBox.Disjoint(in m.NearBox, in wb)) continue;
+            near[n++] = other;
+        }
+        near.RemoveRange(n, near.Count - n);
+        for (var i = 0; i < _moved.Count; i++)
+        {
+            var (movedBox, body) = _moved[i];
+            if (JBoundingBox.Disjoint(in m.NearBox, in movedBox)) continue;
+            var shapes = body.Shapes;
+            for (var s = 0; s < shapes.Count; s++)
+            {
+                var other = shapes[s];
+                var wb = other.WorldBoundingBox;
+                if (JBoundingBox.Disjoint(in m.NearBox, in wb) || near.Contains(other) || !IsNearTrigger(m, shape, other)) continue;
+                near.Add(other);
+            }
+        }
+        ShapeOrder.Sort(near);
     }
 
     /// <summary>How far around a moving solid collider its nearby triggers are kept: about ten steps of a brisk walk.</summary>
@@ -161,8 +200,8 @@ internal sealed class TriggerTracker(PhysicsWorld world)
     /// <summary>A trigger came, went or was rebuilt: every kept list of nearby triggers is stale.</summary>
     public void TriggersChanged() => _epoch++;
 
-    /// <summary>A trigger moved to <paramref name="box"/>: kept lists around it may lack it.</summary>
-    public void TriggerMoved(in JBoundingBox box)
+    /// <summary>The trigger body <paramref name="body"/> moved to <paramref name="box"/> (its shapes' boxes merged): kept lists around it may lack it.</summary>
+    public void TriggerMoved(JBody body, in JBoundingBox box)
     {
         if (_moved.Count >= MaxMoves)
         {
@@ -170,7 +209,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             _epoch++;
             return;
         }
-        _moved.Add(box);
+        _moved.Add((box, body));
     }
 
     /// <summary>More trigger moves than this between two passes stale every kept list at once.</summary>

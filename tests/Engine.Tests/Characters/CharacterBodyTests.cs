@@ -32,6 +32,34 @@ public sealed class CharacterBodyTests
         Assert.Equal(0f, c.Body.Velocity.Y, 1e-4f);
     }
 
+    /// <summary>
+    /// A body standing level that the game tips over (about its side, or its front with a turn) is stood upright again at
+    /// the next step, keeping its heading, and again when tipped the same way a second time.
+    /// </summary>
+    [Theory]
+    [InlineData(20f, 0f, 0f)]
+    [InlineData(0f, 35f, 120f)]
+    public void A_body_tipped_over_by_the_game_stands_upright_again_keeping_its_heading(float pitch, float roll, float yaw)
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        var c = new TestCharacter("Hero", new Vector3(0, 0.1f, 0));
+        s.StepFixed(20);
+        var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        var tipped = heading * Quaternion.CreateFromYawPitchRoll(0f, pitch * MathF.PI / 180f, roll * MathF.PI / 180f);
+        for (var round = 0; round < 2; round++)
+        {
+            c.Root.Transform.Rotation = tipped;
+            s.StepFixed();
+            var up = c.Root.Transform.Up;
+            Assert.True(Vector3.Distance(up, Vector3.UnitY) < 1e-5f, $"up {up} after tipping {round + 1}");
+            var forward = c.Root.Transform.Forward;
+            var expected = Vector3.Transform(Vector3.UnitZ, heading);
+            Assert.True(Vector3.Distance(forward, expected) < 1e-4f, $"forward {forward}, heading {expected}");
+            s.StepFixed(5);
+        }
+    }
+
     [Fact]
     public void Walking_into_a_wall_stops_the_character_against_it_with_a_wall_contact()
     {

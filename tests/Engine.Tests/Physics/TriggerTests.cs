@@ -219,6 +219,37 @@ public sealed class TriggerTests
         Assert.Equal(["enter Crate", "exit Crate"], log.Events);
     }
 
+    /// <summary>
+    /// Two trigger zones carried to a crate at rest in the same step, moved in the opposite order to the one they were made
+    /// in: the crate hears them in the one order every pass keeps (the newest shape first), and a zone that leaves and comes
+    /// back while the other stays is told out and in again.
+    /// </summary>
+    [Fact]
+    public void Zones_carried_to_a_resting_crate_together_are_entered_newest_first()
+    {
+        using var s = new PhysicsScene();
+        var crate = s.Box("Crate", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f));
+        PhysicsScene.Body(crate, kinematic: true);
+        var log = crate.AddComponent<TriggerLog>();
+        // A zone beside the crate, so the crate keeps a list of nearby triggers from the first step.
+        s.Box("Beside", new Vector3(0.8f, 0, 0), new Vector3(0.2f, 0.2f, 0.2f), trigger: true);
+        var older = s.Box("Older", new Vector3(0, 0, 1.6f), new Vector3(1, 1, 1), trigger: true);
+        var newer = s.Box("Newer", new Vector3(0, 0, -1.6f), new Vector3(1, 1, 1), trigger: true);
+        s.StepFixed(3);
+        Assert.Empty(log.Events);
+
+        older.Transform.Position = new Vector3(0, 0, 0.4f);
+        newer.Transform.Position = new Vector3(0, 0, -0.4f);
+        s.StepFixed();
+        Assert.Equal(["enter Newer", "enter Older"], log.Events);
+
+        older.Transform.Position = new Vector3(0, 0, 1.6f);
+        s.StepFixed();
+        older.Transform.Position = new Vector3(0, 0, 0.4f);
+        s.StepFixed();
+        Assert.Equal(["enter Newer", "enter Older", "exit Older", "enter Older"], log.Events);
+    }
+
     private static void AssertParentsHoldChildren(Jitter2.Collision.DynamicTree tree)
     {
         var nodes = tree.Nodes;
