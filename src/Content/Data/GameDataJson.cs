@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using static ConveyorHeist.Content.Data.GameDataFiles;
 
 namespace ConveyorHeist.Content.Data;
 
@@ -14,10 +13,10 @@ namespace ConveyorHeist.Content.Data;
     ReadCommentHandling = JsonCommentHandling.Skip,
     RespectNullableAnnotations = true,
     IncludeFields = false)]
-[JsonSerializable(typeof(BrainrotFile))]
-[JsonSerializable(typeof(RebirthFile))]
-[JsonSerializable(typeof(WingsFile))]
-[JsonSerializable(typeof(PlayerSkinFile))]
-[JsonSerializable(typeof(BrainrotSkinFile))]
-[JsonSerializable(typeof(GearFile))]
+[JsonSerializable(typeof(GameDataFiles.BrainrotFile))]
+[JsonSerializable(typeof(GameDataFiles.RebirthFile))]
+[JsonSerializable(typeof(GameDataFiles.WingsFile))]
+[JsonSerializable(typeof(GameDataFiles.PlayerSkinFile))]
+[JsonSerializable(typeof(GameDataFiles.BrainrotSkinFile))]
+[JsonSerializable(typeof(GameDataFiles.GearFile))]
 internal sealed partial class GameDataJson : JsonSerializerContext;
