@@ -272,7 +272,7 @@ public class Animator : Component, IDeferredPose
     /// Whether the steps after this one, until someone reads or changes this animator, would each do no more than the
     /// quiet part of this one: move every layer's clock on by the same kept step and either owe the bones, which hold
     /// this animator's deferred pose alone and unheard, the same pose again, or (a rig culled while unseen) leave them
-    /// alone. So it is when no cross-fade runs, each state is a plain clip (its step kept), and no transition's
+    /// alone. So it is when no cross-fade runs, each state plays a clip or a blend of clips, and no transition's
     /// conditions hold; the parameters change only through this animator, which wakes it first.
     /// </summary>
     internal bool CanNap()
@@ -284,7 +284,10 @@ public class Animator : Component, IDeferredPose
         foreach (var l in rt.Layers)
         {
             if (l.Previous != null) return false;
-            if (l.Current != null && !ReferenceEquals(l.StepOf, l.Current)) return false;
+            // The step a state's clock gains is worked out from its speed, the frame time and the parameters, none of
+            // which moves in a nap: each owed step is the last one again (a clip's or a blend of clips' length is the
+            // parameters' alone).
+            if (l.Current is { Motion: not (null or AnimationClip or BlendTree1D) } || !ReferenceEquals(l.StepFor, l.Current)) return false;
             var any = l.Def.AnyStateTransitions;
             for (var i = 0; i < any.Count; i++)
             {
@@ -383,6 +386,8 @@ public class Animator : Component, IDeferredPose
         // The current state's time step at frame time StepDt, for a state with nothing that varies it (see CurrentStep).
         public AnimatorState? StepOf;
         public float StepDt, Step;
+        // The state the last step was worked out for (a transition taken after it leaves it behind).
+        public AnimatorState? StepFor;
 
         public float FadeProgress => FadeDuration <= 0f ? 1f : Math.Clamp(FadeElapsed / FadeDuration, 0f, 1f);
 
@@ -497,7 +502,8 @@ public class Animator : Component, IDeferredPose
 
     private void Set(string name, float value, AnimatorParameterType type)
     {
-        var rt = Rt;
+        // A nap keeps the values as they are, so the same value again needs no waking.
+        var rt = _rt ?? Rt;
         if (rt == null) return;
         var c = _controller!;
         var slot = c.SlotOf(name);
@@ -507,6 +513,7 @@ public class Animator : Component, IDeferredPose
         ref var held = ref rt.Values[slot];
         // The same value again (a standing character's speed every step) changes nothing, so keeps nothing either.
         if (BitConverter.SingleToInt32Bits(held) == BitConverter.SingleToInt32Bits(v)) return;
+        WakeUp();
         if (rt.Deferred && !rt.ValuesKept)
         {
             if (rt.StepValues.Length < rt.Values.Length) rt.StepValues = new float[rt.Values.Length];
@@ -518,7 +525,7 @@ public class Animator : Component, IDeferredPose
 
     private float Get(string name)
     {
-        if (Rt is not { } rt) return 0f;
+        if ((_rt ?? Rt) is not { } rt) return 0f;
         var slot = _controller!.SlotOf(name);
         // Working out a deferred pose after a parameter changed: the value the step had.
         var values = rt.SamplingKept ? rt.StepValues : rt.Values;
@@ -545,6 +552,7 @@ public class Animator : Component, IDeferredPose
     private float CurrentStep(LayerRuntime l, float dt)
     {
         var s = l.Current!;
+        l.StepFor = s;
         if (ReferenceEquals(l.StepOf, s) && BitConverter.SingleToInt32Bits(l.StepDt) == BitConverter.SingleToInt32Bits(dt)) return l.Step;
         var step = dt * StateSpeed(s) / Length(s);
         l.StepOf = s.SpeedParameter == null && s.Motion is null or AnimationClip ? s : null;

@@ -337,17 +337,20 @@ public class AnimatorTests : IDisposable
         Assert.True(_animator.PosedLastStep);
         Assert.Equal(0f, ArmPitch(), 1);
     }
-    // A rig nobody sees that only runs a plain clip is left alone between steps and catches up when touched: whatever
-    // touches it and when, it must read exactly as a twin that was looked at after every step.
+    // A rig nobody sees whose states only play (a clip, or a blend by a parameter) is left alone between steps and
+    // catches up when touched: whatever touches it and when, it must read exactly as a twin looked at after every step.
     [Theory]
-    [InlineData(AnimatorCullingMode.AlwaysAnimate, "a trigger set")]
-    [InlineData(AnimatorCullingMode.AlwaysAnimate, "a bone read")]
-    [InlineData(AnimatorCullingMode.AlwaysAnimate, "speed set")]
-    [InlineData(AnimatorCullingMode.AlwaysAnimate, "frame time changed")]
-    [InlineData(AnimatorCullingMode.AlwaysAnimate, "switched off and on")]
-    [InlineData(AnimatorCullingMode.CullUpdateTransforms, "a trigger set")]
-    [InlineData(AnimatorCullingMode.CullUpdateTransforms, "frame time changed")]
-    public void An_unseen_rig_left_alone_between_steps_reads_as_one_looked_at_every_step(AnimatorCullingMode culling, string touch)
+    [InlineData(AnimatorCullingMode.AlwaysAnimate, "Wave", "a trigger set")]
+    [InlineData(AnimatorCullingMode.AlwaysAnimate, "Wave", "a bone read")]
+    [InlineData(AnimatorCullingMode.AlwaysAnimate, "Wave", "speed set")]
+    [InlineData(AnimatorCullingMode.AlwaysAnimate, "Wave", "frame time changed")]
+    [InlineData(AnimatorCullingMode.AlwaysAnimate, "Wave", "switched off and on")]
+    [InlineData(AnimatorCullingMode.AlwaysAnimate, "Move", "the same blend parameter set again")]
+    [InlineData(AnimatorCullingMode.AlwaysAnimate, "Move", "a new blend parameter set")]
+    [InlineData(AnimatorCullingMode.CullUpdateTransforms, "Wave", "a trigger set")]
+    [InlineData(AnimatorCullingMode.CullUpdateTransforms, "Move", "a new blend parameter set")]
+    [InlineData(AnimatorCullingMode.CullUpdateTransforms, "Wave", "frame time changed")]
+    public void An_unseen_rig_left_alone_between_steps_reads_as_one_looked_at_every_step(AnimatorCullingMode culling, string state, string touch)
     {
         (Animator Animator, Transform Arm, Transform Leg) Rig(string name)
         {
@@ -357,7 +360,8 @@ public class AnimatorTests : IDisposable
             var animator = root.AddComponent<Animator>();
             animator.Controller = BuildController();
             animator.CullingMode = culling;
-            animator.Play("Wave");
+            animator.Play(state);
+            animator.SetFloat("Speed", 0.3f);
             return (animator, arm, leg);
         }
         var watched = Rig("watched");
@@ -396,6 +400,8 @@ public class AnimatorTests : IDisposable
             case "speed set": Both(r => r.Animator.Speed = 0.5f); break;
             case "frame time changed": Frames(3, 0.03f); break;
             case "switched off and on": Both(r => r.Animator.Enabled = false); Frames(5); Both(r => r.Animator.Enabled = true); break;
+            case "the same blend parameter set again": Both(r => r.Animator.SetFloat("Speed", 0.3f)); break;
+            case "a new blend parameter set": Both(r => r.Animator.SetFloat("Speed", 0.8f)); break;
         }
         Frames(23);
         Same("after the touch");
