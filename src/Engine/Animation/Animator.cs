@@ -19,6 +19,15 @@ public class Animator : Component, IDeferredPose
     // Steps that deferred their pose to bones still holding the one before (see Transform.Version); never reset, since
     // bones count from it.
     [NonCloned] private int _repeats;
+    // Napping (see AnimatorSystem): the system counts the steps owed and the animator takes them when touched.
+    [NonCloned] private AnimatorSystem? _system;
+    [NonCloned] internal int Slot;
+    [NonCloned] internal bool Napping;
+    [NonCloned] private bool _repeatedLast;
+    [NonCloned] private bool _napRepeats;
+    private float _speed = 1f;
+    private bool _useUnscaledTime;
+    private AnimatorCullingMode _cullingMode = AnimatorCullingMode.AlwaysAnimate;
 
     public AnimatorController? Controller
     {
@@ -34,12 +43,24 @@ public class Animator : Component, IDeferredPose
     }
 
     /// <summary>Playback speed of every layer.</summary>
-    public float Speed { get; set; } = 1f;
+    public float Speed
+    {
+        get => _speed;
+        set { WakeUp(); _speed = value; }
+    }
 
-    public bool UseUnscaledTime { get; set; }
+    public bool UseUnscaledTime
+    {
+        get => _useUnscaledTime;
+        set { WakeUp(); _useUnscaledTime = value; }
+    }
 
     /// <summary>Whether the bones are posed while no frame shows the rig (see <see cref="AnimatorCullingMode"/>).</summary>
-    public AnimatorCullingMode CullingMode { get; set; } = AnimatorCullingMode.AlwaysAnimate;
+    public AnimatorCullingMode CullingMode
+    {
+        get => _cullingMode;
+        set { WakeUp(); _cullingMode = value; }
+    }
 
     /// <summary>True when the last <see cref="Step"/> posed the bones.</summary>
     public bool PosedLastStep { get; private set; }
@@ -151,10 +172,12 @@ public class Animator : Component, IDeferredPose
         }
         var seen = rt.BoneColliders || RigSeen(rt, registry);
         PosedLastStep = seen || CullingMode == AnimatorCullingMode.AlwaysAnimate;
+        _repeatedLast = false;
         if (!seen && PosedLastStep)
         {
             if (repeat) Repeat(rt);
             else Defer(rt);
+            _repeatedLast = repeat;
             return;
         }
         if (repeat) Release(rt);
@@ -202,6 +225,7 @@ public class Animator : Component, IDeferredPose
     /// <summary>Writes the pose the last step deferred, as it stood then.</summary>
     public void Settle()
     {
+        WakeUp();
         var rt = _rt;
         if (rt is not { Deferred: true }) return;
         rt.SamplingKept = rt.ValuesKept;
@@ -229,11 +253,70 @@ public class Animator : Component, IDeferredPose
         rt.ValuesKept = rt.LayersKept = false;
     }
 
-    int IDeferredPose.Repeats => _repeats;
+    int IDeferredPose.Repeats => Napping ? _repeats + _system!.Owed(this) : _repeats;
 
     void IDeferredPose.Lost()
     {
+        WakeUp();
         if (_rt != null) _rt.HeldAlone = false;
+    }
+
+    // ---- napping
+
+    private void WakeUp()
+    {
+        if (Napping) _system!.Wake(this);
+    }
+
+    /// <summary>
+    /// Whether the steps after this one, until someone reads or changes this animator, would each do no more than the
+    /// quiet part of this one: move every layer's clock on by the same kept step and either owe the bones, which hold
+    /// this animator's deferred pose alone and unheard, the same pose again, or (a rig culled while unseen) leave them
+    /// alone. So it is when no cross-fade runs, each state plays a clip or a blend of clips, and no transition's
+    /// conditions hold; the parameters change only through this animator, which wakes it first.
+    /// </summary>
+    internal bool CanNap()
+    {
+        if (_useUnscaledTime || _rt is not { } rt) return false;
+        if (_repeatedLast && rt is { Deferred: true, HeldAlone: true }) _napRepeats = true;
+        else if (!PosedLastStep && rt is { Deferred: false, Held: false }) _napRepeats = false;
+        else return false;
+        foreach (var l in rt.Layers)
+        {
+            if (l.Previous != null) return false;
+            // The step a state's clock gains is worked out from its speed, the frame time and the parameters, none of
+            // which moves in a nap: each owed step is the last one again (a clip's or a blend of clips' length is the
+            // parameters' alone).
+            if (l.Current is { Motion: not (null or AnimationClip or BlendTree1D) } || !ReferenceEquals(l.StepFor, l.Current)) return false;
+            var any = l.Def.AnyStateTransitions;
+            for (var i = 0; i < any.Count; i++)
+            {
+                var t = any[i];
+                if (l.Current?.Name == t.To && !t.CanTransitionToSelf) continue;
+                if (Holds(t)) return false;
+            }
+            if (l.Current == null) continue;
+            var own = l.Current.Transitions;
+            for (var i = 0; i < own.Count; i++)
+                if (Holds(own[i])) return false;
+        }
+        _system ??= World.GetSystem<AnimatorSystem>();
+        return _system != null;
+    }
+
+    /// <summary>Takes <paramref name="steps"/> quiet steps owed since the nap began (see <see cref="CanNap"/>).</summary>
+    internal void CatchUp(int steps)
+    {
+        foreach (var l in _rt!.Layers)
+        {
+            if (l.Current == null) continue;
+            // One add a step, in order, as each step would have made it.
+            var time = l.Time;
+            var step = l.Step;
+            for (var i = 0; i < steps; i++) time += step;
+            l.Time = time;
+        }
+        if (_napRepeats) _repeats += steps;
     }
 
     /// <summary>Whether the window's last frame drew any renderer of the rig.</summary>
@@ -303,6 +386,8 @@ public class Animator : Component, IDeferredPose
         // The current state's time step at frame time StepDt, for a state with nothing that varies it (see CurrentStep).
         public AnimatorState? StepOf;
         public float StepDt, Step;
+        // The state the last step was worked out for (a transition taken after it leaves it behind).
+        public AnimatorState? StepFor;
 
         public float FadeProgress => FadeDuration <= 0f ? 1f : Math.Clamp(FadeElapsed / FadeDuration, 0f, 1f);
 
@@ -364,6 +449,7 @@ public class Animator : Component, IDeferredPose
     {
         get
         {
+            WakeUp();
             if (_rt != null || _controller == null) return _rt;
             var c = _controller;
             var rt = new Runtime(c);
@@ -416,7 +502,8 @@ public class Animator : Component, IDeferredPose
 
     private void Set(string name, float value, AnimatorParameterType type)
     {
-        var rt = Rt;
+        // A nap keeps the values as they are, so the same value again needs no waking.
+        var rt = _rt ?? Rt;
         if (rt == null) return;
         var c = _controller!;
         var slot = c.SlotOf(name);
@@ -426,6 +513,7 @@ public class Animator : Component, IDeferredPose
         ref var held = ref rt.Values[slot];
         // The same value again (a standing character's speed every step) changes nothing, so keeps nothing either.
         if (BitConverter.SingleToInt32Bits(held) == BitConverter.SingleToInt32Bits(v)) return;
+        WakeUp();
         if (rt.Deferred && !rt.ValuesKept)
         {
             if (rt.StepValues.Length < rt.Values.Length) rt.StepValues = new float[rt.Values.Length];
@@ -437,7 +525,7 @@ public class Animator : Component, IDeferredPose
 
     private float Get(string name)
     {
-        if (Rt is not { } rt) return 0f;
+        if ((_rt ?? Rt) is not { } rt) return 0f;
         var slot = _controller!.SlotOf(name);
         // Working out a deferred pose after a parameter changed: the value the step had.
         var values = rt.SamplingKept ? rt.StepValues : rt.Values;
@@ -464,6 +552,7 @@ public class Animator : Component, IDeferredPose
     private float CurrentStep(LayerRuntime l, float dt)
     {
         var s = l.Current!;
+        l.StepFor = s;
         if (ReferenceEquals(l.StepOf, s) && BitConverter.SingleToInt32Bits(l.StepDt) == BitConverter.SingleToInt32Bits(dt)) return l.Step;
         var step = dt * StateSpeed(s) / Length(s);
         l.StepOf = s.SpeedParameter == null && s.Motion is null or AnimationClip ? s : null;
@@ -498,11 +587,27 @@ public class Animator : Component, IDeferredPose
 
     private bool Take(LayerRuntime l, AnimatorTransition t)
     {
+        if (!Holds(t)) return false;
         var values = _rt!.Values;
         var controller = _controller!;
-        // The conditions' parameters by place, found once per controller: no name lookups in the frame.
         var conditions = t.ConditionArray;
         var slots = t.SlotsIn(controller);
+        for (var i = 0; i < conditions.Length; i++)
+            if ((uint)slots[i] < (uint)values.Length && controller.SlotType(slots[i]) == AnimatorParameterType.Trigger)
+                values[slots[i]] = 0f;
+        var target = l.Def.Find(t.To);
+        if (target == null) return false;
+        l.StartFade(target, t.Duration, 0f);
+        return true;
+    }
+
+    // Whether every condition of the transition holds for the parameters now (its exit time aside).
+    private bool Holds(AnimatorTransition t)
+    {
+        var values = _rt!.Values;
+        // The conditions' parameters by place, found once per controller: no name lookups in the frame.
+        var conditions = t.ConditionArray;
+        var slots = t.SlotsIn(_controller!);
         for (var i = 0; i < conditions.Length; i++)
         {
             var c = conditions[i];
@@ -518,12 +623,6 @@ public class Animator : Component, IDeferredPose
             };
             if (!ok) return false;
         }
-        for (var i = 0; i < conditions.Length; i++)
-            if ((uint)slots[i] < (uint)values.Length && controller.SlotType(slots[i]) == AnimatorParameterType.Trigger)
-                values[slots[i]] = 0f;
-        var target = l.Def.Find(t.To);
-        if (target == null) return false;
-        l.StartFade(target, t.Duration, 0f);
         return true;
     }
 

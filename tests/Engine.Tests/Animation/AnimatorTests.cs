@@ -337,4 +337,77 @@ public class AnimatorTests : IDisposable
         Assert.True(_animator.PosedLastStep);
         Assert.Equal(0f, ArmPitch(), 1);
     }
+    // A rig nobody sees whose states only play (a clip, or a blend by a parameter) is left alone between steps and
+    // catches up when touched: whatever touches it and when, it must read exactly as a twin looked at after every step.
+    [Theory]
+    [InlineData(AnimatorCullingMode.AlwaysAnimate, "Wave", "a trigger set")]
+    [InlineData(AnimatorCullingMode.AlwaysAnimate, "Wave", "a bone read")]
+    [InlineData(AnimatorCullingMode.AlwaysAnimate, "Wave", "speed set")]
+    [InlineData(AnimatorCullingMode.AlwaysAnimate, "Wave", "frame time changed")]
+    [InlineData(AnimatorCullingMode.AlwaysAnimate, "Wave", "switched off and on")]
+    [InlineData(AnimatorCullingMode.AlwaysAnimate, "Move", "the same blend parameter set again")]
+    [InlineData(AnimatorCullingMode.AlwaysAnimate, "Move", "a new blend parameter set")]
+    [InlineData(AnimatorCullingMode.CullUpdateTransforms, "Wave", "a trigger set")]
+    [InlineData(AnimatorCullingMode.CullUpdateTransforms, "Move", "a new blend parameter set")]
+    [InlineData(AnimatorCullingMode.CullUpdateTransforms, "Wave", "frame time changed")]
+    public void An_unseen_rig_left_alone_between_steps_reads_as_one_looked_at_every_step(AnimatorCullingMode culling, string state, string touch)
+    {
+        (Animator Animator, Transform Arm, Transform Leg) Rig(string name)
+        {
+            var root = new GameObject(name);
+            var arm = new GameObject("Arm", root.Transform).Transform;
+            var leg = new GameObject("Leg", root.Transform).Transform;
+            var animator = root.AddComponent<Animator>();
+            animator.Controller = BuildController();
+            animator.CullingMode = culling;
+            animator.Play(state);
+            animator.SetFloat("Speed", 0.3f);
+            return (animator, arm, leg);
+        }
+        var watched = Rig("watched");
+        var alone = Rig("alone");
+        void Both(Action<(Animator Animator, Transform Arm, Transform Leg)> act)
+        {
+            act(watched);
+            act(alone);
+        }
+        void Frames(int n, float dt = 0.02f)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                _world.Step(dt);
+                _ = watched.Animator.GetNormalizedTime();
+            }
+        }
+        void Same(string when)
+        {
+            for (var l = 0; l < 2; l++)
+            {
+                Assert.True(watched.Animator.GetCurrentStateName(l) == alone.Animator.GetCurrentStateName(l), $"{when}: state of layer {l}");
+                Assert.True(BitConverter.SingleToInt32Bits(watched.Animator.GetNormalizedTime(l)) == BitConverter.SingleToInt32Bits(alone.Animator.GetNormalizedTime(l)),
+                    $"{when}: layer {l} time {watched.Animator.GetNormalizedTime(l)} against {alone.Animator.GetNormalizedTime(l)}");
+            }
+            Assert.True(watched.Arm.Version == alone.Arm.Version && watched.Leg.Version == alone.Leg.Version,
+                $"{when}: versions {watched.Arm.Version}/{watched.Leg.Version} against {alone.Arm.Version}/{alone.Leg.Version}");
+        }
+
+        Frames(1);
+        Frames(37);
+        switch (touch)
+        {
+            case "a trigger set": Both(r => r.Animator.SetTrigger("Jump")); break;
+            case "a bone read": Both(r => _ = r.Arm.Position); break;
+            case "speed set": Both(r => r.Animator.Speed = 0.5f); break;
+            case "frame time changed": Frames(3, 0.03f); break;
+            case "switched off and on": Both(r => r.Animator.Enabled = false); Frames(5); Both(r => r.Animator.Enabled = true); break;
+            case "the same blend parameter set again": Both(r => r.Animator.SetFloat("Speed", 0.3f)); break;
+            case "a new blend parameter set": Both(r => r.Animator.SetFloat("Speed", 0.8f)); break;
+        }
+        Frames(23);
+        Same("after the touch");
+        Frames(90);
+        Same("at the end");
+        Assert.Equal(watched.Arm.LocalRotation, alone.Arm.LocalRotation);
+        Assert.Equal(watched.Leg.LocalPosition, alone.Leg.LocalPosition);
+    }
 }
