@@ -453,18 +453,72 @@ public sealed class PhysicsWorld : EngineSystem
         return true;
     }
 
-    /// <summary>One broadphase query for a character's step: the accepted solid shapes whose boxes touch <paramref name="box"/>, in <see cref="ShapeOrder"/>.</summary>
+    /// <summary>
+    /// The shapes of one broadphase query for a character's step: the accepted solid shapes whose boxes touch the box from
+    /// <paramref name="min"/> to <paramref name="max"/>, in <see cref="ShapeOrder"/>, as the tree would find them. The static
+    /// ones come from the statics <paramref name="into"/> kept from an earlier step while they still hold (see
+    /// <see cref="SolidCandidates"/>); the rigid bodies' shapes, which move every step, are tested one by one.
+    /// </summary>
     internal void GatherSolids(Vector3 min, Vector3 max, in QueryFilter filter, SolidCandidates into)
     {
-        var f = filter;
-        f.HitTriggers = false;
         var box = new JBoundingBox(min, max);
-        Gather(box, f);
-        into.Shapes.Clear();
-        foreach (var proxy in _proxies) into.Shapes.Add((RigidBodyShape)proxy);
+        if (into.StaticsVersion != _staticsVersion || !ReferenceEquals(into.StaticsWorld, this) || !JBoundingBox.Contains(in into.StaticsBox, in box))
+            GatherStatics(box, into);
+        _filter = filter;
+        _filter.HitTriggers = false;
+        var shapes = into.Shapes;
+        shapes.Clear();
+        var statics = into.Statics;
+        for (var i = 0; i < statics.Count; i++)
+        {
+            var shape = statics[i];
+            if (!JBoundingBox.Disjoint(shape.WorldBoundingBox, box) && Accept(shape)) shapes.Add(shape);
+        }
+        for (var i = 0; i < _rigidbodies.Count; i++)
+        {
+            if (_rigidbodies[i].Link is not { } link) continue;
+            var bodyShapes = link.Body.Shapes;
+            for (var s = 0; s < bodyShapes.Count; s++)
+            {
+                if (bodyShapes[s] is not RigidBodyShape shape || ((IDynamicTreeProxy)shape).NodePtr == DynamicTree.NullNode) continue;
+                if (!JBoundingBox.Disjoint(shape.WorldBoundingBox, box) && Accept(shape)) shapes.Add(shape);
+            }
+        }
+        ShapeOrder.Sort(shapes);
         into.Box = box;
         into.Valid = true;
     }
+
+    /// <summary>
+    /// Keeps in <paramref name="into"/> the static solid shapes around <paramref name="box"/> grown by
+    /// <see cref="StaticsMargin"/>: every shape of a body of its own whose collider is not a trigger (what the filters
+    /// accept is decided each time they are used). Those only move, come or go through <see cref="StaticsChanged"/>.
+    /// </summary>
+    private void GatherStatics(in JBoundingBox box, SolidCandidates into)
+    {
+        var grow = new JVector(StaticsMargin);
+        var wide = new JBoundingBox(box.Min - grow, box.Max + grow);
+        _proxies.Clear();
+        var sink = new ProxySink(_proxies);
+        Jitter.DynamicTree.Query(ref sink, in wide);
+        var statics = into.Statics;
+        statics.Clear();
+        foreach (var proxy in _proxies)
+            if (proxy is RigidBodyShape { RigidBody.Tag: BodyLink { Rigidbody: null } link } shape && link.Find(shape) is { IsTrigger: false })
+                statics.Add(shape);
+        _proxies.Clear();
+        into.StaticsBox = wide;
+        into.StaticsVersion = _staticsVersion;
+        into.StaticsWorld = this;
+    }
+
+    /// <summary>How far around a character's box its kept static shapes reach, in metres: a walker refreshes them every few steps.</summary>
+    private const float StaticsMargin = 0.75f;
+
+    /// <summary>Counts the changes to static solid shapes (made, removed, moved, parked, rebuilt), so kept lists of them know they are stale.</summary>
+    private long _staticsVersion;
+
+    private void StaticsChanged() => _staticsVersion++;
 
     /// <summary>
     /// An upright capsule sweep against the shapes a character gathered this step, with the tree sweep's rules (nearest
@@ -821,6 +875,7 @@ public sealed class PhysicsWorld : EngineSystem
     /// </summary>
     private void Park(Collider c, BodyLink link)
     {
+        StaticsChanged();
         if (c.IsTrigger) _triggers.TriggersChanged();
         link.Colliders.Clear();
         RemoveOwnBody(c);
@@ -874,11 +929,13 @@ public sealed class PhysicsWorld : EngineSystem
     {
         if (c.ParkedLink is not { } link) return;
         c.ParkedLink = null;
+        StaticsChanged();
         if (!Jitter.IsDisposed) Jitter.Remove(link.Body);
     }
 
     private void Attach(Collider c)
     {
+        StaticsChanged();
         if (c.IsTrigger) _triggers.TriggersChanged();
         if (Unpark(c)) return;
         var t = c.Transform;
@@ -938,6 +995,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         var link = c.Link;
         if (link == null) return;
+        StaticsChanged();
         if (c.IsTrigger) _triggers.TriggersChanged();
         if (ReferenceEquals(link.Owner, c))
         {
@@ -969,6 +1027,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
         c.SyncedVersion = t.Version;
         if (c.IsTrigger) TellTriggerMoved(body);
+        else StaticsChanged();
     }
 
     /// <summary>Kept lists of the triggers near each mover hear where a trigger now is (where it left needs no telling: a kept trigger is tested exactly).</summary>
