@@ -472,11 +472,13 @@ public sealed class PhysicsWorld : EngineSystem
         for (var i = 0; i < statics.Count; i++)
         {
             var shape = statics[i];
-            if (!JBoundingBox.Disjoint(shape.WorldBoundingBox, box) && Accept(shape)) shapes.Add(shape);
+            if (((IDynamicTreeProxy)shape).NodePtr != DynamicTree.NullNode && !JBoundingBox.Disjoint(shape.WorldBoundingBox, box) && Accept(shape))
+                shapes.Add(shape);
         }
         for (var i = 0; i < _rigidbodies.Count; i++)
         {
-            if (_rigidbodies[i].Link is not { } link) continue;
+            var rb = _rigidbodies[i];
+            if (rb.Link is not { } link || ReferenceEquals(rb, filter.IgnoreBody)) continue;
             var bodyShapes = link.Body.Shapes;
             for (var s = 0; s < bodyShapes.Count; s++)
             {
@@ -875,8 +877,8 @@ public sealed class PhysicsWorld : EngineSystem
     /// </summary>
     private void Park(Collider c, BodyLink link)
     {
-        StaticsChanged();
         if (c.IsTrigger) _triggers.TriggersChanged();
+        else StaticsChanged();
         link.Colliders.Clear();
         RemoveOwnBody(c);
         var id = (uint)c.InstanceId;
@@ -935,8 +937,8 @@ public sealed class PhysicsWorld : EngineSystem
 
     private void Attach(Collider c)
     {
-        StaticsChanged();
         if (c.IsTrigger) _triggers.TriggersChanged();
+        else StaticsChanged();
         if (Unpark(c)) return;
         var t = c.Transform;
         var scale = t.LossyScale;
@@ -995,8 +997,8 @@ public sealed class PhysicsWorld : EngineSystem
     {
         var link = c.Link;
         if (link == null) return;
-        StaticsChanged();
         if (c.IsTrigger) _triggers.TriggersChanged();
+        else StaticsChanged();
         if (ReferenceEquals(link.Owner, c))
         {
             Jitter.Remove(link.Body);
