@@ -1059,7 +1059,7 @@ public sealed class PhysicsWorld : EngineSystem
         var moved = (position - data.Position).Length();
         data.Position = position;
         data.Orientation = orientation;
-        KeepLeaves(body, moved, MaxPaddedMove, false);
+        KeepLeaves(body, moved, MaxPaddedMove, MaxTriggerLeafPad, false);
     }
 
     /// <summary>
@@ -1079,15 +1079,15 @@ public sealed class PhysicsWorld : EngineSystem
         var moved = (position - data.Position).Length();
         data.Position = position;
         body.SetActivationState(true);
-        KeepLeaves(body, moved, MaxDrivenPaddedMove, true);
+        KeepLeaves(body, moved, MaxDrivenPaddedMove, MaxLeafPad, true);
     }
 
     /// <summary>
     /// After <paramref name="body"/> moved by <paramref name="moved"/>: each shape keeps its leaf while it fits, or is
     /// re-inserted and, after a move shorter than <paramref name="maxPaddedMove"/>, padded by <see cref="PaddedMoves"/> such
-    /// moves, at most <see cref="MaxLeafPad"/> (unless <paramref name="awayFromDynamic"/> and a dynamic body's leaf lies in the padding).
+    /// moves, at most <paramref name="maxPad"/> (unless <paramref name="awayFromDynamic"/> and a dynamic body's leaf lies in the padding).
     /// </summary>
-    private void KeepLeaves(JBody body, float moved, float maxPaddedMove, bool awayFromDynamic)
+    private void KeepLeaves(JBody body, float moved, float maxPaddedMove, float maxPad, bool awayFromDynamic)
     {
         var tree = Jitter.DynamicTree;
         var shapes = body.Shapes;
@@ -1099,7 +1099,7 @@ public sealed class PhysicsWorld : EngineSystem
             if (tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(in box)) continue;
             tree.Update(shape);
             if (moved >= maxPaddedMove) continue;
-            var pad = Math.Min(moved * PaddedMoves, MaxLeafPad);
+            var pad = Math.Min(moved * PaddedMoves, maxPad);
             var leaf = ((IDynamicTreeProxy)shape).NodePtr;
             if (!awayFromDynamic || !DynamicLeafNear(tree, leaf, pad, body)) PadLeaf(tree, leaf, pad);
         }
@@ -1143,6 +1143,12 @@ public sealed class PhysicsWorld : EngineSystem
 
     /// <summary>The most a leaf is padded each way, in metres, so a brisk walker's leaf stays near its size.</summary>
     private const float MaxLeafPad = 1f;
+
+    /// <summary>
+    /// The most a trigger's leaf is padded each way, in metres: more than a walker's, since a trigger carried along (a
+    /// creature riding the belt) keeps a steady pace for long, and every re-insertion costs two walks of the tree for its pairs.
+    /// </summary>
+    private const float MaxTriggerLeafPad = 2.5f;
 
     /// <summary>
     /// Grows a leaf's box in Jitter2's tree by <paramref name="pad"/> each way, and its ancestors' boxes to hold it, so the
