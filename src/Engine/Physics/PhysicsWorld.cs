@@ -457,11 +457,23 @@ public sealed class PhysicsWorld : EngineSystem
     /// The shapes of one broadphase query for a character's step: the accepted solid shapes whose boxes touch the box from
     /// <paramref name="min"/> to <paramref name="max"/>, in <see cref="ShapeOrder"/>, as the tree would find them. The static
     /// ones come from the statics <paramref name="into"/> kept from an earlier step while they still hold (see
-    /// <see cref="SolidCandidates"/>); the rigid bodies' shapes, which move every step, are tested one by one.
+    /// <see cref="SolidCandidates"/>); the rigid bodies' shapes, which move every step, are tested one by one (while
+    /// there are few of them; with many, the tree is asked).
     /// </summary>
     internal void GatherSolids(Vector3 min, Vector3 max, in QueryFilter filter, SolidCandidates into)
     {
         var box = new JBoundingBox(min, max);
+        if (_rigidbodies.Count > MaxBodiesTestedOneByOne)
+        {
+            var f = filter;
+            f.HitTriggers = false;
+            Gather(box, f);
+            into.Shapes.Clear();
+            foreach (var proxy in _proxies) into.Shapes.Add((RigidBodyShape)proxy);
+            into.Box = box;
+            into.Valid = true;
+            return;
+        }
         if (into.StaticsVersion != _staticsVersion || !ReferenceEquals(into.StaticsWorld, this) || !JBoundingBox.Contains(in into.StaticsBox, in box))
             GatherStatics(box, into);
         _filter = filter;
@@ -482,8 +494,8 @@ public sealed class PhysicsWorld : EngineSystem
             var bodyShapes = link.Body.Shapes;
             for (var s = 0; s < bodyShapes.Count; s++)
             {
-                if (bodyShapes[s] is not RigidBodyShape shape || ((IDynamicTreeProxy)shape).NodePtr == DynamicTree.NullNode) continue;
-                if (!JBoundingBox.Disjoint(shape.WorldBoundingBox, box) && Accept(shape)) shapes.Add(shape);
+                if (bodyShapes[s] is not RigidBodyShape shape || JBoundingBox.Disjoint(shape.WorldBoundingBox, box)) continue;
+                if (((IDynamicTreeProxy)shape).NodePtr != DynamicTree.NullNode && Accept(shape)) shapes.Add(shape);
             }
         }
         ShapeOrder.Sort(shapes);
@@ -513,6 +525,12 @@ public sealed class PhysicsWorld : EngineSystem
         into.StaticsVersion = _staticsVersion;
         into.StaticsWorld = this;
     }
+
+    /// <summary>
+    /// With more rigid bodies than this, testing each one's shapes for every character costs more than the tree query it
+    /// saves, and the characters ask the tree each step.
+    /// </summary>
+    private const int MaxBodiesTestedOneByOne = 24;
 
     /// <summary>How far around a character's box its kept static shapes reach, in metres: a walker refreshes them every few steps.</summary>
     private const float StaticsMargin = 0.75f;
