@@ -453,18 +453,92 @@ public sealed class PhysicsWorld : EngineSystem
         return true;
     }
 
-    /// <summary>One broadphase query for a character's step: the accepted solid shapes whose boxes touch <paramref name="box"/>, in <see cref="ShapeOrder"/>.</summary>
+    /// <summary>
+    /// The shapes of one broadphase query for a character's step: the accepted solid shapes whose boxes touch the box from
+    /// <paramref name="min"/> to <paramref name="max"/>, in <see cref="ShapeOrder"/>, as the tree would find them. The static
+    /// ones come from the statics <paramref name="into"/> kept from an earlier step while they still hold (see
+    /// <see cref="SolidCandidates"/>); the rigid bodies' shapes, which move every step, are tested one by one (while
+    /// there are few of them; with many, the tree is asked).
+    /// </summary>
     internal void GatherSolids(Vector3 min, Vector3 max, in QueryFilter filter, SolidCandidates into)
     {
-        var f = filter;
-        f.HitTriggers = false;
         var box = new JBoundingBox(min, max);
-        Gather(box, f);
-        into.Shapes.Clear();
-        foreach (var proxy in _proxies) into.Shapes.Add((RigidBodyShape)proxy);
+        if (_rigidbodies.Count > MaxBodiesTestedOneByOne)
+        {
+            var f = filter;
+            f.HitTriggers = false;
+            Gather(box, f);
+            into.Shapes.Clear();
+            foreach (var proxy in _proxies) into.Shapes.Add((RigidBodyShape)proxy);
+            into.Box = box;
+            into.Valid = true;
+            return;
+        }
+        if (into.StaticsVersion != _staticsVersion || !ReferenceEquals(into.StaticsWorld, this) || !JBoundingBox.Contains(in into.StaticsBox, in box))
+            GatherStatics(box, into);
+        _filter = filter;
+        _filter.HitTriggers = false;
+        var shapes = into.Shapes;
+        shapes.Clear();
+        var statics = into.Statics;
+        for (var i = 0; i < statics.Count; i++)
+        {
+            var shape = statics[i];
+            if (((IDynamicTreeProxy)shape).NodePtr != DynamicTree.NullNode && !JBoundingBox.Disjoint(shape.WorldBoundingBox, box) && Accept(shape))
+                shapes.Add(shape);
+        }
+        for (var i = 0; i < _rigidbodies.Count; i++)
+        {
+            var rb = _rigidbodies[i];
+            if (rb.Link is not { } link || ReferenceEquals(rb, filter.IgnoreBody)) continue;
+            var bodyShapes = link.Body.Shapes;
+            for (var s = 0; s < bodyShapes.Count; s++)
+            {
+                if (bodyShapes[s] is not RigidBodyShape shape || JBoundingBox.Disjoint(shape.WorldBoundingBox, box)) continue;
+                if (((IDynamicTreeProxy)shape).NodePtr != DynamicTree.NullNode && Accept(shape)) shapes.Add(shape);
+            }
+        }
+        ShapeOrder.Sort(shapes);
         into.Box = box;
         into.Valid = true;
     }
+
+    /// <summary>
+    /// Keeps in <paramref name="into"/> the static solid shapes around <paramref name="box"/> grown by
+    /// <see cref="StaticsMargin"/>: every shape of a body of its own whose collider is not a trigger (what the filters
+    /// accept is decided each time they are used). Those only move, come or go through <see cref="StaticsChanged"/>.
+    /// </summary>
+    private void GatherStatics(in JBoundingBox box, SolidCandidates into)
+    {
+        var grow = new JVector(StaticsMargin);
+        var wide = new JBoundingBox(box.Min - grow, box.Max + grow);
+        _proxies.Clear();
+        var sink = new ProxySink(_proxies);
+        Jitter.DynamicTree.Query(ref sink, in wide);
+        var statics = into.Statics;
+        statics.Clear();
+        foreach (var proxy in _proxies)
+            if (proxy is RigidBodyShape { RigidBody.Tag: BodyLink { Rigidbody: null } link } shape && link.Find(shape) is { IsTrigger: false })
+                statics.Add(shape);
+        _proxies.Clear();
+        into.StaticsBox = wide;
+        into.StaticsVersion = _staticsVersion;
+        into.StaticsWorld = this;
+    }
+
+    /// <summary>
+    /// With more rigid bodies than this, testing each one's shapes for every character costs more than the tree query it
+    /// saves, and the characters ask the tree each step.
+    /// </summary>
+    private const int MaxBodiesTestedOneByOne = 24;
+
+    /// <summary>How far around a character's box its kept static shapes reach, in metres: a walker refreshes them every few steps.</summary>
+    private const float StaticsMargin = 0.75f;
+
+    /// <summary>Counts the changes to static solid shapes (made, removed, moved, parked, rebuilt), so kept lists of them know they are stale.</summary>
+    private long _staticsVersion;
+
+    private void StaticsChanged() => _staticsVersion++;
 
     /// <summary>
     /// An upright capsule sweep against the shapes a character gathered this step, with the tree sweep's rules (nearest
@@ -822,6 +896,7 @@ public sealed class PhysicsWorld : EngineSystem
     private void Park(Collider c, BodyLink link)
     {
         if (c.IsTrigger) _triggers.TriggersChanged();
+        else StaticsChanged();
         link.Colliders.Clear();
         RemoveOwnBody(c);
         var id = (uint)c.InstanceId;
@@ -874,12 +949,14 @@ public sealed class PhysicsWorld : EngineSystem
     {
         if (c.ParkedLink is not { } link) return;
         c.ParkedLink = null;
+        StaticsChanged();
         if (!Jitter.IsDisposed) Jitter.Remove(link.Body);
     }
 
     private void Attach(Collider c)
     {
         if (c.IsTrigger) _triggers.TriggersChanged();
+        else StaticsChanged();
         if (Unpark(c)) return;
         var t = c.Transform;
         var scale = t.LossyScale;
@@ -939,6 +1016,7 @@ public sealed class PhysicsWorld : EngineSystem
         var link = c.Link;
         if (link == null) return;
         if (c.IsTrigger) _triggers.TriggersChanged();
+        else StaticsChanged();
         if (ReferenceEquals(link.Owner, c))
         {
             Jitter.Remove(link.Body);
@@ -969,6 +1047,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
         c.SyncedVersion = t.Version;
         if (c.IsTrigger) TellTriggerMoved(body);
+        else StaticsChanged();
     }
 
     /// <summary>Kept lists of the triggers near each mover hear where a trigger now is (where it left needs no telling: a kept trigger is tested exactly).</summary>
@@ -998,7 +1077,7 @@ public sealed class PhysicsWorld : EngineSystem
         var moved = (position - data.Position).Length();
         data.Position = position;
         data.Orientation = orientation;
-        KeepLeaves(body, moved, MaxPaddedMove, false);
+        KeepLeaves(body, moved, MaxPaddedMove, MaxTriggerLeafPad, false);
     }
 
     /// <summary>
@@ -1018,15 +1097,15 @@ public sealed class PhysicsWorld : EngineSystem
         var moved = (position - data.Position).Length();
         data.Position = position;
         body.SetActivationState(true);
-        KeepLeaves(body, moved, MaxDrivenPaddedMove, true);
+        KeepLeaves(body, moved, MaxDrivenPaddedMove, MaxLeafPad, true);
     }
 
     /// <summary>
     /// After <paramref name="body"/> moved by <paramref name="moved"/>: each shape keeps its leaf while it fits, or is
     /// re-inserted and, after a move shorter than <paramref name="maxPaddedMove"/>, padded by <see cref="PaddedMoves"/> such
-    /// moves, at most <see cref="MaxLeafPad"/> (unless <paramref name="awayFromDynamic"/> and a dynamic body's leaf lies in the padding).
+    /// moves, at most <paramref name="maxPad"/> (unless <paramref name="awayFromDynamic"/> and a dynamic body's leaf lies in the padding).
     /// </summary>
-    private void KeepLeaves(JBody body, float moved, float maxPaddedMove, bool awayFromDynamic)
+    private void KeepLeaves(JBody body, float moved, float maxPaddedMove, float maxPad, bool awayFromDynamic)
     {
         var tree = Jitter.DynamicTree;
         var shapes = body.Shapes;
@@ -1038,7 +1117,7 @@ public sealed class PhysicsWorld : EngineSystem
             if (tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(in box)) continue;
             tree.Update(shape);
             if (moved >= maxPaddedMove) continue;
-            var pad = Math.Min(moved * PaddedMoves, MaxLeafPad);
+            var pad = Math.Min(moved * PaddedMoves, maxPad);
             var leaf = ((IDynamicTreeProxy)shape).NodePtr;
             if (!awayFromDynamic || !DynamicLeafNear(tree, leaf, pad, body)) PadLeaf(tree, leaf, pad);
         }
@@ -1082,6 +1161,12 @@ public sealed class PhysicsWorld : EngineSystem
 
     /// <summary>The most a leaf is padded each way, in metres, so a brisk walker's leaf stays near its size.</summary>
     private const float MaxLeafPad = 1f;
+
+    /// <summary>
+    /// The most a trigger's leaf is padded each way, in metres: more than a walker's, since a trigger carried along (a
+    /// creature riding the belt) keeps a steady pace for long, and every re-insertion costs two walks of the tree for its pairs.
+    /// </summary>
+    private const float MaxTriggerLeafPad = 2.5f;
 
     /// <summary>
     /// Grows a leaf's box in Jitter2's tree by <paramref name="pad"/> each way, and its ancestors' boxes to hold it, so the

@@ -84,6 +84,50 @@ public sealed class CharacterBodyTests
     }
 
     /// <summary>
+    /// A character that stood still for a while keeps what it found around it from step to step. A wall that turns up
+    /// in front of it after that (carried in from afar, switched on, made solid, or put on a layer the character collides
+    /// with) must stop it as a wall there from the start would.
+    /// </summary>
+    [Theory]
+    [InlineData("carried in")]
+    [InlineData("switched on")]
+    [InlineData("made solid")]
+    [InlineData("layer changed")]
+    public void A_wall_that_turns_up_in_front_of_a_character_that_stood_still_stops_it(string how)
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        s.Physics.IgnoreLayerCollision(0, 5);
+        var at = new Vector3(3, 1, 0);
+        var wall = s.Box("Wall", how == "carried in" ? at + new Vector3(0, 0, 40) : at, new Vector3(0.5f, 2, 6),
+            trigger: how == "made solid", layer: how == "layer changed" ? 5 : 0);
+        if (how == "switched on") wall.SetActive(false);
+        var c = new TestCharacter("Hero", new Vector3(2, 0.05f, 0));
+        Assert.True(c.Settle(s));
+        s.StepFixed(10);
+
+        switch (how)
+        {
+            case "carried in": wall.Transform.Position = at; break;
+            case "switched on": wall.SetActive(true); break;
+            case "made solid": wall.GetComponent<BoxCollider>()!.IsTrigger = false; break;
+            default: wall.Layer = 0; break;
+        }
+        c.Stick(1, 0);
+        var stop = 3f - 0.25f - c.Body.Radius - c.Body.SkinWidth;
+        var farthest = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            s.StepFixed();
+            farthest = Math.Max(farthest, c.Body.Position.X);
+        }
+
+        Assert.Equal(stop, c.Body.Position.X, 0.02f);
+        Assert.True(farthest < stop + 0.02f, $"went on to x = {farthest} before stopping at {stop}");
+        Assert.Equal("Wall", Assert.Single(c.Body.WallContacts).Collider.Name);
+    }
+
+    /// <summary>
     /// A character moving far in one step (a fast dash, a long fall) meets what lies across its whole path: it stops at a
     /// wall a metre and a half away and lands on a thin slab it falls toward at 60 m/s, instead of passing through.
     /// </summary>
