@@ -6,9 +6,9 @@ namespace ConveyorHeist.Engine.Core;
 /// Position, rotation and scale of a <see cref="GameObject"/> relative to its parent, with an ordered list of children.
 /// World values are derived from the parent chain and cached until something above changes.
 /// </summary>
-public sealed class Transform
+public sealed class Transform : IItemHost<Transform>
 {
-    private readonly List<Transform> _children = new();
+    private InlineList<Transform> _children;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -29,12 +29,15 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => _children;
+    public ItemList<Transform> Children => new(this);
     public int ChildCount => _children.Count;
 
     /// <summary>Room for <paramref name="count"/> children, so parenting up to that many never grows the list.</summary>
-    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+    public void ReserveChildren(int count) => _children.Reserve(count);
     public Transform GetChild(int index) => _children[index];
+
+    int IItemHost<Transform>.ItemCount => _children.Count;
+    Transform IItemHost<Transform>.ItemAt(int index) => _children[index];
 
     /// <summary>Bumped whenever this transform or one above it moves; renderers and physics use it to skip work.</summary>
     public int Version => _deferred == null ? _version : _version + 2 * (_deferred.Repeats - _deferredFrom);
@@ -193,7 +196,7 @@ public sealed class Transform
     /// <summary>Finds a descendant by name, depth first, inactive ones included.</summary>
     public Transform? Find(string name)
     {
-        foreach (var c in _children)
+        foreach (var c in _children.AsSpan())
         {
             if (c.GameObject.Name == name) return c;
             var deep = c.Find(name);
@@ -270,8 +273,7 @@ public sealed class Transform
         if (_dirty) return;
         _dirty = true;
         // By index: a moving object marks its whole subtree every frame, and this runs for each node of it.
-        var children = _children;
-        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
+        foreach (var child in _children.AsSpan()) child.MarkDirty();
     }
 
     /// <summary>Whether the world values wait to be worked out again (this or a transform above moved since the last read).</summary>
