@@ -9,7 +9,8 @@ namespace ConveyorHeist.Engine.Core;
 /// </summary>
 public sealed class GameObject : EngineObject, IItemHost<Component>
 {
-    private InlineList<Component> _components;
+    private Component[] _components = [];
+    private int _componentCount;
     private bool _activeSelf = true;
     private bool _isTemplate;
     // ActiveInHierarchy as worked out at the world's hierarchy epoch _activeEpoch (see World.HierarchyChanged).
@@ -46,18 +47,18 @@ public sealed class GameObject : EngineObject, IItemHost<Component>
     public ItemList<Component> Components => new(this);
 
     /// <summary>The components in order, as stored: for the engine's own walks, which never change the list meanwhile.</summary>
-    internal ReadOnlySpan<Component> ComponentList => _components.AsSpan();
+    internal ReadOnlySpan<Component> ComponentList => _components.AsSpan(0, _componentCount);
 
     /// <summary>Room for exactly <paramref name="count"/> components (a clone knows how many it gets).</summary>
-    internal void ReserveComponents(int count) => _components.Reserve(count);
+    internal void ReserveComponents(int count) => InlineList.Reserve(ref _components, count);
 
-    internal bool RemoveComponentEntry(Component c) => _components.Remove(c);
+    internal bool RemoveComponentEntry(Component c) => InlineList.Remove(_components, ref _componentCount, c);
 
-    internal int ComponentCount => _components.Count;
-    internal Component ComponentAt(int index) => _components[index];
+    internal int ComponentCount => _componentCount;
+    internal Component ComponentAt(int index) => InlineList.At(_components, _componentCount, index);
 
-    int IItemHost<Component>.ItemCount => _components.Count;
-    Component IItemHost<Component>.ItemAt(int index) => _components[index];
+    int IItemHost<Component>.ItemCount => _componentCount;
+    Component IItemHost<Component>.ItemAt(int index) => ComponentAt(index);
 
     public bool ActiveSelf => _activeSelf;
 
@@ -97,7 +98,7 @@ public sealed class GameObject : EngineObject, IItemHost<Component>
     public T AddComponent<T>(T component) where T : Component
     {
         component.Attach(this);
-        _components.Add(component);
+        InlineList.Insert(ref _components, ref _componentCount, _componentCount, component);
         World.OnComponentAdded(component);
         return component;
     }

@@ -1,59 +1,43 @@
 namespace ConveyorHeist.Engine.Core;
 
 /// <summary>
-/// The storage of a list kept inside the object that owns it: an array and a count, with no list object of its own.
-/// Every scene object holds two (its children, its components) and most hold none or one item, so the list objects
-/// alone were a large share of a scene's memory. A mutable struct: keep it in a field and never copy it to change it.
+/// A list kept inside the object that owns it, as two fields of the owner (an array and a count), with no list object
+/// of its own: every scene object holds two (its children, its components) and most hold none or one item, so list
+/// objects were a large share of a scene's memory. The fields are the owner's own, not a struct, which would be padded.
 /// </summary>
-internal struct InlineList<T> where T : class
+internal static class InlineList
 {
-    private T[] _items;
-    private int _count;
-
-    public readonly int Count => _count;
-
-    public readonly T this[int index]
+    public static T At<T>(T[] items, int count, int index) where T : class
     {
-        get
-        {
-            if ((uint)index >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(index));
-            return _items[index];
-        }
+        if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index));
+        return items[index];
     }
-
-    /// <summary>The items in order; the span is the list's own storage, so it must not outlive a change of the list.</summary>
-    public readonly ReadOnlySpan<T> AsSpan() => _items == null ? default : _items.AsSpan(0, _count);
 
     /// <summary>Room for exactly <paramref name="capacity"/> items when there is less, so adding that many never grows the array.</summary>
-    public void Reserve(int capacity)
+    public static void Reserve<T>(ref T[] items, int capacity) where T : class
     {
-        if (capacity <= (_items?.Length ?? 0)) return;
-        Array.Resize(ref _items, capacity);
+        if (capacity > items.Length) Array.Resize(ref items, capacity);
     }
 
-    public void Add(T item) => Insert(_count, item);
-
-    public void Insert(int index, T item)
+    public static void Insert<T>(ref T[] items, ref int count, int index, T item) where T : class
     {
-        if ((uint)index > (uint)_count) throw new ArgumentOutOfRangeException(nameof(index));
+        if ((uint)index > (uint)count) throw new ArgumentOutOfRangeException(nameof(index));
         // Grows as a list does (4, then doubling), so a parent filled one child at a time copies as often as before.
-        if (_items == null || _count == _items.Length) Array.Resize(ref _items, _count == 0 ? 4 : 2 * _count);
-        if (index < _count) Array.Copy(_items, index, _items, index + 1, _count - index);
-        _items[index] = item;
-        _count++;
+        if (count == items.Length) Array.Resize(ref items, count == 0 ? 4 : 2 * count);
+        if (index < count) Array.Copy(items, index, items, index + 1, count - index);
+        items[index] = item;
+        count++;
     }
 
-    public readonly int IndexOf(T item) => _items == null ? -1 : Array.IndexOf(_items, item, 0, _count);
+    public static int IndexOf<T>(T[] items, int count, T item) where T : class => Array.IndexOf(items, item, 0, count);
 
-    public bool Remove(T item)
+    public static bool Remove<T>(T[] items, ref int count, T item) where T : class
     {
-        var index = IndexOf(item);
+        var index = IndexOf(items, count, item);
         if (index < 0) return false;
-        _count--;
-        if (index < _count) Array.Copy(_items, index + 1, _items, index, _count - index);
-        _items[_count] = null!;
+        count--;
+        if (index < count) Array.Copy(items, index + 1, items, index, count - index);
+        items[count] = null!;
         return true;
     }
-
-    public readonly T[] ToArray() => AsSpan().ToArray();
 }

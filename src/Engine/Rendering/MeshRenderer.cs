@@ -14,8 +14,7 @@ public class MeshRenderer : Component, IRenderRegistered
 {
     private Material[] _materials = [Material.Default];
     private MaterialPropertyBlock? _block;
-    [NonCloned] private Action? _becameVisible;
-    [NonCloned] private Action? _becameInvisible;
+    [NonCloned] private VisibilityWatch? _visibility;
     [NonCloned] private bool _seen;
     [NonCloned] private RenderRegistry? _registry;
 
@@ -65,15 +64,15 @@ public class MeshRenderer : Component, IRenderRegistered
     /// <summary>Raised when the renderer starts being seen by any camera.</summary>
     public event Action? BecameVisible
     {
-        add { _becameVisible += value; Watch(); }
-        remove { _becameVisible -= value; Watch(); }
+        add { (_visibility ??= new VisibilityWatch()).BecameVisible += value; Watch(); }
+        remove { if (_visibility != null) _visibility.BecameVisible -= value; Watch(); }
     }
 
     /// <summary>Raised when no camera sees the renderer any more (also when it is disabled while seen).</summary>
     public event Action? BecameInvisible
     {
-        add { _becameInvisible += value; Watch(); }
-        remove { _becameInvisible -= value; Watch(); }
+        add { (_visibility ??= new VisibilityWatch()).BecameInvisible += value; Watch(); }
+        remove { if (_visibility != null) _visibility.BecameInvisible -= value; Watch(); }
     }
 
     /// <summary>The <see cref="RenderRegistry.PresentedFrame"/> in which a window last drew this renderer (0: never).</summary>
@@ -127,11 +126,8 @@ public class MeshRenderer : Component, IRenderRegistered
 
     int IRenderRegistered.RegistrySlot { get; set; } = -1;
 
-    // The visibility pass's last test: its answer, with the transform version, mesh box and camera planes it was made
-    // with (see RenderRegistry.UpdateVisibility).
-    [NonCloned] internal bool TestKnown, TestSeen;
-    [NonCloned] internal int TestVersion, TestPlanes;
-    [NonCloned] internal Bounds TestMeshBounds;
+    /// <summary>The listeners and the visibility pass's last test; made with the first listener and kept from then on.</summary>
+    internal VisibilityWatch? Visibility => _visibility;
 
     protected internal override void OnEnable()
     {
@@ -151,7 +147,7 @@ public class MeshRenderer : Component, IRenderRegistered
     private void Watch()
     {
         if (_registry == null) return;
-        var wanted = EnabledCalled && (_becameVisible != null || _becameInvisible != null);
+        var wanted = EnabledCalled && _visibility is { Listened: true };
         if (wanted) _registry.Watch(this);
         else if (IsWatched)
         {
@@ -179,8 +175,8 @@ public class MeshRenderer : Component, IRenderRegistered
         _seen = visible;
         try
         {
-            if (visible) _becameVisible?.Invoke();
-            else _becameInvisible?.Invoke();
+            if (visible) _visibility?.BecameVisible?.Invoke();
+            else _visibility?.BecameInvisible?.Invoke();
         }
         catch (Exception e)
         {
