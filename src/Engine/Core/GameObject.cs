@@ -50,7 +50,7 @@ public sealed class GameObject : EngineObject, IItemHost<Component>
     internal ReadOnlySpan<Component> ComponentList => _components.AsSpan(0, _componentCount);
 
     /// <summary>Room for exactly <paramref name="count"/> components (a clone knows how many it gets).</summary>
-    internal void ReserveComponents(int count) => InlineList.Reserve(ref _components, count);
+    internal void ReserveComponents(int count) => InlineList.ReserveExact(ref _components, count);
 
     internal bool RemoveComponentEntry(Component c) => InlineList.Remove(_components, ref _componentCount, c);
 

@@ -13,8 +13,17 @@ internal static class InlineList
         return items[index];
     }
 
-    /// <summary>Room for exactly <paramref name="capacity"/> items when there is less, so adding that many never grows the array.</summary>
+    /// <summary>
+    /// Room for at least <paramref name="capacity"/> items, grown as a list grows (to twice its room when that is more),
+    /// so the items added after a reservation find the same room a list would have left.
+    /// </summary>
     public static void Reserve<T>(ref T[] items, int capacity) where T : class
+    {
+        if (capacity > items.Length) Array.Resize(ref items, Math.Max(capacity, items.Length == 0 ? 4 : 2 * items.Length));
+    }
+
+    /// <summary>Room for exactly <paramref name="capacity"/> items, for a list whose size is known for good.</summary>
+    public static void ReserveExact<T>(ref T[] items, int capacity) where T : class
     {
         if (capacity > items.Length) Array.Resize(ref items, capacity);
     }

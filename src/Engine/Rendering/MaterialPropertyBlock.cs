@@ -6,8 +6,9 @@ namespace ConveyorHeist.Engine.Rendering;
 /// </summary>
 public sealed class MaterialPropertyBlock
 {
-    // A block holds one to three values and the scene holds thousands of blocks: small arrays searched in order, grown
-    // as needed, cost a fraction of two dictionaries and are as quick to search at that size.
+    // A block holds one to three values and the scene holds thousands of blocks: small arrays searched in order cost a
+    // fraction of two dictionaries and are as quick to search at that size. They are made with room for three and grow
+    // as a dictionary does, so a value set in play never needs a new array where a dictionary had room.
     private Entry<float>[] _floats = [];
     private Entry<Color>[] _colors = [];
     private int _floatCount;
@@ -87,16 +88,18 @@ public sealed class MaterialPropertyBlock
         return i >= 0;
     }
 
+    private static int Room(int needed) => Math.Max(needed, needed <= 3 ? 3 : 2 * needed + 1);
+
     private static void Append<T>(ref Entry<T>[] entries, ref int count, Entry<T> entry)
     {
-        if (count == entries.Length) Array.Resize(ref entries, Math.Max(1, count * 2));
+        if (count == entries.Length) Array.Resize(ref entries, Room(count + 1));
         entries[count++] = entry;
     }
 
     // The copy reuses its own array when the values fit, so filling a renderer's block again makes nothing.
     private static void CopyEntries<T>(Entry<T>[] from, int fromCount, ref Entry<T>[] into, ref int intoCount)
     {
-        if (into.Length < fromCount) into = new Entry<T>[fromCount];
+        if (into.Length < fromCount) into = new Entry<T>[Room(fromCount)];
         else Array.Clear(into, fromCount, Math.Max(0, intoCount - fromCount));
         Array.Copy(from, into, fromCount);
         intoCount = fromCount;

@@ -14,7 +14,8 @@ public class MeshRenderer : Component, IRenderRegistered
 {
     private Material[] _materials = [Material.Default];
     private MaterialPropertyBlock? _block;
-    [NonCloned] private VisibilityWatch? _visibility;
+    [NonCloned] private Action? _becameVisible;
+    [NonCloned] private Action? _becameInvisible;
     [NonCloned] private bool _seen;
     [NonCloned] private RenderRegistry? _registry;
 
@@ -64,15 +65,15 @@ public class MeshRenderer : Component, IRenderRegistered
     /// <summary>Raised when the renderer starts being seen by any camera.</summary>
     public event Action? BecameVisible
     {
-        add { (_visibility ??= new VisibilityWatch()).BecameVisible += value; Watch(); }
-        remove { if (_visibility != null) _visibility.BecameVisible -= value; Watch(); }
+        add { _becameVisible += value; Watch(); }
+        remove { _becameVisible -= value; Watch(); }
     }
 
     /// <summary>Raised when no camera sees the renderer any more (also when it is disabled while seen).</summary>
     public event Action? BecameInvisible
     {
-        add { (_visibility ??= new VisibilityWatch()).BecameInvisible += value; Watch(); }
-        remove { if (_visibility != null) _visibility.BecameInvisible -= value; Watch(); }
+        add { _becameInvisible += value; Watch(); }
+        remove { _becameInvisible -= value; Watch(); }
     }
 
     /// <summary>The <see cref="RenderRegistry.PresentedFrame"/> in which a window last drew this renderer (0: never).</summary>
@@ -126,8 +127,11 @@ public class MeshRenderer : Component, IRenderRegistered
 
     int IRenderRegistered.RegistrySlot { get; set; } = -1;
 
-    /// <summary>The listeners and the visibility pass's last test; made with the first listener and kept from then on.</summary>
-    internal VisibilityWatch? Visibility => _visibility;
+    // The visibility pass's last test: its answer, with the transform version, mesh box and camera planes it was made
+    // with (see RenderRegistry.UpdateVisibility).
+    [NonCloned] internal bool TestKnown, TestSeen;
+    [NonCloned] internal int TestVersion, TestPlanes;
+    [NonCloned] internal Bounds TestMeshBounds;
 
     protected internal override void OnEnable()
     {
@@ -147,7 +151,7 @@ public class MeshRenderer : Component, IRenderRegistered
     private void Watch()
     {
         if (_registry == null) return;
-        var wanted = EnabledCalled && _visibility is { Listened: true };
+        var wanted = EnabledCalled && (_becameVisible != null || _becameInvisible != null);
         if (wanted) _registry.Watch(this);
         else if (IsWatched)
         {
@@ -175,8 +179,8 @@ public class MeshRenderer : Component, IRenderRegistered
         _seen = visible;
         try
         {
-            if (visible) _visibility?.BecameVisible?.Invoke();
-            else _visibility?.BecameInvisible?.Invoke();
+            if (visible) _becameVisible?.Invoke();
+            else _becameInvisible?.Invoke();
         }
         catch (Exception e)
         {

@@ -123,17 +123,15 @@ public sealed class RenderRegistry : EngineSystem
     {
         var meshBounds = r.DrawnMesh.Bounds;
         var t = r.Transform;
-        // A listened renderer: its record is made with its first listener.
-        var v = r.Visibility!;
-        if (v.TestKnown && v.TestPlanes == _planesStamp && v.TestVersion == t.Version && v.TestMeshBounds == meshBounds) return v.TestSeen;
-        v.TestSeen = SeenByLoadedCameras(meshBounds.Transform(t.LocalToWorld));
+        if (r.TestKnown && r.TestPlanes == _planesStamp && r.TestVersion == t.Version && r.TestMeshBounds == meshBounds) return r.TestSeen;
+        r.TestSeen = SeenByLoadedCameras(meshBounds.Transform(t.LocalToWorld));
         // Taken after the world matrix was read: the transform and all above it are up to date now, so any later move
         // above it bumps its version.
-        v.TestVersion = t.Version;
-        v.TestMeshBounds = meshBounds;
-        v.TestPlanes = _planesStamp;
-        v.TestKnown = true;
-        return v.TestSeen;
+        r.TestVersion = t.Version;
+        r.TestMeshBounds = meshBounds;
+        r.TestPlanes = _planesStamp;
+        r.TestKnown = true;
+        return r.TestSeen;
     }
 
     /// <summary>Whether any enabled camera sees <paramref name="bounds"/> now.</summary>
