@@ -70,6 +70,11 @@ internal sealed class Cloner(World world)
         map[src] = go;
         map[src.Transform] = go.Transform;
 
+        // A copy gets exactly the template's components (nothing adds any in play), so its array has no spare room.
+        var components = 0;
+        foreach (var c in src.ComponentList)
+            if (!c.IsDestroyed) components++;
+        go.ReserveComponents(components);
         foreach (var c in src.ComponentList)
         {
             if (c.IsDestroyed) continue;

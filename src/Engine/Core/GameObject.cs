@@ -7,9 +7,10 @@ namespace ConveyorHeist.Engine.Core;
 /// Created objects join the world's active scene and wake at once when active (or at the end of a scene build).
 /// Templates (<see cref="CreateTemplate"/>) live outside every scene and never wake; clone them with Instantiate.
 /// </summary>
-public sealed class GameObject : EngineObject
+public sealed class GameObject : EngineObject, IItemHost<Component>
 {
-    internal readonly List<Component> ComponentList = new();
+    private Component[] _components = [];
+    private int _componentCount;
     private bool _activeSelf = true;
     private bool _isTemplate;
     // ActiveInHierarchy as worked out at the world's hierarchy epoch _activeEpoch (see World.HierarchyChanged).
@@ -43,7 +44,21 @@ public sealed class GameObject : EngineObject
         internal set { _isTemplate = value; World.HierarchyChanged(); }
     }
     public Scene? Scene { get; internal set; }
-    public IReadOnlyList<Component> Components => ComponentList;
+    public ItemList<Component> Components => new(this);
+
+    /// <summary>The components in order, as stored: for the engine's own walks, which never change the list meanwhile.</summary>
+    internal ReadOnlySpan<Component> ComponentList => _components.AsSpan(0, _componentCount);
+
+    /// <summary>Room for exactly <paramref name="count"/> components (a clone knows how many it gets).</summary>
+    internal void ReserveComponents(int count) => InlineList.ReserveExact(ref _components, count);
+
+    internal bool RemoveComponentEntry(Component c) => InlineList.Remove(_components, ref _componentCount, c);
+
+    internal int ComponentCount => _componentCount;
+    internal Component ComponentAt(int index) => InlineList.At(_components, _componentCount, index);
+
+    int IItemHost<Component>.ItemCount => _componentCount;
+    Component IItemHost<Component>.ItemAt(int index) => ComponentAt(index);
 
     public bool ActiveSelf => _activeSelf;
 
@@ -83,7 +98,7 @@ public sealed class GameObject : EngineObject
     public T AddComponent<T>(T component) where T : Component
     {
         component.Attach(this);
-        ComponentList.Add(component);
+        InlineList.Insert(ref _components, ref _componentCount, _componentCount, component);
         World.OnComponentAdded(component);
         return component;
     }
@@ -137,7 +152,6 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !_activeSelf) return;
         foreach (var c in ComponentList)
             if (c is T t && !c.IsDestroyed) into.Add(t);
-        // Indexed: the children are seen through an interface, whose enumerator would be boxed.
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++)
             children[i].GameObject.CollectInChildren(into, includeInactive);

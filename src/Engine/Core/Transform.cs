@@ -6,13 +6,19 @@ namespace ConveyorHeist.Engine.Core;
 /// Position, rotation and scale of a <see cref="GameObject"/> relative to its parent, with an ordered list of children.
 /// World values are derived from the parent chain and cached until something above changes.
 /// </summary>
-public sealed class Transform
+public sealed class Transform : IItemHost<Transform>
 {
-    private readonly List<Transform> _children = new();
+    private Transform[] _children = [];
+    private int _childCount;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
-    private Matrix4x4 _world = Matrix4x4.Identity;
+    // The world matrix by rows, without its last column: for a scale, a rotation and a move that column is always
+    // (0, 0, 0, 1), and every transform of the scene keeps one.
+    private Vector3 _worldX = Vector3.UnitX;
+    private Vector3 _worldY = Vector3.UnitY;
+    private Vector3 _worldZ = Vector3.UnitZ;
+    private Vector3 _worldT;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
@@ -29,12 +35,19 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => _children;
-    public int ChildCount => _children.Count;
+    public ItemList<Transform> Children => new(this);
+    public int ChildCount => _childCount;
 
     /// <summary>Room for <paramref name="count"/> children, so parenting up to that many never grows the list.</summary>
-    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
-    public Transform GetChild(int index) => _children[index];
+    public void ReserveChildren(int count) => InlineList.Reserve(ref _children, count);
+    public Transform GetChild(int index) => InlineList.At(_children, _childCount, index);
+
+    int IItemHost<Transform>.ItemCount => _childCount;
+    Transform IItemHost<Transform>.ItemAt(int index) => GetChild(index);
+
+    private ReadOnlySpan<Transform> ChildSpan => _children.AsSpan(0, _childCount);
+    private void AddChild(Transform child) => InlineList.Insert(ref _children, ref _childCount, _childCount, child);
+    private void RemoveChild(Transform child) => InlineList.Remove(_children, ref _childCount, child);
 
     /// <summary>Bumped whenever this transform or one above it moves; renderers and physics use it to skip work.</summary>
     public int Version => _deferred == null ? _version : _version + 2 * (_deferred.Repeats - _deferredFrom);
@@ -77,7 +90,15 @@ public sealed class Transform
 
     public Matrix4x4 LocalToWorld
     {
-        get { Refresh(); return _world; }
+        get
+        {
+            Refresh();
+            return new Matrix4x4(
+                _worldX.X, _worldX.Y, _worldX.Z, 0f,
+                _worldY.X, _worldY.Y, _worldY.Z, 0f,
+                _worldZ.X, _worldZ.Y, _worldZ.Z, 0f,
+                _worldT.X, _worldT.Y, _worldT.Z, 1f);
+        }
     }
 
     public Matrix4x4 WorldToLocal
@@ -87,7 +108,7 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get { Refresh(); return _world.Translation; }
+        get { Refresh(); return _worldT; }
         set
         {
             if (Parent == null) { LocalPosition = value; return; }
@@ -159,10 +180,10 @@ public sealed class Transform
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = parent;
         GameObject.World.HierarchyChanged();
-        parent?._children.Add(this);
+        parent?.AddChild(this);
         GameObject.OnParentChanged();
         if (worldPositionStays)
         {
@@ -181,19 +202,20 @@ public sealed class Transform
     public void SetSiblingIndex(int index)
     {
         if (Parent == null) return;
-        Parent._children.Remove(this);
-        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        var p = Parent;
+        p.RemoveChild(this);
+        InlineList.Insert(ref p._children, ref p._childCount, Math.Clamp(index, 0, p._childCount), this);
         GameObject.World.HierarchyChanged();
     }
 
-    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? 0;
+    public int GetSiblingIndex() => Parent == null ? 0 : InlineList.IndexOf(Parent._children, Parent._childCount, this);
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>Finds a descendant by name, depth first, inactive ones included.</summary>
     public Transform? Find(string name)
     {
-        foreach (var c in _children)
+        foreach (var c in ChildSpan)
         {
             if (c.GameObject.Name == name) return c;
             var deep = c.Find(name);
@@ -213,13 +235,13 @@ public sealed class Transform
     {
         Parent = parent;
         GameObject.World.HierarchyChanged();
-        parent._children.Add(this);
+        parent.AddChild(this);
         MarkDirty();
     }
 
     internal void DetachFromParentSilently()
     {
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = null;
         GameObject.World.HierarchyChanged();
     }
@@ -270,8 +292,7 @@ public sealed class Transform
         if (_dirty) return;
         _dirty = true;
         // By index: a moving object marks its whole subtree every frame, and this runs for each node of it.
-        var children = _children;
-        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
+        foreach (var child in ChildSpan) child.MarkDirty();
     }
 
     /// <summary>Whether the world values wait to be worked out again (this or a transform above moved since the last read).</summary>
@@ -306,16 +327,21 @@ public sealed class Transform
         // Owed a pose only while dirty: deferring marks the transform, and only this refresh clears the mark.
         _deferred?.Settle();
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        Matrix4x4 world;
         if (Parent == null)
         {
-            _world = local;
+            world = local;
             _worldRotation = _localRotation;
         }
         else
         {
-            _world = local * Parent.LocalToWorld;
+            world = local * Parent.LocalToWorld;
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
         }
+        _worldX = new Vector3(world.M11, world.M12, world.M13);
+        _worldY = new Vector3(world.M21, world.M22, world.M23);
+        _worldZ = new Vector3(world.M31, world.M32, world.M33);
+        _worldT = world.Translation;
         _dirty = false;
     }
 }

@@ -324,7 +324,6 @@ public sealed class World : IDisposable
     private static void CollectSubtree(GameObject go, List<Component> into)
     {
         foreach (var c in go.ComponentList) if (!c.IsDestroyed) into.Add(c);
-        // Indexed, not foreach: the children list is seen through an interface, whose enumerator would be boxed.
         var children = go.Transform.Children;
         for (var i = 0; i < children.Count; i++)
             if (children[i].GameObject.ActiveSelf) CollectSubtree(children[i].GameObject, into);
@@ -435,7 +434,7 @@ public sealed class World : IDisposable
                 if (c.Awoken) Call(c, static x => x.OnDestroy());
                 c.IsDestroyed = true;
                 Routines.StopAll(c);
-                c.GameObject.ComponentList.Remove(c);
+                c.GameObject.RemoveComponentEntry(c);
                 break;
         }
     }

@@ -153,7 +153,7 @@ public abstract class Collider : Component
         for (var t = c.Transform; t != null; t = t.Parent)
         {
             var list = t.GameObject.ComponentList;
-            for (var i = 0; i < list.Count; i++)
+            for (var i = 0; i < list.Length; i++)
                 if (list[i] is Rigidbody rb && rb.IsActiveAndEnabled && rb.Link != null) return rb;
         }
         return null;

@@ -695,7 +695,7 @@ public sealed class PhysicsWorld : EngineSystem
                 continue;
             }
             var list = t.GameObject.ComponentList;
-            for (var j = 0; j < list.Count; j++)
+            for (var j = 0; j < list.Length; j++)
                 if (list[j] is Collider { OwnOrder: > 0 } c && t.Version != c.SyncedVersion) AddMoved(ref n, c);
         }
         _ownMoves.Clear();
@@ -743,7 +743,7 @@ public sealed class PhysicsWorld : EngineSystem
         Collider? left = null;
         var several = false;
         var list = c.GameObject.ComponentList;
-        for (var i = 0; i < list.Count; i++)
+        for (var i = 0; i < list.Length; i++)
         {
             if (list[i] is not Collider { OwnOrder: > 0 } other) continue;
             several = left != null;

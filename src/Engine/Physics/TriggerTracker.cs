@@ -370,10 +370,10 @@ internal sealed class TriggerTracker(PhysicsWorld world)
     private static void NotifyObject(GameObject go, Collider other, bool enter)
     {
         if (IsDying(go)) return;
-        var list = go.ComponentList;
-        for (var i = 0; i < list.Count; i++)
+        // Read live: a callback may add a component to the object, which hears the notice too.
+        for (var i = 0; i < go.ComponentCount; i++)
         {
-            var c = list[i];
+            var c = go.ComponentAt(i);
             if (!c.IsActiveAndEnabled) continue;
             try
             {

@@ -185,6 +185,46 @@ public sealed class SceneModelTests : IDisposable
         AssertClose(new Vector3(-5 + 2, 2, 0), leaf.Position);
     }
 
+    private sealed class Marker : Component { }
+
+    [Fact]
+    public void Children_keep_their_order_through_reparenting_moves_and_destruction_and_a_held_view_sees_each_change()
+    {
+        var root = new GameObject("root");
+        var kids = Enumerable.Range(0, 6).Select(i => new GameObject($"k{i}", root.Transform)).ToArray();
+        var view = root.Transform.Children;
+        string Names() => string.Join(",", view.Select(t => t.GameObject.Name));
+        Assert.Equal("k0,k1,k2,k3,k4,k5", Names());
+
+        kids[2].Transform.SetParent(null);
+        Assert.Equal("k0,k1,k3,k4,k5", Names());
+        kids[5].Transform.SetAsFirstSibling();
+        kids[0].Transform.SetSiblingIndex(2);
+        Assert.Equal("k5,k1,k0,k3,k4", Names());
+        Assert.Equal(3, kids[3].Transform.GetSiblingIndex());
+        kids[2].Transform.SetParent(root.Transform);
+        EngineObject.DestroyImmediate(kids[1]);
+        Assert.Equal("k5,k0,k3,k4,k2", Names());
+        Assert.Equal(5, root.Transform.ChildCount);
+        Assert.Same(kids[2].Transform, root.Transform.GetChild(4));
+        Assert.Throws<ArgumentOutOfRangeException>(() => root.Transform.GetChild(5));
+        Assert.Same(kids[4].Transform, root.Transform.Find("k4"));
+    }
+
+    [Fact]
+    public void Components_keep_their_order_when_one_in_the_middle_is_destroyed()
+    {
+        var go = new GameObject("holder");
+        var first = go.AddComponent<Tagger>();
+        var middle = go.AddComponent<Marker>();
+        var last = go.AddComponent<Tagger>();
+        var view = go.Components;
+        EngineObject.DestroyImmediate(middle);
+        Assert.Equal([first, last], view);
+        Assert.Null(go.GetComponent<Marker>());
+        Assert.Equal([first, last], go.GetComponents<Tagger>());
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"Expected {expected}, got {actual}.");
 }
