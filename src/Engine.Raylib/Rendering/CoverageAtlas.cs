@@ -52,7 +52,7 @@ internal static unsafe class CoverageAtlas
             return false;
         }
         width = atlas.Width;
-        height = atlas.Height;
+        height = UsedHeight(recs, codePoints.Length, atlas.Height);
         var pixels = width * height;
         coverage = (byte*)NativeMemory.Alloc((nuint)pixels);
         var greyAlpha = (byte*)atlas.Data;
@@ -60,6 +60,22 @@ internal static unsafe class CoverageAtlas
         RL.UnloadImage(atlas);
         return true;
     }
+
+    /// <summary>
+    /// raylib sizes an atlas by powers of two and fills it from the top, so its last rows are often empty: the atlas keeps
+    /// the rows down to the last glyph's, rounded up to a multiple of <see cref="RowStep"/> so every mipmap level a text
+    /// is drawn from averages the same pixels as the full atlas's would.
+    /// </summary>
+    private static int UsedHeight(Rectangle* recs, int count, int height)
+    {
+        var bottom = 0f;
+        for (var i = 0; i < count; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        var used = ((int)MathF.Ceiling(bottom) + GlyphPadding + RowStep - 1) / RowStep * RowStep;
+        return Math.Clamp(used, 1, height);
+    }
+
+    /// <summary>Rows an atlas is cut to: levels of 1/128 and larger, all any text is drawn at, keep their texels.</summary>
+    private const int RowStep = 128;
 
     /// <summary>
     /// A texture of <paramref name="width"/> × <paramref name="height"/> coverage bytes that samples as white with that
