@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using ConveyorHeist.Engine.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -48,21 +49,28 @@ public sealed class FontLibrary : IDisposable
         return list.Distinct().ToArray();
     }
 
-    public static FontLibrary Load(string path = DefaultFontPath)
+    public static unsafe FontLibrary Load(string path = DefaultFontPath)
     {
         var lib = new FontLibrary();
         if (File.Exists(path))
         {
             var points = CodePoints();
-            var font = RL.LoadFontEx(path, AtlasSize, points, points.Length);
-            if (RL.IsFontValid(font) && font.GlyphCount > 0)
+            if (CoverageAtlas.TryLoad(path, AtlasSize, points, out var font, out var coverage, out var w, out var h))
             {
-                lib.HasBakedOutline = OutlineAtlas.Bake(ref font, Label3D.DefaultOutlineWidth * AtlasSize, Label3D.DefaultOutlineOpacity);
-                ReleaseGlyphImages(font);
-                RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                lib.Font = font;
-                lib._owned = true;
-                return lib;
+                var doubled = OutlineAtlas.Bake(coverage, w, h, font.GlyphPadding, Label3D.DefaultOutlineWidth * AtlasSize, Label3D.DefaultOutlineOpacity);
+                lib.HasBakedOutline = doubled != null;
+                font.Texture = doubled != null ? CoverageAtlas.Upload(doubled, 2 * w, h) : CoverageAtlas.Upload(coverage, w, h);
+                NativeMemory.Free(doubled);
+                NativeMemory.Free(coverage);
+                if (RL.IsFontValid(font))
+                {
+                    RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                    lib.Font = font;
+                    lib._owned = true;
+                    return lib;
+                }
+                RL.UnloadFont(font);
+                lib.HasBakedOutline = false;
             }
             Log.Warn($"Font '{path}' could not be loaded; using the built-in font.");
         }
@@ -72,19 +80,6 @@ public sealed class FontLibrary : IDisposable
         }
         lib.Font = RL.GetFontDefault();
         return lib;
-    }
-
-    /// <summary>
-    /// Frees the glyph bitmaps raylib keeps beside a loaded font: text is drawn from the atlas texture and measured from
-    /// the glyph metrics, so nothing reads them again.
-    /// </summary>
-    internal static unsafe void ReleaseGlyphImages(Font font)
-    {
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            RL.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
     }
 
     public Vector2 Measure(string text, float size) => RL.MeasureTextEx(Font, text, size, SpacingFor(size));

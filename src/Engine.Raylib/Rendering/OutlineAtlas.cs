@@ -1,16 +1,14 @@
 using System.Runtime.InteropServices;
-using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 
 namespace ConveyorHeist.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Bakes a text outline into a font's atlas: the texture becomes twice as wide, the glyphs as they were on the left and
+/// Bakes a text outline into a font's atlas: the atlas becomes twice as wide, the glyphs as they were on the left and
 /// on the right each glyph's outline, the coverage that eight copies of it shifted by the outline width would leave
 /// (blended as they would be at the label's usual outline opacity). One quad a glyph then draws the whole outline
 /// instead of eight. Glyph rectangles keep their pixel positions, so anything that divides by the texture's width, raylib's
-/// own text drawing included, still samples the left half. The atlas is white, so it goes up as grey and alpha: the
-/// sampler reads it as white with the glyph's coverage, in half the memory of colour pixels.
+/// own text drawing included, still samples the left half. The atlas is white, so only its coverage is kept
+/// (<see cref="CoverageAtlas"/>).
 /// </summary>
 internal static class OutlineAtlas
 {
@@ -21,60 +19,33 @@ internal static class OutlineAtlas
     ];
 
     /// <summary>
-    /// Replaces <paramref name="font"/>'s texture by the doubled one; <paramref name="radius"/> is the outline width in atlas
-    /// pixels, which must stay within the font's glyph padding. False (and the font untouched) when it cannot be done.
+    /// The doubled coverage of a <paramref name="w"/> × <paramref name="h"/> atlas (2w × h, free it with
+    /// <see cref="NativeMemory.Free"/>); <paramref name="radius"/> is the outline width in atlas pixels, which must stay
+    /// within the glyph padding. Null when it cannot be done.
     /// </summary>
-    public static unsafe bool Bake(ref Font font, float radius, float opacity)
+    public static unsafe byte* Bake(byte* coverage, int w, int h, int padding, float radius, float opacity)
     {
-        if (radius <= 0f || radius > font.GlyphPadding) return false;
-        var image = RL.LoadImageFromTexture(font.Texture);
-        if (image.Width <= 0 || image.Height <= 0)
-        {
-            RL.UnloadImage(image);
-            return false;
-        }
-        var w = image.Width;
-        var h = image.Height;
-        var colors = RL.LoadImageColors(image);
-        RL.UnloadImage(image);
+        if (radius <= 0f || radius > padding || w <= 0 || h <= 0) return null;
         var alpha = new float[w * h];
-        for (var i = 0; i < alpha.Length; i++) alpha[i] = colors[i].A / 255f;
-        RL.UnloadImageColors(colors);
+        for (var i = 0; i < alpha.Length; i++) alpha[i] = coverage[i] / 255f;
 
-        // Grey and alpha, a byte each.
-        var doubled = (byte*)NativeMemory.Alloc((nuint)(2 * w * h), 2);
-        try
+        var doubled = (byte*)NativeMemory.Alloc((nuint)(2 * w * h));
+        for (var y = 0; y < h; y++)
         {
-            for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
             {
-                for (var x = 0; x < w; x++)
-                {
-                    var a = alpha[y * w + x];
-                    Put(doubled, y * 2 * w + x, a);
-                    // Eight copies over one another: what shows through all of them is the product of what each leaves.
-                    var through = 1f;
-                    foreach (var (dx, dy) in Directions) through *= 1f - opacity * Sample(alpha, w, h, x - dx * radius, y - dy * radius);
-                    Put(doubled, y * 2 * w + w + x, Math.Clamp((1f - through) / opacity, 0f, 1f));
-                }
+                var a = alpha[y * w + x];
+                Put(doubled, y * 2 * w + x, a);
+                // Eight copies over one another: what shows through all of them is the product of what each leaves.
+                var through = 1f;
+                foreach (var (dx, dy) in Directions) through *= 1f - opacity * Sample(alpha, w, h, x - dx * radius, y - dy * radius);
+                Put(doubled, y * 2 * w + w + x, Math.Clamp((1f - through) / opacity, 0f, 1f));
             }
-            var combined = new Image { Data = doubled, Width = 2 * w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            var texture = RL.LoadTextureFromImage(combined);
-            if (texture.Id == 0) return false;
-            RL.UnloadTexture(font.Texture);
-            font.Texture = texture;
-            return true;
         }
-        finally
-        {
-            NativeMemory.Free(doubled);
-        }
+        return doubled;
     }
 
-    private static unsafe void Put(byte* pixels, int at, float coverage)
-    {
-        pixels[at * 2] = 255;
-        pixels[at * 2 + 1] = (byte)MathF.Round(coverage * 255f);
-    }
+    private static unsafe void Put(byte* pixels, int at, float coverage) => pixels[at] = (byte)MathF.Round(coverage * 255f);
 
     /// <summary>Bilinear sample of the coverage, 0 outside the atlas (as the texture sampler's clamp to a blank border gives).</summary>
     private static float Sample(float[] alpha, int w, int h, float x, float y)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using ConveyorHeist.Engine.Raylib.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -37,19 +38,22 @@ public sealed class UiFont : IDisposable
 
     public bool IsFallback => !_owned;
 
-    public static UiFont Load(string path, int[] codePoints)
+    public static unsafe UiFont Load(string path, int[] codePoints)
     {
         if (File.Exists(path))
         {
-            var font = RL.LoadFontEx(path, AtlasSize, codePoints, codePoints.Length);
-            if (RL.IsFontValid(font) && font.GlyphCount > 0)
+            if (CoverageAtlas.TryLoad(path, AtlasSize, codePoints, out var font, out var coverage, out var w, out var h))
             {
-                var tex = font.Texture;
-                RL.GenTextureMipmaps(ref tex);
-                RL.SetTextureFilter(tex, TextureFilter.Trilinear);
+                var tex = CoverageAtlas.Upload(coverage, w, h);
+                NativeMemory.Free(coverage);
+                if (tex.Id != 0)
+                {
+                    RL.GenTextureMipmaps(ref tex);
+                    RL.SetTextureFilter(tex, TextureFilter.Trilinear);
+                }
                 font.Texture = tex;
-                FontLibrary.ReleaseGlyphImages(font);
-                return new UiFont(font, true);
+                if (RL.IsFontValid(font)) return new UiFont(font, true);
+                RL.UnloadFont(font);
             }
             Log.Warn($"UI font '{path}' could not be loaded; using the built-in font.");
         }

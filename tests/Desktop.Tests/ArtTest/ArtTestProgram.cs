@@ -15,6 +15,7 @@ public static class ArtTestProgram
 
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == GlyphAtlasProgram.Flag) return GlyphAtlasProgram.Run(args[1]);
         if (args.Length < 2 || args[0] != Flag)
         {
             Console.Error.WriteLine($"usage: Desktop.Tests {Flag} <screenshot.png>");
