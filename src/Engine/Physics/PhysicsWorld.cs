@@ -734,11 +734,13 @@ public sealed class PhysicsWorld : EngineSystem
         else StaticsChanged();
         RemoveOwnBody(c);
         var body = link.Body;
+        var only = body.Shapes.Count == 1 ? body.Shapes[0] : null;
         while (body.Shapes.Count > 0) body.RemoveShape(body.Shapes[^1], MassInertiaUpdateMode.Preserve);
         SetMover(c, mover);
         var scale = c.Transform.LossyScale;
         _shapeScratch.Clear();
-        c.CreateShapes(scale, _shapeScratch);
+        if (only != null && c.Resize(only, scale)) _shapeScratch.Add(only);
+        else c.CreateShapes(scale, _shapeScratch);
         c.SyncedScale = scale;
         if (_shapeScratch.Count == 0)
         {
