@@ -25,6 +25,14 @@ public class BoxCollider : Collider
 
     protected override Bounds LocalBounds() => new(Center, _size);
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) =>
-        new BoxShape(Vector3.Max(_size * ScaleVector(scale), new Vector3(1e-4f)));
+    internal override RigidBodyShape CreateShape(Vector3 scale) => new BoxShape(ScaledSize(scale));
+
+    internal override bool Resize(RigidBodyShape shape, Vector3 scale)
+    {
+        if (shape is not BoxShape box) return false;
+        box.Size = ScaledSize(scale);
+        return true;
+    }
+
+    private Vector3 ScaledSize(Vector3 scale) => Vector3.Max(_size * ScaleVector(scale), new Vector3(1e-4f));
 }

@@ -104,6 +104,9 @@ public abstract class Collider : Component
     /// <summary>Builds every shape of the collider (one for the convex kinds).</summary>
     internal virtual void CreateShapes(Vector3 scale, List<RigidBodyShape> into) => into.Add(CreateShape(scale));
 
+    /// <summary>Gives <paramref name="shape"/>, one this collider made and no body holds, the size for <paramref name="scale"/>; false when a new shape must be made.</summary>
+    internal virtual bool Resize(RigidBodyShape shape, Vector3 scale) => false;
+
     /// <summary>Turn of the shape inside the collider's frame (capsules along X or Z).</summary>
     internal virtual Quaternion ShapeRotation => Quaternion.Identity;
 

@@ -715,8 +715,45 @@ public sealed class PhysicsWorld : EngineSystem
             PlaceOwnBody(c, c.Link!.Body);
         }
         if (_rebuilds.Count == 0) return;
-        foreach (var c in _rebuilds) RebuildCollider(c);
+        foreach (var c in _rebuilds)
+            if (!Rescale(c)) RebuildCollider(c);
         _rebuilds.Clear();
+    }
+
+    /// <summary>
+    /// A static body of its own whose transform changed scale (a creature picked up and shown smaller over a carrier's
+    /// head, then set down again) keeps its body and gets shapes of the new size, instead of a new body each time;
+    /// false when the collider must be rebuilt whole.
+    /// </summary>
+    private bool Rescale(Collider c)
+    {
+        if (c.Link is not { } link || !ReferenceEquals(link.Owner, c) || link.Body.MotionType != MotionType.Static) return false;
+        var mover = Collider.FindRigidbody(c);
+        if (!c.IsTrigger && !c.StaticOnly && mover?.Link != null) return false;
+        if (c.IsTrigger) _triggers.TriggersChanged();
+        else StaticsChanged();
+        RemoveOwnBody(c);
+        var body = link.Body;
+        var only = body.Shapes.Count == 1 ? body.Shapes[0] : null;
+        while (body.Shapes.Count > 0) body.RemoveShape(body.Shapes[^1], MassInertiaUpdateMode.Preserve);
+        SetMover(c, mover);
+        var scale = c.Transform.LossyScale;
+        _shapeScratch.Clear();
+        if (only != null && c.Resize(only, scale)) _shapeScratch.Add(only);
+        else c.CreateShapes(scale, _shapeScratch);
+        c.SyncedScale = scale;
+        if (_shapeScratch.Count == 0)
+        {
+            Jitter.Remove(body);
+            c.Link = null;
+            c.Shape = null;
+            return true;
+        }
+        foreach (var s in _shapeScratch) body.AddShape(s, MassInertiaUpdateMode.Preserve);
+        c.Shape = _shapeScratch[0];
+        PlaceOwnBody(c, body);
+        AddOwnBody(c);
+        return true;
     }
 
     private void AddMoved(ref int n, Collider c)

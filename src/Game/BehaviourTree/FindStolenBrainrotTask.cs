@@ -1,5 +1,6 @@
 using ConveyorHeist.Engine.BehaviourTrees;
 using ConveyorHeist.Engine.Core;
+using ConveyorHeist.Game.Gameplay.BaseInMap;
 using ConveyorHeist.Game.Gameplay.Brainrot;
 
 namespace ConveyorHeist.Game.BehaviourTree;
@@ -19,6 +20,7 @@ public class FindStolenBrainrotTask : TaskNode
 
     private Transform? m_cachedTarget;
     private BaseBrainrot? _watched;
+    private BaseManager? _watchedBase;
     private readonly Action<BaseBrainrot> _onEnded;
 
     public FindStolenBrainrotTask() => _onEnded = SetStolenState;
@@ -31,7 +33,7 @@ public class FindStolenBrainrotTask : TaskNode
         var own = (m_characterStatus.Value ?? BotNode.OwnCharacter(this))?.Base;
         if (own == null || own.m_stolenBrainrots.Count == 0) return NodeResult.Failure;
         var brainrot = own.m_stolenBrainrots[0];
-        Watch(brainrot);
+        Watch(own, brainrot);
         m_target.Value = brainrot.Transform;
         m_cachedTarget = brainrot.Transform;
         return NodeResult.Success;
@@ -40,26 +42,25 @@ public class FindStolenBrainrotTask : TaskNode
     /// <summary>The watched brainrot came back to its plate or was delivered: stop watching, and clear the target it set.</summary>
     public void SetStolenState(BaseBrainrot brainrot)
     {
-        brainrot.OnBrainrotReturn -= _onEnded;
-        brainrot.OnBrainrotStolenSuccess -= _onEnded;
-        if (_watched == brainrot) _watched = null;
+        if (brainrot != _watched) return;
+        Unwatch();
         if (m_target.Value != null && m_target.Value == m_cachedTarget) m_target.Value = null;
     }
 
-    private void Watch(BaseBrainrot brainrot)
+    // The owner base tells of the end of every theft from it; the task hears it only while it watches one of them.
+    private void Watch(BaseManager own, BaseBrainrot brainrot)
     {
-        if (_watched == brainrot) return;
+        if (_watched == brainrot && _watchedBase == own) return;
         Unwatch();
         _watched = brainrot;
-        brainrot.OnBrainrotReturn += _onEnded;
-        brainrot.OnBrainrotStolenSuccess += _onEnded;
+        _watchedBase = own;
+        own.OnStolenBrainrotEnded += _onEnded;
     }
 
     private void Unwatch()
     {
-        if (_watched == null) return;
-        _watched.OnBrainrotReturn -= _onEnded;
-        _watched.OnBrainrotStolenSuccess -= _onEnded;
+        if (_watchedBase != null) _watchedBase.OnStolenBrainrotEnded -= _onEnded;
+        _watchedBase = null;
         _watched = null;
     }
 

@@ -224,4 +224,26 @@ public sealed class QueryTests
         Assert.True(Physics.Raycast(new Vector3(1, 10, 3), -Vector3.UnitY, out var h));
         Assert.Equal(6f, h.Point.Y, 1e-3f);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_box_scaled_in_play_is_found_at_its_new_size_and_keeps_its_body(bool trigger)
+    {
+        using var s = new PhysicsScene();
+        var go = s.Box("Prize", new Vector3(0, 1, 0), new Vector3(2, 2, 2), trigger);
+        s.Step();
+        var box = go.GetComponent<BoxCollider>()!;
+        var body = box.Link!.Body;
+
+        foreach (var (scale, top) in new[] { (0.5f, 1.5f), (2f, 3f), (1f, 2f) })
+        {
+            go.Transform.LocalScale = new Vector3(scale);
+            s.Step();
+            Assert.Same(body, box.Link!.Body);
+            var found = Physics.OverlapSphere(new Vector3(0, top - 0.1f, 0), 0.05f, ~0, QueryTriggerInteraction.Collide);
+            Assert.Contains(box, found);
+            Assert.Empty(Physics.OverlapSphere(new Vector3(0, top + 0.1f, 0), 0.05f, ~0, QueryTriggerInteraction.Collide));
+        }
+    }
 }

@@ -190,11 +190,16 @@ public sealed class TargetingTests : IDisposable
         Assert.Equal(value, node.m_remainingTime.Value);
     }
 
-    private static int Listeners(BaseBrainrot b, string eventName) =>
-        (typeof(BaseBrainrot).GetField(eventName, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(b) as Delegate)?.GetInvocationList().Length ?? 0;
+    private static int Listeners(object owner, string eventName) =>
+        (owner.GetType().GetField(eventName, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(owner) as Delegate)?.GetInvocationList().Length ?? 0;
 
-    [Fact]
-    public void The_stolen_brainrot_chased_is_watched_once_however_often_the_search_runs_and_its_return_clears_the_target()
+    private static (int, int) BrainrotListeners(BaseBrainrot b) =>
+        (Listeners(b, nameof(BaseBrainrot.OnBrainrotReturn)), Listeners(b, nameof(BaseBrainrot.OnBrainrotStolenSuccess)));
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_stolen_brainrot_chased_is_watched_once_however_often_the_search_runs_and_its_end_clears_the_target(bool delivered)
     {
         var home = Open(7, 1, 5, 6);
         var stolen = home.baseSlots[0]._brainrot!;
@@ -203,17 +208,19 @@ public sealed class TargetingTests : IDisposable
         var run = new NodeRun(node, bot.GameObject);
         node.m_target.Bind(run.Blackboard, "Target");
         stolen.Interact(_s.EmptyBase(2), out _, false);
-        // The owner base listens too while the theft runs.
-        var byBase = (Listeners(stolen, nameof(BaseBrainrot.OnBrainrotReturn)), Listeners(stolen, nameof(BaseBrainrot.OnBrainrotStolenSuccess)));
+        // The owner base listens to the brainrot while the theft runs; the task listens to the base.
+        var byBase = BrainrotListeners(stolen);
         for (var i = 0; i < 50; i++) Assert.Equal(NodeStatus.Success, run.Run());
         Assert.Same(stolen.Transform, node.m_target.Value);
         Assert.Same(stolen, node.Watched);
-        Assert.Equal((byBase.Item1 + 1, byBase.Item2 + 1),
-            (Listeners(stolen, nameof(BaseBrainrot.OnBrainrotReturn)), Listeners(stolen, nameof(BaseBrainrot.OnBrainrotStolenSuccess))));
+        Assert.Equal(byBase, BrainrotListeners(stolen));
+        Assert.Equal(1, Listeners(home, nameof(BaseManager.OnStolenBrainrotEnded)));
 
-        stolen.InterruptSteal();
+        if (delivered) stolen.DoneSteal();
+        else stolen.InterruptSteal();
         Assert.Null(node.m_target.Value);
-        Assert.Equal((0, 0), (Listeners(stolen, nameof(BaseBrainrot.OnBrainrotReturn)), Listeners(stolen, nameof(BaseBrainrot.OnBrainrotStolenSuccess))));
+        Assert.Equal((0, 0), BrainrotListeners(stolen));
+        Assert.Equal(0, Listeners(home, nameof(BaseManager.OnStolenBrainrotEnded)));
         Assert.Null(node.Watched);
     }
 

@@ -85,6 +85,12 @@ public class BaseManager : Component
     /// <summary>A theft by this base's owner was called off from outside; the owner's carrier lets the brainrot go.</summary>
     public event Action<BaseBrainrot>? OnStealingCancelled;
 
+    /// <summary>
+    /// A brainrot of this base that was being carried away is back on its plate or was delivered to the thief; raised
+    /// once the carried-away list has let it go. One listener on the base instead of one on each brainrot stolen.
+    /// </summary>
+    public event Action<BaseBrainrot>? OnStolenBrainrotEnded;
+
     /// <summary>The carried-away list changed: its first entry, or null when it emptied.</summary>
     public event Action<BaseBrainrot?>? OnBrainrotStolenAction;
 
@@ -624,15 +630,22 @@ public class BaseManager : Component
 
     public void OnBrainrotReturn(BaseBrainrot brainrot)
     {
-        brainrot.OnBrainrotReturn -= _returnHandler;
-        brainrot.OnBrainrotStolenSuccess -= _successHandler;
-        SetBrainrot(brainrot, false);
+        LetGo(brainrot);
+        OnStolenBrainrotEnded?.Invoke(brainrot);
     }
 
     public void OnBrainrotStolenSuccess(BaseBrainrot brainrot)
     {
-        OnBrainrotReturn(brainrot);
+        LetGo(brainrot);
         brainrot.OnBrainrotStolen -= _stolenHandler;
+        OnStolenBrainrotEnded?.Invoke(brainrot);
+    }
+
+    private void LetGo(BaseBrainrot brainrot)
+    {
+        brainrot.OnBrainrotReturn -= _returnHandler;
+        brainrot.OnBrainrotStolenSuccess -= _successHandler;
+        SetBrainrot(brainrot, false);
     }
 
     // ---- texts
