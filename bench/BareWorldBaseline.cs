@@ -17,7 +17,7 @@ namespace ConveyorHeist.Bench;
 /// </summary>
 internal sealed class BareWorldBaseline : IDisposable
 {
-    private readonly JWorld _world = new() { SubstepCount = 2, Gravity = new JVector(0f, -9.81f, 0f) };
+    private readonly JWorld _world = new() { SubstepCount = 2, Gravity = new JVector(0f, -9.81f, 0f), SolveMode = Jitter2.SolveMode.Deterministic };
     private readonly List<JBody> _movers = new();
     private readonly List<JBody> _characters = new();
     private readonly List<IDynamicTreeProxy> _proxies = new();

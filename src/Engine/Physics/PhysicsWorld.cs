@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using ConveyorHeist.Engine.Core;
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -56,7 +57,10 @@ public sealed class PhysicsWorld : EngineSystem
 
     public PhysicsWorld()
     {
-        Jitter = new JWorld { SubstepCount = 2, Gravity = new JVector(0f, -9.81f, 0f) };
+        // The broadphase hands its pairs to the solver in hash-slot order, and the pair hash is seeded per process, so
+        // the regular solver met contacts in another order in each process and runs drifted apart. The deterministic
+        // mode solves them sorted by their shapes' ids, the same order every time.
+        Jitter = new JWorld { SubstepCount = 2, Gravity = new JVector(0f, -9.81f, 0f), SolveMode = SolveMode.Deterministic };
         Jitter.BroadPhaseFilter = new LayerPairFilter(this);
         Array.Fill(_layerCollides, -1);
         _triggers = new TriggerTracker(this);

@@ -128,4 +128,40 @@ public sealed class RigidbodyTests
         s.StepFixed(120);
         Assert.Equal(0.75f, cart.Transform.Position.Y, 0.03f);
     }
+
+    /// <summary>
+    /// The broadphase hands its pairs over in an order that hangs on its leaves' slots and on the process's hash seed.
+    /// Far-off spare boxes made before a pile give the pile's leaves other slots, as another process would give its pairs
+    /// another order; the tumbling pile must still come to the same poses, bit for bit.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(40)]
+    public void A_tumbling_pile_ends_alike_whatever_order_the_broadphase_finds_its_pairs_in(int spares)
+    {
+        var plain = PileAfterTumbling(0);
+        var shifted = PileAfterTumbling(spares);
+
+        Assert.Equal(plain, shifted);
+    }
+
+    private static List<(Vector3 Position, Quaternion Rotation)> PileAfterTumbling(int spares)
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        for (var i = 0; i < spares; i++) s.Box("Spare", new Vector3(500 + i * 3, 0, 500), Vector3.One);
+        var pile = new List<Rigidbody>();
+        for (var layer = 0; layer < 3; layer++)
+            for (var i = 0; i < 4; i++)
+            {
+                var go = s.Box("Crate", new Vector3(i % 2 * 1.02f + layer * 0.3f, 0.55f + layer * 1.05f, i / 2 * 1.02f - layer * 0.2f), Vector3.One);
+                go.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.1f * i + layer, 0.05f * layer, 0.03f * i);
+                pile.Add(PhysicsScene.Body(go));
+            }
+
+        s.StepFixed(90);
+
+        return pile.Select(rb => (rb.Transform.Position, rb.Transform.Rotation)).ToList();
+    }
 }
