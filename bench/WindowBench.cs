@@ -52,7 +52,16 @@ public sealed class WindowBench : IBenchmark
     /// game side as the runtime's environment variables, so that it runs as the shipped game does. The headless benchmarks
     /// keep this program's settings.
     /// </summary>
-    private static readonly Dictionary<string, string> DesktopRuntime = new() { ["DOTNET_TieredPGO"] = "0" };
+    private static readonly Dictionary<string, string> DesktopRuntime = WithExtra(new() { ["DOTNET_TieredPGO"] = "0" }, "WINDOW_BENCH_GAME_ENV");
+    private static readonly Dictionary<string, string> FloorRuntime = WithExtra(new(), "WINDOW_BENCH_FLOOR_ENV");
+
+    /// <summary>Runtime settings to try on one side only, as NAME=VALUE pairs separated by semicolons in the named variable.</summary>
+    private static Dictionary<string, string> WithExtra(Dictionary<string, string> settings, string variable)
+    {
+        foreach (var pair in (Environment.GetEnvironmentVariable(variable) ?? "").Split(';', StringSplitOptions.RemoveEmptyEntries))
+            if (pair.IndexOf('=') is var eq and > 0) settings[pair[..eq]] = pair[(eq + 1)..];
+        return settings;
+    }
 
     public string Name => "window";
     public string Summary => "the real game window uncapped at 720x1280 on a fixed seed, beside bare raylib drawing the same geometry";
@@ -76,7 +85,7 @@ public sealed class WindowBench : IBenchmark
             {
                 var data = Path.Combine(dir, $"data{round}");
                 games.Add(Figures(ChildProcess.Run([GameEntry, data, geometry], null, underXvfb: false, DesktopRuntime), output));
-                floors.Add(Figures(ChildProcess.Run([FloorEntry, geometry], null, underXvfb: false), output));
+                floors.Add(Figures(ChildProcess.Run([FloorEntry, geometry], null, underXvfb: false, FloorRuntime), output));
             }
             Report(games, floors, output);
         }
