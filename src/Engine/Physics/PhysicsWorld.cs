@@ -544,6 +544,13 @@ public sealed class PhysicsWorld : EngineSystem
 
     private void StaticsChanged() => _staticsVersion++;
 
+    /// <summary>Tells the kept lists of <paramref name="c"/>'s kind (triggers, or static solid shapes) that its shapes are changing.</summary>
+    private void ShapesChanged(Collider c)
+    {
+        if (c.IsTrigger) _triggers.TriggersChanged();
+        else StaticsChanged();
+    }
+
     /// <summary>
     /// An upright capsule sweep against the shapes a character gathered this step, with the tree sweep's rules (nearest
     /// hit, a later hit at the same distance wins, hits at distance 0 skipped); shapes whose box the swept capsule's box
@@ -734,8 +741,7 @@ public sealed class PhysicsWorld : EngineSystem
         if (c.Link is not { } link || !ReferenceEquals(link.Owner, c) || link.Body.MotionType != MotionType.Static) return false;
         var mover = Collider.FindRigidbody(c);
         if (!c.IsTrigger && !c.StaticOnly && mover?.Link != null) return false;
-        if (c.IsTrigger) _triggers.TriggersChanged();
-        else StaticsChanged();
+        ShapesChanged(c);
         RemoveOwnBody(c);
         var body = link.Body;
         var only = body.Shapes.Count == 1 ? body.Shapes[0] : null;
@@ -936,8 +942,7 @@ public sealed class PhysicsWorld : EngineSystem
     /// </summary>
     private void Park(Collider c, BodyLink link)
     {
-        if (c.IsTrigger) _triggers.TriggersChanged();
-        else StaticsChanged();
+        ShapesChanged(c);
         link.Colliders.Clear();
         RemoveOwnBody(c);
         var id = (uint)c.InstanceId;
@@ -996,8 +1001,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     private void Attach(Collider c)
     {
-        if (c.IsTrigger) _triggers.TriggersChanged();
-        else StaticsChanged();
+        ShapesChanged(c);
         if (Unpark(c)) return;
         var t = c.Transform;
         var scale = t.LossyScale;
@@ -1056,8 +1060,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         var link = c.Link;
         if (link == null) return;
-        if (c.IsTrigger) _triggers.TriggersChanged();
-        else StaticsChanged();
+        ShapesChanged(c);
         if (ReferenceEquals(link.Owner, c))
         {
             Jitter.Remove(link.Body);
